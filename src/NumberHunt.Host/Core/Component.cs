@@ -1,0 +1,87 @@
+using System.Collections;
+using NumberHunt.Host.Routines;
+
+namespace NumberHunt.Host;
+
+/// <summary>
+/// Base class of everything that lives on a <see cref="SceneObject"/>. The engine calls one protected virtual
+/// method per moment through internal wrappers, so an override cannot skip the engine's bookkeeping.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    internal bool Created;
+    internal bool Started;
+    internal bool Live;
+    internal bool StartQueued;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Object { get; internal set; } = null!;
+
+    /// <summary>The engine that runs this component.</summary>
+    public Engine Engine => Object.Engine;
+
+    /// <summary>Whether the component itself is switched on (its object may still be inactive).</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Object?.Engine.Lifecycle.Refresh(Object, recurse: false);
+        }
+    }
+
+    /// <summary>True while the component is enabled on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Live;
+
+    /// <summary>True once the component or its object has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The layout rectangle of the component's object.</summary>
+    public RectTransform Transform => Object.Transform;
+
+    /// <summary>The name of the component's object.</summary>
+    public string Name => Object.Name;
+
+    // Shortcuts to the engine's services; no global statics for time and input.
+    protected GameTime Time => Engine.Time;
+    protected InputState Input => Engine.Input;
+    protected ScreenInfo Screen => Engine.Screen;
+    protected IRandomSource Random => Engine.Services.Random;
+    protected IPreferenceStore Prefs => Engine.Services.Prefs;
+    protected ILog Log => Engine.Services.Log;
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+
+    /// <summary>Starts a timed routine owned by this component; its first step runs at once.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+
+    /// <summary>Stops one routine of this component.</summary>
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine of this component.</summary>
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationQuit() { }
+    protected virtual void OnSceneLoaded(string sceneName) { }
+
+    /// <summary>Called on the clone after <see cref="SceneObject.Instantiate"/> copied the fields.</summary>
+    protected internal virtual void OnCloned(Component original) { }
+
+    internal void InvokeCreate() => OnCreate();
+    internal void InvokeEnable() => OnEnable();
+    internal void InvokeStart() => OnStart();
+    internal void InvokeUpdate() => OnUpdate();
+    internal void InvokeDisable() => OnDisable();
+    internal void InvokeDestroy() => OnDestroy();
+    internal void InvokeApplicationQuit() => OnApplicationQuit();
+    internal void InvokeSceneLoaded(string sceneName) => OnSceneLoaded(sceneName);
+}

@@ -1,0 +1,178 @@
+using NumberHunt.Host.Routines;
+
+namespace NumberHunt.Host;
+
+/// <summary>
+/// The small engine that hosts the game. It owns the scene tree, the clock, input, routines, scenes and the
+/// interface system, and runs one frame at a time on the caller's thread.
+/// <para>Order of one frame (<see cref="RunFrame"/>):</para>
+/// <list type="number">
+/// <item>Advance the clock by the frame time (capped, scaled).</item>
+/// <item>Take the input snapshot and dispatch pointer presses, clicks and typing to the interface elements.</item>
+/// <item>Complete scene loads requested on an earlier frame (destroy, build, after-load moments).</item>
+/// <item>First-frame moments (<c>OnStart</c>) of components that became live before this point.</item>
+/// <item><c>OnUpdate</c> of every live, started component, in tree order.</item>
+/// <item>Routines whose wait is over (one frame, seconds, a condition).</item>
+/// <item>Drawing: the tree becomes a list of draw commands handed to the renderer.</item>
+/// <item>End-of-frame routines (a screen capture sees the finished frame).</item>
+/// <item>Destructions queued during the frame; then the quit moment if a quit was asked for.</item>
+/// </list>
+/// Creation and enable moments run at once when an object becomes active (after the whole tree of a scene or a
+/// clone has been built), so that a dialog shown by a handler is filled when the handler returns. Components
+/// that become live during a walk are not visited by that walk; they start on the next frame.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] private static Engine? _current;
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Component> _updateBuffer = new();
+
+    public Engine(HostServices services, int screenWidth = 450, int screenHeight = 800)
+    {
+        Services = services;
+        Screen = new ScreenInfo { Width = screenWidth, Height = screenHeight };
+        Input = new InputState(this);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Application = new ApplicationState(services);
+        Ui = new UiSystem(this);
+        _current = this;
+    }
+
+    /// <summary>
+    /// The engine of this thread, for the few static entry points of the game (singleton lookups, the saved
+    /// record). Components reach their engine through <see cref="Component.Engine"/>.
+    /// </summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("no engine on this thread");
+
+    public static Engine? CurrentOrNull => _current;
+
+    public HostServices Services { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; }
+    public ScreenInfo Screen { get; }
+    public SceneManager Scenes { get; }
+    public ApplicationState Application { get; }
+    public UiSystem Ui { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>The draw list of the last frame.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>True after the quit moment has run; the host should close.</summary>
+    public bool HasQuit { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Number of routines still running (for leak checks).</summary>
+    public int RoutineCount => Routines.Count;
+
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    /// <summary>Makes this engine the one that static entry points use on this thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>A new root object; during a scene build it belongs to that scene.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
+
+    /// <summary>Builds objects without running their moments until the block ends (all fields set first).</summary>
+    public IDisposable BeginBuild() => Lifecycle.Suspend();
+
+    /// <summary>Changes the screen size (window resize).</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        Screen.Width = Math.Max(1, width);
+        Screen.Height = Math.Max(1, height);
+    }
+
+    /// <summary>Runs one frame; <paramref name="realDelta"/> is the real time since the last frame.</summary>
+    public void RunFrame(float realDelta, InputSnapshot input, IRenderer? renderer)
+    {
+        _current = this;
+        Time.FrameCount++;
+        var dt = Math.Clamp(realDelta, 0f, Time.MaxDeltaTime) * Time.TimeScale;
+        Time.DeltaTime = dt;
+        Time.Time += dt;
+
+        Input.Take(input);
+        Ui.DispatchInput();
+
+        Scenes.CompleteDue();
+        Lifecycle.RunStarts();
+        RunUpdates();
+        Routines.RunDue();
+
+        DrawList.Clear();
+        Ui.Draw(DrawList);
+        renderer?.Render(DrawList);
+        Services.Audio.Update();
+
+        Routines.RunEndOfFrame();
+        Lifecycle.RunDestroys();
+        if (Application.QuitRequested && !HasQuit) RunQuit();
+    }
+
+    private void RunUpdates()
+    {
+        _updateBuffer.Clear();
+        foreach (var root in _roots) Collect(root);
+        foreach (var c in _updateBuffer)
+            if (c.Live && c.Started && !c.IsDestroyed)
+                c.InvokeUpdate();
+        _updateBuffer.Clear();
+    }
+
+    private void Collect(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        foreach (var c in o.Components)
+            if (c.Live) _updateBuffer.Add(c);
+        foreach (var child in o.Children) Collect(child);
+    }
+
+    /// <summary>The quit moment for every live component, then every object is destroyed.</summary>
+    public void RunQuit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        foreach (var root in _roots.ToArray())
+            foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true).ToArray())
+                if (c.Created && !c.IsDestroyed) c.InvokeApplicationQuit();
+        foreach (var root in _roots.ToArray()) Lifecycle.DestroyNow(root);
+    }
+
+    /// <summary>The first live component of type T in tree order, or null.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var root in _roots)
+            foreach (var c in root.GetComponentsInChildren<T>())
+                if (c is Component { Live: true }) return c;
+        return null;
+    }
+
+    /// <summary>Every live component of type T in tree order.</summary>
+    public IEnumerable<T> FindObjectsOfType<T>() where T : class
+    {
+        foreach (var root in _roots.ToArray())
+            foreach (var c in root.GetComponentsInChildren<T>())
+                if (c is Component { Live: true }) yield return c;
+    }
+
+    /// <summary>The active object at a path of names from a root ("Canvas/Field/17"), or null.</summary>
+    public SceneObject? FindPath(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in _roots)
+        {
+            if (root.Name != rootName || root.IsDestroyed) continue;
+            if (slash < 0) return root;
+            var found = root.Find(path[(slash + 1)..]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}

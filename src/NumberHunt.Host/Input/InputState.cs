@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace NumberHunt.Host;
+
+/// <summary>
+/// The input of the current frame as the game reads it. The pointer position is in screen pixels with the
+/// origin at the lower left (y upwards), the convention of the game's field maths.
+/// </summary>
+public sealed class InputState
+{
+    private readonly Engine _engine;
+    private InputSnapshot _snapshot = new();
+
+    internal InputState(Engine engine) => _engine = engine;
+
+    internal void Take(InputSnapshot snapshot) => _snapshot = snapshot;
+
+    /// <summary>Pointer position, screen pixels, origin lower left.</summary>
+    public Vector2 MousePosition => new(_snapshot.Pointer.X, _engine.Screen.Height - _snapshot.Pointer.Y);
+
+    /// <summary>Pointer position in window pixels, origin top left.</summary>
+    public Vector2 WindowPointer => _snapshot.Pointer;
+
+    /// <summary>The primary button (or the first touch) went down this frame.</summary>
+    public bool GetMouseButtonDown(int button = 0) => button == 0 && _snapshot.PointerPressed;
+
+    /// <summary>The primary button (or the first touch) went up this frame.</summary>
+    public bool GetMouseButtonUp(int button = 0) => button == 0 && _snapshot.PointerReleased;
+
+    /// <summary>The primary button is held.</summary>
+    public bool GetMouseButton(int button = 0) => button == 0 && _snapshot.PointerDown;
+
+    /// <summary>Touches this frame: the pointer counts as one while it is held, pressed or released.</summary>
+    public int TouchCount => _snapshot.PointerDown || _snapshot.PointerPressed || _snapshot.PointerReleased ? 1 : 0;
+
+    public bool GetKeyDown(Key key) => _snapshot.KeysPressed.Contains(key);
+
+    public string TypedText => _snapshot.TypedText;
+
+    internal InputSnapshot Snapshot => _snapshot;
+}

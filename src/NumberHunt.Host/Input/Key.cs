@@ -1,0 +1,18 @@
+namespace NumberHunt.Host;
+
+/// <summary>Keys the game and the driver know by name.</summary>
+public enum Key
+{
+    None,
+    Escape,
+    Enter,
+    Backspace,
+    Delete,
+    Tab,
+    Left,
+    Right,
+    Up,
+    Down,
+    Space,
+    F11,
+}

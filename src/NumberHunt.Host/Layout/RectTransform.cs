@@ -1,0 +1,181 @@
+using System.Numerics;
+
+namespace NumberHunt.Host;
+
+/// <summary>
+/// The layout rectangle of a scene object: anchors in the parent's rectangle, a pivot, the anchored position
+/// of the pivot, a size delta, local scale and a rotation about the axis facing the viewer (degrees,
+/// counter-clockwise). Units are those of the canvas above it; world space is screen pixels, y upwards.
+/// </summary>
+public sealed class RectTransform
+{
+    internal RectTransform(SceneObject owner) => Object = owner;
+
+    public SceneObject Object { get; }
+
+    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition;
+    public Vector2 SizeDelta = new(100, 100);
+    public Vector3 LocalScale = Vector3.One;
+
+    /// <summary>Rotation in degrees about the axis facing the viewer, counter-clockwise on screen.</summary>
+    public float LocalRotation;
+
+    /// <summary>The rotation as Euler angles (only z is used).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => new(0, 0, LocalRotation);
+        set => LocalRotation = value.Z;
+    }
+
+    public RectTransform? Parent => Object.Parent?.Transform;
+
+    /// <summary>Size of the rectangle in its own units.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var parentSize = Parent?.Size ?? Vector2.Zero;
+            return parentSize * (AnchorMax - AnchorMin) + SizeDelta;
+        }
+    }
+
+    /// <summary>The rectangle about the pivot, in local units.</summary>
+    public LayoutRect Rect
+    {
+        get
+        {
+            var s = Size;
+            return new LayoutRect(-Pivot.X * s.X, -Pivot.Y * s.Y, s.X, s.Y);
+        }
+    }
+
+    /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - SizeDelta * Pivot;
+        set
+        {
+            var change = value - (AnchoredPosition - SizeDelta * Pivot);
+            SizeDelta -= change;
+            AnchoredPosition += change * (Vector2.One - Pivot);
+        }
+    }
+
+    /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        set
+        {
+            var change = value - (AnchoredPosition + SizeDelta * (Vector2.One - Pivot));
+            SizeDelta += change;
+            AnchoredPosition += change * Pivot;
+        }
+    }
+
+    /// <summary>The pivot's position in the parent's local units (relative to the parent's pivot).</summary>
+    public Vector2 LocalPosition
+    {
+        get
+        {
+            var parent = Parent;
+            if (parent == null) return AnchoredPosition;
+            var pr = parent.Rect;
+            var anchorRef = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
+            return pr.Min + pr.Size * anchorRef + AnchoredPosition;
+        }
+    }
+
+    /// <summary>Local units to the parent's local units.</summary>
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y) *
+        Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
+        Matrix3x2.CreateTranslation(LocalPosition);
+
+    /// <summary>Local units to world space (screen pixels, origin lower left, y up).</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = Parent; p != null; p = p.Parent) m *= p.LocalMatrix;
+            return m;
+        }
+    }
+
+    /// <summary>Rotation in world space, degrees counter-clockwise.</summary>
+    public float WorldRotation
+    {
+        get
+        {
+            var r = LocalRotation;
+            for (var p = Parent; p != null; p = p.Parent) r += p.LocalRotation;
+            return r;
+        }
+    }
+
+    /// <summary>World-space scale (the product of the local scales up the tree).</summary>
+    public Vector2 WorldScale
+    {
+        get
+        {
+            var s = new Vector2(LocalScale.X, LocalScale.Y);
+            for (var p = Parent; p != null; p = p.Parent) s *= new Vector2(p.LocalScale.X, p.LocalScale.Y);
+            return s;
+        }
+    }
+
+    /// <summary>The four corners in world space: lower left, upper left, upper right, lower right.</summary>
+    public Vector2[] WorldCorners()
+    {
+        var r = Rect;
+        var m = WorldMatrix;
+        return
+        [
+            Vector2.Transform(new Vector2(r.XMin, r.YMin), m),
+            Vector2.Transform(new Vector2(r.XMin, r.YMax), m),
+            Vector2.Transform(new Vector2(r.XMax, r.YMax), m),
+            Vector2.Transform(new Vector2(r.XMax, r.YMin), m),
+        ];
+    }
+
+    /// <summary>Whether a world point (screen pixels, y up) lies inside the turned rectangle.</summary>
+    public bool ContainsWorldPoint(Vector2 world)
+    {
+        if (!Matrix3x2.Invert(WorldMatrix, out var inv)) return false;
+        return Rect.Contains(Vector2.Transform(world, inv));
+    }
+
+    /// <summary>Sets both anchors and the size so that the rectangle fills its parent with the given margins.</summary>
+    public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        OffsetMin = new Vector2(left, bottom);
+        OffsetMax = new Vector2(-right, -top);
+    }
+
+    /// <summary>Anchors and pivot at one normalised point of the parent, with a size and a position.</summary>
+    public void Place(Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null)
+    {
+        AnchorMin = AnchorMax = anchor;
+        Pivot = pivot ?? anchor;
+        SizeDelta = size;
+        AnchoredPosition = position;
+    }
+
+    internal void CopyFrom(RectTransform o)
+    {
+        AnchorMin = o.AnchorMin;
+        AnchorMax = o.AnchorMax;
+        Pivot = o.Pivot;
+        AnchoredPosition = o.AnchoredPosition;
+        SizeDelta = o.SizeDelta;
+        LocalScale = o.LocalScale;
+        LocalRotation = o.LocalRotation;
+    }
+}

@@ -1,0 +1,18 @@
+namespace NumberHunt.Host;
+
+/// <summary>Integers and strings by key with defaults; <see cref="Save"/> makes the changes last.</summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+
+    /// <summary>Writes every change so far to lasting storage.</summary>
+    void Save();
+
+    /// <summary>Every stored key with its value (int or string), in key order.</summary>
+    IReadOnlyDictionary<string, object> Snapshot();
+}

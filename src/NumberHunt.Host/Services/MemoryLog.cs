@@ -1,0 +1,9 @@
+namespace NumberHunt.Host;
+
+/// <summary>Keeps log lines in memory, for tests.</summary>
+public sealed class MemoryLog : ILog
+{
+    public List<string> Lines { get; } = new();
+    public void Info(string message) => Lines.Add(message);
+    public void Warn(string message) => Lines.Add("warning: " + message);
+}
