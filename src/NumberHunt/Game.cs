@@ -1,0 +1,18 @@
+using NumberHunt.Host;
+
+namespace NumberHunt;
+
+/// <summary>The game's entry point for every backend: registers the scenes and the platform stand-ins.</summary>
+public static class Game
+{
+    /// <summary>The scene the application opens in.</summary>
+    public const string StartScene = "startup";
+
+    /// <summary>Registers the game's scenes on a fresh engine.</summary>
+    public static void Install(Engine engine)
+    {
+        engine.Scenes.Register(StartScene, StartupScene.Build);
+        engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        engine.Scenes.Register(GameScene.Name, GameScene.Build);
+    }
+}

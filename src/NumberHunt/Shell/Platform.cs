@@ -1,0 +1,9 @@
+namespace NumberHunt;
+
+/// <summary>Index of every per-platform link table.</summary>
+public enum Platform
+{
+    Android = 0,
+    iOS = 1,
+    MAC = 2,
+}
