@@ -1,0 +1,13 @@
+namespace NumberHunt;
+
+/// <summary>The sound effects; a value is the index of its source in <see cref="AudioManager._au"/>.</summary>
+public enum AudioListing
+{
+    Score = 0,
+    Hint = 1,
+    Select = 2,
+    Check = 3,
+    Lost = 4,
+    Win = 5,
+    Battle_Start = 6,
+}

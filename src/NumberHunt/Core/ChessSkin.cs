@@ -1,0 +1,8 @@
+namespace NumberHunt;
+
+/// <summary>Values of <see cref="GameData.chessSkin"/>.</summary>
+public enum ChessSkin
+{
+    Default = 0,
+    Western = 1,
+}
