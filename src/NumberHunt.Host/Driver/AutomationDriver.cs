@@ -1,0 +1,241 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace NumberHunt.Host;
+
+/// <summary>
+/// The line protocol that lets a script play the game: one command per line in, one JSON object per line out,
+/// <c>{"ok":true,...}</c> or <c>{"ok":false,"error":"..."}</c>. Every successful reply carries the engine's
+/// frame number as "frame". Commands: tree, click X Y, swipe X1 Y1 X2 Y2, tap PATH, frames N, wait S,
+/// key NAME, type TEXT, prefs, scene, screenshot PATH, resize W H, quit.
+/// </summary>
+public sealed class AutomationDriver
+{
+    /// <summary>Frames per second of the driver's clock (frames and waits).</summary>
+    public const int FramesPerSecond = 60;
+
+    /// <summary>Moves between the press and the release of a swipe, one per frame.</summary>
+    public const int SwipeMoves = 3;
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        // Texts in every language stay readable in the replies; they never end up in a web page.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly IDriverHost _host;
+
+    public AutomationDriver(IDriverHost host) => _host = host;
+
+    /// <summary>True once a quit command has run.</summary>
+    public bool HasQuit { get; private set; }
+
+    private Engine Engine => _host.Engine;
+
+    /// <summary>Answers commands from <paramref name="input"/> until it ends or a quit command has run.</summary>
+    public void Run(TextReader input, TextWriter output)
+    {
+        while (!HasQuit && !Engine.HasQuit)
+        {
+            var line = input.ReadLine();
+            if (line == null) break;
+            if (string.IsNullOrWhiteSpace(line)) continue;
+            output.WriteLine(Execute(line));
+            output.Flush();
+        }
+    }
+
+    /// <summary>Runs one command line and returns the one-line JSON reply.</summary>
+    public string Execute(string line)
+    {
+        try
+        {
+            return Dispatch(line.TrimStart().TrimEnd('\r', '\n'));
+        }
+        catch (Exception e)
+        {
+            return Error($"{e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private string Dispatch(string line)
+    {
+        var space = line.IndexOf(' ');
+        var command = (space < 0 ? line : line[..space]).ToLowerInvariant();
+        var rest = space < 0 ? "" : line[(space + 1)..];
+        var args = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+        switch (command)
+        {
+            case "tree":
+                return Ok(w => DriverTree.Write(w, Engine));
+            case "click":
+            {
+                if (!Numbers(args, 2, out var p)) return Error("usage: click X Y");
+                Click(p[0], p[1]);
+                return Ok();
+            }
+            case "swipe":
+            {
+                if (!Numbers(args, 4, out var p)) return Error("usage: swipe X1 Y1 X2 Y2");
+                Swipe(p[0], p[1], p[2], p[3]);
+                return Ok();
+            }
+            case "tap":
+                return Tap(rest.Trim());
+            case "frames":
+            {
+                if (args.Length != 1 || !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture,
+                        out var n) || n < 0)
+                    return Error("usage: frames N (N ≥ 0)");
+                _host.StepFrames(n);
+                return Ok();
+            }
+            case "wait":
+            {
+                if (!Numbers(args, 1, out var p) || p[0] < 0) return Error("usage: wait SECONDS");
+                _host.StepFrames(HeadlessHost.FramesFor(p[0], 1f / FramesPerSecond));
+                return Ok();
+            }
+            case "key":
+            {
+                if (args.Length != 1 || !Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) ||
+                    !Enum.IsDefined(key) || key == Host.Key.None)
+                    return Error($"unknown key '{rest.Trim()}'; known: " +
+                                 string.Join(", ", Enum.GetNames<Key>().Where(k => k != nameof(Host.Key.None))));
+                _host.Key(key);
+                _host.StepFrames(1);
+                return Ok();
+            }
+            case "type":
+                if (rest.Length == 0) return Error("usage: type TEXT");
+                _host.Type(rest);
+                _host.StepFrames(1);
+                return Ok();
+            case "prefs":
+                return Ok(WritePrefs);
+            case "scene":
+                return Ok(w => w.WriteString("scene", Engine.Scenes.ActiveSceneName));
+            case "screenshot":
+            {
+                var path = rest.Trim();
+                if (path.Length == 0) return Error("usage: screenshot PATH");
+                var error = _host.Screenshot(path);
+                if (error != null) return Error(error);
+                return Ok(w =>
+                {
+                    w.WriteString("path", Path.GetFullPath(path));
+                    if (_host.IsHeadless) w.WriteBoolean("headless", true);
+                });
+            }
+            case "resize":
+            {
+                if (args.Length != 2 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var width) ||
+                    !int.TryParse(args[1], CultureInfo.InvariantCulture, out var height) || width < 1 || height < 1)
+                    return Error("usage: resize W H");
+                _host.Resize(width, height);
+                _host.StepFrames(1); // lay the tree out at the new size before the next command reads it
+                return Ok(w =>
+                {
+                    w.WriteNumber("width", Engine.Screen.Width);
+                    w.WriteNumber("height", Engine.Screen.Height);
+                });
+            }
+            case "quit":
+                HasQuit = true;
+                _host.Quit();
+                return Ok();
+            default:
+                return Error($"unknown command '{command}'");
+        }
+    }
+
+    private void Click(float x, float y)
+    {
+        _host.Press(x, y);
+        _host.StepFrames(1);
+        _host.Release(x, y);
+        _host.StepFrames(1);
+    }
+
+    private void Swipe(float x1, float y1, float x2, float y2)
+    {
+        _host.Press(x1, y1);
+        _host.StepFrames(1);
+        for (var i = 1; i <= SwipeMoves; i++)
+        {
+            var t = i / (float)(SwipeMoves + 1);
+            _host.Move(x1 + (x2 - x1) * t, y1 + (y2 - y1) * t);
+            _host.StepFrames(1);
+        }
+        _host.Release(x2, y2);
+        _host.StepFrames(1);
+    }
+
+    private string Tap(string path)
+    {
+        if (path.Length == 0) return Error("usage: tap PATH");
+        var o = Engine.FindPath(path);
+        if (o == null) return Error($"no object at '{path}'");
+        if (!o.ActiveInHierarchy) return Error($"object '{path}' is not active");
+        if (!WindowGeometry.IsUnderCanvas(o)) return Error($"object '{path}' is not on a canvas");
+        var c = WindowGeometry.WindowCenter(o);
+        Click(c.X, c.Y);
+        return Ok(w =>
+        {
+            w.WriteStartArray("at");
+            w.WriteNumberValue(Math.Round((double)c.X, 2));
+            w.WriteNumberValue(Math.Round((double)c.Y, 2));
+            w.WriteEndArray();
+        });
+    }
+
+    private void WritePrefs(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("prefs");
+        foreach (var (key, value) in Engine.Services.Prefs.Snapshot())
+        {
+            if (value is int i) w.WriteNumber(key, i);
+            else w.WriteString(key, value?.ToString() ?? "");
+        }
+        w.WriteEndObject();
+    }
+
+    private static bool Numbers(string[] args, int count, out float[] values)
+    {
+        values = new float[count];
+        if (args.Length != count) return false;
+        for (var i = 0; i < count; i++)
+            if (!float.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]) ||
+                !float.IsFinite(values[i]))
+                return false;
+        return true;
+    }
+
+    private string Ok(Action<Utf8JsonWriter>? body = null) => Reply(w =>
+    {
+        w.WriteBoolean("ok", true);
+        w.WriteNumber("frame", Engine.Time.FrameCount);
+        body?.Invoke(w);
+    });
+
+    private static string Error(string message) => Reply(w =>
+    {
+        w.WriteBoolean("ok", false);
+        w.WriteString("error", message);
+    });
+
+    private static string Reply(Action<Utf8JsonWriter> body)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, WriterOptions))
+        {
+            w.WriteStartObject();
+            body(w);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(ms.GetBuffer(), 0, (int)ms.Length);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Text.Json;
+
+namespace NumberHunt.Host;
+
+/// <summary>Writes the scene tree as the driver's "objects" list.</summary>
+internal static class DriverTree
+{
+    public static void Write(Utf8JsonWriter w, Engine engine)
+    {
+        w.WriteStartArray("objects");
+        foreach (var root in engine.Roots.ToArray()) WriteObject(w, root);
+        w.WriteEndArray();
+    }
+
+    private static void WriteObject(Utf8JsonWriter w, SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        w.WriteStartObject();
+        w.WriteString("path", o.Path);
+        w.WriteString("name", o.Name);
+        w.WriteBoolean("active", o.ActiveInHierarchy);
+
+        var button = o.GetComponent<Button>();
+        var toggle = o.GetComponent<Toggle>();
+        var input = o.GetComponent<InputField>();
+        var text = o.GetComponent<Text>();
+        var graphic = o.GetComponent<Graphic>();
+        var kind = button != null ? "button"
+            : toggle != null ? "toggle"
+            : input != null ? "input"
+            : text != null ? "text"
+            : o.GetComponent<Image>() != null ? "image"
+            : null;
+        if (kind == null) w.WriteNull("kind");
+        else w.WriteString("kind", kind);
+
+        var content = input != null ? input.Content : text?.Content;
+        if (content != null) w.WriteString("text", content);
+        if (toggle != null) w.WriteBoolean("checked", toggle.IsOn);
+        var handler = button?.OnClick.HandlerName ?? toggle?.OnValueChanged.HandlerName;
+        if (handler != null) w.WriteString("handler", handler);
+
+        if (WindowGeometry.IsUnderCanvas(o))
+        {
+            var r = WindowGeometry.WindowRect(o);
+            w.WriteStartArray("rect");
+            WriteNumber(w, r.X);
+            WriteNumber(w, r.Y);
+            WriteNumber(w, r.Width);
+            WriteNumber(w, r.Height);
+            w.WriteEndArray();
+        }
+        if (graphic != null)
+        {
+            var c = graphic.Color;
+            w.WriteStartArray("color");
+            WriteNumber(w, c.r, 4);
+            WriteNumber(w, c.g, 4);
+            WriteNumber(w, c.b, 4);
+            WriteNumber(w, c.a, 4);
+            w.WriteEndArray();
+        }
+        w.WriteEndObject();
+
+        foreach (var child in o.Children.ToArray()) WriteObject(w, child);
+    }
+
+    /// <summary>Rounded so that replies stay short and stable from run to run.</summary>
+    private static void WriteNumber(Utf8JsonWriter w, float v, int digits = 2)
+    {
+        if (float.IsNaN(v) || float.IsInfinity(v)) w.WriteNullValue();
+        else w.WriteNumberValue(Math.Round((double)v, digits));
+    }
+}

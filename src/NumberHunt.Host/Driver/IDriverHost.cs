@@ -1,0 +1,38 @@
+namespace NumberHunt.Host;
+
+/// <summary>What a backend gives the automation driver: frames, injected input, screenshots, the window.</summary>
+public interface IDriverHost
+{
+    /// <summary>The engine the commands act on.</summary>
+    Engine Engine { get; }
+
+    /// <summary>True when nothing is drawn to a real screen (the driver says so in screenshot replies).</summary>
+    bool IsHeadless { get; }
+
+    /// <summary>Runs <paramref name="frames"/> frames at the driver's frame time (1/60 s), rendering each.</summary>
+    void StepFrames(int frames);
+
+    /// <summary>A pointer press at a window pixel (origin top left), delivered on the next frame.</summary>
+    void Press(float x, float y);
+
+    /// <summary>A pointer release, delivered on the next frame.</summary>
+    void Release(float x, float y);
+
+    /// <summary>Moves the (held) pointer, seen on the next frame.</summary>
+    void Move(float x, float y);
+
+    /// <summary>A key press, delivered on the next frame.</summary>
+    void Key(Key key);
+
+    /// <summary>Typed characters, delivered on the next frame.</summary>
+    void Type(string text);
+
+    /// <summary>Writes the current frame as a PNG file; returns an error text, or null on success.</summary>
+    string? Screenshot(string path);
+
+    /// <summary>Changes the window size in pixels.</summary>
+    void Resize(int width, int height);
+
+    /// <summary>Leaves as the window's close button would (the quit moment runs).</summary>
+    void Quit();
+}

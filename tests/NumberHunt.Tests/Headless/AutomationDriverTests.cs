@@ -1,0 +1,224 @@
+using System.Text.Json;
+using NumberHunt.Host;
+using Xunit;
+
+namespace NumberHunt.Tests.Headless;
+
+public class AutomationDriverTests
+{
+    private static (HeadlessHost host, AutomationDriver driver) Drive(IPreferenceStore? prefs = null)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { StartScene = "ui", Prefs = prefs },
+            e => e.Scenes.Register("ui", DriverScene.Build));
+        host.Step();
+        return (host, new AutomationDriver(new HeadlessDriverHost(host)));
+    }
+
+    private static JsonElement Reply(AutomationDriver driver, string line)
+    {
+        var json = driver.Execute(line);
+        Assert.DoesNotContain('\n', json);
+        return JsonDocument.Parse(json).RootElement.Clone();
+    }
+
+    private static JsonElement Ok(AutomationDriver driver, string line)
+    {
+        var r = Reply(driver, line);
+        Assert.True(r.GetProperty("ok").GetBoolean(), r.ToString());
+        return r;
+    }
+
+    private static string ErrorOf(AutomationDriver driver, string line)
+    {
+        var r = Reply(driver, line);
+        Assert.False(r.GetProperty("ok").GetBoolean());
+        return r.GetProperty("error").GetString()!;
+    }
+
+    private static Dictionary<string, JsonElement> Objects(AutomationDriver driver) =>
+        Ok(driver, "tree").GetProperty("objects").EnumerateArray()
+            .ToDictionary(o => o.GetProperty("path").GetString()!);
+
+    private static float[] Floats(JsonElement array) => array.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+
+    [Fact]
+    public void Tree_ListsEveryObjectInTreeOrder_WithItsKind()
+    {
+        var (host, driver) = Drive();
+        using var _ = host;
+        var paths = Ok(driver, "tree").GetProperty("objects").EnumerateArray()
+            .Select(o => o.GetProperty("path").GetString()!).ToArray();
+        Assert.Equal(
+            ["Canvas", "Canvas/Play", "Canvas/Play/Label", "Canvas/Tilted", "Canvas/Music", "Canvas/Count",
+             "Canvas/Hidden", "Loose"], paths);
+
+        var o = Objects(driver);
+        Assert.Equal(JsonValueKind.Null, o["Canvas"].GetProperty("kind").ValueKind);
+        Assert.Equal("button", o["Canvas/Play"].GetProperty("kind").GetString());
+        Assert.Equal("text", o["Canvas/Play/Label"].GetProperty("kind").GetString());
+        Assert.Equal("image", o["Canvas/Tilted"].GetProperty("kind").GetString());
+        Assert.Equal("toggle", o["Canvas/Music"].GetProperty("kind").GetString());
+        Assert.Equal("input", o["Canvas/Count"].GetProperty("kind").GetString());
+        Assert.Equal("Play", o["Canvas/Play"].GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public void Tree_GivesTextsHandlersStatesAndColours()
+    {
+        var (host, driver) = Drive();
+        using var _ = host;
+        var o = Objects(driver);
+        Assert.Equal("Play 中文", o["Canvas/Play/Label"].GetProperty("text").GetString());
+        Assert.Equal("100", o["Canvas/Count"].GetProperty("text").GetString());
+        Assert.Equal("DriverScene.OnPlay", o["Canvas/Play"].GetProperty("handler").GetString());
+        Assert.Equal("DriverScene.OnMusicChanged", o["Canvas/Music"].GetProperty("handler").GetString());
+        Assert.True(o["Canvas/Music"].GetProperty("checked").GetBoolean());
+        Assert.False(o["Canvas/Play"].TryGetProperty("checked", out var _));
+        Assert.Equal([1f, 0f, 0f, 1f], Floats(o["Canvas/Play"].GetProperty("color")));
+        Assert.False(o["Canvas/Hidden"].GetProperty("active").GetBoolean());
+        Assert.True(o["Canvas/Play"].GetProperty("active").GetBoolean());
+        Assert.False(o["Loose"].TryGetProperty("rect", out var _));
+    }
+
+    [Fact]
+    public void Tree_RectsAreWindowPixelsFromTheTopLeft_TurnedOnesAsTheirBox()
+    {
+        var (host, driver) = Drive();
+        using var _ = host;
+        var o = Objects(driver);
+        Assert.Equal([125f, 350f, 200f, 100f], Floats(o["Canvas/Play"].GetProperty("rect")));
+        Assert.Equal([0f, 0f, 450f, 800f], Floats(o["Canvas"].GetProperty("rect")));
+        // A 100 × 100 square turned by 45° spans 141.42 pixels each way, centred 250 above the middle.
+        var tilted = Floats(o["Canvas/Tilted"].GetProperty("rect"));
+        Assert.Equal(141.42f, tilted[2], 0.02f);
+        Assert.Equal(141.42f, tilted[3], 0.02f);
+        Assert.Equal(225f, tilted[0] + tilted[2] / 2, 0.02f);
+        Assert.Equal(150f, tilted[1] + tilted[3] / 2, 0.02f);
+    }
+
+    [Fact]
+    public void Tap_ClicksTheCentreOfTheObject_AndRunsItsHandler()
+    {
+        var (host, driver) = Drive();
+        using var _ = host;
+        var scene = host.Get<DriverScene>("Canvas");
+        var before = host.Engine.Time.FrameCount;
+        var r = Ok(driver, "tap Canvas/Play");
+        Assert.Equal(1, scene.Plays);
+        Assert.Equal(before + 2, r.GetProperty("frame").GetInt64());
+        Assert.Equal([225f, 400f], Floats(r.GetProperty("at")));
+    }
+
+    [Fact]
+    public void Click_AtAPoint_PressesAndReleasesThere()
+    {
+        var (host, driver) = Drive();
+        using var _ = host;
+        Ok(driver, "click 130 360");
+        Ok(driver, "click 20 20");
+        Assert.Equal(1, host.Get<DriverScene>("Canvas").Plays);
+    }
+
+    [Theory]
+    [InlineData("tap Canvas/Nothing", "no object")]
+    [InlineData("tap Canvas/Hidden", "not active")]
+    [InlineData("tap Loose", "not on a canvas")]
+    [InlineData("dance", "unknown command")]
+    [InlineData("click 1", "usage")]
+    [InlineData("click a b", "usage")]
+    [InlineData("frames -1", "usage")]
+    [InlineData("key Banana", "unknown key")]
+    [InlineData("resize 0 10", "usage")]
+    public void BadCommand_AnswersOkFalse_WithAReason(string line, string reason)
+    {
+        var (host, driver) = Drive();
+        using var _ = host;
+        Assert.Contains(reason, ErrorOf(driver, line));
+    }
+
+    [Fact]
+    public void TypeAndKey_ReachTheFocusedInput()
+    {
+        var (host, driver) = Drive();
+        using var _ = host;
+        Ok(driver, "tap Canvas/Count");
+        Ok(driver, "type 7 5");
+        Assert.Equal("10075", host.Get<InputField>("Canvas/Count").Content);
+        Ok(driver, "key backspace");
+        Ok(driver, "KEY Enter");
+        Assert.Equal("1007", host.Get<InputField>("Canvas/Count").Content);
+        Assert.False(host.Get<InputField>("Canvas/Count").IsFocused);
+    }
+
+    [Fact]
+    public void Tap_OnAToggle_FlipsItAndTheTreeShowsIt()
+    {
+        var (host, driver) = Drive();
+        using var _ = host;
+        Ok(driver, "tap Canvas/Music");
+        Assert.Equal([false], host.Get<DriverScene>("Canvas").MusicChanges);
+        Assert.False(Objects(driver)["Canvas/Music"].GetProperty("checked").GetBoolean());
+    }
+
+    [Fact]
+    public void Prefs_GivesIntegersAsNumbersAndStringsAsStrings()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("isFirst", 0);
+        store.SetString("lang", "vi");
+        var (host, driver) = Drive(store);
+        using var _ = host;
+        var prefs = Ok(driver, "prefs").GetProperty("prefs");
+        Assert.Equal(JsonValueKind.Number, prefs.GetProperty("isFirst").ValueKind);
+        Assert.Equal(0, prefs.GetProperty("isFirst").GetInt32());
+        Assert.Equal("vi", prefs.GetProperty("lang").GetString());
+    }
+
+    [Fact]
+    public void FramesAndWait_StepGameTime()
+    {
+        var (host, driver) = Drive();
+        using var _ = host;
+        var start = host.Engine.Time.FrameCount;
+        Ok(driver, "frames 10");
+        Ok(driver, "wait 0.5");
+        Assert.Equal(start + 40, host.Engine.Time.FrameCount);
+        Assert.Equal("ui", Ok(driver, "scene").GetProperty("scene").GetString());
+    }
+
+    [Fact]
+    public void Screenshot_Headless_WritesAPngOfTheScreenSize()
+    {
+        var (host, driver) = Drive();
+        using var _ = host;
+        var path = Path.Combine(host.DataPath, "shots", "a.png");
+        var r = Ok(driver, "screenshot " + path);
+        Assert.True(r.GetProperty("headless").GetBoolean());
+        Assert.Equal((450, 800), PngInfo.ReadSize(File.ReadAllBytes(path)));
+    }
+
+    [Fact]
+    public void Resize_ChangesTheScreen_AndTheTreeFollows()
+    {
+        var (host, driver) = Drive();
+        using var _ = host;
+        var r = Ok(driver, "resize 900 1600");
+        Assert.Equal(900, r.GetProperty("width").GetInt32());
+        Assert.Equal((900, 1600), (host.Engine.Screen.Width, host.Engine.Screen.Height));
+        Assert.Equal([250f, 700f, 400f, 200f], Floats(Objects(driver)["Canvas/Play"].GetProperty("rect")));
+    }
+
+    [Fact]
+    public void Run_AnswersEachLine_AndStopsAtQuit()
+    {
+        var (host, driver) = Drive();
+        using var _ = host;
+        var input = new StringReader("scene\n\nframes 2\nquit\nscene\n");
+        var output = new StringWriter();
+        driver.Run(input, output);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.All(lines, l => Assert.True(JsonDocument.Parse(l).RootElement.GetProperty("ok").GetBoolean()));
+        Assert.True(host.Engine.HasQuit);
+    }
+}
