@@ -6,6 +6,11 @@ namespace NumberHunt.Host;
 /// The layout rectangle of a scene object: anchors in the parent's rectangle, a pivot, the anchored position
 /// of the pivot, a size delta, local scale and a rotation about the axis facing the viewer (degrees,
 /// counter-clockwise). Units are those of the canvas above it; world space is screen pixels, y upwards.
+/// <para>
+/// The rectangle of a root object that carries a <see cref="Canvas"/> follows the screen and the canvas's
+/// scaler: every property read here brings it up to date first, so sizes are right at any moment (also in
+/// <c>OnStart</c>, right after the game changed the scaler's reference resolution).
+/// </para>
 /// </summary>
 public sealed class RectTransform
 {
@@ -37,8 +42,13 @@ public sealed class RectTransform
     {
         get
         {
-            var parentSize = Parent?.Size ?? Vector2.Zero;
-            return parentSize * (AnchorMax - AnchorMin) + SizeDelta;
+            var parent = Parent;
+            if (parent == null)
+            {
+                SyncCanvasRoot();
+                return SizeDelta;
+            }
+            return SizeIn(parent.Size);
         }
     }
 
@@ -55,7 +65,11 @@ public sealed class RectTransform
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {
-        get => AnchoredPosition - SizeDelta * Pivot;
+        get
+        {
+            SyncCanvasRoot();
+            return AnchoredPosition - SizeDelta * Pivot;
+        }
         set
         {
             var change = value - (AnchoredPosition - SizeDelta * Pivot);
@@ -67,7 +81,11 @@ public sealed class RectTransform
     /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
     public Vector2 OffsetMax
     {
-        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        get
+        {
+            SyncCanvasRoot();
+            return AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        }
         set
         {
             var change = value - (AnchoredPosition + SizeDelta * (Vector2.One - Pivot));
@@ -82,18 +100,24 @@ public sealed class RectTransform
         get
         {
             var parent = Parent;
-            if (parent == null) return AnchoredPosition;
-            var pr = parent.Rect;
-            var anchorRef = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
-            return pr.Min + pr.Size * anchorRef + AnchoredPosition;
+            if (parent == null)
+            {
+                SyncCanvasRoot();
+                return AnchoredPosition;
+            }
+            return LocalPositionIn(parent.Size, parent.Pivot);
         }
     }
 
     /// <summary>Local units to the parent's local units.</summary>
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y) *
-        Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
-        Matrix3x2.CreateTranslation(LocalPosition);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            var position = LocalPosition; // brings a canvas root up to date before scale is read
+            return Compose(position);
+        }
+    }
 
     /// <summary>Local units to world space (screen pixels, origin lower left, y up).</summary>
     public Matrix3x2 WorldMatrix
@@ -111,6 +135,7 @@ public sealed class RectTransform
     {
         get
         {
+            Object.Root.Transform.SyncCanvasRoot();
             var r = LocalRotation;
             for (var p = Parent; p != null; p = p.Parent) r += p.LocalRotation;
             return r;
@@ -122,6 +147,7 @@ public sealed class RectTransform
     {
         get
         {
+            Object.Root.Transform.SyncCanvasRoot();
             var s = new Vector2(LocalScale.X, LocalScale.Y);
             for (var p = Parent; p != null; p = p.Parent) s *= new Vector2(p.LocalScale.X, p.LocalScale.Y);
             return s;
@@ -143,11 +169,14 @@ public sealed class RectTransform
     }
 
     /// <summary>Whether a world point (screen pixels, y up) lies inside the turned rectangle.</summary>
-    public bool ContainsWorldPoint(Vector2 world)
-    {
-        if (!Matrix3x2.Invert(WorldMatrix, out var inv)) return false;
-        return Rect.Contains(Vector2.Transform(world, inv));
-    }
+    public bool ContainsWorldPoint(Vector2 world) => ContainsWorldPoint(world, WorldMatrix, Size);
+
+    /// <summary>Turns a world point (screen pixels, y up) into this rectangle's local units.</summary>
+    public Vector2 WorldToLocal(Vector2 world) =>
+        Matrix3x2.Invert(WorldMatrix, out var inv) ? Vector2.Transform(world, inv) : Vector2.Zero;
+
+    /// <summary>Turns a point in this rectangle's local units into world space (screen pixels, y up).</summary>
+    public Vector2 LocalToWorld(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 
     /// <summary>Sets both anchors and the size so that the rectangle fills its parent with the given margins.</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
@@ -177,5 +206,42 @@ public sealed class RectTransform
         SizeDelta = o.SizeDelta;
         LocalScale = o.LocalScale;
         LocalRotation = o.LocalRotation;
+    }
+
+    /// <summary>The size of this rectangle inside a parent of the given size.</summary>
+    internal Vector2 SizeIn(Vector2 parentSize) => parentSize * (AnchorMax - AnchorMin) + SizeDelta;
+
+    /// <summary>The pivot's position inside a parent of the given size and pivot.</summary>
+    internal Vector2 LocalPositionIn(Vector2 parentSize, Vector2 parentPivot)
+    {
+        var parentMin = -parentPivot * parentSize;
+        var anchorRef = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
+        return parentMin + parentSize * anchorRef + AnchoredPosition;
+    }
+
+    /// <summary>Scale, then rotation, then the move to <paramref name="position"/>.</summary>
+    internal Matrix3x2 Compose(Vector2 position)
+    {
+        var m = Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y);
+        if (LocalRotation != 0) m *= Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f);
+        m.M31 += position.X;
+        m.M32 += position.Y;
+        return m;
+    }
+
+    /// <summary>Whether a world point lies in the rectangle of the given size under the given world matrix.</summary>
+    internal bool ContainsWorldPoint(Vector2 world, in Matrix3x2 worldMatrix, Vector2 size)
+    {
+        if (!Matrix3x2.Invert(worldMatrix, out var inv)) return false;
+        var p = Vector2.Transform(world, inv);
+        var min = -Pivot * size;
+        return p.X >= min.X && p.X <= min.X + size.X && p.Y >= min.Y && p.Y <= min.Y + size.Y;
+    }
+
+    /// <summary>A root canvas fills the screen: its fields are rewritten from the screen and the scaler.</summary>
+    internal void SyncCanvasRoot()
+    {
+        if (Object.Parent != null) return;
+        Object.GetComponent<Canvas>()?.Refresh();
     }
 }

@@ -6,6 +6,7 @@ public sealed class ButtonEvent
     private readonly List<Action> _handlers = new();
 
     public void AddListener(Action handler) => _handlers.Add(handler);
+    public void RemoveListener(Action handler) => _handlers.Remove(handler);
     public void RemoveAllListeners() => _handlers.Clear();
     public int Count => _handlers.Count;
 
@@ -16,4 +17,11 @@ public sealed class ButtonEvent
 
     /// <summary>The first bound method as "Class.Method", or null.</summary>
     public string? HandlerName => _handlers.Count == 0 ? null : HandlerNames.Of(_handlers[0]);
+
+    internal ButtonEvent Copy()
+    {
+        var copy = new ButtonEvent();
+        copy._handlers.AddRange(_handlers);
+        return copy;
+    }
 }

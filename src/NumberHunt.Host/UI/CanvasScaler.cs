@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace NumberHunt.Host;
 
-/// <summary>Scales a canvas so that its reference width fills the screen width.</summary>
+/// <summary>
+/// Scales a canvas so that its reference width fills the screen width. Changing
+/// <see cref="ReferenceResolution"/> takes effect at once: the canvas rectangle is recomputed when next read.
+/// </summary>
 public sealed class CanvasScaler : Component
 {
     public Vector2 ReferenceResolution = new(750, 1334);

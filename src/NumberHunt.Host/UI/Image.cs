@@ -11,5 +11,41 @@ public sealed class Image : Graphic
     /// <summary>Fit the picture inside the rectangle keeping its aspect (needs the sprite's size).</summary>
     public bool PreserveAspect;
 
-    internal override void Emit(DrawList list, UiDrawContext context) { }
+    internal override void Emit(DrawList list, UiDrawContext context, in ElementGeometry geometry)
+    {
+        var rect = geometry.LocalRect;
+        var sprite = Sprite;
+        if (sprite != null && PreserveAspect) rect = Fit(rect, sprite);
+        var sx = geometry.ScaleX;
+        var sy = geometry.ScaleY;
+        list.Add(new DrawCommand
+        {
+            Kind = sprite != null ? DrawKind.Image : DrawKind.Fill,
+            Position = geometry.WindowPivot,
+            Size = new(rect.Width * sx, rect.Height * sy),
+            // The pivot seen from the drawn rectangle's top-left corner, y down.
+            Origin = new(-rect.X * sx, rect.YMax * sy),
+            Rotation = geometry.ClockwiseDegrees,
+            Color = DrawColor(context),
+            CornerRadius = sprite == null ? CornerRadius * MathF.Min(sx, sy) : 0,
+            Texture = sprite?.Path,
+            Source = Object,
+        });
+    }
+
+    /// <summary>The largest rectangle with the sprite's aspect, centred in <paramref name="rect"/>.</summary>
+    internal static LayoutRect Fit(LayoutRect rect, Sprite sprite)
+    {
+        if (sprite.Width <= 0 || sprite.Height <= 0 || rect.Width <= 0 || rect.Height <= 0) return rect;
+        var aspect = sprite.Width / (float)sprite.Height;
+        var w = rect.Width;
+        var h = w / aspect;
+        if (h > rect.Height)
+        {
+            h = rect.Height;
+            w = h * aspect;
+        }
+        var c = rect.Center;
+        return new LayoutRect(c.X - w / 2, c.Y - h / 2, w, h);
+    }
 }

@@ -5,6 +5,18 @@ public abstract class Selectable : Component
 {
     public bool Interactable = true;
 
-    /// <summary>The graphic that shows the pressed state (darkened while held).</summary>
+    /// <summary>The graphic that shows the pressed state (darkened while held); the object's own graphic if unset.</summary>
     public Graphic? TargetGraphic;
+
+    /// <summary>True while the pointer that went down on this element is still held.</summary>
+    public bool IsPressed => Object != null && Engine.Ui.Pressed == this;
+
+    /// <summary>The graphic that shows this element's state: <see cref="TargetGraphic"/> or the first on the object.</summary>
+    internal Graphic? StateGraphic => TargetGraphic ?? Object.GetComponent<Graphic>();
+
+    /// <summary>A completed press and release over this element.</summary>
+    internal abstract void Click();
+
+    /// <summary>Brings the parts that show this element's state up to date (run before each drawing).</summary>
+    internal virtual void SyncState() { }
 }

@@ -6,6 +6,7 @@ public sealed class ToggleEvent
     private readonly List<Action<bool>> _handlers = new();
 
     public void AddListener(Action<bool> handler) => _handlers.Add(handler);
+    public void RemoveListener(Action<bool> handler) => _handlers.Remove(handler);
     public void RemoveAllListeners() => _handlers.Clear();
     public int Count => _handlers.Count;
 
@@ -15,4 +16,11 @@ public sealed class ToggleEvent
     }
 
     public string? HandlerName => _handlers.Count == 0 ? null : HandlerNames.Of(_handlers[0]);
+
+    internal ToggleEvent Copy()
+    {
+        var copy = new ToggleEvent();
+        copy._handlers.AddRange(_handlers);
+        return copy;
+    }
 }

@@ -1,20 +1,306 @@
+using System.Numerics;
+
 namespace NumberHunt.Host;
 
-/// <summary>The interface system: input dispatch to elements and the frame's draw list.</summary>
+/// <summary>
+/// The interface system: routes the frame's pointer presses, clicks and typing to the elements and turns the
+/// active canvases into the frame's draw list.
+/// <para>
+/// Canvases (root objects with an enabled <see cref="Canvas"/>) draw in order of
+/// <see cref="Canvas.SortingOrder"/>, ties in root order; inside a canvas, active objects draw in tree order
+/// (an object before its children). Hits are tested the other way round, so the topmost element wins.
+/// </para>
+/// </summary>
 public sealed class UiSystem
 {
     private readonly Engine _engine;
+    private readonly UiDrawContext _context;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Selectable> _synced = new();
+    private readonly List<IPointerDownHandler> _handlers = new();
+    private Selectable? _pressed;
+    private InputField? _focused;
 
-    internal UiSystem(Engine engine) => _engine = engine;
+    internal UiSystem(Engine engine)
+    {
+        _engine = engine;
+        _context = new UiDrawContext { Engine = engine };
+    }
+
+    /// <summary>The selectable the held pointer went down on, while it is live.</summary>
+    public Selectable? Pressed => _pressed is { IsActiveAndEnabled: true } ? _pressed : null;
+
+    /// <summary>The input field that has the keyboard, or null.</summary>
+    public InputField? Focused => _focused;
+
+    /// <summary>Window pixels (origin top left, y down) to screen pixels (origin lower left, y up).</summary>
+    public Vector2 WindowToScreen(Vector2 window) => new(window.X, _engine.Screen.Height - window.Y);
+
+    /// <summary>Screen pixels (origin lower left, y up) to window pixels (origin top left, y down).</summary>
+    public Vector2 ScreenToWindow(Vector2 screen) => new(screen.X, _engine.Screen.Height - screen.Y);
+
+    /// <summary>
+    /// The box around an object's (possibly turned) rectangle in window pixels, top-left origin.
+    /// </summary>
+    public (float X, float Y, float Width, float Height) WindowRect(SceneObject o)
+    {
+        var corners = o.Transform.WorldCorners();
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var c in corners)
+        {
+            var w = ScreenToWindow(c);
+            minX = Math.Min(minX, w.X);
+            maxX = Math.Max(maxX, w.X);
+            minY = Math.Min(minY, w.Y);
+            maxY = Math.Max(maxY, w.Y);
+        }
+        return (minX, minY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>The centre of an object's rectangle in window pixels (where a tap on it lands).</summary>
+    public Vector2 WindowCenter(SceneObject o)
+    {
+        var r = o.Transform.Rect;
+        return ScreenToWindow(o.Transform.LocalToWorld(r.Center));
+    }
+
+    /// <summary>
+    /// The topmost element under a screen point (pixels, y up): the object of the last-drawn live graphic that
+    /// accepts hits and whose turned rectangle holds the point. Null when nothing is hit.
+    /// </summary>
+    public SceneObject? HitTest(Vector2 screenYUp)
+    {
+        CollectCanvases();
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var root = _canvases[i].Object;
+            var t = root.Transform;
+            var hit = HitNode(root, t.LocalMatrix, t.Size, screenYUp);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
 
     /// <summary>Routes this frame's pointer presses, clicks and typing to the elements.</summary>
     internal void DispatchInput()
     {
-        _ = _engine;
+        RefreshCanvases();
+        var input = _engine.Input;
+        var snapshot = input.Snapshot;
+        if (snapshot.PointerPressed) Press(input.MousePosition);
+        if (snapshot.PointerReleased) Release(input.MousePosition);
+        if (_pressed is { IsActiveAndEnabled: false }) _pressed = null;
+        if (_focused != null) Typing(snapshot);
+        SyncStates();
     }
 
-    /// <summary>Turns the active canvases into draw commands, in tree order.</summary>
+    /// <summary>Turns the active canvases into draw commands.</summary>
     internal void Draw(DrawList list)
     {
+        SyncStates();
+        _context.Pass++;
+        CollectCanvases();
+        var height = _engine.Screen.Height;
+        foreach (var canvas in _canvases)
+        {
+            var root = canvas.Object;
+            canvas.Refresh();
+            var t = root.Transform;
+            DrawNode(root, t.LocalMatrix, t.SizeDelta, list, height);
+        }
+    }
+
+    /// <summary>A live toggle or input field, whose check mark or text is kept in step before drawing.</summary>
+    internal void Register(Selectable s)
+    {
+        if (!_synced.Contains(s)) _synced.Add(s);
+    }
+
+    internal void Unregister(Selectable s) => _synced.Remove(s);
+
+    internal void Focus(InputField field)
+    {
+        if (_focused == field) return;
+        if (_focused != null) EndEdit(_focused);
+        _focused = field;
+        field.IsFocused = true;
+    }
+
+    /// <summary>Takes the keyboard away without ending the edit (the field is going away).</summary>
+    internal void Unfocus(InputField field)
+    {
+        if (_focused == field) _focused = null;
+        field.IsFocused = false;
+    }
+
+    internal void EndEdit(InputField field)
+    {
+        if (_focused == field) _focused = null;
+        if (!field.IsFocused) return;
+        field.IsFocused = false;
+        field.InvokeEndEdit();
+    }
+
+    private void Press(Vector2 position)
+    {
+        var hit = HitTest(position);
+        var selectable = FindSelectable(hit);
+        if (_focused != null && _focused != selectable) EndEdit(_focused);
+        if (hit != null) SendPointerDown(hit, position);
+        _pressed = selectable;
+        if (selectable is InputField field && field.IsActiveAndEnabled) Focus(field);
+    }
+
+    private void Release(Vector2 position)
+    {
+        var pressed = _pressed;
+        _pressed = null;
+        if (pressed == null) return;
+        var selectable = FindSelectable(HitTest(position));
+        if (selectable == pressed && pressed is { IsActiveAndEnabled: true, Interactable: true }) pressed.Click();
+    }
+
+    /// <summary>
+    /// The pointer-down handlers of the nearest object (the hit one or above) that has any. A selectable on
+    /// the way takes the press for itself, as a button over a handler's area does.
+    /// </summary>
+    private void SendPointerDown(SceneObject hit, Vector2 position)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+        {
+            _handlers.Clear();
+            var hasSelectable = false;
+            foreach (var c in o.Components)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is IPointerDownHandler h) _handlers.Add(h);
+                if (c is Selectable) hasSelectable = true;
+            }
+            if (_handlers.Count > 0)
+            {
+                var data = new PointerEventData { Position = position, PointerCurrentRaycast = hit };
+                var due = _handlers.ToArray();
+                _handlers.Clear();
+                foreach (var h in due)
+                    if (h is Component { IsActiveAndEnabled: true }) h.OnPointerDown(data);
+                return;
+            }
+            if (hasSelectable) return;
+        }
+    }
+
+    /// <summary>The nearest live selectable at or above the hit object, if it is interactable.</summary>
+    private static Selectable? FindSelectable(SceneObject? hit)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is Selectable { IsActiveAndEnabled: true } s)
+                    return s.Interactable ? s : null; // a disabled one still takes the hit
+        return null;
+    }
+
+    private void Typing(InputSnapshot snapshot)
+    {
+        if (_focused is not { IsActiveAndEnabled: true, Interactable: true })
+        {
+            if (_focused is { IsActiveAndEnabled: false }) EndEdit(_focused);
+            return;
+        }
+        foreach (var ch in snapshot.TypedText)
+        {
+            if (_focused == null) return;
+            _focused.Type(ch);
+        }
+        foreach (var key in snapshot.KeysPressed)
+        {
+            if (_focused == null) return;
+            if (key == Key.Backspace) _focused.Backspace();
+            else if (key == Key.Enter) EndEdit(_focused);
+        }
+    }
+
+    private void SyncStates()
+    {
+        // Backwards, and re-checked: showing a check mark can enable or disable other elements.
+        for (var i = _synced.Count - 1; i >= 0; i--)
+            if (i < _synced.Count) _synced[i].SyncState();
+    }
+
+    /// <summary>Brings every root canvas's rectangle fields up to date for this frame.</summary>
+    private void RefreshCanvases()
+    {
+        var roots = _engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            if (!roots[i].IsDestroyed)
+                roots[i].GetComponent<Canvas>()?.Refresh();
+    }
+
+    /// <summary>Live root canvases, stably sorted by sorting order.</summary>
+    private void CollectCanvases()
+    {
+        _canvases.Clear();
+        var roots = _engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.IsDestroyed || !root.ActiveSelf) continue;
+            if (root.GetComponent<Canvas>() is not { IsActiveAndEnabled: true } canvas) continue;
+            var at = _canvases.Count;
+            while (at > 0 && _canvases[at - 1].SortingOrder > canvas.SortingOrder) at--;
+            _canvases.Insert(at, canvas);
+        }
+    }
+
+    private void DrawNode(SceneObject o, in Matrix3x2 world, Vector2 size, DrawList list, float screenHeight)
+    {
+        var t = o.Transform;
+        var components = o.Components;
+        var drawn = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Graphic) drawn = true;
+            if (c is Selectable { IsActiveAndEnabled: true } s && s.StateGraphic is { } g)
+                g.MarkTint(_context.Pass,
+                    !s.Interactable ? SelectableTint.Disabled :
+                    s == _pressed ? SelectableTint.Pressed : SelectableTint.Normal);
+        }
+        if (drawn)
+        {
+            var geometry = new ElementGeometry(world, size, t.Pivot, screenHeight);
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+                    graphic.Emit(list, _context, geometry);
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            var ct = child.Transform;
+            var childWorld = ct.Compose(ct.LocalPositionIn(size, t.Pivot)) * world;
+            DrawNode(child, childWorld, ct.SizeIn(size), list, screenHeight);
+        }
+    }
+
+    private static SceneObject? HitNode(SceneObject o, in Matrix3x2 world, Vector2 size, Vector2 point)
+    {
+        var t = o.Transform;
+        var children = o.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            var ct = child.Transform;
+            var childWorld = ct.Compose(ct.LocalPositionIn(size, t.Pivot)) * world;
+            var hit = HitNode(child, childWorld, ct.SizeIn(size), point);
+            if (hit != null) return hit;
+        }
+        var components = o.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+            if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } &&
+                t.ContainsWorldPoint(point, world, size))
+                return o;
+        return null;
     }
 }
