@@ -1,13 +1,110 @@
+using System.Collections;
 using NumberHunt.Host;
 
 namespace NumberHunt;
 
-/// <summary>Placeholder: the options dialog.</summary>
+/// <summary>
+/// Music, sound, vibration, night mode and language, in the menu and in the game. Fills its toggles from the stored
+/// settings each time it is shown and saves every change at once; OK hides it (and resumes a paused game).
+/// </summary>
 public class OptionsDialog : Component
 {
-    public Toggle? music;
-    public Toggle? sound;
-    public Toggle? vibrate;
-    public Toggle? nightmode;
+    private const string GameSceneName = "game";
+    private const string MenuSceneName = "menu";
+
+    public Toggle music = null!;
+    public Toggle sound = null!;
+    public Toggle vibrate = null!;
+    public Toggle nightmode = null!;
+
+    /// <summary>One toggle per language; each toggle's object is named after its language code.</summary>
     public Toggle[] languages = [];
+
+    protected override void OnEnable()
+    {
+        var data = GameData.GetData();
+        music.IsOn = data.music;
+        sound.IsOn = data.sound;
+        AudioManager.instance.OnTurnAudio(sound.IsOn);
+        vibrate.IsOn = data.vibrate;
+        nightmode.IsOn = data.nightmode;
+        var lang = Prefs.GetString("lang", "en").ToLowerInvariant();
+        foreach (var toggle in languages)
+            if (toggle.Name.ToLowerInvariant() == lang)
+                toggle.IsOn = true;
+    }
+
+    public void OnOKButton() => StartRoutine(_CloseDialog());
+
+    public void OnMusicChanged(bool value)
+    {
+        var data = GameData.GetData();
+        data.music = value;
+        data.Save();
+        MusicManager.instance?.Turn(value);
+    }
+
+    public void OnSoundChanged(bool value)
+    {
+        var data = GameData.GetData();
+        data.sound = value;
+        data.Save();
+        AudioManager.instance.OnTurnAudio(value);
+    }
+
+    public void OnVibrateChanged(bool value)
+    {
+        var data = GameData.GetData();
+        data.vibrate = value;
+        data.Save();
+    }
+
+    public void OnNightmodeChanged(bool value)
+    {
+        var data = GameData.GetData();
+        data.nightmode = value;
+        data.Save();
+        var scene = Engine.Scenes.ActiveSceneName;
+        if (scene == GameSceneName) GameGenerator.instance.SwitchTo(value);
+        else if (scene == MenuSceneName) UIMenu.instance.SwitchTo(value);
+    }
+
+    public void OnAutoMoveChanged(bool value) => SetWhoMoveFirst(value, 0);
+
+    public void OnAIMoveChanged(bool value) => SetWhoMoveFirst(value, 1);
+
+    public void OnMeMoveChanged(bool value) => SetWhoMoveFirst(value, 2);
+
+    public void OnLangEnChanged(bool value) => ChangeLanguage(value, LanguageType.en);
+
+    public void OnLangViChanged(bool value) => ChangeLanguage(value, LanguageType.vi);
+
+    public void OnLangCnChanged(bool value) => ChangeLanguage(value, LanguageType.cn);
+
+    public void OnLangTwChanged(bool value) => ChangeLanguage(value, LanguageType.tw);
+
+    private static void SetWhoMoveFirst(bool value, int who)
+    {
+        if (!value) return;
+        var data = GameData.GetData();
+        data.whoMoveFirst = who;
+        data.Save();
+    }
+
+    private static void ChangeLanguage(bool value, LanguageType type)
+    {
+        if (value) LanguageManager.instance.OnLanguageChanged(type);
+    }
+
+    private IEnumerator _CloseDialog()
+    {
+        yield return Wait.Seconds(0.1f);
+        // Hiding ends this routine; the rest of this step still runs.
+        Object.SetActive(false);
+        if (Engine.Scenes.ActiveSceneName == GameSceneName)
+        {
+            UIManager.instance.isPause = false;
+            GameGenerator.instance.ShowAllNumber();
+        }
+    }
 }

@@ -1,11 +1,131 @@
+using System.Collections;
+using System.Numerics;
 using NumberHunt.Host;
 
 namespace NumberHunt;
 
-/// <summary>Placeholder: the menu controller.</summary>
+/// <summary>
+/// The menu scene's controller: the mode buttons, the panel stack (main and about panels sliding sideways), the
+/// options, policy and leaderboard buttons, the best time, the rating prompt and the fit of the canvas.
+/// </summary>
 public class UIMenu : MonoSingleton<UIMenu>
 {
-    public Image? paperObject;
+    private const float PanelShift = 3000f;
 
-    public void SwitchTo(bool nightMode) { }
+    public Image paperObject = null!;
+    public OptionsDialog optionDialog = null!;
+
+    /// <summary>The shown panels; <see cref="MAIN"/> at the bottom once the menu has started.</summary>
+    public Stack<StackEffect> stackUI = new();
+
+    public StackEffect MAIN = null!;
+    public StackEffect about = null!;
+    public SceneObject PolicyDialog = null!;
+
+    /// <summary>The rating prompt; when unset the prompt is never shown.</summary>
+    public RateDialog? rateDialog;
+
+    public Text topScore = null!;
+
+    private float originWidth = 750;
+    private int screenWidth;
+    private int screenHeight;
+
+    protected override void OnStart()
+    {
+        screenHeight = Screen.Height;
+        screenWidth = Screen.Width;
+        SwitchTo(GameData.GetData().nightmode);
+        stackUI.Push(MAIN);
+        AnalyticsManager.instance.LogScreen("menu");
+
+        // "isFirst" is read before it is written, so the very first menu never asks for a rating.
+        if (Prefs.GetInt("neverRating", 0) == 0 && Prefs.GetInt("isFirst", 1) == 0 && rateDialog != null)
+        {
+            rateDialog.callback = NoAnswerAction;
+            rateDialog.Object.SetActive(true);
+        }
+
+        topScore.Content = GB.SecondToString(GameData.GetData().topScoreInSecond);
+        Prefs.SetInt("isFirst", 0);
+        SetFixScreen();
+        StartRoutine(_CheckScreenResolution());
+    }
+
+    /// <summary>Darkens the paper for night mode; white (the paper's own colours) by day.</summary>
+    public void SwitchTo(bool nightMode) =>
+        paperObject.Color = nightMode ? new Color(0.255f, 0.255f, 0.255f, 1f) : new Color(1f, 1f, 1f, 1f);
+
+    public void OnSinglePlay() => Play(1, "single");
+
+    public void OnTimePlay() => Play(4, "time");
+
+    public void On1vs1Play() => Play(2, "1vs1");
+
+    public void On1vs1_Mode2Play() => Play(3, "1vs1_mode2");
+
+    public void OnLeaderboard() => LeaderboardManager.instance.ShowLeaderBoard();
+
+    public void OnAbout()
+    {
+        var shown = stackUI.Pop();
+        shown.left -= PanelShift;
+        stackUI.Push(shown);
+        about.left -= PanelShift;
+        stackUI.Push(about);
+        AnalyticsManager.instance.LogEvent("etc", "about", "", 0);
+    }
+
+    public void OnOptionButton() => optionDialog.Object.SetActive(true);
+
+    public void OnPolicyButton() => PolicyDialog.SetActive(true);
+
+    /// <summary>Closes the top panel; on the main panel it leaves the app on phones and does nothing elsewhere.</summary>
+    public void OnBackButton()
+    {
+        if (stackUI.Count >= 2)
+        {
+            var closing = stackUI.Pop();
+            closing.left += PanelShift;
+            var beneath = stackUI.Pop();
+            beneath.left += PanelShift;
+            stackUI.Push(beneath);
+            return;
+        }
+        var platform = Engine.Application.Platform;
+        if (platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer) Engine.Application.Quit();
+    }
+
+    private void Play(int gameMode, string action)
+    {
+        GameGenerator.mode = gameMode;
+        AnalyticsManager.instance.LogEvent("game", action, "", 0);
+        BrenvoLoader.LoadScene(Scene.game);
+    }
+
+    /// <summary>750 units across on tall screens; wider on screens of ratio 1.32 or less, so dialogs still fit.</summary>
+    private void SetFixScreen()
+    {
+        var scaler = GetComponent<CanvasScaler>()!;
+        var keptHeight = scaler.ReferenceResolution.Y;
+        var ratio = (float)Screen.Height / Screen.Width;
+        var width = ratio > 1.32f ? originWidth : originWidth * 1.2f / ((float)screenHeight / screenWidth);
+        scaler.ReferenceResolution = new Vector2(width, keptHeight);
+        AdManager.instance.ReloadBanner();
+    }
+
+    private IEnumerator _CheckScreenResolution()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1f);
+            if (Screen.Width == screenWidth && Screen.Height == screenHeight) continue;
+            screenHeight = Screen.Height;
+            screenWidth = Screen.Width;
+            yield return Wait.Seconds(0.2f);
+            SetFixScreen();
+        }
+    }
+
+    private static void NoAnswerAction() { }
 }

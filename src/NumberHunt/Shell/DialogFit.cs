@@ -1,0 +1,44 @@
+using System.Numerics;
+using NumberHunt.Host;
+
+namespace NumberHunt;
+
+/// <summary>
+/// Keeps a dialog's panel (and its shadow) clear of the banner strip along the bottom: centres them in the room
+/// above it and shrinks them evenly when the canvas is too short to hold them.
+/// </summary>
+public class DialogFit : Component
+{
+    /// <summary>The parts moved and scaled together, each about its own centre.</summary>
+    public RectTransform[] parts = [];
+
+    /// <summary>The panel's height in canvas units.</summary>
+    public float height;
+
+    /// <summary>Room kept free above and below the panel together, in canvas units.</summary>
+    public float margin = 40;
+
+    /// <summary>Screen pixels kept free along the bottom (the banner's place).</summary>
+    public float bottomReservePixels = 60;
+
+    private Vector2[] rest = [];
+
+    protected override void OnCreate() => rest = parts.Select(p => p.AnchoredPosition).ToArray();
+
+    protected override void OnEnable() => Apply();
+
+    protected override void OnUpdate() => Apply();
+
+    private void Apply()
+    {
+        var canvas = Object.Root.GetComponent<Canvas>();
+        if (canvas == null || height <= 0) return;
+        var reserve = bottomReservePixels / canvas.ScaleFactor;
+        var s = Math.Clamp((canvas.Size.Y - reserve - margin) / height, 0.1f, 1f);
+        for (var i = 0; i < parts.Length && i < rest.Length; i++)
+        {
+            parts[i].LocalScale = new Vector3(s, s, 1);
+            parts[i].AnchoredPosition = rest[i] * s + new Vector2(0, reserve / 2);
+        }
+    }
+}

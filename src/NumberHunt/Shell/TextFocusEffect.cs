@@ -1,0 +1,36 @@
+using NumberHunt.Host;
+
+namespace NumberHunt;
+
+/// <summary>Pulses a text's alpha between 1 and 0.5 (about two seconds a pulse) to draw the eye to it.</summary>
+public class TextFocusEffect : Component
+{
+    public Text text = null!;
+
+    private float from = 1f;
+    private float target = 0.5f;
+    private float len;
+
+    protected override void OnUpdate()
+    {
+        len += Time.DeltaTime;
+        var t = Math.Clamp(len, 0f, 1f);
+        var a = from + (target - from) * t;
+        // Each end is tested only while heading for it: the first frame of a fall still reads above 0.99 (and
+        // of a rise below 0.51), and turning there would hold the text at one end for good.
+        var falling = target < from;
+        if (falling && a <= 0.51f)
+        {
+            from = 0.5f;
+            target = 1f;
+            len = 0f;
+        }
+        else if (!falling && a >= 0.99f)
+        {
+            from = 1f;
+            target = 0.5f;
+            len = 0f;
+        }
+        text.Color = text.Color.WithAlpha(a);
+    }
+}

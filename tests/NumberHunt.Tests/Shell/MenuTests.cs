@@ -1,0 +1,166 @@
+using NumberHunt.Host;
+using Xunit;
+
+namespace NumberHunt.Tests.Shell;
+
+public class MenuTests
+{
+    [Theory]
+    [InlineData("SinglePlay", 1)]
+    [InlineData("TimePlay", 4)]
+    [InlineData("TwoPlayers", 2)]
+    [InlineData("OddEven", 3)]
+    public void ModeCard_SetsTheModeBeforeTheGameSceneIsAskedFor(string card, int mode)
+    {
+        using var game = ShellGame.Start();
+        GameGenerator.mode = 0;
+        var loads = game.Engine.Scenes.LoadCount;
+        var modeWhenLoaded = -1;
+        game.Engine.Scenes.Register(GameScene.Name, engine =>
+        {
+            modeWhenLoaded = GameGenerator.mode;
+            GameScene.Build(engine);
+        });
+
+        game.Host.Tap(ShellGame.Main + "/Modes/" + card);
+
+        Assert.Equal(mode, GameGenerator.mode);
+        Assert.True(game.OverlayShown);
+        Assert.Equal(loads, game.Engine.Scenes.LoadCount);
+        game.WaitForScene("game");
+        Assert.Equal(mode, modeWhenLoaded);
+    }
+
+    [Theory]
+    [InlineData(0, "~.~")]
+    [InlineData(83, "01:23s")]
+    public void BestTime_ShowsTheStoredRecord(int seconds, string shown)
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (ShellGame.Start(prefs))
+        {
+            GameData.GetData().topScoreInSecond = seconds;
+            GameData.GetData().Save();
+        }
+        using var game = ShellGame.Start(prefs);
+
+        Assert.Equal(shown, game.Host.Get<Text>(ShellGame.Main + "/Best/Time").Content);
+        Assert.True(game.Host.Shows(shown));
+    }
+
+    [Fact]
+    public void About_SlidesInFromTheRight_AndBackSlidesItOut()
+    {
+        using var game = ShellGame.Start();
+        var about = ShellGame.About + "/Pages/AboutPage/RateGame";
+        var single = ShellGame.Main + "/Modes/SinglePlay";
+        Assert.False(OnScreen(game, about));
+        Assert.True(OnScreen(game, single));
+
+        game.Host.Tap(ShellGame.Main + "/Tools/About");
+        Assert.Equal([game.Menu.about, game.Menu.MAIN], game.Menu.stackUI);
+        Assert.Equal((-3000f, 0f), (game.Menu.MAIN.left, game.Menu.about.left));
+        game.Host.StepSeconds(1);
+        Assert.True(OnScreen(game, about));
+        Assert.False(OnScreen(game, single));
+
+        game.Host.Tap(ShellGame.About + "/TopBar/Back");
+        Assert.Equal([game.Menu.MAIN], game.Menu.stackUI);
+        Assert.Equal((0f, 3000f), (game.Menu.MAIN.left, game.Menu.about.left));
+        game.Host.StepSeconds(1);
+        Assert.True(OnScreen(game, single));
+        Assert.False(OnScreen(game, about));
+        Assert.False(game.Engine.Application.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.Android, true)]
+    [InlineData(RuntimePlatform.IPhonePlayer, true)]
+    [InlineData(RuntimePlatform.OSXPlayer, false)]
+    [InlineData(RuntimePlatform.LinuxPlayer, false)]
+    [InlineData(RuntimePlatform.WindowsPlayer, false)]
+    public void Back_OnTheMainPanel_QuitsOnlyOnPhones(RuntimePlatform platform, bool quits)
+    {
+        using var game = ShellGame.Start(options: new HeadlessOptions { Platform = platform });
+
+        game.Menu.OnBackButton();
+
+        Assert.Equal(quits, game.Engine.Application.QuitRequested);
+        Assert.Equal([game.Menu.MAIN], game.Menu.stackUI);
+    }
+
+    [Theory]
+    [InlineData(450, 800, 750)]
+    [InlineData(600, 800, 750)] // 1.333: still tall enough
+    [InlineData(720, 720, 900)]
+    [InlineData(1280, 720, 1600)]
+    public void Canvas_IsWidenedOnShortScreens(int width, int height, float referenceWidth)
+    {
+        using var game = ShellGame.Start(options: new HeadlessOptions { Width = width, Height = height });
+
+        var scaler = game.Host.Get<CanvasScaler>("Canvas");
+        Assert.Equal(referenceWidth, scaler.ReferenceResolution.X, 0.01f);
+        Assert.Equal(1334, scaler.ReferenceResolution.Y);
+        Assert.True(OnScreen(game, ShellGame.Main + "/Modes/OddEven"));
+        Assert.True(OnScreen(game, ShellGame.Main + "/Tools/Policy"));
+    }
+
+    [Fact]
+    public void ScreenChange_IsFittedWithinASecondAndAFifth()
+    {
+        using var game = ShellGame.Start();
+        var scaler = game.Host.Get<CanvasScaler>("Canvas");
+
+        game.Host.Resize(1280, 720);
+        var resizedAt = game.Engine.Time.Time;
+        Assert.True(game.Host.StepUntil(() => scaler.ReferenceResolution.X > 751, 120));
+
+        // Noticed at the next once-a-second check, fitted 0.2 s later.
+        Assert.InRange(game.Engine.Time.Time - resizedAt, 0.2, 1.2 + 2 * game.Host.FrameTime);
+        Assert.Equal(1600, scaler.ReferenceResolution.X, 0.01f);
+        game.Host.Step();
+        Assert.True(game.Host.Get<MenuLayout>("Canvas").IsTwoColumns);
+        Assert.True(OnScreen(game, ShellGame.Main + "/Modes/OddEven"));
+    }
+
+    [Fact]
+    public void Buttons_OpenTheOptionsAndThePolicy()
+    {
+        using var game = ShellGame.Start();
+
+        game.Host.Tap(ShellGame.Main + "/Tools/Options");
+        Assert.True(game.IsActive(ShellGame.Options));
+        game.Host.Tap(ShellGame.OptionsPanel + "/OK");
+        game.Host.StepSeconds(0.2f);
+        Assert.False(game.IsActive(ShellGame.Options));
+
+        game.Host.Tap(ShellGame.Main + "/Tools/Policy");
+        Assert.True(game.IsActive(ShellGame.Policy));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, "OptionsDialog")]
+    [InlineData(1280, 720, "PolicyDialog")]
+    [InlineData(1280, 720, "RateDialog")]
+    [InlineData(600, 800, "OptionsDialog")]
+    [InlineData(450, 800, "PolicyDialog")]
+    public void Dialog_FitsAboveTheBannerStrip(int width, int height, string dialog)
+    {
+        using var game = ShellGame.Start(options: new HeadlessOptions { Width = width, Height = height });
+        game.Host.Find("Canvas/Dialogs/" + dialog)!.SetActive(true);
+        game.Host.Step();
+
+        var panel = WindowGeometry.WindowRect(game.Host.Find("Canvas/Dialogs/" + dialog + "/Panel")!);
+        Assert.InRange(panel.Top, 0, height);
+        Assert.InRange(panel.Bottom, 0, height - 60);
+    }
+
+    /// <summary>Whether the object's centre lies in the window, where a player can press it.</summary>
+    internal static bool OnScreen(ShellGame game, string path)
+    {
+        var o = game.Host.Find(path);
+        if (o == null || !o.ActiveInHierarchy) return false;
+        var c = WindowGeometry.WindowCenter(o);
+        return c.X >= 0 && c.Y >= 0 && c.X <= game.Engine.Screen.Width && c.Y <= game.Engine.Screen.Height;
+    }
+}
