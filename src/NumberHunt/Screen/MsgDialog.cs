@@ -2,11 +2,34 @@ using NumberHunt.Host;
 
 namespace NumberHunt;
 
-/// <summary>Placeholder: the yes/no question.</summary>
+/// <summary>A yes/no question with a title; the answer goes to the handler given with it.</summary>
 public class MsgDialog : MonoSingleton<MsgDialog>
 {
     public Text? title;
     public Text? content;
 
-    public void Show(string msg, string title, Action<bool> callback) { }
+    // Kept until the next question, as the answer buttons may be pressed only once per showing anyway.
+    private Action<bool>? _callback;
+
+    /// <summary>Stores the handler, fills the title and the question and opens the dialog.</summary>
+    public void Show(string msg, string title, Action<bool> callback)
+    {
+        _callback = callback;
+        if (this.title != null) this.title.Content = title;
+        if (content != null) content.Content = msg;
+        Object.SetActive(true);
+    }
+
+    /// <summary>Answers yes, then closes; a handler that changes the scene starts while the dialog is still open.</summary>
+    public void OnYes()
+    {
+        _callback?.Invoke(true);
+        Object.SetActive(false);
+    }
+
+    public void OnNo()
+    {
+        _callback?.Invoke(false);
+        Object.SetActive(false);
+    }
 }

@@ -1,11 +1,41 @@
+using System.Collections;
 using NumberHunt.Host;
 
 namespace NumberHunt;
 
-/// <summary>Placeholder: the toast.</summary>
+/// <summary>A toast: a short text shown for a while that then fades out in 25 steps.</summary>
 public class MsgText : MonoSingleton<MsgText>
 {
     public Text? text;
 
-    public void Show(string msg, float waitingSecond) { }
+    protected override void OnStart() => Object.SetActive(false);
+
+    /// <summary>Shows the trimmed message at full visibility for <paramref name="waitingSecond"/>, then fades it.</summary>
+    public void Show(string msg, float waitingSecond)
+    {
+        StopAllRoutines();
+        Object.SetActive(true);
+        if (text != null) text.Content = msg.Trim();
+        StartRoutine(_Fade(waitingSecond));
+    }
+
+    private IEnumerator _Fade(float waitingSecond)
+    {
+        SetAlpha(1);
+        var a = 1f;
+        yield return Wait.Seconds(waitingSecond);
+        while (true)
+        {
+            SetAlpha(a);
+            if (a <= 0) yield break; // stays active, transparent
+            yield return Wait.Seconds(0.001f);
+            a -= 0.04f;
+        }
+    }
+
+    // 25 steps of 0.04 land a hair below zero in single precision; the last step shows exactly transparent.
+    private void SetAlpha(float a)
+    {
+        if (text != null) text.Color = text.Color.WithAlpha(Math.Max(a, 0f));
+    }
 }

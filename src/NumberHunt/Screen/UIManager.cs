@@ -1,14 +1,195 @@
+using System.Collections;
+using System.Globalization;
 using NumberHunt.Host;
 
 namespace NumberHunt;
 
-/// <summary>Placeholder: the game screen controller.</summary>
+/// <summary>
+/// The game screen around the play field: arranges the head-up display for the mode, keeps the clock of modes 1
+/// and 4 under the pause flag, and answers the settings, back, replay and hint buttons.
+/// </summary>
 public class UIManager : MonoSingleton<UIManager>
 {
+    public Text? winText;
+    public Text? lostText;
+
+    /// <summary>The clock display, "mm:ss".</summary>
     public Text? countTimeText;
+
+    /// <summary>Head-up display of modes 1, 2 and 4.</summary>
+    public SceneObject? singlePlayer;
+
+    /// <summary>Head-up display of mode 3.</summary>
+    public SceneObject? twoPlayer;
+
+    public SceneObject? resultObject;
+    public SceneObject? guideMode2;
+    public SceneObject? guideMode3;
+
+    /// <summary>The hint button; mode 1 only.</summary>
+    public SceneObject? searchButton;
+
     public SelectDifficultyDialog? selectDifficultyDialog;
     public OptionsDialog? optionDialog;
     public MsgDialog? msgDialog;
+    public RateDialog? rateDialog;
+
+    /// <summary>The bottom bar's buttons, switched together by <see cref="EnableHUD"/> and <see cref="DisableHUD"/>.</summary>
+    public Button[] bottomButton = [];
+
+    /// <summary>Seconds counted by the running clock of mode 1.</summary>
     public int meTime;
+
+    private bool countMeTime = true;
+    public bool autoSave = true;
+#pragma warning disable CS0169 // part of the screen's state; nothing reads it
+    private bool isGameOver;
+#pragma warning restore CS0169
+
+    /// <summary>True while the clocks must stand still.</summary>
     public bool isPause;
+
+    /// <summary>Whether the running clock counts for this player; nothing reads it.</summary>
+    internal bool CountingMeTime => countMeTime;
+
+    protected override void OnStart()
+    {
+        searchButton?.SetActive(false);
+        isPause = true;
+        switch (GameGenerator.mode)
+        {
+            case 1:
+                searchButton?.SetActive(true);
+                singlePlayer?.SetActive(true);
+                twoPlayer?.SetActive(false);
+                StartCountTime();
+                break;
+            case 2:
+                singlePlayer?.SetActive(true);
+                twoPlayer?.SetActive(false);
+                guideMode2?.SetActive(true);
+                break;
+            case 3:
+                singlePlayer?.SetActive(false);
+                twoPlayer?.SetActive(true);
+                guideMode3?.SetActive(true);
+                break;
+            case 4:
+                singlePlayer?.SetActive(true);
+                twoPlayer?.SetActive(false);
+                StartRoutine(_CountDownTime(240));
+                if (countTimeText != null) countTimeText.Content = ClockText(4, 0);
+                break;
+        }
+        selectDifficultyDialog?.Object.SetActive(true);
+        AdManager.instance.ShowInterstital();
+    }
+
+    public void OnSettingButton()
+    {
+        isPause = true;
+        GameGenerator.instance.HideAllNumber();
+        optionDialog?.Object.SetActive(true);
+        AnalyticsManager.instance.LogEvent("setting", "game", "", 0);
+    }
+
+    public void OnBackButton()
+    {
+        GameGenerator.instance.HideAllNumber();
+        var lang = LanguageManager.instance;
+        msgDialog?.Show(lang.GetStringByKey("do_you_want_to_exit_game"), lang.GetStringByKey("message"), OnBackAnswered);
+    }
+
+    public void OnReplay()
+    {
+        GameGenerator.instance.HideAllNumber();
+        var lang = LanguageManager.instance;
+        msgDialog?.Show(lang.GetStringByKey("do_you_want_to_restart"), lang.GetStringByKey("message"), OnReplayAnswered);
+    }
+
+    public void OnHint() => GameGenerator.instance.Hint();
+
+    public void EnableHUD()
+    {
+        foreach (var button in bottomButton) button.Interactable = true;
+    }
+
+    public void DisableHUD()
+    {
+        foreach (var button in bottomButton) button.Interactable = false;
+    }
+
+    public void StartCountTime() => StartRoutine(_CountTime());
+
+    public void StartCountDownTime(int second) => StartRoutine(_CountDownTime(second));
+
+    public void CountMeTime() => countMeTime = true;
+
+    public void CountOppTime() => countMeTime = false;
+
+    private void OnBackAnswered(bool yes)
+    {
+        if (!yes)
+        {
+            GameGenerator.instance.ShowAllNumber();
+            return;
+        }
+        BrenvoLoader.LoadScene(Scene.menu);
+        AnalyticsManager.instance.LogEvent("back", "back button", "game", 0);
+    }
+
+    private void OnReplayAnswered(bool yes)
+    {
+        if (yes) SceneRequest.ThroughLoader(Scene.game);
+        else GameGenerator.instance.ShowAllNumber();
+    }
+
+    /// <summary>The running clock of mode 1: one tick a second while not paused; the minutes stop at 59.</summary>
+    private IEnumerator _CountTime()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            if (isPause) continue;
+            meTime++;
+            var m = meTime >= 3540 ? 59 : meTime / 60;
+            SetClock(m, meTime % 60);
+        }
+    }
+
+    /// <summary>
+    /// The countdown of mode 4. Time runs out on the tick after the display has reached "00:00", so the result
+    /// dialog can tell a lost game by that text.
+    /// </summary>
+    private IEnumerator _CountDownTime(int second)
+    {
+        var meSecond = second;
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            if (isPause) continue;
+            if (meSecond == 0)
+            {
+                GameGenerator.instance.OnCountCompleted();
+                yield break;
+            }
+            meSecond--;
+            var m = meSecond > 59 ? meSecond / 60 : 0;
+            SetClock(m, meSecond % 60);
+        }
+    }
+
+    private void SetClock(int m, int s)
+    {
+        if (countTimeText != null) countTimeText.Content = ClockText(m, s);
+    }
+
+    /// <summary>Minutes and seconds with a leading "0" below ten, joined by ":".</summary>
+    internal static string ClockText(int m, int s) => TwoDigits(m) + ":" + TwoDigits(s);
+
+    private static string TwoDigits(int value)
+    {
+        var text = value.ToString(CultureInfo.InvariantCulture);
+        return value <= 9 ? "0" + text : text;
+    }
 }
