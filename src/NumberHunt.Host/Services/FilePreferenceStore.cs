@@ -167,6 +167,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             return "it is not valid text: " + e.Message;
         }
+        catch (InvalidOperationException e)
+        {
+            // Bytes that are not UTF-8 inside a name or a string pass the parser and fail only when read.
+            return "it is not valid text: " + e.Message;
+        }
     }
 
     /// <summary>Renames the damaged file to a dated name beside it and logs one line.</summary>
