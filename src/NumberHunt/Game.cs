@@ -14,5 +14,6 @@ public static class Game
         engine.Scenes.Register(StartScene, StartupScene.Build);
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(GameScene.Name, GameScene.Build);
+        PlatformServices.Install(engine);
     }
 }

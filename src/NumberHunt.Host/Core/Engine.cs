@@ -11,6 +11,7 @@ namespace NumberHunt.Host;
 /// <item>Take the input snapshot and dispatch pointer presses, clicks and typing to the interface elements.</item>
 /// <item>Complete scene loads requested on an earlier frame (destroy, build, after-load moments).</item>
 /// <item>First-frame moments (<c>OnStart</c>) of components that became live before this point.</item>
+/// <item>Work posted to <see cref="MainThread"/> before this point (advertising SDK callbacks and events).</item>
 /// <item><c>OnUpdate</c> of every live, started component, in tree order.</item>
 /// <item>Routines whose wait is over (one frame, seconds, a condition).</item>
 /// <item>Drawing: the tree becomes a list of draw commands handed to the renderer.</item>
@@ -55,11 +56,18 @@ public sealed class Engine
     public SceneManager Scenes { get; }
     public ApplicationState Application { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Work handed to this engine's thread from elsewhere; run once a frame after the first-frame moments.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }
 
     /// <summary>The draw list of the last frame.</summary>
     public DrawList DrawList { get; } = new();
+
+    /// <summary>How long the phases of the last frame took (the automation driver's profile reads them).</summary>
+    public FrameTimings LastFrameTimings { get; private set; }
 
     /// <summary>True after the quit moment has run; the host should close.</summary>
     public bool HasQuit { get; private set; }
@@ -92,6 +100,7 @@ public sealed class Engine
     public void RunFrame(float realDelta, InputSnapshot input, IRenderer? renderer)
     {
         _current = this;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         Time.FrameCount++;
         var dt = Math.Clamp(realDelta, 0f, Time.MaxDeltaTime) * Time.TimeScale;
         Time.DeltaTime = dt;
@@ -102,16 +111,22 @@ public sealed class Engine
 
         Scenes.CompleteDue();
         Lifecycle.RunStarts();
+        MainThread.Drain();
         RunUpdates();
         Routines.RunDue();
 
+        var updated = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawList.Clear();
         Ui.Draw(DrawList);
+        var listed = System.Diagnostics.Stopwatch.GetTimestamp();
         renderer?.Render(DrawList);
+        var rendered = System.Diagnostics.Stopwatch.GetTimestamp();
         Services.Audio.Update();
 
         Routines.RunEndOfFrame();
         Lifecycle.RunDestroys();
+        LastFrameTimings = FrameTimings.FromStamps(start, updated, listed, rendered,
+            System.Diagnostics.Stopwatch.GetTimestamp());
         if (Application.QuitRequested && !HasQuit) RunQuit();
     }
 
@@ -133,7 +148,10 @@ public sealed class Engine
         foreach (var child in o.Children) Collect(child);
     }
 
-    /// <summary>The quit moment for every live component, then every object is destroyed.</summary>
+    /// <summary>
+    /// The quit moment for every live component, then the preference store is saved (values set without an
+    /// explicit save last past a normal quit), then every object is destroyed.
+    /// </summary>
     public void RunQuit()
     {
         if (HasQuit) return;
@@ -141,6 +159,7 @@ public sealed class Engine
         foreach (var root in _roots.ToArray())
             foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true).ToArray())
                 if (c.Created && !c.IsDestroyed) c.InvokeApplicationQuit();
+        Services.Prefs.Save();
         foreach (var root in _roots.ToArray()) Lifecycle.DestroyNow(root);
     }
 

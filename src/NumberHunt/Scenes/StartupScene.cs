@@ -87,7 +87,8 @@ public static class StartupScene
         services.DontDestroyOnLoad();
         AudioSetup.CreateMusic(services);
 
-        // ADVERTISING: the advertising service (AdManager with its ad unit identifiers) goes here, under
-        // "Services", so that one banner and one interstitial serve the whole run.
+        // One banner and one interstitial serve the whole run; the leaderboard connects once at start.
+        services.AddComponent<AdManager>().admob = AdsConfig.CreateModel();
+        services.AddComponent<LeaderboardManager>();
     }
 }

@@ -15,6 +15,7 @@ public class SceneChangeTests
         BrenvoLoader.LoadScene(Scene.game);
         Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveSceneName == "game" &&
                                          host.Find(GameScreen.Difficulty)?.ActiveInHierarchy == true, 300));
+        Services.HouseAdsPlayer.CloseInterstitial(host); // the game screen opens with one over the dialog
         return host;
     }
 

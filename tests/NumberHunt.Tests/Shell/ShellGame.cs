@@ -43,9 +43,12 @@ internal sealed class ShellGame : IDisposable
     public bool IsActive(string path) => Host.Find(path)?.ActiveInHierarchy == true;
 
     /// <summary>Steps until the named scene is the active one and the overlay has gone.</summary>
-    public void WaitForScene(string scene, int maxFrames = 300) =>
+    public void WaitForScene(string scene, int maxFrames = 300)
+    {
         Assert.True(Host.StepUntil(() => Engine.Scenes.ActiveSceneName == scene && !OverlayShown, maxFrames),
             $"scene '{scene}' was not shown (active: '{Engine.Scenes.ActiveSceneName}')");
+        Services.HouseAdsPlayer.CloseInterstitial(Host); // the game screen opens with one over its dialog
+    }
 
     /// <summary>The saved record as stored under "game_data", decoded.</summary>
     public JsonNode StoredRecord()

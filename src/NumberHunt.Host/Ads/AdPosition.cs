@@ -1,0 +1,8 @@
+namespace NumberHunt.Host;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

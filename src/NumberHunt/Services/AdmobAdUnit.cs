@@ -1,0 +1,10 @@
+namespace NumberHunt;
+
+/// <summary>One platform's identifiers with the ads SDK.</summary>
+[Serializable]
+public class AdmobAdUnit
+{
+    public string appId = "";
+    public string bannerId = "";
+    public string interstitalId = "";
+}

@@ -1,0 +1,146 @@
+using NumberHunt.Host;
+using Xunit;
+
+namespace NumberHunt.Tests.Services;
+
+public class HouseAdsTests
+{
+    private const string Banner = "HouseAds/Banner";
+    private const string Card = "HouseAds/Interstitial";
+
+    /// <summary>The game scene in mode 1 with the desktop's house advertising, first frame run.</summary>
+    private static HeadlessHost OpenGame(int width = 450, int height = 800, bool failLoads = false)
+    {
+        GameStatics.ResetForTests();
+        GameGenerator.mode = 1;
+        return new HeadlessHost(new HeadlessOptions { Width = width, Height = height, StartScene = "game" }, e =>
+        {
+            e.Services.Set<IAdsSdk>(new HouseAdsSdk(e) { FailLoads = failLoads });
+            Game.Install(e);
+        });
+    }
+
+    private static bool Active(HeadlessHost host, string path) => host.Find(path)?.ActiveInHierarchy == true;
+
+    [Theory]
+    [InlineData(450, 800, 50f)]
+    [InlineData(1080, 1920, 50f)]
+    [InlineData(1280, 720, 23.4375f)] // a wide window's canvas is 1600 units across: 750 / 1600 of 50 pixels
+    public void Banner_LoadsInHalfASecond_IsFiftyPixelsHighOnTallWindows_AndTheBottomBarSitsOnIt(int width, int height,
+        float pixels)
+    {
+        using var host = OpenGame(width, height);
+        host.Step();
+        var early = Active(host, Banner);
+
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+
+        Assert.False(early);
+        Assert.True(Active(host, Banner));
+        var strip = WindowGeometry.WindowRect(host.Find(Banner)!);
+        Assert.Equal(height - pixels, strip.Y, 0.5f);
+        Assert.Equal(pixels, strip.Height, 0.5f);
+        Assert.Equal(width, strip.Width, 0.5f);
+        var bar = WindowGeometry.WindowRect(host.Find("Canvas/BottomBar")!);
+        Assert.Equal(strip.Y, bar.Bottom, 0.5f);
+        Assert.True(host.Shows("Try Time attack: beat the four-minute clock!"));
+        Assert.True(host.Shows("Ad"));
+    }
+
+    [Fact]
+    public void BottomBarButtons_StillTakePresses_AboveTheBanner()
+    {
+        using var host = OpenGame();
+        host.Step();
+        host.Tap("Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1");
+        host.StepSeconds(1.2f);
+
+        host.Tap("Canvas/BottomBar/Settings");
+
+        Assert.True(UIManager.instance.isPause);
+        Assert.True(Active(host, "Canvas/Dialogs/OptionsDialog"));
+    }
+
+    [Fact]
+    public void Interstitial_CoversTheScreen_TakesThePresses_AndClosesWithTheCornerButton()
+    {
+        using var host = OpenGame();
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        var ads = AdManager.instance;
+
+        ads.ShowInterstital();
+        host.Step();
+        var shown = Active(host, Card);
+        var titled = host.Shows("Play with a friend");
+        host.Tap("Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1"); // under the card
+        var gameStarted = !UIManager.instance.isPause;
+        var close = host.Find(Card + "/Close")!;
+        var size = close.Transform.SizeDelta;
+        var corner = WindowGeometry.WindowRect(close);
+        host.Tap(Card + "/Close");
+
+        Assert.True(shown);
+        Assert.False(gameStarted);
+        Assert.True(titled);
+        Assert.True(size.X >= 88 && size.Y >= 88);
+        Assert.True(corner.Right > 400 && corner.Top < 50, $"close button at {corner}");
+        Assert.False(Active(host, Card));
+        Assert.True(ads.admob.isInterstitalLoaded);
+    }
+
+    [Fact]
+    public void Interstitial_AfterClosing_LoadsAgain_AndItsPlayButtonAlsoCloses()
+    {
+        using var host = OpenGame();
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        var ads = AdManager.instance;
+        ads.ShowInterstital();
+        host.Step();
+        host.Tap(Card + "/Close");
+
+        ads.ShowInterstital(); // the next one is still loading: nothing to show yet
+        host.Step();
+        var whileLoading = Active(host, Card);
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        ads.ShowInterstital();
+        host.Step();
+        var again = Active(host, Card);
+        host.Tap(Card + "/Card/Info/Play");
+
+        Assert.False(whileLoading);
+        Assert.True(again);
+        Assert.False(Active(host, Card));
+        Assert.Equal("HouseAdsView.OnPlay", host.Get<Button>(Card + "/Card/Info/Play").OnClick.HandlerName);
+    }
+
+    [Fact]
+    public void FailingLoads_ShowNoBanner_AndLeaveTheBarWhereItIs()
+    {
+        using var host = OpenGame(failLoads: true);
+        host.StepSeconds(1f);
+        var ads = AdManager.instance;
+
+        ads.ShowInterstital();
+        host.Step();
+
+        Assert.False(ads.admob.isBannerLoaded);
+        Assert.False(ads.admob.isInterstitalLoaded);
+        Assert.False(Active(host, Banner));
+        Assert.False(Active(host, Card));
+        Assert.Equal(0f, host.Find("Canvas/BottomBar")!.Transform.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void BannerText_FollowsALanguageChange()
+    {
+        using var host = OpenGame();
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+
+        LanguageManager.instance.OnLanguageChanged(LanguageType.vi);
+        host.Step();
+
+        var text = host.Get<Text>(Banner + "/Message").Content;
+        Assert.NotEqual("Try Time attack: beat the four-minute clock!", text);
+        Assert.Equal(LanguageManager.instance.GetStringByKey("house_ad_banner"), text);
+    }
+}
