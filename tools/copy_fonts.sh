@@ -19,6 +19,7 @@ copy() {
 
 copy fonts-noto-core /usr/share/fonts/truetype/noto/NotoSans-Regular.ttf
 copy fonts-noto-core /usr/share/fonts/truetype/noto/NotoSans-Bold.ttf
+copy fonts-noto-core /usr/share/fonts/truetype/noto/NotoSansSymbols-Regular.ttf
 copy fonts-droid-fallback /usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf
 copy fonts-comic-neue /usr/share/fonts/opentype/comic-neue/ComicNeue-Bold.otf
 # the Droid copyright file only points at the Apache licence, so ship its full text too

@@ -1,0 +1,231 @@
+using System.Diagnostics;
+using NumberHunt.Host;
+using Raylib_cs;
+
+namespace NumberHunt.Desktop;
+
+/// <summary>
+/// The game in a raylib window: opens the window, wires the engine to raylib's drawing, input, sound and screen,
+/// runs the frame loop and closes everything in order (quit moment first, then sound, then the window).
+/// </summary>
+internal sealed class DesktopApp : IDisposable
+{
+    public const string Title = "Number Hunt";
+    private const string IconAsset = "sprites/icon.png";
+
+    private readonly ILog _log;
+    private readonly FontLibrary _fonts;
+    private readonly TextureCache _textures;
+    private readonly RaylibAudio _audio;
+    private readonly RaylibInput _input = new();
+    private readonly InputSnapshot _snapshot = new();
+    private bool _firstFrameLogged;
+    private readonly HashSet<string> _scenesLogged = new(StringComparer.Ordinal);
+    private string? _lastScene;
+    private int _appliedFps;
+    private bool _disposed;
+
+    private DesktopApp(LaunchOptions options, string dataDir, ILog log)
+    {
+        _log = log;
+        var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
+
+        var watch = Stopwatch.StartNew();
+        _fonts = new FontLibrary(assets, log);
+        FontLoadTime = watch.Elapsed;
+        var utf8 = new Utf8Cache();
+        _textures = new TextureCache(assets, log);
+        Renderer = new RaylibRenderer(_textures, _fonts, utf8);
+        Capture = new RaylibCapture(log);
+        _audio = new RaylibAudio(assets, log);
+
+        var services = new HostServices
+        {
+            Prefs = new FilePreferenceStore(dataDir, log),
+            Random = new SeededRandom(options.Seed ?? Environment.TickCount),
+            Log = log,
+            Audio = _audio,
+            Assets = assets,
+            Urls = new SystemUrlOpener(log),
+            Capture = Capture,
+            TextMeasurer = new RaylibTextMeasurer(_fonts, utf8),
+            PersistentDataPath = dataDir,
+            Platform = HostPlatform.Current(),
+        };
+        services.Set<IFolderOpener>((SystemUrlOpener)services.Urls);
+        Engine = new Engine(services, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Engine.Time.TimeScale = options.TimeScale;
+        Game.Install(Engine);
+        Engine.Scenes.LoadNow(Game.StartScene);
+    }
+
+    public Engine Engine { get; }
+    public RaylibRenderer Renderer { get; }
+    public RaylibCapture Capture { get; }
+    public TimeSpan WindowOpenTime { get; private set; }
+    public TimeSpan FontLoadTime { get; }
+
+    /// <summary>Opens the window and builds the engine; null (after saying why) when no window can be opened.</summary>
+    public static DesktopApp? Open(LaunchOptions options, string dataDir, ILog log)
+    {
+        RaylibLog.Install(log);
+        var watch = Stopwatch.StartNew();
+        if (!OpenWindow(options, log)) return null;
+        var opened = watch.Elapsed;
+        var app = new DesktopApp(options, dataDir, log) { WindowOpenTime = opened };
+        return app;
+    }
+
+    private static bool OpenWindow(LaunchOptions options, ILog log)
+    {
+        using var display = DisplayCheck.Connect(out var reason);
+        if (display == null)
+        {
+            log.Warn($"cannot open a window ({reason}); run under xvfb-run, or with --headless");
+            return false;
+        }
+
+        // No multisampling: it smoothed only the rounded shapes (the renderer does that itself; the turned
+        // numbers are textures with clear edges) and doubled the cost of every frame under software OpenGL.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Warn("cannot open a window; run under xvfb-run, or with --headless");
+            return false;
+        }
+
+        // The game has no hardware back key: Escape is a key like the others, not raylib's exit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(160, 240);
+        Raylib.SetTargetFPS(60);
+        SetIcon(log);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return true;
+    }
+
+    private static void SetIcon(ILog log)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Assets", IconAsset);
+        if (!File.Exists(path)) return;
+        var icon = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(icon))
+        {
+            log.Warn("window: the icon could not be loaded");
+            return;
+        }
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>
+    /// The normal loop: real time, real input. While the window is in the background or minimised the game does
+    /// not advance (its clocks stop) and the last frame is drawn again.
+    /// </summary>
+    public void RunInteractive(Func<bool> interrupted)
+    {
+        var first = true;
+        while (!Raylib.WindowShouldClose() && !interrupted() && !Engine.HasQuit && !Engine.Application.QuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            SyncScreenSize();
+            ApplyTargetFps();
+            var delta = Raylib.GetFrameTime();
+            Raylib.BeginDrawing();
+            if (first || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized()))
+            {
+                _input.Fill(_snapshot);
+                Engine.RunFrame(delta, _snapshot, Renderer);
+                first = false;
+            }
+            else
+            {
+                Renderer.Render(Engine.DrawList);
+            }
+            Raylib.EndDrawing();
+            LogFirstFrame();
+        }
+    }
+
+    /// <summary>Time the last <see cref="DrawFrame"/> spent in EndDrawing (batch flush and buffer swap).</summary>
+    public TimeSpan LastPresentTime { get; private set; }
+
+    /// <summary>Runs one engine frame with the given input and frame time, drawn to the window.</summary>
+    public void DrawFrame(float delta, InputSnapshot input)
+    {
+        SyncScreenSize();
+        Raylib.BeginDrawing();
+        Engine.RunFrame(delta, input, Renderer);
+        var presenting = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        LastPresentTime = Stopwatch.GetElapsedTime(presenting);
+        LogFirstFrame();
+    }
+
+    /// <summary>Draws the last frame again without advancing the game; events are polled as usual.</summary>
+    public void Redraw()
+    {
+        Raylib.BeginDrawing();
+        Renderer.Render(Engine.DrawList);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the last frame again and reads it back before it is shown.</summary>
+    public CapturedImage? CaptureLastFrame()
+    {
+        Raylib.BeginDrawing();
+        Renderer.Render(Engine.DrawList);
+        var image = Capture.Capture();
+        Raylib.EndDrawing();
+        return image;
+    }
+
+    /// <summary>Hands a changed window size (resize, fullscreen) to the engine.</summary>
+    public void SyncScreenSize()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w > 0 && h > 0 && (w != Engine.Screen.Width || h != Engine.Screen.Height)) Engine.SetScreenSize(w, h);
+    }
+
+    private void ApplyTargetFps()
+    {
+        var fps = Engine.Screen.TargetFrameRate > 0 ? Engine.Screen.TargetFrameRate : 60;
+        if (fps == _appliedFps) return;
+        _appliedFps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    private void LogFirstFrame()
+    {
+        LogFirstSceneFrame();
+        if (_firstFrameLogged) return;
+        _firstFrameLogged = true;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (window {WindowOpenTime.TotalMilliseconds:0} ms, " +
+                  $"fonts {FontLoadTime.TotalMilliseconds:0} ms)");
+    }
+
+    // The start-up benchmark reads these lines: the first drawn frame of each scene, once per scene name.
+    private void LogFirstSceneFrame()
+    {
+        var scene = Engine.Scenes.ActiveSceneName;
+        if (ReferenceEquals(scene, _lastScene) || string.IsNullOrEmpty(scene)) return;
+        _lastScene = scene;
+        if (!_scenesLogged.Add(scene)) return;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _log.Info($"first frame of scene {scene} {sinceStart.TotalMilliseconds:0} ms after start");
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Engine.RunQuit();
+        _audio.Dispose();
+        Renderer.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,244 @@
+using System.Diagnostics;
+using NumberHunt.Host;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace NumberHunt.Desktop;
+
+/// <summary>
+/// Builds one raylib font from several font files: each code point takes its glyph from the first file that has
+/// one, scaled to the first file's em size and set on its baseline. The glyphs are packed into the atlas here
+/// rather than by raylib, whose packer can drop a glyph without a word; every glyph gets a place or the atlas grows.
+/// </summary>
+internal static unsafe class FontBuilder
+{
+    public const int Padding = 4;
+    private const int MaxAtlasSize = 8192;
+
+    /// <summary>Builds the font, or returns null when none of the files could be read.</summary>
+    public static LoadedFont? Build(string name, IReadOnlyList<string> files, IEnumerable<int> codepoints,
+        int baseSize, ILog log)
+    {
+        var watch = Stopwatch.StartNew();
+        var wanted = codepoints.Distinct().ToList();
+        var remaining = new List<int>(wanted);
+        var glyphs = new List<GlyphInfo>(wanted.Count);
+        var perFile = new List<string>();
+        FontMetrics? primary = null;
+
+        foreach (var file in files.Distinct())
+        {
+            if (remaining.Count == 0) break;
+            byte[] bytes;
+            try
+            {
+                bytes = File.ReadAllBytes(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warn($"fonts: cannot read {file}: {e.Message}");
+                continue;
+            }
+            var metrics = FontMetrics.Read(bytes) ?? new FontMetrics(1000, 800, -200);
+            var size = baseSize;
+            var shift = 0;
+            if (primary is { } p)
+            {
+                size = Math.Max(1, (int)MathF.Round(baseSize * metrics.LineEm / p.LineEm));
+                shift = (int)MathF.Round(p.Baseline(baseSize) - metrics.Baseline(size));
+            }
+            else
+            {
+                primary = metrics;
+            }
+
+            var found = LoadGlyphs(bytes, size, shift, remaining, glyphs);
+            if (found.Count > 0) perFile.Add($"{found.Count} from {Path.GetFileName(file)}");
+            remaining.RemoveAll(found.Contains);
+        }
+
+        if (primary == null) return null;
+        if (remaining.Count > 0)
+            log.Warn($"fonts: {name}: {remaining.Count} of {wanted.Count} characters have no glyph in any font: " +
+                     string.Join(" ", remaining.Take(24).Select(c => $"U+{c:X4}")));
+
+        var font = Pack(glyphs, baseSize, out var atlasW, out var atlasH);
+        var covered = new HashSet<int>(glyphs.Select(g => g.Value));
+        log.Info($"fonts: {name}: {font.GlyphCount} glyphs of {wanted.Count} asked ({string.Join(", ", perFile)}), " +
+                 $"atlas {atlasW}x{atlasH}, {watch.Elapsed.TotalMilliseconds:0} ms");
+        return new LoadedFont(name, font, covered);
+    }
+
+    /// <summary>Loads the glyphs the file has for <paramref name="codepoints"/>; returns their code points.</summary>
+    private static HashSet<int> LoadGlyphs(byte[] file, int size, int shift, List<int> codepoints,
+        List<GlyphInfo> into)
+    {
+        var found = new HashSet<int>();
+        var asked = codepoints.ToArray();
+        GlyphInfo* data;
+        fixed (byte* f = file)
+        fixed (int* cps = asked)
+            data = Raylib.LoadFontData(f, file.Length, size, cps, asked.Length, FontType.Default);
+        if (data == null) return found;
+
+        for (var i = 0; i < asked.Length; i++)
+        {
+            var g = data[i];
+            var hasImage = g.Image.Data != null && g.Image.Width > 0 && g.Image.Height > 0;
+            // A code point the file lacks comes back with no advance and no picture.
+            if (g.AdvanceX <= 0 && !hasImage)
+            {
+                Raylib.UnloadImage(g.Image);
+                continue;
+            }
+            g.OffsetY += shift;
+            into.Add(g);
+            found.Add(g.Value);
+        }
+        Raylib.MemFree(data);
+        return found;
+    }
+
+    /// <summary>Packs the glyph pictures into one atlas texture and makes the font; frees the pictures.</summary>
+    private static Font Pack(List<GlyphInfo> glyphs, int baseSize, out int width, out int height)
+    {
+        var count = glyphs.Count;
+        var cells = new (int X, int Y)[count];
+        long area = 0;
+        foreach (var g in glyphs)
+            if (Packable(g)) area += (long)(g.Image.Width + 2 * Padding) * (g.Image.Height + 2 * Padding);
+
+        width = 64;
+        while ((long)width * width < area * 1.15 && width < MaxAtlasSize) width *= 2;
+        height = (long)width * width / 2 >= area * 1.15 ? width / 2 : width;
+        height = Math.Max(height, 64);
+        var order = Enumerable.Range(0, count).Where(i => Packable(glyphs[i]))
+            .OrderByDescending(i => glyphs[i].Image.Height).ToArray();
+        while (!Shelves(glyphs, order, width, height, cells))
+        {
+            if (height < width) height *= 2;
+            else if (width < MaxAtlasSize) width *= 2;
+            else break; // cannot happen with the game's few hundred glyphs
+        }
+
+        var pixels = width * height;
+        var atlas = (byte*)Raylib.MemAlloc((uint)(pixels * 2));
+        // Grey stays white everywhere so that filtering only blends coverage, never darkens the edges.
+        new Span<ushort>(atlas, pixels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var infos = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        for (var i = 0; i < count; i++)
+        {
+            var g = glyphs[i];
+            if (Packable(g))
+            {
+                var (cx, cy) = cells[i];
+                int x0 = cx + Padding, y0 = cy + Padding, w = g.Image.Width, h = g.Image.Height;
+                var src = (byte*)g.Image.Data;
+                for (var y = 0; y < h; y++)
+                for (var x = 0; x < w; x++)
+                    atlas[((y0 + y) * width + x0 + x) * 2 + 1] = src[y * w + x];
+                recs[i] = new Rectangle(x0, y0, w, h);
+            }
+            else
+            {
+                // Drawn (if ever) from the blank corner cell kept free at the atlas origin.
+                recs[i] = new Rectangle(Padding, Padding, 0, 0);
+            }
+            Raylib.UnloadImage(g.Image);
+            g.Image = default;
+            infos[i] = g;
+        }
+
+        var image = new Image
+        {
+            Data = WithMipmaps(atlas, width, height, out var levels),
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
+        Raylib.MemFree(atlas);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+
+        return new Font
+        {
+            BaseSize = baseSize,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = infos,
+        };
+    }
+
+    /// <summary>
+    /// The atlas followed by its smaller levels, each the 2×2 average of the one before. Made here because the
+    /// first mipmap generation on the GPU costs software OpenGL a shader compile of some 70 ms.
+    /// </summary>
+    private static byte* WithMipmaps(byte* level0, int width, int height, out int levels)
+    {
+        long total = 0;
+        levels = 0;
+        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += (long)w * h * 2;
+            levels++;
+            if (w == 1 && h == 1) break;
+        }
+        var data = (byte*)Raylib.MemAlloc((uint)total);
+        Buffer.MemoryCopy(level0, data, total, (long)width * height * 2);
+        var src = data;
+        int sw = width, sh = height;
+        for (var level = 1; level < levels; level++)
+        {
+            var dst = src + (long)sw * sh * 2;
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            for (var y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+                for (var x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                    var sum = src[(y0 * sw + x0) * 2 + 1] + src[(y0 * sw + x1) * 2 + 1] +
+                              src[(y1 * sw + x0) * 2 + 1] + src[(y1 * sw + x1) * 2 + 1];
+                    dst[(y * dw + x) * 2] = 255;
+                    dst[(y * dw + x) * 2 + 1] = (byte)((sum + 2) / 4);
+                }
+            }
+            src = dst;
+            sw = dw;
+            sh = dh;
+        }
+        return data;
+    }
+
+    private static bool Packable(GlyphInfo g) =>
+        g.Value != ' ' && g.Image.Data != null && g.Image.Width > 0 && g.Image.Height > 0;
+
+    /// <summary>Shelf packing, tallest first; false when the glyphs do not fit.</summary>
+    private static bool Shelves(List<GlyphInfo> glyphs, int[] order, int width, int height, (int X, int Y)[] cells)
+    {
+        // The first shelf starts right of the blank corner cell.
+        int x = 2 * Padding, y = 0, shelf = 2 * Padding;
+        foreach (var i in order)
+        {
+            int w = glyphs[i].Image.Width + 2 * Padding, h = glyphs[i].Image.Height + 2 * Padding;
+            if (w > width) return false;
+            if (x + w > width)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+            if (y + h > height) return false;
+            cells[i] = (x, y);
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using NumberHunt.Host;
+using Raylib_cs;
+
+namespace NumberHunt.Desktop;
+
+/// <summary>
+/// The fonts of the three faces. Each face has a Latin font (English, Vietnamese, symbols) loaded at start and a
+/// full font that adds the Chinese characters, built the first time a text needs one of them. A text is drawn with
+/// the Latin font when that has all its glyphs, else with the full one.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    /// <summary>Pixel size the Latin fonts are rasterised at; drawn smaller or larger by scaling.</summary>
+    public const int LatinBaseSize = 64;
+
+    /// <summary>Pixel size of the fonts with Chinese characters (hundreds of glyphs: a smaller atlas).</summary>
+    public const int FullBaseSize = 48;
+
+    private static readonly FontFace[] Faces = Enum.GetValues<FontFace>();
+
+    private readonly IAssets _assets;
+    private readonly ILog _log;
+    private readonly GameCodepoints _codepoints;
+    private readonly Dictionary<string, LoadedFont?> _built = new(StringComparer.Ordinal);
+    private readonly LoadedFont?[] _latin = new LoadedFont?[Faces.Length];
+    private readonly LoadedFont?[] _full = new LoadedFont?[Faces.Length];
+    private readonly bool[] _fullTried = new bool[Faces.Length];
+    private readonly HashSet<int> _reportedMissing = new();
+
+    public FontLibrary(IAssets assets, ILog log)
+    {
+        _assets = assets;
+        _log = log;
+        var watch = Stopwatch.StartNew();
+        _codepoints = GameCodepoints.Collect(assets, log);
+        foreach (var face in Faces)
+            _latin[(int)face] = BuildFor(face, full: false);
+        LatinLoadTime = watch.Elapsed;
+        log.Info($"fonts: {_codepoints.Latin.Count} Latin and {_codepoints.Cjk.Count} CJK characters in " +
+                 $"{_codepoints.LanguageFiles} language files; Latin faces ready in {LatinLoadTime.TotalMilliseconds:0} ms");
+    }
+
+    /// <summary>How long the Latin fonts took to load at start.</summary>
+    public TimeSpan LatinLoadTime { get; }
+
+    /// <summary>The font that draws <paramref name="text"/> in <paramref name="face"/> with every glyph it can.</summary>
+    public Font For(string text, FontFace face) => Pick(text, face)?.Font ?? Raylib.GetFontDefault();
+
+    /// <summary>As <see cref="For"/>, or null when no font file could be read at all.</summary>
+    public LoadedFont? Pick(string text, FontFace face)
+    {
+        var latin = _latin[(int)face];
+        if (latin != null && latin.Covers(text)) return latin;
+        var full = Full(face);
+        if (full != null && !full.Covers(text)) ReportMissing(text, full);
+        return full ?? latin;
+    }
+
+    /// <summary>The face's font with the Chinese characters, built on first use.</summary>
+    public LoadedFont? Full(FontFace face)
+    {
+        var i = (int)face;
+        if (!_fullTried[i])
+        {
+            _fullTried[i] = true;
+            _full[i] = BuildFor(face, full: true);
+        }
+        return _full[i];
+    }
+
+    private LoadedFont? BuildFor(FontFace face, bool full)
+    {
+        var own = FontFiles.Resolve(_assets, FontFiles.Candidates(face)) ??
+                  FontFiles.Resolve(_assets, FontFiles.Candidates(FontFace.Sans));
+        var files = new List<string>();
+        if (own != null) files.Add(own);
+        foreach (var candidates in FontFiles.FallbackChain)
+        {
+            var f = FontFiles.Resolve(_assets, candidates);
+            if (f != null && !files.Contains(f)) files.Add(f);
+        }
+        if (files.Count == 0)
+        {
+            _log.Warn($"fonts: no font file found for {face} (looked for {string.Join(", ", FontFiles.Candidates(face))})");
+            return null;
+        }
+
+        var key = (full ? "full|" : "latin|") + string.Join("|", files);
+        if (_built.TryGetValue(key, out var same)) return same;
+
+        var codepoints = full ? _codepoints.Latin.Concat(_codepoints.Cjk) : _codepoints.Latin;
+        var name = $"{face}{(full ? "+CJK" : "")}";
+        var font = FontBuilder.Build(name, files, codepoints, full ? FullBaseSize : LatinBaseSize, _log);
+        _built[key] = font;
+        return font;
+    }
+
+    private void ReportMissing(string text, LoadedFont font)
+    {
+        foreach (var cp in GameCodepoints.Of(text))
+            if (!font.Covered.Contains(cp) && _reportedMissing.Add(cp))
+                _log.Warn($"fonts: no glyph for U+{cp:X4} '{char.ConvertFromUtf32(cp)}' (in \"{text}\")");
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _built.Values) f?.Dispose();
+        _built.Clear();
+    }
+}

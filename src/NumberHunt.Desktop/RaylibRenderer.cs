@@ -1,0 +1,96 @@
+using NumberHunt.Host;
+using Raylib_cs;
+using HostColor = NumberHunt.Host.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace NumberHunt.Desktop;
+
+/// <summary>
+/// Draws the engine's frame list with raylib. Commands are already in window pixels (top-left origin) with the
+/// pivot as origin and clockwise degrees, which is what raylib's *Pro calls take.
+/// </summary>
+internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary fonts, Utf8Cache utf8) : IRenderer, IDisposable
+{
+    private readonly RoundedFill _rounded = new();
+
+    public void Render(DrawList list)
+    {
+        Raylib.ClearBackground(ToRaylib(list.Background));
+        var items = list.Items;
+        // Under software OpenGL every covered pixel costs; layers under an opaque full-window one are skipped.
+        for (var i = LastCovering(items); i < items.Length; i++)
+        {
+            ref readonly var c = ref items[i];
+            if (c.Color.a <= 0f) continue; // invisible: faded-out overlays, hidden hit areas
+            switch (c.Kind)
+            {
+                case DrawKind.Fill:
+                    Fill(c);
+                    break;
+                case DrawKind.Image:
+                    Picture(c);
+                    break;
+                case DrawKind.Text:
+                    Text(c);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The last command that hides the whole window under it, or 0.</summary>
+    private int LastCovering(ReadOnlySpan<DrawCommand> items)
+    {
+        float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        for (var i = items.Length - 1; i > 0; i--)
+        {
+            ref readonly var c = ref items[i];
+            if (c.Rotation != 0 || ToByte(c.Color.a) != 255) continue;
+            float x = c.Position.X - c.Origin.X, y = c.Position.Y - c.Origin.Y;
+            if (x > 0 || y > 0 || x + c.Size.X < width || y + c.Size.Y < height) continue;
+            var opaque = c.Kind switch
+            {
+                DrawKind.Fill => c.CornerRadius <= 0,
+                DrawKind.Image => c.Texture != null && textures.Get(c.Texture) != null && textures.IsOpaque(c.Texture),
+                _ => false,
+            };
+            if (opaque) return i;
+        }
+        return 0;
+    }
+
+    private void Fill(in DrawCommand c)
+    {
+        var color = ToRaylib(c.Color);
+        if (c.CornerRadius > 0 && c.Rotation == 0)
+        {
+            if (MathF.Min(c.Size.X, c.Size.Y) <= 0) return;
+            var rect = new Rectangle(c.Position.X - c.Origin.X, c.Position.Y - c.Origin.Y, c.Size.X, c.Size.Y);
+            _rounded.Draw(rect, c.CornerRadius, color);
+            return;
+        }
+        Raylib.DrawRectanglePro(new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y), c.Origin, c.Rotation,
+            color);
+    }
+
+    private void Picture(in DrawCommand c)
+    {
+        if (c.Texture == null || textures.Get(c.Texture) is not { } texture) return;
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var dest = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
+        Raylib.DrawTexturePro(texture, source, dest, c.Origin, c.Rotation, ToRaylib(c.Color));
+    }
+
+    private void Text(in DrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
+        var font = fonts.For(c.Text, c.Font);
+        fixed (byte* p = utf8.Get(c.Text))
+            Raylib.DrawTextPro(font, (sbyte*)p, c.Position, c.Origin, c.Rotation, c.FontSize, 0, ToRaylib(c.Color));
+    }
+
+    public void Dispose() => _rounded.Dispose();
+
+    public static RlColor ToRaylib(HostColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

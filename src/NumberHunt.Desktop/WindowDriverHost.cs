@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using NumberHunt.Host;
+using Raylib_cs;
+
+namespace NumberHunt.Desktop;
+
+/// <summary>
+/// The automation driver's host in a real window. Game time only moves when a command steps frames (1/60 s
+/// each, each drawn to the window); between commands the window keeps drawing its last frame. The driver's
+/// pointer and keys replace the real mouse and keyboard.
+/// </summary>
+internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
+{
+    private static readonly TimeSpan IdleRedraw = TimeSpan.FromMilliseconds(16);
+    private static readonly TimeSpan ResizeWait = TimeSpan.FromSeconds(1);
+
+    private readonly InjectedInput _input = new();
+    private readonly InputSnapshot _snapshot = new();
+    private bool _quit;
+
+    public Engine Engine => app.Engine;
+    public bool IsHeadless => false;
+    public TimeSpan LastPresentTime => app.LastPresentTime;
+
+    /// <summary>Answers commands until the input ends, a quit command runs or the window is closed.</summary>
+    public void Run(TextReader input, TextWriter output, Func<bool> interrupted)
+    {
+        // Stepping runs as fast as it can; waiting for commands is paced by the idle redraw below.
+        Raylib.SetTargetFPS(0);
+        var driver = new AutomationDriver(this);
+        using var lines = new CommandLines(input);
+        while (!_quit && !driver.HasQuit && !Engine.HasQuit && !Raylib.WindowShouldClose() && !interrupted())
+        {
+            if (lines.TryTake(out var line, IdleRedraw))
+            {
+                if (string.IsNullOrWhiteSpace(line)) continue;
+                output.WriteLine(driver.Execute(line));
+                output.Flush();
+                continue;
+            }
+            if (lines.Ended) break;
+            app.Redraw();
+        }
+    }
+
+    public void StepFrames(int frames)
+    {
+        for (var i = 0; i < frames && !Engine.HasQuit; i++)
+        {
+            _input.Fill(_snapshot);
+            app.DrawFrame(1f / AutomationDriver.FramesPerSecond, _snapshot);
+        }
+    }
+
+    public void Press(float x, float y) => _input.Press(x, y);
+    public void Release(float x, float y) => _input.Release(x, y);
+    public void Move(float x, float y) => _input.Move(x, y);
+    public void Key(Key key) => _input.Key(key);
+    public void Type(string text) => _input.Type(text);
+
+    public string? Screenshot(string path)
+    {
+        var image = app.CaptureLastFrame();
+        if (image == null) return "nothing to capture";
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(full, PngEncoder.Encode(image));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or
+                                      NotSupportedException)
+        {
+            return $"cannot write '{path}': {e.Message}";
+        }
+    }
+
+    /// <summary>Resizes the window and waits (briefly) until the window system has done it.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        var watch = Stopwatch.StartNew();
+        while ((Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height) && watch.Elapsed < ResizeWait)
+        {
+            app.Redraw();
+            Thread.Sleep(5);
+        }
+        // The engine takes the size the window really has, which a window manager may have limited.
+        app.SyncScreenSize();
+    }
+
+    public void Quit()
+    {
+        _quit = true;
+        Engine.RunQuit();
+    }
+}

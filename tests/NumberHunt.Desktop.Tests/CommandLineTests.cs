@@ -1,0 +1,86 @@
+using Xunit;
+
+namespace NumberHunt.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Help_PrintsTheOptions_AndExitsZero()
+    {
+        var (code, stdout, _) = DesktopProcess.RunToEnd("--help");
+
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--seed", "--time-scale", "--headless", "--drive" })
+            Assert.Contains(option, stdout);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--size", "12")]
+    [InlineData("--time-scale", "-1")]
+    [InlineData("--seed", "x")]
+    [InlineData("stray")]
+    public void BadArgument_SaysWhyOnStandardError_AndExitsTwo(params string[] args)
+    {
+        var (code, stdout, stderr) = DesktopProcess.RunToEnd(args);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.Contains(args[0], stderr);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")] // a display nobody serves
+    public void WindowedRun_WithoutAReachableDisplay_SaysSo_AndExitsOne_InsteadOfCrashing(string? display)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var data = new TempFolder();
+
+        var (code, _, stderr) = DesktopProcess.RunToEnd(new Dictionary<string, string?> { ["DISPLAY"] = display },
+            "--data-dir", data.Path);
+
+        Assert.Equal(1, code);
+        Assert.Contains("cannot open a window", stderr);
+    }
+
+    [Fact]
+    public void Parse_ReadsEveryOption()
+    {
+        var o = LaunchOptions.Parse(
+            ["--data-dir", "/tmp/x", "--size", "600x900", "--fullscreen", "--seed", "-7", "--time-scale", "2.5",
+             "--headless", "--drive", "--mode=3"], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions
+        {
+            DataDir = "/tmp/x", Width = 600, Height = 900, Fullscreen = true, Seed = -7, TimeScale = 2.5f,
+            Headless = true, Drive = true, Mode = 3,
+        }, o);
+    }
+
+    [Theory]
+    [InlineData("--size", "450")]
+    [InlineData("--size", "0x800")]
+    [InlineData("--size", "450x800x2")]
+    [InlineData("--time-scale", "0")]
+    [InlineData("--time-scale", "NaN")]
+    [InlineData("--mode", "5")]
+    [InlineData("--data-dir")]
+    [InlineData("--drive=yes")]
+    public void Parse_RejectsBadValues(params string[] args)
+    {
+        Assert.Null(LaunchOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void Parse_Defaults_AreTheWindowOfTheDesign()
+    {
+        var o = LaunchOptions.Parse([], out _)!;
+
+        Assert.Equal((450, 800, 1f), (o.Width, o.Height, o.TimeScale));
+        Assert.Null(o.Seed);
+        Assert.Null(o.DataDir);
+    }
+}
