@@ -1,34 +1,180 @@
+using System.Globalization;
+using System.Numerics;
 using NumberHunt.Host;
 
 namespace NumberHunt;
 
-/// <summary>Placeholder: the play field controller.</summary>
-public class GameGenerator : MonoSingleton<GameGenerator>
+/// <summary>
+/// The play field: creates a game's numbers, scatters them, judges touches and swipes, and keeps the field fitted
+/// to the screen. Field coordinates are canvas units from the centre of the screen, y upwards.
+/// </summary>
+public partial class GameGenerator : MonoSingleton<GameGenerator>
 {
+    /// <summary>The difficulty of the current game; kept across scenes, so a replay plays the same one.</summary>
     public static GameDifficulty GameDifficulty = GameDifficulty.Regular;
+
+    /// <summary>1 single player, 2 two players by swiping, 3 two players odd and even, 4 time mode.</summary>
     public static int mode = 1;
 
-    public SceneObject? paperObject;
-    public Image? bottomBar;
-    public Image? topBar;
-    public Text? textTargetNumber;
-    public Text? sampler;
+    static GameGenerator() => GameStatics.RegisterReset(() =>
+    {
+        mode = 1;
+        GameDifficulty = GameDifficulty.Regular;
+    });
+
+    public SceneObject paperObject = null!;
+    public Image bottomBar = null!;
+    public Image topBar = null!;
+    public Text textTargetNumber = null!;
+
+    /// <summary>The template number; its rect size is every number's size in the overlap test.</summary>
+    public Text sampler = null!;
+
+    private readonly List<RectTransform> numberList = new();
+    private int targetNumber = 1;
+    private float ratio = 1;
     public int oddNumber = 1;
     public int evenNumber = 2;
     public int findToNumberMode3 = 6;
-    public Text? textTargetNumberPlayer1;
-    public Text? textTargetNumberPlayer2;
+    public Text textTargetNumberPlayer1 = null!;
+    public Text textTargetNumberPlayer2 = null!;
     public int Player1Score { get; set; }
     public int Player2Score { get; set; }
-    public ResultDialog? resultDialog;
+    public ResultDialog resultDialog = null!;
     public int findToNumber = 3;
-    public CameraConfig? CameraConfig;
+    public RectTransform objectRectTransform = null!;
+    private float left;
+    private float right;
+    private float bottom;
+    private float top;
+    private float originWidth = 750;
+    private int screenWidth;
+    private int screenHeight;
+    private float deltaTime;
+    public CameraConfig CameraConfig = null!;
+    private Vector2 firstPos;
 
-    public void StartGame() { }
-    public void SwitchTo(bool nightmode) { }
-    public void OnCountCompleted() { }
-    public void HideAllNumber() { }
-    public void ShowAllNumber() { }
-    public void Hint() { }
-    public void RearrangeNumber() { }
+    /// <summary>The numbers of the current game, number 1 first (for tests and tools).</summary>
+    internal IReadOnlyList<RectTransform> Numbers => numberList;
+
+    internal int TargetNumber => targetNumber;
+    internal float Ratio => ratio;
+
+    /// <summary>Bounds for the centres of scattered numbers: left, right, bottom, top.</summary>
+    internal (float Left, float Right, float Bottom, float Top) Bounds => (left, right, bottom, top);
+
+    protected override void OnStart()
+    {
+        screenHeight = Screen.Height;
+        screenWidth = Screen.Width;
+        sampler.Transform.LocalEulerAngles = Vector3.Zero;
+        paperObject.SetActive(!GameData.GetData().nightmode);
+        SetFixScreen();
+    }
+
+    /// <summary>Fits the canvas: 750 units across on tall screens, wider on screens of 1.32 or less.</summary>
+    private void SetFixScreen()
+    {
+        CameraConfig.UpdateScreen();
+        var scaler = GetComponent<CanvasScaler>()!;
+        var keptHeight = scaler.ReferenceResolution.Y;
+        var r = (float)Screen.Height / Screen.Width;
+        var width = r > 1.32f ? originWidth : originWidth * 1.2f / ((float)screenHeight / screenWidth);
+        scaler.ReferenceResolution = new Vector2(width, keptHeight);
+        AdManager.instance.ReloadBanner();
+    }
+
+    /// <summary>Measures the field and sets <c>ratio</c> and the bounds of the numbers' centres.</summary>
+    private void DetectRect()
+    {
+        objectRectTransform = Transform;
+        var rect = objectRectTransform.Rect;
+        float w = rect.Width, h = rect.Height;
+        ratio = w / Screen.Width;
+        left = 30 - w / 2;
+        right = w / 2 - 30;
+        var ads = AdManager.instance;
+        var banner = ads.CalculateBannerHeight();
+        bottom = 100 - h / 2 + banner + 50 + ads.GetBottomIndicatorHeight();
+        top = h / 2 - 100 - ads.GetTopIndicatorHeight();
+    }
+
+    /// <summary>Creates the numbers of a new game from the stored count and flag of the mode, and starts it.</summary>
+    public void StartGame()
+    {
+        numberList.Clear();
+        findToNumber = 100;
+        findToNumberMode3 = 100;
+        Player1Score = 0;
+        Player2Score = 0;
+        textTargetNumberPlayer1.Content = ToText(oddNumber);
+        textTargetNumberPlayer2.Content = ToText(evenNumber);
+        DetectRect();
+        var data = GameData.GetData();
+        paperObject.SetActive(!data.nightmode);
+
+        var (count, stillShow) = mode switch
+        {
+            1 => (data.Mode1MaxNumber, data.Mode1StillRender100),
+            2 => (data.Mode2MaxNumber, data.Mode2StillRender100),
+            3 => (data.Mode3MaxNumber, data.Mode3StillRender100),
+            4 => (data.Mode4MaxNumber, data.Mode4StillRender100),
+            _ => (100, false),
+        };
+        if (count < 10) count = 10;
+        if (count > 100) count = 100;
+        findToNumber = count;
+        findToNumberMode3 = count;
+
+        var template = sampler.Object;
+        // The template's own number item may have tilted it at scene start (after this controller's first
+        // frame); clones copy its rotation, and an upright difficulty leaves that rotation alone.
+        template.Transform.LocalEulerAngles = Vector3.Zero;
+        var i = 1;
+        do
+        {
+            var clone = SceneObject.Instantiate(template, template.Parent);
+            clone.Name = ToText(i);
+            var rt = clone.Transform;
+            rt.LocalScale = Vector3.One;
+            rt.AnchoredPosition = Vector2.Zero;
+            clone.GetComponent<Text>()!.Content = ToText(i);
+            numberList.Add(rt);
+            i++;
+        } while (i <= 100 && (stillShow || i <= count));
+
+        SwitchTo(data.nightmode);
+        template.SetActive(false);
+        RearrangeNumber();
+        UIManager.instance.isPause = false;
+    }
+
+    /// <summary>Day or night: paper, number colours (lighter at night) and bar alphas.</summary>
+    public void SwitchTo(bool nightmode)
+    {
+        paperObject.SetActive(!nightmode);
+        foreach (var number in numberList)
+        {
+            float r, g, b;
+            if (nightmode)
+            {
+                r = Random.Range(0.3f, 1f);
+                g = Random.Range(0.3f, 1f);
+                b = Random.Range(0.3f, 1f);
+            }
+            else
+            {
+                r = Random.Range(0f, 0.8f);
+                g = Random.Range(0f, 0.8f);
+                b = Random.Range(0f, 0.8f);
+            }
+            number.Object.GetComponent<Text>()!.Color = new Color(r, g, b, 1);
+        }
+        bottomBar.Color = new Color(1, 1, 1, (nightmode ? 50 : 230) / 255f);
+        topBar.Color = new Color(1, 1, 1, (nightmode ? 120 : 230) / 255f);
+    }
+
+    private static string ToText(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static int ReadNumber(SceneObject o) => int.Parse(o.Name, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

@@ -17,5 +17,8 @@ public static class GameScene
         MsgDialogView.Build(ctx);
         ctx.OptionsDialog = OptionsDialogView.Build(ctx.Dialogs);
         GameSceneHud.Wire(ctx);
+
+        // The finds, hints and the end of a game are heard through the effects of the scene they happen in.
+        AudioSetup.CreateEffects(engine);
     }
 }

@@ -1,10 +1,121 @@
+using System.Globalization;
 using NumberHunt.Host;
 
 namespace NumberHunt;
 
-/// <summary>Placeholder: the difficulty dialog.</summary>
+/// <summary>
+/// Opens before every game: the count of numbers and the still-show flag of the current mode, and one button per
+/// difficulty, which stores them, starts the game and closes the dialog.
+/// </summary>
 public class SelectDifficultyDialog : Component
 {
-    public InputField? NumberCount;
-    public Toggle? StillShow100Number;
+    public InputField NumberCount = null!;
+    public Toggle StillShow100Number = null!;
+
+    protected override void OnEnable()
+    {
+        var data = GameData.GetData();
+        // In memory only: the next save stores the repaired counts.
+        data.Mode1MaxNumber = Normalised(data.Mode1MaxNumber);
+        data.Mode2MaxNumber = Normalised(data.Mode2MaxNumber);
+        data.Mode3MaxNumber = Normalised(data.Mode3MaxNumber);
+        data.Mode4MaxNumber = Normalised(data.Mode4MaxNumber);
+
+        var (count, stillShow) = GameGenerator.mode switch
+        {
+            1 => (data.Mode1MaxNumber, data.Mode1StillRender100),
+            2 => (data.Mode2MaxNumber, data.Mode2StillRender100),
+            3 => (data.Mode3MaxNumber, data.Mode3StillRender100),
+            4 => (data.Mode4MaxNumber, data.Mode4StillRender100),
+            _ => (-1, false),
+        };
+        if (count < 0) return;
+        NumberCount.Content = count.ToString(CultureInfo.InvariantCulture);
+        StillShow100Number.IsOn = stillShow;
+    }
+
+    private static int Normalised(int count) => count is < 10 or > 100 ? 100 : count;
+
+    /// <summary>The count in the field, brought into 10..100 (100 when it is not a number) and written back.</summary>
+    private int GetNumber()
+    {
+        int count;
+        if (!int.TryParse(NumberCount.Content, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed))
+            count = 100;
+        else if (parsed <= 9)
+            count = 10;
+        else if (parsed >= 101)
+            count = 100;
+        else
+            count = parsed;
+        NumberCount.Content = count.ToString(CultureInfo.InvariantCulture);
+        return count;
+    }
+
+    /// <summary>Stores the count and the flag for the current mode and saves the game data.</summary>
+    private void OnChangeConfig()
+    {
+        var count = GetNumber();
+        var stillShow = StillShow100Number.IsOn;
+        var data = GameData.GetData();
+        switch (GameGenerator.mode)
+        {
+            case 1:
+                data.Mode1MaxNumber = count;
+                data.Mode1StillRender100 = stillShow;
+                break;
+            case 2:
+                data.Mode2MaxNumber = count;
+                data.Mode2StillRender100 = stillShow;
+                break;
+            case 3:
+                data.Mode3MaxNumber = count;
+                data.Mode3StillRender100 = stillShow;
+                break;
+            case 4:
+                data.Mode4MaxNumber = count;
+                data.Mode4StillRender100 = stillShow;
+                break;
+        }
+        data.Save();
+    }
+
+    public void OnLevel1()
+    {
+        AnalyticsManager.instance.LogEvent("Regular", "", "", 0);
+        Choose(GameDifficulty.Regular);
+    }
+
+    public void OnLevel2()
+    {
+        AnalyticsManager.instance.LogEvent("Concentrate", "", "", 0);
+        Choose(GameDifficulty.Concentrate);
+    }
+
+    public void OnLevel3()
+    {
+        AnalyticsManager.instance.LogEvent("Challenge", "", "", 0);
+        Choose(GameDifficulty.Challenge);
+    }
+
+    public void OnLevel4()
+    {
+        AnalyticsManager.instance.LogEvent("SuperEyes", "", "", 0);
+        Choose(GameDifficulty.SuperEyes);
+    }
+
+    /// <summary>Closes the dialog; nothing is stored and no game starts.</summary>
+    public void OnOK() => Object.SetActive(false);
+
+    public void OnNumberChanged(string number)
+    {
+    }
+
+    private void Choose(GameDifficulty difficulty)
+    {
+        GameGenerator.GameDifficulty = difficulty;
+        OnChangeConfig();
+        GameGenerator.instance.StartGame();
+        Object.SetActive(false);
+    }
 }

@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using NumberHunt.Host;
+
+namespace NumberHunt;
+
+// Per frame: the swipes of mode 2 and the watch on the screen size; on demand: the hint.
+public partial class GameGenerator
+{
+    /// <summary>Shortest swipe that counts, in canvas units; anything shorter is a tap.</summary>
+    private const float MinSwipe = 10f;
+
+    private bool swipeStarted;
+
+    protected override void OnUpdate()
+    {
+        if (mode == 2) ReadSwipe();
+        WatchResolution();
+    }
+
+    private void ReadSwipe()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            firstPos = SwipePoint();
+            // A press made before the numbers exist (on a difficulty button) is no swipe: the field's scale
+            // changes when the game starts, and the release would otherwise land far from its own press.
+            swipeStarted = numberList.Count > 0;
+            return;
+        }
+        if (!Input.GetMouseButtonUp(0) || !swipeStarted) return;
+        swipeStarted = false;
+
+        var end = SwipePoint();
+        if (Vector2.Distance(firstPos, end) <= MinSwipe) return;
+        var found = FindConflict(firstPos, end);
+        if (found == null) return;
+
+        Log.Info(found.Name);
+        var number = ReadNumber(found);
+        var item = found.GetComponent<NumberItem>()!;
+        bool taken;
+        if (end.X - firstPos.X > 0)
+        {
+            taken = OnPlayer1Selected(number);
+            if (taken) item.penEffect.image.Color = CirclePenEffect.Blue;
+        }
+        else
+        {
+            taken = OnPlayer2Selected(number);
+            if (taken) item.penEffect.image.Color = CirclePenEffect.Purple;
+        }
+        if (!taken) return;
+        item.penEffect.Object.SetActive(true);
+        item.penEffect.StartEffect();
+        item.IsSet = true;
+    }
+
+    /// <summary>The pointer in field coordinates; the half sizes drop the odd pixel, as whole numbers.</summary>
+    private Vector2 SwipePoint()
+    {
+        var touch = Input.MousePosition;
+        var halfWidth = Screen.Width / 2;
+        var halfHeight = Screen.Height / 2;
+        return new Vector2((touch.X - halfWidth) * ratio, (touch.Y - halfHeight) * ratio);
+    }
+
+    /// <summary>The number to find, when the swipe from p1 to p2 crosses its target box and it is not set yet.</summary>
+    private SceneObject? FindConflict(Vector2 p1, Vector2 p2)
+    {
+        foreach (var number in numberList)
+        {
+            var o = number.Object;
+            if (o.GetComponent<NumberItem>()!.IsSet) continue;
+            if (ReadNumber(o) != targetNumber) continue;
+            var rect = number.Rect;
+            var box = new LayoutRect(number.AnchoredPosition.X, number.AnchoredPosition.Y, rect.Width * 1.5f, rect.Height * 1.5f);
+            if (LineIntersectsRect(p1, p2, box)) return o;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the segment p1 p2 meets the box centred on r's position with r's size: it crosses an edge, or both
+    /// ends lie inside (lower edges included, upper edges excluded).
+    /// </summary>
+    public static bool LineIntersectsRect(Vector2 p1, Vector2 p2, LayoutRect r)
+    {
+        float cx = r.X, cy = r.Y, a = r.Width / 2, b = r.Height / 2;
+        var topLeft = new Vector2(cx - a, cy + b);
+        var topRight = new Vector2(cx + a, cy + b);
+        var bottomRight = new Vector2(cx + a, cy - b);
+        var bottomLeft = new Vector2(cx - a, cy - b);
+        if (LineIntersectsLine(p1, p2, topLeft, topRight) ||
+            LineIntersectsLine(p1, p2, topRight, bottomRight) ||
+            LineIntersectsLine(p1, p2, bottomRight, bottomLeft) ||
+            LineIntersectsLine(p1, p2, bottomLeft, topLeft))
+            return true;
+        return Inside(p1) && Inside(p2);
+
+        bool Inside(Vector2 p) => cx - a <= p.X && p.X < cx + a && cy - b <= p.Y && p.Y < cy + b;
+    }
+
+    /// <summary>A proper crossing: each segment's ends lie strictly on opposite sides of the other's line.</summary>
+    private static bool LineIntersectsLine(Vector2 A1, Vector2 B1, Vector2 A2, Vector2 B2)
+    {
+        return Side(A2, A1, B1) * Side(B2, A1, B1) < 0 && Side(A1, A2, B2) * Side(B1, A2, B2) < 0;
+
+        static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - b.Y) + (a.Y - b.Y) * (p.X - b.X);
+    }
+
+    /// <summary>Makes the number to find blink.</summary>
+    public void Hint()
+    {
+        var name = targetNumber.ToString(CultureInfo.InvariantCulture);
+        foreach (var number in numberList)
+        {
+            if (number.Object.Name != name) continue;
+            StartRoutine(_FlashTargetNumber(number.Object));
+            return;
+        }
+    }
+
+    private IEnumerator _FlashTargetNumber(SceneObject obj)
+    {
+        AudioManager.instance.Play(AudioListing.Hint);
+        var count = 0;
+        while (true)
+        {
+            yield return Wait.Seconds(0.001f);
+            obj.SetActive(!obj.ActiveSelf);
+            count++;
+            if (count > 15)
+            {
+                obj.SetActive(true);
+                yield break;
+            }
+        }
+    }
+
+    // Counts a first second, then compares the screen size every frame until it changes.
+    private void WatchResolution()
+    {
+        if (deltaTime < 1)
+        {
+            deltaTime += Time.DeltaTime;
+            return;
+        }
+        if (Screen.Width == screenWidth && Screen.Height == screenHeight) return;
+        screenHeight = Screen.Height;
+        screenWidth = Screen.Width;
+        StartRoutine(_WaitToResetResolution());
+    }
+
+    private IEnumerator _WaitToResetResolution()
+    {
+        yield return Wait.Seconds(0.2f);
+        SetFixScreen();
+        yield return Wait.Seconds(0.2f);
+        DetectRect();
+        RearrangeNumber();
+        deltaTime = 0;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Numerics;
+using NumberHunt.Host;
+
+namespace NumberHunt;
+
+/// <summary>One number on the field: its tilt and size for the difficulty, and the touch that finds it.</summary>
+public class NumberItem : Component, IPointerDownHandler
+{
+    /// <summary>The circle drawn around the number once found; inactive until then.</summary>
+    public CirclePenEffect penEffect = null!;
+
+    /// <summary>Found by a swipe; later swipes pass over it.</summary>
+    public bool IsSet { get; set; }
+
+    protected override void OnStart()
+    {
+        switch (GameGenerator.GameDifficulty)
+        {
+            case GameDifficulty.Concentrate:
+                Transform.LocalEulerAngles = new Vector3(0, 0, Random.Range(-270, 270));
+                break;
+            case GameDifficulty.Challenge:
+                Transform.LocalEulerAngles = new Vector3(0, 0, Random.Range(0, 360));
+                var s = Random.Range(0.6f, 1f);
+                Transform.LocalScale = new Vector3(s, s, 1);
+                break;
+            case GameDifficulty.SuperEyes:
+                Transform.LocalEulerAngles = new Vector3(0, 0, Random.Range(0, 360));
+                break;
+        }
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        // The template has no number for a name; a press on it (before a game) finds nothing.
+        if (!int.TryParse(eventData.PointerCurrentRaycast.Name, NumberStyles.Integer, CultureInfo.InvariantCulture,
+                out var number))
+            return;
+        var field = GameGenerator.instance;
+        switch (GameGenerator.mode)
+        {
+            case 1:
+            case 4:
+                if (!field.OnNumberSelected(number)) return;
+                break;
+            case 3:
+                if (!field.OnMode3Select(number)) return;
+                penEffect.image.Color = (number & 1) == 1 ? CirclePenEffect.Blue : CirclePenEffect.Purple;
+                break;
+            default:
+                return; // mode 2 is played by swiping
+        }
+        penEffect.Object.SetActive(true);
+        penEffect.StartEffect();
+    }
+}
