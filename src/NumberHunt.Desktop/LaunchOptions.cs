@@ -23,8 +23,6 @@ public sealed record LaunchOptions
     public bool Drive { get; init; }
     public bool Help { get; init; }
 
-    /// <summary>A game mode to start in (1 to 4), or null; read by the game at start-up.</summary>
-    public int? Mode { get; init; }
 
     public const string Usage = """
         Usage: NumberHunt.Desktop [options]
@@ -38,7 +36,6 @@ public sealed record LaunchOptions
           --headless         run without a window
           --drive            read automation commands on standard input,
                              answer one JSON object per line on standard output
-          --mode N           start a game in mode N (1 to 4)
           --help             show this text
         """;
 
@@ -109,15 +106,6 @@ public sealed record LaunchOptions
                         !float.IsFinite(scale) || scale <= 0 || scale > 1000)
                         return Fail($"--time-scale needs a number above 0 (at most 1000), not '{v}'", out error);
                     options = options with { TimeScale = scale };
-                    break;
-                }
-                case "--mode":
-                {
-                    var v = Value();
-                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var mode) ||
-                        mode < 1 || mode > 4)
-                        return Fail($"--mode needs 1, 2, 3 or 4, not '{v}'", out error);
-                    options = options with { Mode = mode };
                     break;
                 }
                 default:

@@ -28,8 +28,6 @@ public static class Program
             return 0;
         }
         Options = options;
-        // The mode the game scene plays, as the menu's mode buttons would set it.
-        if (options.Mode is { } mode) GameGenerator.mode = mode;
 
         var log = new ConsoleLog();
         string dataDir;

@@ -49,13 +49,13 @@ public class CommandLineTests
     {
         var o = LaunchOptions.Parse(
             ["--data-dir", "/tmp/x", "--size", "600x900", "--fullscreen", "--seed", "-7", "--time-scale", "2.5",
-             "--headless", "--drive", "--mode=3"], out var error);
+             "--headless", "--drive"], out var error);
 
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/x", Width = 600, Height = 900, Fullscreen = true, Seed = -7, TimeScale = 2.5f,
-            Headless = true, Drive = true, Mode = 3,
+            Headless = true, Drive = true,
         }, o);
     }
 
@@ -65,7 +65,7 @@ public class CommandLineTests
     [InlineData("--size", "450x800x2")]
     [InlineData("--time-scale", "0")]
     [InlineData("--time-scale", "NaN")]
-    [InlineData("--mode", "5")]
+    [InlineData("--mode", "3")] // the menu chooses the mode
     [InlineData("--data-dir")]
     [InlineData("--drive=yes")]
     public void Parse_RejectsBadValues(params string[] args)
