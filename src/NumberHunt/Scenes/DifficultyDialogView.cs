@@ -48,7 +48,7 @@ public static class DifficultyDialogView
         panelImage.Color = Color.White;
         panelImage.CornerRadius = 36;
 
-        var title = Label(panel, "Title", "choose_difficulty", FontFace.SansBold, 44, Ink, TextAnchor.MiddleCenter);
+        var title = ScreenKit.FitLabel(panel, "Title", "choose_difficulty", FontFace.SansBold, 44, Ink, TextAnchor.MiddleCenter);
         TopCentre(title.Transform, new Vector2(520, 64), 34);
 
         var close = IconButton(panel, "Close", "sprites/icons/close.png");
@@ -78,7 +78,7 @@ public static class DifficultyDialogView
 
     private static void BuildCountRow(SceneObject panel, SelectDifficultyDialog dialog)
     {
-        var label = Label(panel, "CountLabel", "number_count", FontFace.Sans, 30, Ink, TextAnchor.MiddleLeft);
+        var label = ScreenKit.FitLabel(panel, "CountLabel", "number_count", FontFace.Sans, 30, Ink, TextAnchor.MiddleLeft);
         label.Transform.Place(new Vector2(0, 1), new Vector2(370, 80), new Vector2(40, -120));
 
         var box = new SceneObject("NumberCount", panel);
@@ -122,7 +122,7 @@ public static class DifficultyDialogView
         checkImage.Sprite = new Sprite("sprites/ui/toggle_on.png");
         checkImage.RaycastTarget = false;
 
-        var label = Label(row, "Label", "still_show_100", FontFace.Sans, 28, Ink, TextAnchor.MiddleLeft);
+        var label = ScreenKit.FitLabel(row, "Label", "still_show_100", FontFace.Sans, 28, Ink, TextAnchor.MiddleLeft);
         label.Transform.Stretch(SwitchSize.X + 18, 0, 0, 0);
 
         var toggle = row.AddComponent<Toggle>();
@@ -138,9 +138,9 @@ public static class DifficultyDialogView
         var fill = o.AddComponent<Image>();
         fill.Color = colour;
         fill.CornerRadius = 44;
-        var label = Label(o, "Label", key, FontFace.SansBold, 34, Color.White, TextAnchor.MiddleCenter);
+        var label = ScreenKit.FitLabel(o, "Label", key, FontFace.SansBold, 34, Color.White, TextAnchor.MiddleCenter);
         label.Transform.Stretch(24, 44, 24, 10);
-        var desc = Label(o, "Desc", key + "_desc", FontFace.Sans, 24, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleCenter);
+        var desc = ScreenKit.FitLabel(o, "Desc", key + "_desc", FontFace.Sans, 24, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleCenter);
         desc.Transform.Stretch(24, 12, 24, 58);
         var button = o.AddComponent<Button>();
         button.TargetGraphic = fill;
@@ -166,21 +166,4 @@ public static class DifficultyDialogView
 
     private static void TopCentre(RectTransform t, Vector2 size, float fromTop) =>
         t.Place(new Vector2(0.5f, 1), size, new Vector2(0, -fromTop));
-
-    private static Text Label(SceneObject parent, string name, string key, FontFace font, float size, Color colour,
-        TextAnchor alignment)
-    {
-        var o = new SceneObject(name, parent);
-        var text = o.AddComponent<Text>();
-        text.Font = font;
-        text.FontSize = size;
-        text.Color = colour;
-        text.Alignment = alignment;
-        text.Wrap = false;
-        text.BestFit = true;
-        text.MinFontSize = 16;
-        text.RaycastTarget = false;
-        o.AddComponent<Localization>().key = key;
-        return text;
-    }
 }

@@ -116,7 +116,7 @@ public static class GameSceneField
         var single = new SceneObject("SinglePlayer", bar);
         single.Transform.Stretch();
         ctx.SinglePlayerHud = single;
-        var find = Label(single, "Find", "find", FontFace.SansBold, 34, Ink, TextAnchor.MiddleRight);
+        var find = ScreenKit.FitLabel(single, "Find", "find", FontFace.SansBold, 34, Ink, TextAnchor.MiddleRight);
         find.Transform.Place(new Vector2(0, 0.5f), new Vector2(170, 70), new Vector2(28, 0), new Vector2(0, 0.5f));
         var target = Digits(single, "TargetNumber", 76, Ink);
         target.Transform.Place(new Vector2(0, 0.5f), new Vector2(200, 100), new Vector2(214, 0), new Vector2(0, 0.5f));
@@ -138,7 +138,7 @@ public static class GameSceneField
         var fill = pill.AddComponent<Image>();
         fill.Color = colour;
         fill.CornerRadius = 41;
-        var label = Label(pill, "Label", key, FontFace.SansBold, 28, Ink, TextAnchor.MiddleLeft);
+        var label = ScreenKit.FitLabel(pill, "Label", key, FontFace.SansBold, 28, Ink, TextAnchor.MiddleLeft);
         label.Transform.Place(new Vector2(0, 0.5f), new Vector2(150, 60), new Vector2(22, 0), new Vector2(0, 0.5f));
         var digits = Digits(pill, "TargetNumber", 58, Ink);
         digits.Transform.Place(new Vector2(1, 0.5f), new Vector2(92, 82), new Vector2(-16, 0), new Vector2(1, 0.5f));
@@ -157,24 +157,6 @@ public static class GameSceneField
         ctx.BottomBar = bar;
         BannerLayout.ApplyToBottomBar(bar);
     }
-
-    private static Text Label(SceneObject parent, string name, string key, FontFace font, float size, Color colour,
-        TextAnchor alignment)
-    {
-        var o = new SceneObject(name, parent);
-        var text = o.AddComponent<Text>();
-        text.Font = font;
-        text.FontSize = size;
-        text.Color = colour;
-        text.Alignment = alignment;
-        text.Wrap = false;
-        text.BestFit = true;
-        text.MinFontSize = 16;
-        text.RaycastTarget = false;
-        o.AddComponent<Localization>().key = key;
-        return text;
-    }
-
     private static Text Digits(SceneObject parent, string name, float size, Color colour)
     {
         var text = new SceneObject(name, parent).AddComponent<Text>();

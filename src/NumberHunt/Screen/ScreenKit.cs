@@ -60,6 +60,17 @@ internal static class ScreenKit
         return text;
     }
 
+    /// <summary>A one-line label that shrinks to its box, so a longer translation still fits.</summary>
+    public static Text FitLabel(SceneObject parent, string name, string key, FontFace font, float size, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Label(parent, name, key, font, size, color, alignment);
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MinFontSize = 16;
+        return text;
+    }
+
     /// <summary>A text whose content the code sets (figures, composed sentences).</summary>
     public static Text PlainText(SceneObject parent, string name, FontFace font, float size, Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter)
