@@ -25,13 +25,12 @@ internal sealed class DesktopApp : IDisposable
     private int _appliedFps;
     private bool _disposed;
 
-    private DesktopApp(LaunchOptions options, string dataDir, ILog log)
+    private DesktopApp(LaunchOptions options, string dataDir, ILog log, FolderAssets assets, Task<LatinFaces> latin)
     {
         _log = log;
-        var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
 
         var watch = Stopwatch.StartNew();
-        _fonts = new FontLibrary(assets, log);
+        _fonts = new FontLibrary(assets, log, latin);
         FontLoadTime = watch.Elapsed;
         var utf8 = new Utf8Cache();
         _textures = new TextureCache(assets, log);
@@ -69,10 +68,17 @@ internal sealed class DesktopApp : IDisposable
     public static DesktopApp? Open(LaunchOptions options, string dataDir, ILog log)
     {
         RaylibLog.Install(log);
+        var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        // The glyphs need no window: they are rasterised on another thread while the window opens.
+        var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log));
         var watch = Stopwatch.StartNew();
-        if (!OpenWindow(options, log)) return null;
+        if (!OpenWindow(options, log))
+        {
+            foreach (var font in latin.GetAwaiter().GetResult().Fonts.Values) font?.Dispose();
+            return null;
+        }
         var opened = watch.Elapsed;
-        var app = new DesktopApp(options, dataDir, log) { WindowOpenTime = opened };
+        var app = new DesktopApp(options, dataDir, log, assets, latin) { WindowOpenTime = opened };
         return app;
     }
 

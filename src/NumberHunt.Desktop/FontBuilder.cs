@@ -15,8 +15,16 @@ internal static unsafe class FontBuilder
     public const int Padding = 4;
     private const int MaxAtlasSize = 8192;
 
-    /// <summary>Builds the font, or returns null when none of the files could be read.</summary>
+    /// <summary>Builds the font, or returns null when none of the files could be read. Needs the window.</summary>
     public static LoadedFont? Build(string name, IReadOnlyList<string> files, IEnumerable<int> codepoints,
+        int baseSize, ILog log) =>
+        Prepare(name, files, codepoints, baseSize, log)?.Upload();
+
+    /// <summary>
+    /// Everything of <see cref="Build"/> but the texture: no window needed, so it can run on another thread
+    /// while the window opens. Null when none of the files could be read.
+    /// </summary>
+    public static PreparedFont? Prepare(string name, IReadOnlyList<string> files, IEnumerable<int> codepoints,
         int baseSize, ILog log)
     {
         var watch = Stopwatch.StartNew();
@@ -62,11 +70,11 @@ internal static unsafe class FontBuilder
             log.Warn($"fonts: {name}: {remaining.Count} of {wanted.Count} characters have no glyph in any font: " +
                      string.Join(" ", remaining.Take(24).Select(c => $"U+{c:X4}")));
 
-        var font = Pack(glyphs, baseSize, out var atlasW, out var atlasH);
         var covered = new HashSet<int>(glyphs.Select(g => g.Value));
-        log.Info($"fonts: {name}: {font.GlyphCount} glyphs of {wanted.Count} asked ({string.Join(", ", perFile)}), " +
-                 $"atlas {atlasW}x{atlasH}, {watch.Elapsed.TotalMilliseconds:0} ms");
-        return new LoadedFont(name, font, covered);
+        var font = Pack(name, glyphs, baseSize, covered);
+        log.Info($"fonts: {name}: {font.Count} glyphs of {wanted.Count} asked ({string.Join(", ", perFile)}), " +
+                 $"atlas {font.Width}x{font.Height}, {watch.Elapsed.TotalMilliseconds:0} ms");
+        return font;
     }
 
     /// <summary>Loads the glyphs the file has for <paramref name="codepoints"/>; returns their code points.</summary>
@@ -99,9 +107,10 @@ internal static unsafe class FontBuilder
         return found;
     }
 
-    /// <summary>Packs the glyph pictures into one atlas texture and makes the font; frees the pictures.</summary>
-    private static Font Pack(List<GlyphInfo> glyphs, int baseSize, out int width, out int height)
+    /// <summary>Packs the glyph pictures into one atlas with its mipmaps; frees the pictures.</summary>
+    private static PreparedFont Pack(string name, List<GlyphInfo> glyphs, int baseSize, IReadOnlySet<int> covered)
     {
+        int width, height;
         var count = glyphs.Count;
         var cells = new (int X, int Y)[count];
         long area = 0;
@@ -151,28 +160,9 @@ internal static unsafe class FontBuilder
             infos[i] = g;
         }
 
-        var image = new Image
-        {
-            Data = WithMipmaps(atlas, width, height, out var levels),
-            Width = width,
-            Height = height,
-            Mipmaps = levels,
-            Format = PixelFormat.UncompressedGrayAlpha,
-        };
+        var data = WithMipmaps(atlas, width, height, out var levels);
         Raylib.MemFree(atlas);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-
-        return new Font
-        {
-            BaseSize = baseSize,
-            GlyphCount = count,
-            GlyphPadding = Padding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = infos,
-        };
+        return new PreparedFont(name, baseSize, count, recs, infos, data, width, height, levels, covered);
     }
 
     /// <summary>

@@ -28,21 +28,54 @@ internal sealed class FontLibrary : IDisposable
     private readonly bool[] _fullTried = new bool[Faces.Length];
     private readonly HashSet<int> _reportedMissing = new();
 
-    public FontLibrary(IAssets assets, ILog log)
+    /// <param name="latin">The Latin faces prepared by <see cref="PrepareLatin"/> (on another thread while the window
+    /// opened); prepared here when null.</param>
+    public FontLibrary(IAssets assets, ILog log, Task<LatinFaces>? latin = null)
     {
         _assets = assets;
         _log = log;
         var watch = Stopwatch.StartNew();
-        _codepoints = GameCodepoints.Collect(assets, log);
-        foreach (var face in Faces)
-            _latin[(int)face] = BuildFor(face, full: false);
+        var prepared = latin?.GetAwaiter().GetResult() ?? PrepareLatin(assets, log);
+        _codepoints = prepared.Codepoints;
+        for (var i = 0; i < Faces.Length; i++)
+        {
+            var key = prepared.Keys[i];
+            if (key == null) continue;
+            if (!_built.TryGetValue(key, out var font))
+                _built[key] = font = prepared.Fonts[key]?.Upload();
+            _latin[i] = font;
+        }
         LatinLoadTime = watch.Elapsed;
         log.Info($"fonts: {_codepoints.Latin.Count} Latin and {_codepoints.Cjk.Count} CJK characters in " +
-                 $"{_codepoints.LanguageFiles} language files; Latin faces ready in {LatinLoadTime.TotalMilliseconds:0} ms");
+                 $"{_codepoints.LanguageFiles} language files; Latin faces ready in {LatinLoadTime.TotalMilliseconds:0} ms " +
+                 $"(prepared in {prepared.Time.TotalMilliseconds:0} ms{(latin != null ? " while the window opened" : "")})");
     }
 
-    /// <summary>How long the Latin fonts took to load at start.</summary>
+    /// <summary>How long the Latin fonts took at start, on the calling thread.</summary>
     public TimeSpan LatinLoadTime { get; }
+
+    /// <summary>
+    /// The Latin faces built as far as they go without a window: the characters of the language files, the glyphs
+    /// rasterised and packed. Safe on any thread; <see cref="FontLibrary(IAssets, ILog, Task{LatinFaces})"/> makes
+    /// the textures.
+    /// </summary>
+    public static LatinFaces PrepareLatin(IAssets assets, ILog log)
+    {
+        var watch = Stopwatch.StartNew();
+        var codepoints = GameCodepoints.Collect(assets, log);
+        var keys = new string?[Faces.Length];
+        var fonts = new Dictionary<string, PreparedFont?>(StringComparer.Ordinal);
+        foreach (var face in Faces)
+        {
+            var files = FilesFor(assets, log, face);
+            if (files == null) continue;
+            var key = Key(files, full: false);
+            keys[(int)face] = key;
+            if (!fonts.ContainsKey(key))
+                fonts[key] = FontBuilder.Prepare(face.ToString(), files, codepoints.Latin, LatinBaseSize, log);
+        }
+        return new LatinFaces(codepoints, keys, fonts, watch.Elapsed);
+    }
 
     /// <summary>The font that draws <paramref name="text"/> in <paramref name="face"/> with every glyph it can.</summary>
     public Font For(string text, FontFace face) => Pick(text, face)?.Font ?? Raylib.GetFontDefault();
@@ -71,22 +104,9 @@ internal sealed class FontLibrary : IDisposable
 
     private LoadedFont? BuildFor(FontFace face, bool full)
     {
-        var own = FontFiles.Resolve(_assets, FontFiles.Candidates(face)) ??
-                  FontFiles.Resolve(_assets, FontFiles.Candidates(FontFace.Sans));
-        var files = new List<string>();
-        if (own != null) files.Add(own);
-        foreach (var candidates in FontFiles.FallbackChain)
-        {
-            var f = FontFiles.Resolve(_assets, candidates);
-            if (f != null && !files.Contains(f)) files.Add(f);
-        }
-        if (files.Count == 0)
-        {
-            _log.Warn($"fonts: no font file found for {face} (looked for {string.Join(", ", FontFiles.Candidates(face))})");
-            return null;
-        }
-
-        var key = (full ? "full|" : "latin|") + string.Join("|", files);
+        var files = FilesFor(_assets, _log, face);
+        if (files == null) return null;
+        var key = Key(files, full);
         if (_built.TryGetValue(key, out var same)) return same;
 
         var codepoints = full ? _codepoints.Latin.Concat(_codepoints.Cjk) : _codepoints.Latin;
@@ -95,6 +115,25 @@ internal sealed class FontLibrary : IDisposable
         _built[key] = font;
         return font;
     }
+
+    /// <summary>The face's own file, then the fallbacks; null (after saying so) when there is none.</summary>
+    private static List<string>? FilesFor(IAssets assets, ILog log, FontFace face)
+    {
+        var own = FontFiles.Resolve(assets, FontFiles.Candidates(face)) ??
+                  FontFiles.Resolve(assets, FontFiles.Candidates(FontFace.Sans));
+        var files = new List<string>();
+        if (own != null) files.Add(own);
+        foreach (var candidates in FontFiles.FallbackChain)
+        {
+            var f = FontFiles.Resolve(assets, candidates);
+            if (f != null && !files.Contains(f)) files.Add(f);
+        }
+        if (files.Count > 0) return files;
+        log.Warn($"fonts: no font file found for {face} (looked for {string.Join(", ", FontFiles.Candidates(face))})");
+        return null;
+    }
+
+    private static string Key(List<string> files, bool full) => (full ? "full|" : "latin|") + string.Join("|", files);
 
     private void ReportMissing(string text, LoadedFont font)
     {

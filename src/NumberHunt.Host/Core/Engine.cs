@@ -143,9 +143,12 @@ public sealed class Engine
     private void Collect(SceneObject o)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        foreach (var c in o.Components)
-            if (c.Live) _updateBuffer.Add(c);
-        foreach (var child in o.Children) Collect(child);
+        // Indexed: a foreach over the read-only lists boxes an enumerator per object, every frame.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].Live) _updateBuffer.Add(components[i]);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     /// <summary>

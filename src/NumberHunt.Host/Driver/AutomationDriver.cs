@@ -10,6 +10,12 @@ namespace NumberHunt.Host;
 /// <c>{"ok":true,...}</c> or <c>{"ok":false,"error":"..."}</c>. Every successful reply carries the engine's
 /// frame number as "frame". Commands: tree, click X Y, swipe X1 Y1 X2 Y2, tap PATH, frames N, wait S,
 /// key NAME, type TEXT, prefs, scene, screenshot PATH, resize W H, quit.
+/// <para>Measurement extensions: <c>profile N</c> steps N frames and answers the median, 99th percentile and
+/// maximum of each frame's update, draw-list build, render (presentation included), presentation, whole step
+/// and processor time in ms, with the bytes allocated per frame; <c>profile start</c> records every frame the
+/// following commands step until <c>profile stop</c> answers the same figures; <c>memory</c> answers the managed
+/// heap after a full collection and the collector's committed bytes, resident and peak resident memory in bytes,
+/// the scene objects in the tree and the running routines.</para>
 /// </summary>
 public sealed class AutomationDriver
 {
@@ -26,6 +32,7 @@ public sealed class AutomationDriver
     };
 
     private readonly IDriverHost _host;
+    private FrameProfile? _profile;
 
     public AutomationDriver(IDriverHost host) => _host = host;
 
@@ -90,13 +97,13 @@ public sealed class AutomationDriver
                 if (args.Length != 1 || !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture,
                         out var n) || n < 0)
                     return Error("usage: frames N (N ≥ 0)");
-                _host.StepFrames(n);
+                Step(n);
                 return Ok();
             }
             case "wait":
             {
                 if (!Numbers(args, 1, out var p) || p[0] < 0) return Error("usage: wait SECONDS");
-                _host.StepFrames(HeadlessHost.FramesFor(p[0], 1f / FramesPerSecond));
+                Step(HeadlessHost.FramesFor(p[0], 1f / FramesPerSecond));
                 return Ok();
             }
             case "key":
@@ -106,13 +113,13 @@ public sealed class AutomationDriver
                     return Error($"unknown key '{rest.Trim()}'; known: " +
                                  string.Join(", ", Enum.GetNames<Key>().Where(k => k != nameof(Host.Key.None))));
                 _host.Key(key);
-                _host.StepFrames(1);
+                Step(1);
                 return Ok();
             }
             case "type":
                 if (rest.Length == 0) return Error("usage: type TEXT");
                 _host.Type(rest);
-                _host.StepFrames(1);
+                Step(1);
                 return Ok();
             case "prefs":
                 return Ok(WritePrefs);
@@ -136,13 +143,17 @@ public sealed class AutomationDriver
                     !int.TryParse(args[1], CultureInfo.InvariantCulture, out var height) || width < 1 || height < 1)
                     return Error("usage: resize W H");
                 _host.Resize(width, height);
-                _host.StepFrames(1); // lay the tree out at the new size before the next command reads it
+                Step(1); // lay the tree out at the new size before the next command reads it
                 return Ok(w =>
                 {
                     w.WriteNumber("width", Engine.Screen.Width);
                     w.WriteNumber("height", Engine.Screen.Height);
                 });
             }
+            case "profile":
+                return Profile(args);
+            case "memory":
+                return Ok(w => MemoryReport.Write(w, Engine));
             case "quit":
                 HasQuit = true;
                 _host.Quit();
@@ -152,26 +163,69 @@ public sealed class AutomationDriver
         }
     }
 
+    /// <summary>Steps frames through the host, each one recorded while a profile runs.</summary>
+    private void Step(int frames)
+    {
+        if (_profile == null)
+        {
+            _host.StepFrames(frames);
+            return;
+        }
+        for (var i = 0; i < frames && !Engine.HasQuit; i++) _profile.Step(_host);
+    }
+
+    private string Profile(string[] args)
+    {
+        const string usage = "usage: profile N (N ≥ 1) | profile start | profile stop";
+        if (args.Length != 1) return Error(usage);
+        switch (args[0].ToLowerInvariant())
+        {
+            case "start":
+                _profile = new FrameProfile();
+                return Ok();
+            case "stop":
+            {
+                var recorded = _profile;
+                _profile = null;
+                if (recorded == null) return Error("no profile is running (profile start)");
+                return Ok(recorded.Write);
+            }
+        }
+        if (!int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
+            return Error(usage);
+        var outer = _profile;
+        var profile = _profile = new FrameProfile();
+        try
+        {
+            Step(n);
+        }
+        finally
+        {
+            _profile = outer;
+        }
+        return Ok(profile.Write);
+    }
+
     private void Click(float x, float y)
     {
         _host.Press(x, y);
-        _host.StepFrames(1);
+        Step(1);
         _host.Release(x, y);
-        _host.StepFrames(1);
+        Step(1);
     }
 
     private void Swipe(float x1, float y1, float x2, float y2)
     {
         _host.Press(x1, y1);
-        _host.StepFrames(1);
+        Step(1);
         for (var i = 1; i <= SwipeMoves; i++)
         {
             var t = i / (float)(SwipeMoves + 1);
             _host.Move(x1 + (x2 - x1) * t, y1 + (y2 - y1) * t);
-            _host.StepFrames(1);
+            Step(1);
         }
         _host.Release(x2, y2);
-        _host.StepFrames(1);
+        Step(1);
     }
 
     private string Tap(string path)

@@ -35,4 +35,10 @@ public interface IDriverHost
 
     /// <summary>Leaves as the window's close button would (the quit moment runs).</summary>
     void Quit();
+
+    /// <summary>
+    /// Time the backend spent after the engine's last frame to show it (a window's batch flush and buffer swap),
+    /// for the driver's profile; zero where nothing is shown.
+    /// </summary>
+    TimeSpan LastPresentTime => TimeSpan.Zero;
 }

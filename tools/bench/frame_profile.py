@@ -1,0 +1,80 @@
+"""Frame cost of a full field in the real window: the driver's profile over at least 1,000 frames.
+
+Two runs of the real program (run it under a display, e.g. xvfb-run):
+  challenge  menu -> single player -> count 100 at Challenge; numbers 1 to 3 are found while the first scatter
+             glides, then `profile 1000` (the glide and the pen circles play during the first frames only).
+  glide      count 100 at SuperEyes; `profile start`, then 20 finds 50 frames apart, `profile stop`: every find
+             starts a new scatter (each glides for 56 frames), so the field moves during all 1,000 frames and a
+             pen circle plays after every find.
+Prints one JSON object per run on standard output.
+"""
+
+import argparse
+import json
+import os
+import shutil
+import sys
+import tempfile
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from nhdrive import Game, default_exe, log  # noqa: E402
+
+BUDGET_MS = 1000 / 60
+
+
+def challenge(exe, data):
+    g = Game(exe, data, stderr_path=os.path.join(data, "stderr.txt"))
+    try:
+        g.start_game(1, 100, "Challenge")
+        g.cmd("frames 8")  # the scatter's 0.1 s wait: the numbers leave the centre from here on
+        for n in (1, 2, 3):
+            g.find_number(n)
+        return g.cmd("profile 1000")
+    finally:
+        g.quit()
+
+
+def glide(exe, data, finds=20, spacing=50):
+    g = Game(exe, data, stderr_path=os.path.join(data, "stderr.txt"))
+    try:
+        g.start_game(1, 100, "SuperEyes")
+        g.cmd(f"frames {spacing}")
+        g.cmd("profile start")
+        for n in range(1, finds + 1):
+            before = g.cmd("frames 0")["frame"]
+            g.find_number(n)
+            stepped = g.cmd("frames 0")["frame"] - before
+            if stepped < spacing:
+                g.cmd(f"frames {spacing - stepped}")
+        return g.cmd("profile stop")
+    finally:
+        g.quit()
+
+
+def summary(name, reply):
+    f, u, d, r = reply["frameMs"], reply["updateMs"], reply["drawListMs"], reply["renderMs"]
+    return (f"{name}: {reply['frames']} frames; whole frame median {f['median']:.2f} ms = "
+            f"{f['median'] / BUDGET_MS:.3f} of 16.7 ms, p99 {f['p99']:.2f} ms = {f['p99'] / BUDGET_MS:.3f}, "
+            f"max {f['max']:.1f} ms; update {u['median']:.3f}/{u['p99']:.3f}, draw list {d['median']:.3f}/"
+            f"{d['p99']:.3f}, render {r['median']:.2f}/{r['p99']:.2f} ms (median/p99); "
+            f"{reply['allocatedBytesPerFrame']} B allocated a frame, collections {reply['collections']}")
+
+
+def main():
+    ap = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    ap.add_argument("--exe", default=default_exe())
+    ap.add_argument("--runs", nargs="*", default=["challenge", "glide"])
+    args = ap.parse_args()
+    for name in args.runs:
+        data = tempfile.mkdtemp(prefix=f"nh-frame-{name}-")
+        try:
+            reply = {"challenge": challenge, "glide": glide}[name](args.exe, data)
+        finally:
+            shutil.rmtree(data, ignore_errors=True)
+        reply["run"] = name
+        print(json.dumps(reply), flush=True)
+        log(summary(name, reply))
+
+
+if __name__ == "__main__":
+    main()
