@@ -58,24 +58,7 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
     public void Key(Key key) => _input.Key(key);
     public void Type(string text) => _input.Type(text);
 
-    public string? Screenshot(string path)
-    {
-        var image = app.CaptureLastFrame();
-        if (image == null) return "nothing to capture";
-        try
-        {
-            var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(full, PngEncoder.Encode(image));
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or
-                                      NotSupportedException)
-        {
-            return $"cannot write '{path}': {e.Message}";
-        }
-    }
+    public string? Screenshot(string path) => PngEncoder.WriteFile(app.CaptureLastFrame(), path);
 
     /// <summary>Resizes the window and waits (briefly) until the window system has done it.</summary>
     public void Resize(int width, int height)

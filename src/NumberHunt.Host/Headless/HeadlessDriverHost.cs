@@ -16,24 +16,7 @@ public sealed class HeadlessDriverHost(HeadlessHost host) : IDriverHost
     public void Resize(int width, int height) => Host.Resize(width, height);
 
     /// <summary>Nothing is drawn headless: the PNG holds the capture stand-in (the screen's size and background).</summary>
-    public string? Screenshot(string path)
-    {
-        var image = Engine.Services.Capture.Capture();
-        if (image == null) return "nothing to capture";
-        try
-        {
-            var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(full, PngEncoder.Encode(image));
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or
-                                      NotSupportedException)
-        {
-            return $"cannot write '{path}': {e.Message}";
-        }
-    }
+    public string? Screenshot(string path) => PngEncoder.WriteFile(Engine.Services.Capture.Capture(), path);
 
     public void Quit() => Engine.RunQuit();
 }

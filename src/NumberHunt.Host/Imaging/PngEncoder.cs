@@ -13,6 +13,25 @@ public static class PngEncoder
     /// <summary>The PNG bytes of a captured screen.</summary>
     public static byte[] Encode(CapturedImage image) => Encode(image.Width, image.Height, image.Rgba);
 
+    /// <summary>Writes a capture as a PNG file (folders made as needed); returns why it failed, or null.</summary>
+    public static string? WriteFile(CapturedImage? image, string path)
+    {
+        if (image == null) return "nothing to capture";
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(full, Encode(image));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or
+                                      NotSupportedException)
+        {
+            return $"cannot write '{path}': {e.Message}";
+        }
+    }
+
     /// <summary>The PNG bytes of <paramref name="width"/> × <paramref name="height"/> RGBA pixels.</summary>
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
     {

@@ -9,12 +9,11 @@ namespace NumberHunt.Host;
 /// flushed to disk, then moved over the old one), so a crash leaves either the old file or the new one.
 /// A file that cannot be read back is set aside under a dated name, never deleted, and the store starts empty.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : PreferenceValues
 {
     private const string TempSuffix = ".tmp";
     private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(10);
 
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private readonly string _tempPath;
     private bool _damagedStillInPlace;
@@ -47,25 +46,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>How many times <see cref="Save"/> wrote the file.</summary>
     public int SaveCount { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-
-    public void SetInt(string key, int value) => _values[key] = value;
-
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-
-    public void SetString(string key, string value) => _values[key] = value ?? "";
-
-    public bool HasKey(string key) => _values.ContainsKey(key);
-
-    public void DeleteKey(string key) => _values.Remove(key);
-
-    public IReadOnlyDictionary<string, object> Snapshot() =>
-        new SortedDictionary<string, object>(_values, StringComparer.Ordinal);
-
     /// <summary>Writes every key to disk now. A failure is logged (once until a save succeeds), not thrown.</summary>
-    public void Save()
+    public override void Save()
     {
         // The damaged file must be out of the way first: writing over it would lose it.
         if (_damagedStillInPlace && !SetAside("it could not be moved earlier")) return;
@@ -122,7 +104,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var problem = Parse(bytes, out var ignoredKeys);
         if (problem != null)
         {
-            _values.Clear();
+            Values.Clear();
             SetAside(problem);
             return;
         }
@@ -145,10 +127,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 switch (p.Value.ValueKind)
                 {
                     case JsonValueKind.String:
-                        _values[p.Name] = p.Value.GetString()!;
+                        Values[p.Name] = p.Value.GetString()!;
                         break;
                     case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
-                        _values[p.Name] = i;
+                        Values[p.Name] = i;
                         break;
                     case JsonValueKind.Number:
                         ignoredKeys.Add(p.Name);

@@ -69,7 +69,7 @@ public class ScatterTests
             var fast = new CountingRandom(new SeededRandom(seed));
             var plain = new CountingRandom(new SeededRandom(seed));
             var chosen = GameGenerator.ChooseTargets(fast, count, left, left + width, bottom, bottom + height, ws, hs);
-            var expected = ScatterReference.ChooseTargets(plain, count, left, left + width, bottom, bottom + height, ws, hs);
+            var expected = NumberHunt.Bench.PlainScatter.ChooseTargets(plain, count, left, left + width, bottom, bottom + height, ws, hs);
             Assert.Equal(expected, chosen.Points);
             Assert.Equal(plain.FloatDraws, fast.FloatDraws);
         }, iter: 400);
@@ -82,7 +82,7 @@ public class ScatterTests
     public void IndexedScatter_WorstCases_MatchThePlainScatter(int seed, float ws, float hs)
     {
         var fast = GameGenerator.ChooseTargets(new SeededRandom(seed), 100, -345, 345, -433, 566, ws, hs);
-        var plain = ScatterReference.ChooseTargets(new SeededRandom(seed), 100, -345, 345, -433, 566, ws, hs);
+        var plain = NumberHunt.Bench.PlainScatter.ChooseTargets(new SeededRandom(seed), 100, -345, 345, -433, 566, ws, hs);
         Assert.Equal(plain, fast.Points);
     }
 
