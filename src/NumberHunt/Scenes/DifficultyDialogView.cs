@@ -9,12 +9,12 @@ namespace NumberHunt;
 /// </summary>
 public static class DifficultyDialogView
 {
-    private static readonly Color Ink = new(0.16f, 0.20f, 0.32f);
-    private static readonly Color Mint = new(0.18f, 0.68f, 0.55f);
-    private static readonly Color Accent = new(0.24f, 0.48f, 0.93f);
-    private static readonly Color Coral = new(0.95f, 0.42f, 0.36f);
-    private static readonly Color Purple = new(0.56f, 0.36f, 0.86f);
-    private static readonly Color FieldFill = new(0.93f, 0.94f, 0.97f);
+    private static readonly Color Ink = ScreenKit.Ink;
+    private static readonly Color Mint = ScreenKit.Mint;
+    private static readonly Color Accent = ScreenKit.Accent;
+    private static readonly Color Coral = ScreenKit.Coral;
+    private static readonly Color Purple = ScreenKit.Purple;
+    private static readonly Color FieldFill = MenuKit.LightFill;
 
     private static readonly Vector2 PanelSize = new(640, 810);
     private static readonly Vector2 SwitchSize = new(96, 48);

@@ -28,8 +28,8 @@ public static class GameSceneField
 
     public const int PenFrameCount = 16;
 
-    public static readonly Color NightFill = new(0.12f, 0.14f, 0.19f);
-    public static readonly Color Ink = new(0.16f, 0.20f, 0.32f);
+    public static readonly Color NightFill = StartupScene.NightBackground;
+    public static readonly Color Ink = ScreenKit.Ink;
 
     public const float TopBarHeight = 110;
     public const float BottomBarHeight = 130;

@@ -12,8 +12,8 @@ internal static class ScreenKit
     public static readonly Color Mint = new(0.18f, 0.68f, 0.55f);
     public static readonly Color Sun = new(0.98f, 0.74f, 0.22f);
     public static readonly Color Purple = new(0.56f, 0.36f, 0.86f);
-    public static readonly Color Player1 = new(128 / 255f, 202 / 255f, 1f);
-    public static readonly Color Player2 = new(230 / 255f, 77 / 255f, 1f);
+    public static readonly Color Player1 = CirclePenEffect.Blue;
+    public static readonly Color Player2 = CirclePenEffect.Purple;
 
     // The pen colours are light; labels in them are drawn a shade darker so they read on white.
     public static readonly Color Player1Ink = new(0.18f, 0.52f, 0.86f);

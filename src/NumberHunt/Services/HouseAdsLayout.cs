@@ -9,9 +9,9 @@ internal static class HouseAdsLayout
     /// <summary>Above every scene, below the loading overlay (1000).</summary>
     public const int SortingOrder = 900;
 
-    private static readonly Color Ink = new(0.16f, 0.20f, 0.32f);
-    private static readonly Color Accent = new(0.24f, 0.48f, 0.93f);
-    private static readonly Color Sun = new(0.98f, 0.74f, 0.22f);
+    private static readonly Color Ink = ScreenKit.Ink;
+    private static readonly Color Accent = ScreenKit.Accent;
+    private static readonly Color Sun = ScreenKit.Sun;
 
     public static HouseAdsView Build(HouseAdsSdk sdk)
     {
