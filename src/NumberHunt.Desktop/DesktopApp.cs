@@ -131,30 +131,59 @@ internal sealed class DesktopApp : IDisposable
 
     /// <summary>
     /// The normal loop: real time, real input. While the window is in the background or minimised the game does
-    /// not advance (its clocks stop) and the last frame is drawn again.
+    /// not advance (its clocks stop). A frame that shows the same as the one on screen is not drawn (see
+    /// <see cref="RedrawGate"/>); a resize, a change of focus or any change on screen draws at once.
     /// </summary>
     public void RunInteractive(Func<bool> interrupted)
     {
+        using var gate = new RedrawGate(Renderer);
+        Capture.BeforeCapture = () => gate.EnsureDrawn(Engine.DrawList);
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
         var first = true;
-        while (!Raylib.WindowShouldClose() && !interrupted() && !Engine.HasQuit && !Engine.Application.QuitRequested)
+        var wasActive = false;
+        try
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            SyncScreenSize();
-            ApplyTargetFps();
-            var delta = Raylib.GetFrameTime();
-            Raylib.BeginDrawing();
-            if (first || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized()))
+            while (!Raylib.WindowShouldClose() && !interrupted() && !Engine.HasQuit && !Engine.Application.QuitRequested)
             {
-                _input.Fill(_snapshot);
-                Engine.RunFrame(delta, _snapshot, Renderer);
-                first = false;
+                var start = clock.Elapsed;
+                var delta = (float)(start - last).TotalSeconds;
+                last = start;
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                SyncScreenSize();
+                ApplyTargetFps();
+                var active = first || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+                gate.Begin(force: active != wasActive || Raylib.IsWindowResized());
+                wasActive = active;
+                if (active)
+                {
+                    _input.Fill(_snapshot);
+                    Engine.RunFrame(delta, _snapshot, gate);
+                    first = false;
+                }
+                else
+                {
+                    gate.Render(Engine.DrawList);
+                }
+
+                if (gate.Drawing)
+                {
+                    Raylib.EndDrawing(); // presents, polls events and keeps the frame rate
+                    LogFirstFrame();
+                }
+                else
+                {
+                    Raylib.PollInputEvents();
+                    var rest = TimeSpan.FromSeconds(1.0 / Math.Max(1, _appliedFps)) - (clock.Elapsed - start);
+                    if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+                }
             }
-            else
-            {
-                Renderer.Render(Engine.DrawList);
-            }
-            Raylib.EndDrawing();
-            LogFirstFrame();
+        }
+        finally
+        {
+            Capture.BeforeCapture = null;
+            _log.Info($"window: {gate.Whole} frames drawn whole, {gate.Partial} in part, {gate.Skipped} unchanged " +
+                      "frames left out");
         }
     }
 
