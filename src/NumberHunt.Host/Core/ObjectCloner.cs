@@ -1,8 +1,22 @@
+using System.Collections;
 using System.Reflection;
 
 namespace NumberHunt.Host;
 
-/// <summary>Deep copy of an object subtree with field-by-field component copies.</summary>
+/// <summary>
+/// Deep copy of an object subtree, component by component and field by field (every instance field a component
+/// class declares, public or not; the engine's own bookkeeping in <see cref="Component"/> is not copied).
+/// <list type="bullet">
+/// <item>A reference to an object, component or rectangle of the template's subtree points to its copy;
+/// any other reference is kept as it is.</item>
+/// <item>Arrays and <see cref="List{T}"/> are new collections whose elements follow the rule above.</item>
+/// <item>A <see cref="UiEvent{T}"/> is a new event with the same handlers.</item>
+/// <item>Any other collection cannot be copied safely (shared, or emptied, it would change both objects'
+/// behaviour without a word): cloning fails with an exception that names the field.</item>
+/// </list>
+/// Each clone's <see cref="Component.OnCloned"/> runs after every field is set; then the usual moments.
+/// All the reflection of the engine lives here.
+/// </summary>
 internal static class ObjectCloner
 {
     public static SceneObject Clone(SceneObject template, SceneObject? parent)
@@ -10,12 +24,21 @@ internal static class ObjectCloner
         var engine = template.Engine;
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component from, Component to)>();
-        SceneObject clone;
+        SceneObject? clone = null;
         using (engine.Lifecycle.Suspend())
         {
-            clone = CopyTree(template, parent, map, pairs, engine);
-            foreach (var (from, to) in pairs) CopyFields(from, to, map);
-            foreach (var (from, to) in pairs) to.OnCloned(from);
+            try
+            {
+                clone = CopyTree(template, parent, map, pairs, engine);
+                foreach (var (from, to) in pairs) CopyFields(from, to, map);
+                foreach (var (from, to) in pairs) to.OnCloned(from);
+            }
+            catch
+            {
+                // No half-made clone is left in the tree.
+                if (clone != null) engine.Lifecycle.DestroyNow(clone);
+                throw;
+            }
         }
         return clone;
     }
@@ -47,26 +70,41 @@ internal static class ObjectCloner
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic |
                                           BindingFlags.DeclaredOnly))
-            {
-                if (f.IsInitOnly && f.FieldType.IsGenericType &&
-                    f.FieldType.GetGenericTypeDefinition() == typeof(List<>)) continue; // fresh per instance
-                var value = f.GetValue(from);
-                f.SetValue(to, Remap(value, map));
-            }
+                f.SetValue(to, CopyValue(f.GetValue(from), map, f));
         }
     }
 
-    private static object? Remap(object? value, Dictionary<object, object> map)
+    private static object? CopyValue(object? value, Dictionary<object, object> map, FieldInfo field)
     {
-        if (value == null) return null;
-        if (map.TryGetValue(value, out var mapped)) return mapped;
-        if (value is Array array && (array.GetType().GetElementType()!.IsAssignableTo(typeof(Component)) ||
-                                     array.GetType().GetElementType() == typeof(SceneObject)))
+        if (value != null && map.TryGetValue(value, out var mapped)) return mapped;
+        switch (value)
         {
-            var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-            for (var i = 0; i < array.Length; i++) copy.SetValue(Remap(array.GetValue(i), map), i);
+            case null:
+                return null;
+            case string or SceneObject or Component or RectTransform:
+                return value; // outside the template's subtree
+            case Array array:
+            {
+                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                for (var i = 0; i < array.Length; i++) copy.SetValue(Remap(array.GetValue(i), map), i);
+                return copy;
+            }
+        }
+        var type = value.GetType();
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var copy = (IList)Activator.CreateInstance(type)!;
+            foreach (var item in (IList)value) copy.Add(Remap(item, map));
             return copy;
         }
-        return value;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(UiEvent<>))
+            return type.GetMethod("Copy", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(value, null);
+        if (value is IEnumerable)
+            throw new InvalidOperationException(
+                $"cannot clone {field.DeclaringType?.Name}.{field.Name}: a {type.Name} is not a collection the cloner knows how to copy");
+        return Remap(value, map);
     }
+
+    private static object? Remap(object? value, Dictionary<object, object> map) =>
+        value != null && map.TryGetValue(value, out var mapped) ? mapped : value;
 }
