@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace NumberHunt.Host;
@@ -9,16 +10,25 @@ namespace NumberHunt.Host;
 /// <list type="bullet">
 /// <item>A reference to an object, component or rectangle of the template's subtree points to its copy;
 /// any other reference is kept as it is.</item>
-/// <item>Arrays and <see cref="List{T}"/> are new collections whose elements follow the rule above.</item>
-/// <item>A <see cref="UiEvent{T}"/> is a new event with the same handlers.</item>
-/// <item>Any other collection cannot be copied safely (shared, or emptied, it would change both objects'
-/// behaviour without a word): cloning fails with an exception that names the field.</item>
+/// <item>An array is a new array whose elements follow the rule above.</item>
+/// <item>A <see cref="List{T}"/> or <see cref="UiEvent{T}"/> field is filled into the clone's own list or event
+/// (the one its constructor made): the same elements, following the rule above, or the same handlers.</item>
+/// <item>Any other collection, or a list or event the clone has none of its own for, cannot be copied safely
+/// (shared, or left empty, it would change both objects' behaviour without a word): cloning fails with an
+/// exception that names the field, and no part of the clone is left in the tree.</item>
 /// </list>
 /// Each clone's <see cref="Component.OnCloned"/> runs after every field is set; then the usual moments.
 /// All the reflection of the engine lives here.
 /// </summary>
 internal static class ObjectCloner
 {
+    /// <summary>
+    /// What cloning reads of a component type: its constructors and the fields of it and of its bases. Only
+    /// <see cref="DynamicallyAccessedMemberTypes.All"/> carries over to <see cref="Type.BaseType"/>, which the
+    /// field walk climbs, so the trimmer keeps every member of the component classes (a few kilobytes).
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ComponentMembers = DynamicallyAccessedMemberTypes.All;
+
     public static SceneObject Clone(SceneObject template, SceneObject? parent)
     {
         var engine = template.Engine;
@@ -70,40 +80,51 @@ internal static class ObjectCloner
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic |
                                           BindingFlags.DeclaredOnly))
-                f.SetValue(to, CopyValue(f.GetValue(from), map, f));
+                CopyField(f, from, to, map);
         }
     }
 
-    private static object? CopyValue(object? value, Dictionary<object, object> map, FieldInfo field)
+    private static void CopyField(FieldInfo f, Component from, Component to, Dictionary<object, object> map)
     {
-        if (value != null && map.TryGetValue(value, out var mapped)) return mapped;
+        var value = f.GetValue(from);
+        if (value != null && map.TryGetValue(value, out var mapped))
+        {
+            f.SetValue(to, mapped);
+            return;
+        }
         switch (value)
         {
-            case null:
-                return null;
-            case string or SceneObject or Component or RectTransform:
-                return value; // outside the template's subtree
+            case null or string or SceneObject or Component or RectTransform:
+                f.SetValue(to, value); // a value, or a reference outside the template's subtree
+                return;
             case Array array:
             {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (var i = 0; i < array.Length; i++) copy.SetValue(Remap(array.GetValue(i), map), i);
-                return copy;
+                var copy = (Array)array.Clone();
+                for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
+                f.SetValue(to, copy);
+                return;
             }
+            case IUiEventCopy handlers:
+                if (f.GetValue(to) is not IUiEventCopy own || ReferenceEquals(own, handlers)) throw Refused(f, value, "the clone has no event of its own");
+                own.CopyHandlersFrom(handlers);
+                return;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                if (f.GetValue(to) is not IList ownList || ReferenceEquals(ownList, list)) throw Refused(f, value, "the clone has no list of its own");
+                ownList.Clear();
+                foreach (var item in list) ownList.Add(Remap(item, map));
+                return;
+            }
+            case IEnumerable:
+                throw Refused(f, value, "not a collection the cloner knows how to copy");
+            default:
+                f.SetValue(to, value);
+                return;
         }
-        var type = value.GetType();
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var copy = (IList)Activator.CreateInstance(type)!;
-            foreach (var item in (IList)value) copy.Add(Remap(item, map));
-            return copy;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(UiEvent<>))
-            return type.GetMethod("Copy", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(value, null);
-        if (value is IEnumerable)
-            throw new InvalidOperationException(
-                $"cannot clone {field.DeclaringType?.Name}.{field.Name}: a {type.Name} is not a collection the cloner knows how to copy");
-        return Remap(value, map);
     }
+
+    private static InvalidOperationException Refused(FieldInfo f, object value, string why) =>
+        new($"cannot clone {f.DeclaringType?.Name}.{f.Name} ({value.GetType().Name}): {why}");
 
     private static object? Remap(object? value, Dictionary<object, object> map) =>
         value != null && map.TryGetValue(value, out var mapped) ? mapped : value;

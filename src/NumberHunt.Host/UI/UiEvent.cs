@@ -8,7 +8,7 @@ namespace NumberHunt.Host;
 /// initializer the handlers go in braces: <c>new Button { OnClick = { menu.OnSinglePlay } }</c>.
 /// <see cref="SceneObject.Instantiate"/> gives the clone its own copy of the handlers.
 /// </summary>
-public sealed class UiEvent<T> : IEnumerable<Delegate>
+public sealed class UiEvent<T> : IEnumerable<Delegate>, IUiEventCopy
 {
     private readonly List<(Delegate Bound, Action<T> Call)> _handlers = new();
 
@@ -56,11 +56,9 @@ public sealed class UiEvent<T> : IEnumerable<Delegate>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    /// <summary>A new event with the same handlers (what a clone gets).</summary>
-    internal UiEvent<T> Copy()
+    void IUiEventCopy.CopyHandlersFrom(IUiEventCopy other)
     {
-        var copy = new UiEvent<T>();
-        copy._handlers.AddRange(_handlers);
-        return copy;
+        _handlers.Clear();
+        _handlers.AddRange(((UiEvent<T>)other)._handlers);
     }
 }
