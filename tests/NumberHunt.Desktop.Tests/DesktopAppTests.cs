@@ -12,8 +12,9 @@ public partial class DesktopAppTests
     [GeneratedRegex(@"window: (\d+) frames drawn whole, (\d+) in part, (\d+) unchanged")]
     private static partial Regex RedrawLine();
 
-    // The real loop, as a player starts the game: the menu's pulsing tagline is drawn again in its own box, not
-    // the whole window, and the loop ends cleanly on a stop signal.
+    // The real loop, as a player starts the game: after the loader, the window is not drawn whole again. With the
+    // window focused the menu's pulsing tagline is drawn in its own box; without focus (other tests' windows may
+    // hold it) the game stands still and nothing is drawn. The loop ends cleanly on a stop signal.
     [WindowFact]
     public void TheRealLoop_DrawsOnlyWhatChanges()
     {
@@ -32,9 +33,10 @@ public partial class DesktopAppTests
 
         var m = RedrawLine().Match(stderr.Result);
         Assert.True(m.Success, stderr.Result);
-        var (whole, part) = (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value));
+        var (whole, part, unchanged) =
+            (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value));
         Assert.Equal(0, game.ExitCode);
-        Assert.True(whole >= 1 && part >= 20, m.Value);
+        Assert.True(whole >= 1 && whole <= 40 && part + unchanged >= 100, m.Value);
     }
 
     [WindowFact]
