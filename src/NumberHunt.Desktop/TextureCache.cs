@@ -85,6 +85,9 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
 
     private Texture2D? Upload(string path, Raylib_cs.Image image)
     {
+        // White or grey pictures (pen circles, icons: tinted when drawn) need one grey and one alpha byte, not four.
+        if (image.Format == PixelFormat.UncompressedR8G8B8A8 && AllGrey(image))
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         // Mipmaps made on the CPU: the first GPU mipmap generation costs software OpenGL a long shader compile.
         Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
@@ -96,6 +99,22 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
         }
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return texture;
+    }
+
+    private static bool AllGrey(Raylib_cs.Image image)
+    {
+        var colors = Raylib.LoadImageColors(image);
+        try
+        {
+            var count = image.Width * image.Height;
+            for (var i = 0; i < count; i++)
+                if (colors[i].R != colors[i].G || colors[i].G != colors[i].B) return false;
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colors);
+        }
     }
 
     private static bool AllOpaque(Raylib_cs.Image image)
