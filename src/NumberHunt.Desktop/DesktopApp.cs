@@ -29,7 +29,8 @@ internal sealed class DesktopApp : IDisposable
     private int _appliedFps;
     private bool _disposed;
 
-    private DesktopApp(LaunchOptions options, string dataDir, ILog log, FolderAssets assets, Task<LatinFaces> latin)
+    private DesktopApp(LaunchOptions options, string dataDir, ILog log, FolderAssets assets, Task<LatinFaces> latin,
+        Task<bool> audioDevice)
     {
         _log = log;
 
@@ -40,7 +41,9 @@ internal sealed class DesktopApp : IDisposable
         _textures = new TextureCache(assets, log);
         Renderer = new RaylibRenderer(_textures, _fonts, utf8);
         Capture = new RaylibCapture(log);
-        _audio = new RaylibAudio(assets, log);
+        var audioStart = watch.Elapsed;
+        _audio = new RaylibAudio(assets, log, device: audioDevice);
+        AudioTime = watch.Elapsed - audioStart;
 
         var services = new HostServices
         {
@@ -60,7 +63,13 @@ internal sealed class DesktopApp : IDisposable
         Engine.Time.TimeScale = options.TimeScale;
         Game.Install(Engine);
         Engine.Scenes.LoadNow(Game.StartScene);
+        EngineTime = watch.Elapsed - audioStart - AudioTime;
     }
+
+    private static TimeSpan s_openedAt;
+
+    public TimeSpan AudioTime { get; }
+    public TimeSpan EngineTime { get; }
 
     public Engine Engine { get; }
     public RaylibRenderer Renderer { get; }
@@ -71,18 +80,21 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Opens the window and builds the engine; null (after saying why) when no window can be opened.</summary>
     public static DesktopApp? Open(LaunchOptions options, string dataDir, ILog log)
     {
+        s_openedAt = DateTime.Now - Process.GetCurrentProcess().StartTime;
         RaylibLog.Install(log);
         var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
-        // The glyphs need no window: they are rasterised on another thread while the window opens.
+        // The glyphs and the sound device need no window: they are made ready on other threads while it opens.
         var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log));
+        var audio = Task.Run(() => RaylibAudio.OpenDevice(log));
         var watch = Stopwatch.StartNew();
         if (!OpenWindow(options, log))
         {
             foreach (var font in latin.GetAwaiter().GetResult().Fonts.Values) font?.Dispose();
+            if (audio.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
             return null;
         }
         var opened = watch.Elapsed;
-        var app = new DesktopApp(options, dataDir, log, assets, latin) { WindowOpenTime = opened };
+        var app = new DesktopApp(options, dataDir, log, assets, latin, audio) { WindowOpenTime = opened };
         return app;
     }
 
@@ -241,8 +253,12 @@ internal sealed class DesktopApp : IDisposable
         if (_firstFrameLogged) return;
         _firstFrameLogged = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (window {WindowOpenTime.TotalMilliseconds:0} ms, " +
-                  $"fonts {FontLoadTime.TotalMilliseconds:0} ms)");
+        _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (runtime and command line " +
+                  $"{s_openedAt.TotalMilliseconds:0} ms, window {WindowOpenTime.TotalMilliseconds:0} ms, " +
+                  $"fonts {FontLoadTime.TotalMilliseconds:0} ms, audio {AudioTime.TotalMilliseconds:0} ms, " +
+                  $"engine and start-up scene {EngineTime.TotalMilliseconds:0} ms, the frame's own update " +
+                  $"{Engine.LastFrameTimings.Update.TotalMilliseconds:0} ms and drawing " +
+                  $"{Engine.LastFrameTimings.Render.TotalMilliseconds:0} ms)");
     }
 
     // The start-up benchmark reads these lines: the first drawn frame of each scene, once per scene name.
