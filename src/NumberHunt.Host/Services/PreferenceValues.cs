@@ -47,21 +47,27 @@ public abstract class PreferenceValues : IPreferenceStore
         lock (Sync) return Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     }
 
-    public void SetInt(string key, int value)
-    {
-        lock (Sync) Values[key] = value;
-        OnChanged();
-    }
+    /// <summary>Raised with the key after a value was set to something else or deleted (outside the lock).</summary>
+    public event Action<string>? Changed;
+
+    public void SetInt(string key, int value) => Set(key, value);
 
     public string GetString(string key, string defaultValue = "")
     {
         lock (Sync) return Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     }
 
-    public void SetString(string key, string value)
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    private void Set(string key, object value)
     {
-        lock (Sync) Values[key] = value ?? "";
+        lock (Sync)
+        {
+            if (Values.TryGetValue(key, out var old) && old.Equals(value)) return;
+            Values[key] = value;
+        }
         OnChanged();
+        Changed?.Invoke(key);
     }
 
     public bool HasKey(string key)
@@ -73,7 +79,9 @@ public abstract class PreferenceValues : IPreferenceStore
     {
         bool removed;
         lock (Sync) removed = Values.Remove(key);
-        if (removed) OnChanged();
+        if (!removed) return;
+        OnChanged();
+        Changed?.Invoke(key);
     }
 
     /// <summary>Every int and string value in key order; values kept only to be written back are left out.</summary>
