@@ -76,7 +76,8 @@ internal sealed class DesktopApp : IDisposable
         RaylibLog.Install(log);
         var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
         // The glyphs need no window: they are rasterised on another thread while the window opens.
-        var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log));
+        // The data folder's path is shown in the share toast: its characters are in the atlas from the start.
+        var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log, dataDir));
         var watch = Stopwatch.StartNew();
         if (!OpenWindow(options, log))
         {
