@@ -124,18 +124,18 @@ public class DifficultyDialogTests
     }
 
     [Fact]
-    public void TypingIntoTheCountField_ReplacesTheDigits()
+    public void TypingIntoTheFocusedCountField_ReplacesTheShownCount()
     {
         using var game = FieldGame.Open(mode: 1);
+        Assert.Equal("100", game.Dialog.NumberCount.Content);
         game.Host.Tap(Panel + "NumberCount");
-        game.Host.Key(Key.Backspace);
+        game.Host.Type("30");
         game.Host.Step();
-        game.Host.Key(Key.Backspace);
-        game.Host.Step();
-        game.Host.Type("5");
-        game.Host.Step();
-        Assert.Equal("15", game.Dialog.NumberCount.Content);
+        Assert.Equal("30", game.Dialog.NumberCount.Content);
+
         game.Host.Tap(Panel + "Level1");
-        Assert.Equal(15, game.Numbers.Count);
+
+        Assert.Equal(30, game.Numbers.Count);
+        Assert.Equal(30, GameData.GetData().Mode1MaxNumber);
     }
 }
