@@ -94,17 +94,17 @@ public class DifficultyDialogTests
     }
 
     [Fact]
-    public void Close_ClosesWithoutStoringOrStartingAGame()
+    public void Close_GoesBackToTheMenu_WithoutStoringOrStartingAGame()
     {
         using var game = FieldGame.Open(mode: 1);
         game.Dialog.NumberCount.Content = "30";
         game.Host.Tap(Panel + "Close");
 
-        Assert.False(game.DialogObject.ActiveSelf);
         Assert.Empty(game.Numbers);
+        Assert.True(game.Paused);
+        Assert.True(game.Host.StepUntil(() => game.Host.Engine.Scenes.ActiveSceneName == MenuScene.Name));
         Assert.Equal("", game.Host.Prefs.GetString("game_data", ""));
         Assert.Equal(100, GameData.GetData().Mode1MaxNumber);
-        Assert.True(game.Paused);
     }
 
     [Theory]

@@ -15,7 +15,7 @@ public class AboutPanelTests
         var platforms = new[]
         {
             (RuntimePlatform.Android, 0), (RuntimePlatform.IPhonePlayer, 1), (RuntimePlatform.OSXPlayer, 2),
-            (RuntimePlatform.LinuxPlayer, -1), (RuntimePlatform.WindowsPlayer, -1),
+            (RuntimePlatform.LinuxPlayer, 3), (RuntimePlatform.WindowsPlayer, 4),
         };
         foreach (var (platform, entry) in platforms)
             foreach (var button in new[] { "RateGame", "MoreGames", "Korvel", "Drumble", "Pellox" })
@@ -42,7 +42,39 @@ public class AboutPanelTests
 
         game.Host.Tap(page + button);
 
-        Assert.Equal(entry < 0 ? [] : [table[entry]], game.Host.Urls.Opened);
+        Assert.Equal([table[entry]], game.Host.Urls.Opened);
+        Assert.StartsWith("https://example.com/", table[entry]);
+    }
+
+    /// <summary>A table without an entry for the running platform (here the desktop ones) hides its button.</summary>
+    [Theory]
+    [InlineData(RuntimePlatform.LinuxPlayer)]
+    [InlineData(RuntimePlatform.WindowsPlayer)]
+    [InlineData(RuntimePlatform.OSXPlayer)]
+    public void LinkButton_WithoutAnEntryForThePlatform_IsHidden_TheOthersOpenOneUrlEach(RuntimePlatform platform)
+    {
+        GameStatics.ResetForTests();
+        AboutUI.moreLink = [.. AboutUI.moreLink.Select((url, i) => i == (int)NumberHunt.PlatformLinks.Of(platform)! ? "" : url)];
+        using var game = ShellGame.Start(options: new HeadlessOptions { Platform = platform }, resetStatics: false);
+        game.Host.Tap(ShellGame.Main + "/Tools/About");
+        game.Host.StepSeconds(1);
+
+        Assert.False(game.IsActive(AboutPage + "MoreGames"));
+        Assert.True(game.IsActive(AboutPage + "RateGame"));
+
+        var opened = new List<string>();
+        foreach (var (page, button) in new[]
+                 {
+                     (AboutPage, "RateGame"), (AboutPage, "FanPage"), (AppsPage, "Korvel"), (AppsPage, "Drumble"),
+                     (AppsPage, "Pellox"),
+                 })
+        {
+            game.Host.Tap(ShellGame.About + (page == AboutPage ? "/Tabs/AboutTab" : "/Tabs/AppsTab"));
+            game.Host.Urls.Opened.Clear();
+            game.Host.Tap(page + button);
+            opened.Add(Assert.Single(game.Host.Urls.Opened));
+        }
+        Assert.Equal(opened.Count, opened.Distinct().Count());
     }
 
     [Theory]
@@ -138,7 +170,7 @@ public class AboutPanelTests
 
         var notice = game.Host.Get<Text>(ShellGame.About + "/Copyright").Content;
 
-        Assert.Equal(ShellConfig.CopyrightOpening + year + ShellConfig.CopyrightClosing, notice);
+        Assert.Equal("© 2024–" + year + " The Number Hunt authors. All rights reserved.", notice);
     }
 
     private static readonly Color Grey = new(189 / 255f, 189 / 255f, 189 / 255f, 1);
