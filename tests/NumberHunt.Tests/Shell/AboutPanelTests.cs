@@ -161,6 +161,47 @@ public class AboutPanelTests
     }
 
     [Theory]
+    [InlineData(RuntimePlatform.LinuxPlayer, "en")]
+    [InlineData(RuntimePlatform.WindowsPlayer, "vi")]
+    [InlineData(RuntimePlatform.OSXPlayer, "cn")]
+    [InlineData(RuntimePlatform.LinuxPlayer, "tw")]
+    public void Policy_OnTheDesktop_ShowsTheDesktopText_WithTheDataFolder_InThePlayersLanguage(RuntimePlatform platform,
+        string language)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("lang", language);
+        using var game = ShellGame.Start(prefs, new HeadlessOptions { Platform = platform });
+        game.Host.Tap(ShellGame.Main + "/Tools/Policy");
+        game.Host.Step();
+
+        var text = game.Host.Get<Text>(ShellGame.Policy + "/Panel/DesktopPolicy");
+        Assert.True(text.IsActiveAndEnabled);
+        Assert.False(game.IsActive(ShellGame.Policy + "/Panel/AndroidPolicy"));
+        Assert.False(game.IsActive(ShellGame.Policy + "/Panel/iOSPolicy"));
+        var expected = RatingPromptTests.LangText(ShellConfig.DesktopPolicyKey, language).Replace("{0}", game.Host.DataPath);
+        Assert.Equal(expected, text.Content);
+        Assert.Contains(game.Host.DataPath, text.Content);
+        Assert.DoesNotContain("Google", text.Content);
+        Assert.DoesNotContain("{0}", text.Content);
+
+        var notice = game.Host.Get<Text>(ShellGame.About + "/Copyright").Content;
+        var year = game.Host.Clock.Now.Year.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(RatingPromptTests.LangText(ShellConfig.CopyrightKey, language).Replace("{0}", year), notice);
+    }
+
+    [Fact]
+    public void Notice_FollowsALanguageChange()
+    {
+        using var game = ShellGame.Start();
+        LanguageManager.instance.OnLanguageChanged(LanguageType.vi);
+
+        var notice = game.Host.Get<Text>(ShellGame.About + "/Copyright").Content;
+
+        Assert.StartsWith("© 2024–", notice);
+        Assert.Contains("Bảo lưu mọi quyền", notice);
+    }
+
+    [Theory]
     [InlineData(2026)]
     [InlineData(2031)]
     public void Notice_EndsWithTheCurrentYearAndTheHolder(int year)
