@@ -42,10 +42,10 @@ public sealed class InputField : Selectable
     private const double BlinkPeriod = 1.06;
 
     /// <summary>Called with the new content after every typed or deleted character.</summary>
-    public List<Action<string>> OnValueChanged { get; } = new();
+    public UiEvent<string> OnValueChanged { get; } = new();
 
     /// <summary>Called with the content when editing ends (Enter, a press elsewhere, the field hidden).</summary>
-    public List<Action<string>> OnEndEdit { get; } = new();
+    public UiEvent<string> OnEndEdit { get; } = new();
 
     internal override bool ShowsHover => false;
 
@@ -190,14 +190,13 @@ public sealed class InputField : Selectable
     {
         Content = value;
         Sync();
-        foreach (var h in OnValueChanged.ToArray()) h(value);
+        OnValueChanged.Invoke(value);
     }
 
     internal void InvokeEndEdit()
     {
         _allSelected = false;
-        var value = Content ?? "";
-        foreach (var h in OnEndEdit.ToArray()) h(value);
+        OnEndEdit.Invoke(Content ?? "");
     }
 
     /// <summary>Mirrors the content into the text element and shows the placeholder only while empty.</summary>

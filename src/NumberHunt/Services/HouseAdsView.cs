@@ -31,7 +31,6 @@ public class HouseAdsView : Component, IKeyHandler
     public readonly List<(Text Text, string Key)> labels = new();
 
     private HouseInterstitial? _showing;
-    private string? _language;
 
     /// <summary>The interstitial on screen, or null.</summary>
     public HouseInterstitial? Showing => _showing;
@@ -89,14 +88,13 @@ public class HouseAdsView : Component, IKeyHandler
         if (sceneName == GameScene.Name) sdk.Pacing.GameOpened();
     }
 
-    protected override void OnUpdate()
+    protected override void OnCreate()
     {
-        Fit();
-        // The options dialog stores the new language before relabelling its own texts.
-        var language = Prefs.GetString("lang", "");
-        if (language == _language) return;
-        _language = language;
-        if (banner.ActiveSelf || interstitial.ActiveSelf) Relabel();
+        Listen(Object.GetComponent<Canvas>()!.SizeChanged, Fit);
+        Listen(Engine.LanguageChanged, () =>
+        {
+            if (banner.ActiveSelf || interstitial.ActiveSelf) Relabel();
+        });
     }
 
     private void CloseInterstitial()
@@ -132,7 +130,6 @@ public class HouseAdsView : Component, IKeyHandler
 
     private void Relabel()
     {
-        _language = Prefs.GetString("lang", "");
         foreach (var (text, key) in labels) OverlayCanvas.Label(text, key);
         if (Campaign == null) return;
         OverlayCanvas.Label(cardTitle, Campaign.TitleKey);
