@@ -46,6 +46,9 @@ public class SNSSharing : Component
         isProcessing = true;
         try
         {
+            // The last share's toast (with the path in it) must not be in this picture: it goes now, before
+            // this frame is drawn and captured.
+            MsgText.instance.Hide();
             yield return Wait.EndOfFrame;
             try
             {
@@ -109,7 +112,7 @@ public class SNSSharing : Component
                 File.Delete(temp);
             }
             catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
-            Log.Warn($"screenshot not saved to {path}: {LogText.Clip(e.Message)}");
+            Log.Warn($"screenshot not shared: it could not be saved to {path}: {LogText.Clip(e.Message)}");
             TellFailure(NoticeToast.ReasonKey(StoreProblem.ReasonOf(e)));
             return false;
         }
