@@ -31,6 +31,9 @@ public static class GameSceneField
     public static readonly Color NightFill = StartupScene.NightBackground;
     public static readonly Color Ink = ScreenKit.Ink;
 
+    /// <summary>Texts on the players' pills: deeper than the ink, for 4.5:1 on the purple one too.</summary>
+    public static readonly Color PillInk = new(0.07f, 0.08f, 0.13f);
+
     public const float TopBarHeight = 110;
     public const float BottomBarHeight = 130;
 
@@ -138,9 +141,9 @@ public static class GameSceneField
         var fill = pill.AddComponent<Image>();
         fill.Color = colour;
         fill.CornerRadius = 41;
-        var label = ScreenKit.FitLabel(pill, "Label", key, FontFace.SansBold, 28, Ink, TextAnchor.MiddleLeft);
+        var label = ScreenKit.FitLabel(pill, "Label", key, FontFace.SansBold, 28, PillInk, TextAnchor.MiddleLeft);
         label.Transform.Place(new Vector2(0, 0.5f), new Vector2(150, 60), new Vector2(22, 0), new Vector2(0, 0.5f));
-        var digits = Digits(pill, "TargetNumber", 58, Ink);
+        var digits = Digits(pill, "TargetNumber", 58, PillInk);
         digits.Transform.Place(new Vector2(1, 0.5f), new Vector2(92, 82), new Vector2(-16, 0), new Vector2(1, 0.5f));
         digits.Alignment = TextAnchor.MiddleRight;
         digits.Content = first;
