@@ -144,6 +144,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
             numberList.Add(rt);
             i++;
         } while (i <= 100 && (stillShow || i <= count));
+        MarkHalfTurns();
 
         SwitchTo(data.nightmode);
         template.SetActive(false);
@@ -159,8 +160,27 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     {
         paperObject.SetActive(!nightmode);
         foreach (var number in numberList)
-            number.Object.GetComponent<Text>()!.Color = DrawNumberColour(nightmode);
+        {
+            var colour = DrawNumberColour(nightmode);
+            number.Object.GetComponent<Text>()!.Color = colour;
+            number.Object.GetComponent<NumberUnderline>()?.Colour(colour);
+        }
         ColourBars(nightmode);
+    }
+
+    /// <summary>
+    /// Where the numbers are turned, underlines each one that a half turn would make another number of this game
+    /// (a 6 beside a 9, 16 beside 91).
+    /// </summary>
+    private void MarkHalfTurns()
+    {
+        var tilted = GameDifficulty != GameDifficulty.Regular;
+        var made = numberList.Count;
+        for (var n = 1; n <= made; n++)
+        {
+            var underline = numberList[n - 1].Object.GetComponent<NumberUnderline>();
+            underline?.Show(tilted && HalfTurn.ReadsAsAnother(n, k => k >= 1 && k <= made), ToText(n).Length);
+        }
     }
 
     private static string ToText(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -62,14 +62,14 @@ public static class GameSceneField
         paper.AddComponent<Image>().Sprite = new Sprite("sprites/paper.png", 750, 1334);
         generator.paperObject = paper;
 
-        // The bars go under the field: numbers may lie partly over a bar's inner edge, and must stay visible and
-        // take the press there.
-        BuildTopBar(ctx, generator);
-        BuildBottomBar(ctx, generator);
-
         var field = new SceneObject("Field", canvas);
         field.Transform.Stretch();
         generator.sampler = BuildTemplate(field);
+
+        // The bars go over the field: no number reaches under them, and a found number's circle near a bar slips
+        // under its edge instead of crossing the clock.
+        BuildTopBar(ctx, generator);
+        BuildBottomBar(ctx, generator);
 
         ctx.Dialogs = new SceneObject("Dialogs", canvas);
         ctx.Dialogs.Transform.Stretch();
@@ -103,6 +103,13 @@ public static class GameSceneField
         pen.autoPlay = false; // the finder starts the one animation itself
         penObject.SetActive(false);
         item.penEffect = pen;
+
+        var underline = new SceneObject("Underline", sampler);
+        var mark = underline.AddComponent<Image>();
+        mark.CornerRadius = 2;
+        mark.RaycastTarget = false;
+        underline.SetActive(false);
+        sampler.AddComponent<NumberUnderline>().mark = mark;
         return text;
     }
 
