@@ -29,7 +29,7 @@ internal static class HeadlessRunner
 
         if (replies != null)
         {
-            new AutomationDriver(new HeadlessDriverHost(host)).Run(input, replies);
+            new AutomationDriver(new HeadlessDriverHost(host)) { Limits = LaunchOptions.WindowLimits }.Run(input, replies);
         }
         else
         {
