@@ -13,6 +13,10 @@ internal sealed class DesktopApp : IDisposable
     public const string Title = "Number Hunt";
     private const string IconAsset = "sprites/icon.png";
 
+    private const string WithoutADisplay =
+        "Start the game under Xvfb: xvfb-run -a dotnet run --project src/NumberHunt.Desktop " +
+        "(Xvfb comes in the packages xvfb, xauth and libgl1-mesa-dri), or without a window: --headless";
+
     private readonly ILog _log;
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
@@ -25,7 +29,8 @@ internal sealed class DesktopApp : IDisposable
     private int _appliedFps;
     private bool _disposed;
 
-    private DesktopApp(LaunchOptions options, string dataDir, ILog log, FolderAssets assets, Task<LatinFaces> latin)
+    private DesktopApp(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log, FolderAssets assets,
+        Task<LatinFaces> latin, string startScene)
     {
         _log = log;
 
@@ -40,7 +45,7 @@ internal sealed class DesktopApp : IDisposable
 
         var services = new HostServices
         {
-            Prefs = new FilePreferenceStore(dataDir, log),
+            Prefs = prefs,
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Log = log,
             Audio = _audio,
@@ -55,7 +60,7 @@ internal sealed class DesktopApp : IDisposable
         Engine = new Engine(services, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Engine.Time.TimeScale = options.TimeScale;
         Game.Install(Engine);
-        Engine.Scenes.LoadNow(Game.StartScene);
+        Engine.Scenes.LoadNow(startScene);
     }
 
     public Engine Engine { get; }
@@ -65,7 +70,8 @@ internal sealed class DesktopApp : IDisposable
     public TimeSpan FontLoadTime { get; }
 
     /// <summary>Opens the window and builds the engine; null (after saying why) when no window can be opened.</summary>
-    public static DesktopApp? Open(LaunchOptions options, string dataDir, ILog log)
+    public static DesktopApp? Open(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log,
+        string startScene = Game.StartScene)
     {
         RaylibLog.Install(log);
         var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
@@ -78,7 +84,9 @@ internal sealed class DesktopApp : IDisposable
             return null;
         }
         var opened = watch.Elapsed;
-        var app = new DesktopApp(options, dataDir, log, assets, latin) { WindowOpenTime = opened };
+        var app = new DesktopApp(options, dataDir, prefs, log, assets, latin, startScene) { WindowOpenTime = opened };
+        // Xlib ends the process when the display goes away; what waits for its write is written first.
+        DisplayLoss.SaveBeforeExit(log, prefs.Flush);
         return app;
     }
 
@@ -87,7 +95,7 @@ internal sealed class DesktopApp : IDisposable
         using var display = DisplayCheck.Connect(out var reason);
         if (display == null)
         {
-            log.Warn($"cannot open a window ({reason}); run under xvfb-run, or with --headless");
+            log.Error($"cannot open a window ({reason}). {WithoutADisplay}");
             return false;
         }
 
@@ -97,7 +105,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            log.Warn("cannot open a window; run under xvfb-run, or with --headless");
+            log.Error($"cannot open a window. {WithoutADisplay}");
             return false;
         }
 
@@ -134,8 +142,13 @@ internal sealed class DesktopApp : IDisposable
     public void RunInteractive(Func<bool> interrupted)
     {
         var first = true;
+        var focused = true;
         while (!Raylib.WindowShouldClose() && !interrupted() && !Engine.HasQuit && !Engine.Application.QuitRequested)
         {
+            // Going to the background is where a player may walk away: nothing should wait for its write.
+            var nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            if (focused && !nowFocused) Engine.Services.Prefs.Flush();
+            focused = nowFocused;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             SyncScreenSize();
             ApplyTargetFps();

@@ -34,7 +34,6 @@ public class HouseAdsView : Component
     public readonly List<(Text Text, string Key)> labels = new();
 
     private HouseInterstitial? _showing;
-    private string? _language;
 
     /// <summary>The interstitial on screen, or null.</summary>
     public HouseInterstitial? Showing => _showing;
@@ -63,16 +62,14 @@ public class HouseAdsView : Component
     /// <summary>The card's play button: it only closes the card, the game goes on where it was.</summary>
     public void OnPlay() => CloseInterstitial();
 
-    protected override void OnUpdate()
+    protected override void OnCreate()
     {
-        // The options dialog stores the new language before relabelling its own texts.
-        var language = Prefs.GetString("lang", "");
-        if (language != _language)
+        Listen(Object.GetComponent<Canvas>()!.SizeChanged, Fit);
+        Listen(Engine.LanguageChanged, () =>
         {
-            _language = language;
             if (banner.ActiveSelf || interstitial.ActiveSelf) Relabel();
-        }
-        Fit(); // after the relabel, which sizes the tag the picture stands beside
+            Fit(); // the tag's new word moves the picture beside it
+        });
     }
 
     private void CloseInterstitial()
@@ -119,7 +116,6 @@ public class HouseAdsView : Component
 
     private void Relabel()
     {
-        _language = Prefs.GetString("lang", "");
         foreach (var (text, key) in labels) OverlayCanvas.Label(text, key);
         FitTag();
     }
