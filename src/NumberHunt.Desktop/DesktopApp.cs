@@ -23,6 +23,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly RaylibAudio _audio;
     private readonly RaylibInput _input = new();
     private readonly InputSnapshot _snapshot = new();
+    private PointerCursor _cursor;
     private bool _firstFrameLogged;
     private readonly HashSet<string> _scenesLogged = new(StringComparer.Ordinal);
     private string? _lastScene;
@@ -76,7 +77,8 @@ internal sealed class DesktopApp : IDisposable
         RaylibLog.Install(log);
         var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
         // The glyphs need no window: they are rasterised on another thread while the window opens.
-        var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log));
+        // The data folder's path is shown in the share toast: its characters are in the atlas from the start.
+        var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log, dataDir));
         var watch = Stopwatch.StartNew();
         if (!OpenWindow(options, log))
         {
@@ -158,6 +160,7 @@ internal sealed class DesktopApp : IDisposable
             {
                 _input.Fill(_snapshot);
                 Engine.RunFrame(delta, _snapshot, Renderer);
+                ApplyCursor();
                 first = false;
             }
             else
@@ -178,6 +181,7 @@ internal sealed class DesktopApp : IDisposable
         SyncScreenSize();
         Raylib.BeginDrawing();
         Engine.RunFrame(delta, input, Renderer);
+        ApplyCursor();
         var presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         LastPresentTime = Stopwatch.GetElapsedTime(presenting);
@@ -207,6 +211,20 @@ internal sealed class DesktopApp : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0 && (w != Engine.Screen.Width || h != Engine.Screen.Height)) Engine.SetScreenSize(w, h);
+    }
+
+    /// <summary>The hand over what takes a press, the text cursor over a field; changed only when it changes.</summary>
+    private void ApplyCursor()
+    {
+        var cursor = Engine.Ui.Cursor;
+        if (cursor == _cursor) return;
+        _cursor = cursor;
+        Raylib.SetMouseCursor(cursor switch
+        {
+            PointerCursor.Hand => MouseCursor.PointingHand,
+            PointerCursor.Text => MouseCursor.IBeam,
+            _ => MouseCursor.Default,
+        });
     }
 
     private void ApplyTargetFps()
