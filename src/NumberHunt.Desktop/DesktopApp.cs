@@ -113,7 +113,9 @@ internal sealed class DesktopApp : IDisposable
 
         // The game has no hardware back key: Escape is a key like the others, not raylib's exit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(160, 240);
+        var limits = LaunchOptions.WindowLimits;
+        Raylib.SetWindowMinSize(limits.MinWidth, limits.MinHeight);
+        Raylib.SetWindowMaxSize(limits.MaxWidth, limits.MaxHeight);
         Raylib.SetTargetFPS(60);
         SetIcon(log);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
