@@ -15,6 +15,9 @@ public class ResultDialog : Component
     /// <summary>The result of modes 2 and 3.</summary>
     public Text? twoPlayer;
 
+    /// <summary>"New best for …", shown when the game beat the best time of its own setting.</summary>
+    public Text? newBest;
+
     protected override void OnStart() => Compose();
 
     public void OnYes() => SceneRequest.ThroughLoader(Scene.game);
@@ -49,7 +52,31 @@ public class ResultDialog : Component
                 ShowSingle(LanguageManager.instance.GetStringByKey(lost ? "time_mode_lost_msg" : "time_mode_msg"));
                 break;
         }
+        RecordInHistory();
     }
+
+    /// <summary>Writes the game to the history and says so when it beat the best of its setting.</summary>
+    private void RecordInHistory()
+    {
+        if (GameGenerator.mode is < 1 or > 4) return;
+        var (game, isNewBest) = HistoryRecorder.RecordEndedGame(Engine);
+        newBest?.Object.SetActive(isNewBest);
+        if (isNewBest && newBest != null) newBest.Content = NewBestText(game);
+        GameHistories.TellPlayer(GameHistories.Of(Engine), MsgText.instance);
+    }
+
+    /// <summary>"New best for Challenge · 50 numbers" in the language in use.</summary>
+    internal static string NewBestText(GameRecord game) =>
+        Message("new_best_for", LanguageManager.instance.GetStringByKey(DifficultyKey(game.Difficulty)),
+            Decimal(game.Count));
+
+    internal static string DifficultyKey(GameDifficulty difficulty) => difficulty switch
+    {
+        GameDifficulty.Concentrate => "concentrate",
+        GameDifficulty.Challenge => "challenge",
+        GameDifficulty.SuperEyes => "super_eyes",
+        _ => "regular",
+    };
 
     /// <summary>Player 1 (the odd numbers) has found the last odd number up to the count.</summary>
     internal static bool PlayerOneFinished(int oddNumber, int findToNumberMode3) =>
