@@ -26,13 +26,13 @@ internal static class HistoryFile
 
         for (var attempt = 0; attempt < 2; attempt++)
         {
-            var existed = File.Exists(history.FilePath);
+            var existed = File.Exists(history.FilePath) || Directory.Exists(history.FilePath);
             string problem;
             try
             {
                 var connection = Connect(history.FilePath);
                 if (connection != null) return connection;
-                problem = "it failed the integrity check";
+                problem = "it failed the integrity check or holds other tables";
             }
             catch (SqliteException e) when (e.SqliteErrorCode is Busy or Locked or Full ||
                                             (!existed && e.SqliteErrorCode is CantOpen or ReadOnly or Permission or IoError))
@@ -79,14 +79,16 @@ internal static class HistoryFile
         try
         {
             connection.Open();
-            // A game counts as kept only once its commit is on the disk, power loss included.
-            Pragma(connection, "PRAGMA journal_mode = WAL");
-            Pragma(connection, "PRAGMA synchronous = FULL");
-            if (!string.Equals(Pragma(connection, "PRAGMA quick_check"), "ok", StringComparison.Ordinal))
+            // Checked before anything is written, so a file set aside is kept exactly as it was found.
+            if (!string.Equals(Pragma(connection, "PRAGMA quick_check"), "ok", StringComparison.Ordinal) ||
+                (HistorySchema.VersionOf(connection) == 0 && Pragma(connection, "SELECT count(*) FROM sqlite_master") != "0"))
             {
                 connection.Dispose();
                 return null;
             }
+            // A game counts as kept only once its commit is on the disk, power loss included.
+            Pragma(connection, "PRAGMA journal_mode = WAL");
+            Pragma(connection, "PRAGMA synchronous = FULL");
             HistorySchema.Migrate(connection);
             HistoryQueries.Check(connection);
             return connection;
