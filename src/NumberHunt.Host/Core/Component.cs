@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using NumberHunt.Host.Routines;
 
 namespace NumberHunt.Host;
@@ -7,6 +8,11 @@ namespace NumberHunt.Host;
 /// Base class of everything that lives on a <see cref="SceneObject"/>. The engine calls one protected virtual
 /// method per moment through internal wrappers, so an override cannot skip the engine's bookkeeping.
 /// </summary>
+/// <remarks>
+/// Cloning copies every field of every component type and makes the copy through its constructor; the
+/// annotation tells the trimmer to keep those on each class derived from this one.
+/// </remarks>
+[DynamicallyAccessedMembers(ObjectCloner.ComponentMembers)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace NumberHunt.Host;
@@ -5,6 +6,13 @@ namespace NumberHunt.Host;
 /// <summary>Deep copy of an object subtree with field-by-field component copies.</summary>
 internal static class ObjectCloner
 {
+    /// <summary>
+    /// What cloning reads of a component type: its constructors and the fields of it and of its bases. Only
+    /// <see cref="DynamicallyAccessedMemberTypes.All"/> carries over to <see cref="Type.BaseType"/>, which the
+    /// field walk climbs, so the trimmer keeps every member of the component classes (a few kilobytes).
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ComponentMembers = DynamicallyAccessedMemberTypes.All;
+
     public static SceneObject Clone(SceneObject template, SceneObject? parent)
     {
         var engine = template.Engine;
