@@ -100,6 +100,13 @@ public sealed class GameHistory : IDisposable
             ? Guard(() => HistoryQueries.Figures(c, mode, difficulty, count, chartPoints), ProgressFigures.Empty)
             : ProgressFigures.Empty;
 
+    /// <summary>The game played last, or null.</summary>
+    public GameRecord? Last() => Connection is { } c ? Guard(() => HistoryQueries.Last(c), null) : null;
+
+    /// <summary>The counts played in a mode at a difficulty, smallest first.</summary>
+    public IReadOnlyList<int> Counts(int mode, GameDifficulty difficulty) =>
+        Connection is { } c ? Guard(() => HistoryQueries.Counts(c, mode, difficulty), []) : [];
+
     /// <summary>Every stored game in the order played.</summary>
     public IReadOnlyList<GameRecord> All() =>
         Connection is { } c ? Guard(() => HistoryQueries.All(c), []) : [];

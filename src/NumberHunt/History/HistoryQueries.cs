@@ -68,6 +68,28 @@ internal static class HistoryQueries
         return games;
     }
 
+    /// <summary>The game played last, or null in an empty history.</summary>
+    public static GameRecord? Last(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT id, {Columns} FROM games ORDER BY id DESC LIMIT 1";
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? Read(reader) : null;
+    }
+
+    /// <summary>The counts played in a mode at a difficulty, smallest first.</summary>
+    public static IReadOnlyList<int> Counts(SqliteConnection connection, int mode, GameDifficulty difficulty)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT DISTINCT count FROM games WHERE mode = $mode AND difficulty = $difficulty ORDER BY count";
+        command.Parameters.AddWithValue("$mode", mode);
+        command.Parameters.AddWithValue("$difficulty", (int)difficulty);
+        using var reader = command.ExecuteReader();
+        var counts = new List<int>();
+        while (reader.Read()) counts.Add(reader.GetInt32(0));
+        return counts;
+    }
+
     public static int? BestTime(SqliteConnection connection, int mode, GameDifficulty difficulty, int count, long exceptId)
     {
         using var command = SettingCommand(connection, mode, difficulty, count,
