@@ -39,7 +39,7 @@ public class HistoryBench
     }
 
     [Benchmark]
-    public bool Record() => _history!.Record(Game(_next++), out _);
+    public bool Record() => _history!.Record(MakeGame(_next++), out _);
 
     [Benchmark]
     public void OpenPanelAndDraw()
@@ -62,7 +62,7 @@ public class HistoryBench
                 for (var i = 0; i < 300; i++)
                 {
                     var t0 = Stopwatch.GetTimestamp();
-                    if (!history.Record(Game(Stored + i), out _)) throw new InvalidOperationException("not written");
+                    if (!history.Record(MakeGame(Stored + i), out _)) throw new InvalidOperationException("not written");
                     writes.Add((Stopwatch.GetTimestamp() - t0) * tick);
                 }
             }
@@ -117,11 +117,11 @@ public class HistoryBench
         var folder = Path.Combine(Path.GetTempPath(), "nh-bench-history-" + Guid.NewGuid().ToString("N"));
         using var history = new GameHistory(folder, new MemoryLog());
         for (var i = 0; i < games; i++)
-            if (!history.Record(Game(i), out _)) throw new InvalidOperationException("not written");
+            if (!history.Record(MakeGame(i), out _)) throw new InvalidOperationException("not written");
         return folder;
     }
 
-    private static GameRecord Game(int i) => new()
+    private static GameRecord MakeGame(int i) => new()
     {
         Mode = 1,
         Difficulty = GameDifficulty.Regular,

@@ -2,23 +2,33 @@ using NumberHunt;
 using NumberHunt.Host;
 using NumberHunt.HistoryBurst;
 
-// Writes games into the history of a folder as fast as it can and prints each one's tag once its commit has
-// returned: "dotnet NumberHunt.HistoryBurst.dll FOLDER RUN [GAMES]". The crash test kills it mid-burst.
-if (args.Length < 2 || !int.TryParse(args[1], out var run))
+// Two jobs on the history of a data folder:
+//   burst FOLDER RUN [GAMES]  writes games as fast as it can and prints each one's tag once its commit has
+//                             returned (the crash test kills it mid-burst);
+//   fixture FOLDER GAMES SEED writes a history that looks like weeks of play (for looking at the panel).
+if (args.Length >= 3 && args[0] == "burst" && int.TryParse(args[2], out var run))
 {
-    Console.Error.WriteLine("usage: NumberHunt.HistoryBurst FOLDER RUN [GAMES]");
-    return 2;
-}
-var games = args.Length > 2 && int.TryParse(args[2], out var g) ? g : int.MaxValue;
-using var history = new GameHistory(args[0], new ConsoleLog());
-Console.Out.WriteLine("ready " + history.Count);
-for (var i = 0; i < games; i++)
-{
-    if (!history.Record(BurstGames.Make(run, i), out _))
+    var games = args.Length > 3 && int.TryParse(args[3], out var g) ? g : int.MaxValue;
+    using var history = new GameHistory(args[1], new ConsoleLog());
+    Console.Out.WriteLine("ready " + history.Count);
+    for (var i = 0; i < games; i++)
     {
-        Console.Error.WriteLine("not written: " + history.TakeNotice());
-        return 1;
+        if (!history.Record(BurstGames.Make(run, i), out _))
+        {
+            Console.Error.WriteLine("not written: " + history.TakeNotice());
+            return 1;
+        }
+        Console.Out.WriteLine(BurstGames.Tag(run, i));
     }
-    Console.Out.WriteLine(BurstGames.Tag(run, i));
+    return 0;
 }
-return 0;
+if (args.Length == 4 && args[0] == "fixture" && int.TryParse(args[2], out var count) && int.TryParse(args[3], out var seed))
+{
+    using var history = new GameHistory(args[1], new ConsoleLog());
+    foreach (var game in ProgressFixture.Games(count, seed))
+        if (!history.Record(game, out _)) return 1;
+    Console.Out.WriteLine($"{history.Count} games in {history.FilePath}");
+    return 0;
+}
+Console.Error.WriteLine("usage: NumberHunt.HistoryBurst burst FOLDER RUN [GAMES] | fixture FOLDER GAMES SEED");
+return 2;

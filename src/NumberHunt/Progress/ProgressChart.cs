@@ -4,7 +4,7 @@ using NumberHunt.Host;
 namespace NumberHunt;
 
 /// <summary>
-/// The chart of times: the line of games, its moving average, the best game marked with a dot and its time, a
+/// The chart of times: the line of games, its moving average, the best game marked with a dot (its time in the key), a
 /// few grid lines with the times they stand for, and the first and last game's number under the line. Every
 /// part is placed as a fraction of the plot, so the chart is laid out anew at every size.
 /// </summary>
@@ -20,13 +20,15 @@ public class ProgressChart : Component
     public Polyline average = null!;
     public RectTransform bestMarker = null!;
     public Image bestDot = null!;
+    public Image bestKey = null!;
+    public Image bestRing = null!;
+    /// <summary>The key's entry for the best: its time.</summary>
     public Text bestLabel = null!;
     public Image[] grid = [];
     public Text[] gridLabels = [];
     public Text firstGame = null!;
     public Text lastGame = null!;
     public Image averageKey = null!;
-    public Image lineKey = null!;
 
     /// <summary>The lowest and highest time the plot spans, as last shown.</summary>
     public (double Low, double High) Range { get; private set; }
@@ -49,11 +51,6 @@ public class ProgressChart : Component
         var x = (float)f.BestAt;
         bestMarker.AnchorMin = bestMarker.AnchorMax = new Vector2(x, y);
         bestMarker.AnchoredPosition = Vector2.Zero;
-        // The label stays inside the plot: beside the dot, on whichever side has room, below it near the top.
-        var t = bestLabel.Transform;
-        t.Pivot = new Vector2(x > 0.6f ? 1 : 0, y > 0.75f ? 1 : 0);
-        t.AnchoredPosition = new Vector2(x > 0.6f ? -14 : 14, y > 0.75f ? -14 : 14);
-        bestLabel.Alignment = x > 0.6f ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         bestLabel.Content = LanguageManager.instance.GetStringByKey("progress_best") + " " +
                             GB.SecondToString(f.Best ?? 0);
 
@@ -76,10 +73,9 @@ public class ProgressChart : Component
 
     public void Paint(ProgressTheme theme)
     {
-        line.Color = lineKey.Color = theme.Line;
+        line.Color = bestRing.Color = theme.Line;
         average.Color = averageKey.Color = theme.Average;
-        bestDot.Color = theme.Best;
-        bestLabel.Color = theme.Ink;
+        bestDot.Color = bestKey.Color = theme.Best;
         foreach (var g in grid) g.Color = theme.Grid;
         foreach (var l in gridLabels) l.Color = theme.Soft;
         firstGame.Color = lastGame.Color = theme.Soft;

@@ -18,16 +18,18 @@ public class ProgressPanel : Component
     public Text[] inks = [];
     public Text[] softs = [];
     public Image[] tiles = [];
+    public Polyline[] chevrons = [];
     public Image[] modeChips = [];
     public Text[] modeLabels = [];
     public Image[] difficultyChips = [];
     public Text[] difficultyLabels = [];
     public Text countLabel = null!;
+    public Button fewer = null!;
+    public Button more = null!;
     public Text best = null!;
     public Text last = null!;
     public Text averageOfTen = null!;
     public Text games = null!;
-    public SceneObject figures = null!;
     public SceneObject empty = null!;
     public ProgressChart chart = null!;
     public ProgressWins wins = null!;
@@ -131,21 +133,23 @@ public class ProgressPanel : Component
         Figures = History.Figures(Mode, Difficulty, Count, ProgressChart.Points);
         var lang = LanguageManager.instance;
         countLabel.Content = lang.GetStringByKey("progress_numbers").Replace("{0}", Decimal(Count));
+        var offered = OfferedCounts();
+        fewer.Interactable = offered[0] < Count;
+        more.Interactable = offered[^1] > Count;
         var f = Figures;
         var hasGames = f.Games > 0;
-        figures.SetActive(hasGames);
         empty.SetActive(!hasGames);
         PaintChips(ProgressTheme.For(GameData.GetData().nightmode));
-        if (!hasGames) return;
 
+        // An empty setting keeps its tiles (with dashes and no games) and shows how to fill it where the chart goes.
         best.Content = Clock(f.Best);
         last.Content = Clock(f.Last);
         averageOfTen.Content = f.AverageOfTen is { } a ? GB.SecondToString((int)Math.Round(a)) : "–";
         games.Content = Decimal(f.Games);
         chart.Object.SetActive(f.TimedGames > 0);
         if (f.TimedGames > 0) chart.Show(f);
-        wins.Object.SetActive(Mode is 2 or 3);
-        if (Mode is 2 or 3) wins.Show(f, Mode);
+        wins.Object.SetActive(hasGames && Mode is 2 or 3);
+        if (wins.Object.ActiveSelf) wins.Show(f, Mode);
     }
 
     private static string Clock(int? seconds) => seconds is { } s ? GB.SecondToString(s) : "–";
@@ -158,6 +162,7 @@ public class ProgressPanel : Component
         foreach (var t in inks) t.Color = theme.Ink;
         foreach (var t in softs) t.Color = theme.Soft;
         foreach (var t in tiles) t.Color = theme.Tile;
+        foreach (var c in chevrons) c.Color = theme.Ink;
         chart.Paint(theme);
         wins.Paint(theme);
         PaintChips(theme);
@@ -170,6 +175,12 @@ public class ProgressPanel : Component
         for (var i = 0; i < modeChips.Length; i++) Chip(modeChips[i], modeLabels[i], modes[i] == Mode, theme);
         for (var i = 0; i < difficultyChips.Length; i++)
             Chip(difficultyChips[i], difficultyLabels[i], i == (int)Difficulty, theme);
+        // A step that leads nowhere shows faded.
+        if (chevrons.Length == 2)
+        {
+            chevrons[0].Color = theme.Ink.WithAlpha(fewer.Interactable ? 1 : 0.3f);
+            chevrons[1].Color = theme.Ink.WithAlpha(more.Interactable ? 1 : 0.3f);
+        }
     }
 
     private static void Chip(Image chip, Text label, bool chosen, ProgressTheme theme)

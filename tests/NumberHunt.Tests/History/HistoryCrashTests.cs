@@ -57,6 +57,7 @@ public class HistoryCrashTests(ITestOutputHelper output)
             RedirectStandardError = true,
         };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "NumberHunt.HistoryBurst.dll"));
+        info.ArgumentList.Add("burst");
         info.ArgumentList.Add(folder);
         info.ArgumentList.Add(run.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var process = Process.Start(info)!;
