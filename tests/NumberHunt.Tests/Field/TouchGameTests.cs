@@ -113,6 +113,10 @@ public class TouchGameTests
         game.Tap(4);
         Assert.False(game.Circled(4));
         Assert.Equal("2", game.Field.textTargetNumberPlayer2.Content);
+        game.Tap(3);
+        Assert.False(game.Circled(3));
+        Assert.Equal("1", game.Field.textTargetNumberPlayer1.Content);
+        Assert.Equal(0, game.Plays(AudioListing.Score));
 
         game.Tap(1);
         game.Tap(3);
@@ -142,6 +146,27 @@ public class TouchGameTests
             else Assert.Equal(0, moved);
         }
         Assert.True(game.ResultShown);
+    }
+
+    [Theory]
+    [InlineData("Level1", false)]
+    [InlineData("Level2", false)]
+    [InlineData("Level3", false)]
+    [InlineData("Level4", true)]
+    public void Mode3_EachFind_RescattersTheField_OnlyAtSuperEyes(string level, bool rescatters)
+    {
+        using var game = FieldGame.Open(mode: 3, seed: 4);
+        game.Start(level, count: "10");
+
+        foreach (var n in new[] { 1, 2, 3 })
+        {
+            var before = game.Positions();
+            game.Tap(n);
+            Assert.True(game.Circled(n));
+            game.Host.StepSeconds(FieldGame.ScatterTime);
+            var moved = before.Zip(game.Positions()).Count(p => p.First != p.Second);
+            Assert.Equal(rescatters ? 10 : 0, moved);
+        }
     }
 
     [Fact]
@@ -178,17 +203,16 @@ public class TouchGameTests
         using var game = FieldGame.Open(mode: 1);
         game.Start(count: "10");
         var target = game.Number(1);
+        var routines = game.Host.Engine.RoutineCount;
         game.Field.Hint();
-        var changes = 0;
-        var last = target.ActiveSelf;
-        for (var i = 0; i < 20; i++)
+        var shown = new List<bool>();
+        for (var i = 0; i < 30; i++)
         {
             game.Host.Step();
-            if (target.ActiveSelf != last) changes++;
-            last = target.ActiveSelf;
+            shown.Add(target.ActiveSelf);
         }
-        // 16 switches leave it where it began; the final "make active" changes nothing then.
-        Assert.Equal(16, changes);
-        Assert.True(target.ActiveSelf);
+        // Hidden on odd frames, shown on even ones, 16 switches in all; then it stays and the blinking is over.
+        Assert.Equal(Enumerable.Range(1, 30).Select(f => f > 16 || f % 2 == 0), shown);
+        Assert.Equal(routines, game.Host.Engine.RoutineCount);
     }
 }
