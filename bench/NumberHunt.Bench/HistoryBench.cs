@@ -139,7 +139,7 @@ public class HistoryBench
         var host = new HeadlessHost(new HeadlessOptions { DataPath = folder }, Game.Install);
         host.Engine.Scenes.LoadNow(MenuScene.Name);
         host.Step(5);
-        var panel = host.Engine.FindObjectOfType<ProgressPanel>() ?? throw new InvalidOperationException("no panel");
+        var panel = host.Engine.FindObjectOfType<UIMenu>()?.progressPanel ?? throw new InvalidOperationException("no panel");
         return (host, panel);
     }
 

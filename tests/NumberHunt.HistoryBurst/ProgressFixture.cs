@@ -6,7 +6,7 @@ namespace NumberHunt.HistoryBurst;
 /// </summary>
 public static class ProgressFixture
 {
-    public static IEnumerable<GameRecord> Games(int games, int seed)
+    public static IEnumerable<GameRecord> Games(int games, int seed, bool singleOnly = false)
     {
         var random = new Random(seed);
         var at = new DateTime(2026, 10, 1, 18, 0, 0);
@@ -14,7 +14,7 @@ public static class ProgressFixture
         {
             at = at.AddMinutes(random.Next(4, 600));
             var pick = random.Next(10);
-            var mode = pick < 6 ? 1 : pick < 8 ? 2 : pick < 9 ? 3 : 4;
+            var mode = singleOnly || pick < 6 ? 1 : pick < 8 ? 2 : pick < 9 ? 3 : 4;
             var progress = i / (double)games;
             if (mode == 1)
             {

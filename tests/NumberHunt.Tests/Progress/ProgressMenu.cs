@@ -26,7 +26,7 @@ internal sealed class ProgressMenu : IDisposable
 
     public HeadlessHost Host { get; }
     public string Folder => _folder.Path;
-    public ProgressPanel Controller => Host.Engine.FindObjectOfType<ProgressPanel>()!;
+    public ProgressPanel Controller => Host.Engine.FindObjectOfType<UIMenu>()!.progressPanel!;
 
     /// <summary>Presses the menu's progress button and lets the panel lay itself out.</summary>
     public void Open()
