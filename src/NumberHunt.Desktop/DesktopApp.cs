@@ -29,7 +29,8 @@ internal sealed class DesktopApp : IDisposable
     private int _appliedFps;
     private bool _disposed;
 
-    private DesktopApp(LaunchOptions options, string dataDir, ILog log, FolderAssets assets, Task<LatinFaces> latin)
+    private DesktopApp(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log, FolderAssets assets,
+        Task<LatinFaces> latin, string startScene)
     {
         _log = log;
 
@@ -44,7 +45,7 @@ internal sealed class DesktopApp : IDisposable
 
         var services = new HostServices
         {
-            Prefs = new FilePreferenceStore(dataDir, log),
+            Prefs = prefs,
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Log = log,
             Audio = _audio,
@@ -59,7 +60,7 @@ internal sealed class DesktopApp : IDisposable
         Engine = new Engine(services, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Engine.Time.TimeScale = options.TimeScale;
         Game.Install(Engine);
-        Engine.Scenes.LoadNow(Game.StartScene);
+        Engine.Scenes.LoadNow(startScene);
     }
 
     public Engine Engine { get; }
@@ -69,7 +70,8 @@ internal sealed class DesktopApp : IDisposable
     public TimeSpan FontLoadTime { get; }
 
     /// <summary>Opens the window and builds the engine; null (after saying why) when no window can be opened.</summary>
-    public static DesktopApp? Open(LaunchOptions options, string dataDir, ILog log)
+    public static DesktopApp? Open(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log,
+        string startScene = Game.StartScene)
     {
         RaylibLog.Install(log);
         var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
@@ -82,7 +84,9 @@ internal sealed class DesktopApp : IDisposable
             return null;
         }
         var opened = watch.Elapsed;
-        var app = new DesktopApp(options, dataDir, log, assets, latin) { WindowOpenTime = opened };
+        var app = new DesktopApp(options, dataDir, prefs, log, assets, latin, startScene) { WindowOpenTime = opened };
+        // Xlib ends the process when the display goes away; what waits for its write is written first.
+        DisplayLoss.SaveBeforeExit(log, prefs.Flush);
         return app;
     }
 
@@ -136,8 +140,13 @@ internal sealed class DesktopApp : IDisposable
     public void RunInteractive(Func<bool> interrupted)
     {
         var first = true;
+        var focused = true;
         while (!Raylib.WindowShouldClose() && !interrupted() && !Engine.HasQuit && !Engine.Application.QuitRequested)
         {
+            // Going to the background is where a player may walk away: nothing should wait for its write.
+            var nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            if (focused && !nowFocused) Engine.Services.Prefs.Flush();
+            focused = nowFocused;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             SyncScreenSize();
             ApplyTargetFps();

@@ -22,6 +22,9 @@ public sealed class AutomationDriver
     /// <summary>Frames per second of the driver's clock (frames and waits).</summary>
     public const int FramesPerSecond = 60;
 
+    /// <summary>The most frames one command may step: an hour of game time.</summary>
+    public const int MaxFrames = FramesPerSecond * 3600;
+
     /// <summary>Moves between the press and the release of a swipe, one per frame.</summary>
     public const int SwipeMoves = 3;
 
@@ -94,15 +97,18 @@ public sealed class AutomationDriver
                 return Tap(rest.Trim());
             case "frames":
             {
-                if (args.Length != 1 || !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture,
+                if (args.Length != 1 || !long.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture,
                         out var n) || n < 0)
-                    return Error("usage: frames N (N ≥ 0)");
-                Step(n);
+                    return Error($"usage: frames N (0 ≤ N ≤ {MaxFrames})");
+                if (n > MaxFrames) return Error($"frames {n} is more than the {MaxFrames} one command may step");
+                Step((int)n);
                 return Ok();
             }
             case "wait":
             {
-                if (!Numbers(args, 1, out var p) || p[0] < 0) return Error("usage: wait SECONDS");
+                const int maxSeconds = MaxFrames / FramesPerSecond;
+                if (!Numbers(args, 1, out var p) || p[0] < 0) return Error($"usage: wait SECONDS (0 ≤ SECONDS ≤ {maxSeconds})");
+                if (p[0] > maxSeconds) return Error($"wait {p[0]} is more than the {maxSeconds} seconds one command may step");
                 Step(HeadlessHost.FramesFor(p[0], 1f / FramesPerSecond));
                 return Ok();
             }

@@ -87,7 +87,8 @@ public class ResultDialog : Component
     {
         var data = GameData.GetData();
         if (data.Mode1MaxNumber != 100) return; // only full games make records
-        if (data.topScoreInSecond != 0 && meTime >= data.topScoreInSecond) return;
+        // A stored time of 0 or less is no record: any finished game beats it.
+        if (data.topScoreInSecond > 0 && meTime >= data.topScoreInSecond) return;
         data.topScoreInSecond = meTime;
         data.Save();
     }

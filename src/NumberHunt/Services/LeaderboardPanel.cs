@@ -47,9 +47,9 @@ public class LeaderboardPanel : Component
         empty.Content = lang.GetStringByKey("leaderboard_empty");
 
         var seconds = GameData.GetData().topScoreInSecond;
-        bestLabel.Object.SetActive(seconds != 0);
-        bestTime.Object.SetActive(seconds != 0);
-        empty.Object.SetActive(seconds == 0);
+        bestLabel.Object.SetActive(seconds > 0);
+        bestTime.Object.SetActive(seconds > 0);
+        empty.Object.SetActive(seconds <= 0);
         bestTime.Content = GB.SecondToString(seconds);
     }
 

@@ -49,7 +49,7 @@ public class UIMenu : MonoSingleton<UIMenu>
             rateDialog.Object.SetActive(true);
         }
 
-        topScore.Content = GB.SecondToString(GameData.GetData().topScoreInSecond);
+        topScore.Content = GB.SecondToString(Math.Max(0, GameData.GetData().topScoreInSecond));
         Prefs.SetInt("isFirst", 0);
         SetFixScreen();
         StartRoutine(_CheckScreenResolution());

@@ -127,13 +127,21 @@ public class AutomationDriverTests
     [InlineData("click 1", "usage")]
     [InlineData("click a b", "usage")]
     [InlineData("frames -1", "usage")]
+    // A step that would never answer (or not for days) is refused, not run.
+    [InlineData("frames 99999999", "more than the 216000")]
+    [InlineData("frames 99999999999999999999", "usage")]
+    [InlineData("wait 1e30", "more than the 3600 seconds")]
+    [InlineData("wait 3600.5", "more than the 3600 seconds")]
+    [InlineData("wait 1e39", "usage")]
     [InlineData("key Banana", "unknown key")]
     [InlineData("resize 0 10", "usage")]
     public void BadCommand_AnswersOkFalse_WithAReason(string line, string reason)
     {
         var (host, driver) = Drive();
         using var _ = host;
+        var frame = host.Engine.Time.FrameCount;
         Assert.Contains(reason, ErrorOf(driver, line));
+        Assert.Equal(frame, host.Engine.Time.FrameCount);
     }
 
     [Fact]
