@@ -15,10 +15,25 @@ public static class GameHistories
         return history;
     }
 
-    /// <summary>Shows the history's next notice, if any, on the toast; false when there was none to show.</summary>
-    public static bool TellPlayer(GameHistory history, MsgText toast)
+    /// <summary>
+    /// Tells the player the history's notices, if any: on the notice strip above every scene where there is one
+    /// (where the game tells every problem with its saved data), else on the scene's own toast.
+    /// </summary>
+    public static void TellPlayer(Engine engine, MsgText? toast)
     {
-        if (history.TakeNotice() is not { } notice) return false;
+        var history = Of(engine);
+        var strip = engine.FindObjectOfType<NoticeToast>();
+        while (history.TakeNotice() is { } notice)
+        {
+            var text = TextFor(notice);
+            if (strip != null) strip.Show(text);
+            else toast?.Show(text, NoticeSeconds);
+        }
+    }
+
+    /// <summary>The notice in the current language.</summary>
+    public static string TextFor(HistoryNotice notice)
+    {
         var key = notice.Kind switch
         {
             HistoryNoticeKind.SetAside => "history_set_aside",
@@ -26,8 +41,7 @@ public static class GameHistories
             _ => "history_not_saved",
         };
         // A path may hold "|" or braces, so it is put in without the key syntax.
-        toast.Show(LanguageManager.instance.GetStringByKey(key).Replace("{0}", notice.Path), NoticeSeconds);
-        return true;
+        return LanguageManager.instance.GetStringByKey(key).Replace("{0}", notice.Path);
     }
 
     /// <summary>Long enough to read a sentence with a path in it.</summary>

@@ -56,7 +56,7 @@ public class ProgressPanel : Component
         }
         dialog.SetActive(true);
         Refresh();
-        GameHistories.TellPlayer(History, toast);
+        GameHistories.TellPlayer(Engine, toast);
     }
 
     public void OnClose() => dialog.SetActive(false);

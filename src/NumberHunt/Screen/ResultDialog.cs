@@ -62,7 +62,7 @@ public class ResultDialog : Component
         var (game, isNewBest) = HistoryRecorder.RecordEndedGame(Engine);
         newBest?.Object.SetActive(isNewBest);
         if (isNewBest && newBest != null) newBest.Content = NewBestText(game);
-        GameHistories.TellPlayer(GameHistories.Of(Engine), MsgText.instance);
+        GameHistories.TellPlayer(Engine, MsgText.instance);
     }
 
     /// <summary>"New best for Challenge · 50 numbers" in the language in use.</summary>

@@ -151,3 +151,27 @@ public class ProgressPickerTests
         Assert.Equal(ProgressTheme.Day.Surface, menu.Host.Get<Image>(ProgressMenu.Panel).Color);
     }
 }
+
+public class ProgressNoticeTests
+{
+    [Fact]
+    public void DamagedHistory_IsSetAside_AndToldOnceOnTheNoticeStrip_WhenThePanelOpens()
+    {
+        using var menu = new ProgressMenu([]);
+        var path = Path.Combine(menu.Folder, GameHistory.FileName);
+        File.Delete(path);
+        File.WriteAllText(path, "not a database at all");
+        var strip = NoticeToast.Build(menu.Host.Engine);
+        menu.Host.Step();
+
+        menu.Open();
+        Assert.StartsWith("Your game history could not be read. It was kept as " + path + ".damaged-", strip.Current);
+        menu.Tap("Pickers/Close");
+        menu.Host.StepSeconds(NoticeToast.ShowSeconds + 1);
+        menu.Open();
+
+        Assert.Null(strip.Current); // told once
+        Assert.True(menu.IsShown(ProgressMenu.Panel + "/Results/Empty"));
+        Assert.Single(Directory.GetFiles(menu.Folder, GameHistory.FileName + ".damaged-*"));
+    }
+}
