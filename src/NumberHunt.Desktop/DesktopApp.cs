@@ -23,6 +23,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly RaylibAudio _audio;
     private readonly RaylibInput _input = new();
     private readonly InputSnapshot _snapshot = new();
+    private PointerCursor _cursor;
     private bool _firstFrameLogged;
     private readonly HashSet<string> _scenesLogged = new(StringComparer.Ordinal);
     private string? _lastScene;
@@ -156,6 +157,7 @@ internal sealed class DesktopApp : IDisposable
             {
                 _input.Fill(_snapshot);
                 Engine.RunFrame(delta, _snapshot, Renderer);
+                ApplyCursor();
                 first = false;
             }
             else
@@ -176,6 +178,7 @@ internal sealed class DesktopApp : IDisposable
         SyncScreenSize();
         Raylib.BeginDrawing();
         Engine.RunFrame(delta, input, Renderer);
+        ApplyCursor();
         var presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         LastPresentTime = Stopwatch.GetElapsedTime(presenting);
@@ -205,6 +208,20 @@ internal sealed class DesktopApp : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0 && (w != Engine.Screen.Width || h != Engine.Screen.Height)) Engine.SetScreenSize(w, h);
+    }
+
+    /// <summary>The hand over what takes a press, the text cursor over a field; changed only when it changes.</summary>
+    private void ApplyCursor()
+    {
+        var cursor = Engine.Ui.Cursor;
+        if (cursor == _cursor) return;
+        _cursor = cursor;
+        Raylib.SetMouseCursor(cursor switch
+        {
+            PointerCursor.Hand => MouseCursor.PointingHand,
+            PointerCursor.Text => MouseCursor.IBeam,
+            _ => MouseCursor.Default,
+        });
     }
 
     private void ApplyTargetFps()

@@ -8,8 +8,8 @@ namespace NumberHunt.Host;
 /// <summary>
 /// The line protocol that lets a script play the game: one command per line in, one JSON object per line out,
 /// <c>{"ok":true,...}</c> or <c>{"ok":false,"error":"..."}</c>. Every successful reply carries the engine's
-/// frame number as "frame". Commands: tree, click X Y, swipe X1 Y1 X2 Y2, tap PATH, frames N, wait S,
-/// key NAME, type TEXT, prefs, scene, screenshot PATH, resize W H, quit.
+/// frame number as "frame". Commands: tree, click X Y, move X Y (the pointer, unpressed: hover), swipe X1 Y1 X2 Y2,
+/// tap PATH, frames N, wait S, key NAME, type TEXT, prefs, scene, screenshot PATH, resize W H, quit.
 /// <para>Measurement extensions: <c>profile N</c> steps N frames and answers the median, 99th percentile and
 /// maximum of each frame's update, draw-list build, render (presentation included), presentation, whole step
 /// and processor time in ms, with the bytes allocated per frame; <c>profile start</c> records every frame the
@@ -85,6 +85,13 @@ public sealed class AutomationDriver
             {
                 if (!Numbers(args, 2, out var p)) return Error("usage: click X Y");
                 Click(p[0], p[1]);
+                return Ok();
+            }
+            case "move":
+            {
+                if (!Numbers(args, 2, out var p)) return Error("usage: move X Y");
+                _host.Move(p[0], p[1]);
+                Step(1);
                 return Ok();
             }
             case "swipe":

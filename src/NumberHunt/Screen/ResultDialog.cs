@@ -7,7 +7,7 @@ namespace NumberHunt;
 /// The end of a game: composes the result sentence for the mode once, when first shown, and keeps the best time
 /// of single-player games over all 100 numbers.
 /// </summary>
-public class ResultDialog : Component
+public class ResultDialog : Component, IKeyHandler
 {
     /// <summary>The result of modes 1 and 4.</summary>
     public Text? singlePlayer;
@@ -18,11 +18,24 @@ public class ResultDialog : Component
     /// <summary>"New best for …", shown when the game beat the best time of its own setting.</summary>
     public Text? newBest;
 
-    protected override void OnStart() => Compose();
+    private bool _composed;
+
+    // When it is enabled, not before its first frame: the dialog is drawn in the frame it is shown in, and must
+    // not show empty texts there.
+    protected override void OnEnable()
+    {
+        if (_composed) return;
+        _composed = true;
+        Compose();
+    }
 
     public void OnYes() => SceneRequest.ThroughLoader(Scene.game);
 
     public void OnNo() => SceneRequest.ThroughLoader(Scene.menu);
+
+    void IKeyHandler.OnEscapeKey() => OnNo();
+
+    void IKeyHandler.OnEnterKey() => OnYes();
 
     /// <summary>Bound to the dialog's share control; sharing itself is wired by the scene.</summary>
     public void OnShare() { }

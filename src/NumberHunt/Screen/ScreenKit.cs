@@ -36,6 +36,7 @@ internal static class ScreenKit
         var backdrop = new SceneObject("Backdrop", root);
         backdrop.Transform.Stretch();
         backdrop.AddComponent<Image>().Color = new Color(0, 0, 0, 0.45f);
+        backdrop.AddComponent<BannerDim>();
 
         var shadow = new SceneObject("Shadow", root);
         shadow.Transform.Place(new Vector2(0.5f, 0.5f), panelSize + new Vector2(48, 48), new Vector2(0, -8));

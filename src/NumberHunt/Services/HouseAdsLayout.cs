@@ -17,6 +17,7 @@ internal static class HouseAdsLayout
     {
         var root = OverlayCanvas.Create(sdk.Engine, "HouseAds", SortingOrder);
         var view = root.AddComponent<HouseAdsView>();
+        view.sdk = sdk;
         view.scaler = root.GetComponent<CanvasScaler>()!;
         view.banner = BuildBanner(root, view);
         view.interstitial = BuildInterstitial(root, view);
@@ -42,6 +43,12 @@ internal static class HouseAdsLayout
         message.Wrap = false;
         message.BestFit = true;
         message.MinFontSize = 14;
+
+        var dim = new SceneObject("Dim", strip);
+        dim.Transform.Stretch();
+        view.bannerDim = dim.AddComponent<Image>();
+        view.bannerDim.RaycastTarget = false;
+        dim.SetActive(false);
         strip.SetActive(false);
         return strip;
     }
@@ -73,11 +80,13 @@ internal static class HouseAdsLayout
         title.Wrap = false;
         title.BestFit = true;
         title.MinFontSize = 20;
+        view.cardTitle = title;
 
         var body = Text(info, "Body", FontFace.Sans, 30, Ink, view, "house_ad_body");
         body.Transform.Place(new Vector2(0.5f, 1), new Vector2(500, 120), new Vector2(0, -96), new Vector2(0.5f, 1));
         body.BestFit = true;
         body.MinFontSize = 16;
+        view.cardBody = body;
 
         var play = Button(info, "Play", new Vector2(320, 96), Accent, 44, view.OnPlay);
         play.Transform.Place(new Vector2(0.5f, 0), new Vector2(320, 96), new Vector2(0, 24), new Vector2(0.5f, 0));

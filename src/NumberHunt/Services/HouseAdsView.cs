@@ -8,14 +8,22 @@ namespace NumberHunt;
 /// Draws the house advertisements on their own kept canvas and runs their load timers. The banner strip is
 /// <see cref="HouseAdsSdk.BannerPixels"/> window pixels high on tall windows (thinner on wide ones, see
 /// <c>Fit</c>); the card shrinks to fit short windows. Texts come from the current language each time something is shown and when the language changes.
+/// The view counts the game screens that open, for the pacing of the cards.
 /// </summary>
-public class HouseAdsView : Component
+public class HouseAdsView : Component, IKeyHandler
 {
     /// <summary>The card's size in canvas units before it is shrunk to fit.</summary>
     public static readonly Vector2 CardSize = new(600, 900);
 
+    public HouseAdsSdk sdk = null!;
     public CanvasScaler scaler = null!;
     public SceneObject banner = null!;
+
+    /// <summary>Over the strip, shown while a dialog's backdrop is up in the scene below.</summary>
+    public Image bannerDim = null!;
+
+    public Text cardTitle = null!;
+    public Text cardBody = null!;
     public SceneObject interstitial = null!;
     public SceneObject card = null!;
 
@@ -27,6 +35,9 @@ public class HouseAdsView : Component
     /// <summary>The interstitial on screen, or null.</summary>
     public HouseInterstitial? Showing => _showing;
 
+    /// <summary>What the card on screen advertises (kept after it closes), or null before the first card.</summary>
+    public HouseAdCampaign? Campaign { get; private set; }
+
     /// <summary>Calls <paramref name="done"/> after the load time, unless this object is gone by then.</summary>
     public void AfterLoadTime(Action done) => StartRoutine(_AfterLoadTime(done));
 
@@ -37,9 +48,10 @@ public class HouseAdsView : Component
         Fit();
     }
 
-    public void ShowInterstitial(HouseInterstitial ad)
+    public void ShowInterstitial(HouseInterstitial ad, HouseAdCampaign campaign)
     {
         _showing = ad;
+        Campaign = campaign;
         Relabel();
         interstitial.SetActive(true);
         Fit();
@@ -48,8 +60,33 @@ public class HouseAdsView : Component
     /// <summary>The close button at the top right.</summary>
     public void OnClose() => CloseInterstitial();
 
-    /// <summary>The card's play button: it only closes the card, the game goes on where it was.</summary>
-    public void OnPlay() => CloseInterstitial();
+    /// <summary>The card's play button: closes the card and starts the mode it advertises.</summary>
+    public void OnPlay()
+    {
+        CloseInterstitial();
+        if (Campaign == null) return;
+        GameGenerator.mode = Campaign.Mode;
+        BrenvoLoader.LoadScene(Scene.game);
+    }
+
+    bool IKeyHandler.TakesKeys => interstitial.ActiveSelf;
+
+    void IKeyHandler.OnEscapeKey() => OnClose();
+
+    // Enter closes too: a key press should not change the game the player chose.
+    void IKeyHandler.OnEnterKey() => OnClose();
+
+    /// <summary>Dims the strip with the colour of the backdrop that is up, or shows it plainly (null).</summary>
+    public void Dim(Color? colour)
+    {
+        if (colour is { } c) bannerDim.Color = c;
+        bannerDim.Object.SetActive(colour != null);
+    }
+
+    protected override void OnSceneLoaded(string sceneName)
+    {
+        if (sceneName == GameScene.Name) sdk.Pacing.GameOpened();
+    }
 
     protected override void OnCreate()
     {
@@ -94,5 +131,8 @@ public class HouseAdsView : Component
     private void Relabel()
     {
         foreach (var (text, key) in labels) OverlayCanvas.Label(text, key);
+        if (Campaign == null) return;
+        OverlayCanvas.Label(cardTitle, Campaign.TitleKey);
+        OverlayCanvas.Label(cardBody, Campaign.BodyKey);
     }
 }

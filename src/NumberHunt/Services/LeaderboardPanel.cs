@@ -7,7 +7,7 @@ namespace NumberHunt;
 /// The desktop's leaderboard: a dialog on a kept canvas above the scenes with the signed-in player's name and
 /// the best time of this device (or a line saying there is none yet).
 /// </summary>
-public class LeaderboardPanel : Component
+public class LeaderboardPanel : Component, IKeyHandler
 {
     /// <summary>Above the house advertising (900), below the loading overlay (1000).</summary>
     public const int SortingOrder = 920;
@@ -33,6 +33,12 @@ public class LeaderboardPanel : Component
     }
 
     public void OnClose() => dialog.SetActive(false);
+
+    bool IKeyHandler.TakesKeys => dialog.ActiveInHierarchy;
+
+    void IKeyHandler.OnEscapeKey() => OnClose();
+
+    void IKeyHandler.OnEnterKey() => OnClose();
 
     protected override void OnUpdate() => OverlayCanvas.Fit(scaler);
 

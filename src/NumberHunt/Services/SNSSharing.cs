@@ -41,6 +41,9 @@ public class SNSSharing : Component
         isProcessing = true;
         try
         {
+            // The last share's toast (with the path in it) must not be in this picture: it goes now, before
+            // this frame is drawn and captured.
+            MsgText.instance.Hide();
             yield return Wait.EndOfFrame;
             try
             {

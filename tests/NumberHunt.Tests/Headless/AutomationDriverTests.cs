@@ -151,10 +151,10 @@ public class AutomationDriverTests
         using var _ = host;
         Ok(driver, "tap Canvas/Count");
         Ok(driver, "type 7 5");
-        Assert.Equal("10075", host.Get<InputField>("Canvas/Count").Content);
+        Assert.Equal("75", host.Get<InputField>("Canvas/Count").Content); // the press selected "100"
         Ok(driver, "key backspace");
         Ok(driver, "KEY Enter");
-        Assert.Equal("1007", host.Get<InputField>("Canvas/Count").Content);
+        Assert.Equal("7", host.Get<InputField>("Canvas/Count").Content);
         Assert.False(host.Get<InputField>("Canvas/Count").IsFocused);
     }
 

@@ -8,12 +8,17 @@ public class HouseAdsTests
     private const string Banner = "HouseAds/Banner";
     private const string Card = "HouseAds/Interstitial";
 
-    /// <summary>The game scene in mode 1 with the desktop's house advertising, first frame run.</summary>
+    /// <summary>
+    /// The game scene in mode 1 with the desktop's house advertising, first frame run, on a later start of the
+    /// game (on the first start the first game has no card).
+    /// </summary>
     private static HeadlessHost OpenGame(int width = 450, int height = 800, bool failLoads = false)
     {
         GameStatics.ResetForTests();
         GameGenerator.mode = 1;
-        return new HeadlessHost(new HeadlessOptions { Width = width, Height = height, StartScene = "game" }, e =>
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("isFirst", 0);
+        return new HeadlessHost(new HeadlessOptions { Width = width, Height = height, StartScene = "game", Prefs = prefs }, e =>
         {
             e.Services.Set<IAdsSdk>(new HouseAdsSdk(e) { FailLoads = failLoads });
             Game.Install(e);
@@ -89,7 +94,7 @@ public class HouseAdsTests
     }
 
     [Fact]
-    public void Interstitial_AfterClosing_LoadsAgain_AndItsPlayButtonAlsoCloses()
+    public void Interstitial_AfterClosing_LoadsAgain_ButNoSecondCardComesInTheSameGame()
     {
         using var host = OpenGame();
         host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
@@ -98,19 +103,84 @@ public class HouseAdsTests
         host.Step();
         host.Tap(Card + "/Close");
 
-        ads.ShowInterstital(); // the next one is still loading: nothing to show yet
-        host.Step();
-        var whileLoading = Active(host, Card);
         host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
         ads.ShowInterstital();
         host.Step();
-        var again = Active(host, Card);
-        host.Tap(Card + "/Card/Info/Play");
 
-        Assert.False(whileLoading);
-        Assert.True(again);
+        Assert.True(ads.admob.isInterstitalLoaded);
         Assert.False(Active(host, Card));
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 4)]
+    [InlineData(4, 2)]
+    public void Interstitial_PlayNow_ClosesTheCard_AndOpensTheGameInTheAdvertisedMode(int playing, int advertised)
+    {
+        using var host = OpenGame();
+        GameGenerator.mode = playing;
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        AdManager.instance.ShowInterstital();
+        host.Step();
+        var view = host.Get<HouseAdsView>("HouseAds");
+        var campaign = view.Campaign!;
+        var title = LanguageManager.instance.GetStringByKey(campaign.TitleKey);
+
+        Assert.True(host.Shows(title));
+        Assert.Equal(advertised, campaign.Mode);
+        host.Tap(Card + "/Card/Info/Play");
+        var closed = !Active(host, Card);
+        host.Find("Canvas/UIManager")!.Name = "old screen";
+        Assert.True(host.StepUntil(() => host.Find("Canvas/UIManager") != null));
+        host.Step();
+
+        Assert.True(closed);
+        Assert.Equal(advertised, GameGenerator.mode);
+        Assert.Equal("game", host.Engine.Scenes.ActiveSceneName);
+        Assert.True(Active(host, "Canvas/Dialogs/SelectDifficultyDialog"));
         Assert.Equal("HouseAdsView.OnPlay", host.Get<Button>(Card + "/Card/Info/Play").OnClick.HandlerName);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void Interstitial_EscapeOrEnter_ClosesTheCard_AndTheDialogBelowGetsNoKey(Key key)
+    {
+        using var host = OpenGame();
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        AdManager.instance.ShowInterstital();
+        host.Step();
+        Assert.True(Active(host, Card));
+
+        host.Type("42");
+        host.Key(key);
+        host.Step(3);
+
+        Assert.False(Active(host, Card));
+        Assert.Equal("game", host.Engine.Scenes.ActiveSceneName);
+        Assert.True(Active(host, "Canvas/Dialogs/SelectDifficultyDialog"));
+        Assert.Equal("100", host.Get<InputField>("Canvas/Dialogs/SelectDifficultyDialog/Panel/NumberCount").Content);
+        Assert.True(UIManager.instance.isPause);
+    }
+
+    [Fact]
+    public void Banner_IsDimmedWhileADialogBackdropIsUp()
+    {
+        using var host = OpenGame();
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        Assert.True(Active(host, Banner));
+        var dimmedUnderTheDialog = Active(host, Banner + "/Dim");
+        var dim = host.Get<Image>(Banner + "/Dim").Color;
+
+        host.Tap("Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1");
+        var dimmedInPlay = Active(host, Banner + "/Dim");
+        UIManager.instance.OnSettingButton();
+        host.Step();
+
+        Assert.True(dimmedUnderTheDialog);
+        Assert.Equal(host.Get<Image>("Canvas/Dialogs/SelectDifficultyDialog/Backdrop").Color, dim);
+        Assert.False(dimmedInPlay);
+        Assert.True(Active(host, Banner + "/Dim"));
     }
 
     [Fact]

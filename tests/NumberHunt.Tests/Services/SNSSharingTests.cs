@@ -72,6 +72,44 @@ public class SNSSharingTests
     }
 
     [Fact]
+    public void SecondShare_TheFirstSharesToastIsNotInThePicture()
+    {
+        GameStatics.ResetForTests();
+        GameGenerator.mode = 1;
+        using var host = new HeadlessHost(new HeadlessOptions { StartScene = "game" }, e =>
+        {
+            e.Services.Set<IFolderOpener>(new RecordingFolderOpener());
+            Game.Install(e);
+        });
+        host.Step();
+        host.Tap("Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1");
+        GameGenerator.instance.OnCountCompleted();
+        host.Step();
+        var toast = host.Find("Canvas/Dialogs/Toast")!;
+        bool ToastDrawn() => host.Engine.DrawList.Items.ToArray().Any(c => c.Source != null && IsIn(c.Source, toast));
+
+        host.Tap("Canvas/Dialogs/ResultDialog/Panel/Share");
+        host.StepSeconds(0.5f);
+        var firstToastDrawn = ToastDrawn();
+        host.Clock.Now = MarchMorning;
+        host.Tap("Canvas/Dialogs/ResultDialog/Panel/Share"); // its last frame is the one captured
+
+        Assert.True(firstToastDrawn);
+        Assert.Equal(2, host.Capture.CaptureCount);
+        Assert.False(ToastDrawn());
+        host.Step();
+        Assert.True(ToastDrawn()); // and it tells where the second picture went
+        Assert.True(host.Shows("Screenshot saved to " + Path.Combine(host.DataPath, "2027-03-01-090507.png")));
+    }
+
+    private static bool IsIn(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    [Fact]
     public void SecondRequest_WhileTheFirstIsBeingPrepared_StartsNothing()
     {
         var (host, sharing, opener) = Open();
