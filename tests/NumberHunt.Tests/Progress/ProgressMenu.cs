@@ -12,7 +12,8 @@ internal sealed class ProgressMenu : IDisposable
 
     private readonly TempFolder _folder = new();
 
-    public ProgressMenu(IEnumerable<GameRecord> games, HeadlessOptions? options = null, Action<GameData>? data = null)
+    public ProgressMenu(IEnumerable<GameRecord> games, HeadlessOptions? options = null, Action<GameData>? data = null,
+        Action<string>? beforeLoad = null, bool noticeStrip = false)
     {
         using (var history = new GameHistory(_folder.Path, new MemoryLog()))
             foreach (var game in games)
@@ -20,11 +21,15 @@ internal sealed class ProgressMenu : IDisposable
         GameStatics.ResetForTests();
         Host = new HeadlessHost((options ?? new HeadlessOptions()) with { DataPath = _folder.Path }, Game.Install);
         data?.Invoke(GameData.GetData());
+        beforeLoad?.Invoke(_folder.Path);
+        // The strip the start-up scene keeps above every scene, where problems with saved data are told.
+        if (noticeStrip) Strip = NoticeToast.Build(Host.Engine);
         Host.Engine.Scenes.LoadNow(MenuScene.Name);
         Host.Step(3);
     }
 
     public HeadlessHost Host { get; }
+    public NoticeToast? Strip { get; }
     public string Folder => _folder.Path;
     public ProgressPanel Controller => Host.Engine.FindObjectOfType<UIMenu>()!.progressPanel!;
 

@@ -42,7 +42,7 @@ public class ProgressChartTests
 
         var plot = menu.Host.Find(ProgressMenu.Panel + "/Results/Chart/Plot/Times")!;
         var joints = menu.Host.Renderer.Commands
-            .Where(c => c.Source == plot && c.CornerRadius > 0).Select(c => c.Position).ToList();
+            .Where(c => c.Source == plot && c.Size.X == c.Size.Y).Select(c => c.Position).ToList(); // the joints and the ends
         Assert.Equal(times.Length, joints.Count);
         var lowest = joints[Array.IndexOf(times, times.Min())];
         var marker = menu.Host.Engine.Ui.WindowCenter(menu.Host.Find(ProgressMenu.Panel + "/Results/Chart/Plot/BestMarker")!);
@@ -155,22 +155,22 @@ public class ProgressPickerTests
 public class ProgressNoticeTests
 {
     [Fact]
-    public void DamagedHistory_IsSetAside_AndToldOnceOnTheNoticeStrip_WhenThePanelOpens()
+    public void DamagedHistory_IsSetAsideWhenTheMenuLoads_ToldOnceOnTheNoticeStrip_AndThePanelStartsAfresh()
     {
-        using var menu = new ProgressMenu([]);
-        var path = Path.Combine(menu.Folder, GameHistory.FileName);
-        File.Delete(path);
-        File.WriteAllText(path, "not a database at all");
-        var strip = NoticeToast.Build(menu.Host.Engine);
+        string? path = null;
+        using var menu = new ProgressMenu([], noticeStrip: true, beforeLoad: folder =>
+        {
+            path = Path.Combine(folder, GameHistory.FileName);
+            File.Delete(path);
+            File.WriteAllText(path, "not a database at all");
+        });
         menu.Host.Step();
 
-        menu.Open();
-        Assert.StartsWith("Your game history could not be read. It was kept as " + path + ".damaged-", strip.Current);
-        menu.Tap("Pickers/Close");
+        Assert.StartsWith("Your game history could not be read. It was kept as " + path + ".damaged-", menu.Strip!.Current);
         menu.Host.StepSeconds(NoticeToast.ShowSeconds + 1);
         menu.Open();
 
-        Assert.Null(strip.Current); // told once
+        Assert.Null(menu.Strip.Current); // told once
         Assert.True(menu.IsShown(ProgressMenu.Panel + "/Results/Empty"));
         Assert.Single(Directory.GetFiles(menu.Folder, GameHistory.FileName + ".damaged-*"));
     }
