@@ -25,11 +25,20 @@ public static class GameHistories
         var strip = engine.FindObjectOfType<NoticeToast>();
         while (history.TakeNotice() is { } notice)
         {
+            // A folder where nothing can be written has been told already if the preferences met it first.
+            if (notice.Kind == HistoryNoticeKind.Unavailable && ToldAboutFolder(engine, history.Folder)) continue;
             var text = TextFor(notice);
             if (strip != null) strip.Show(text);
             else toast?.Show(text, NoticeSeconds);
         }
     }
+
+    private static bool ToldAboutFolder(Engine engine, string folder) =>
+        engine.Notices.Told.Any(p => SamePath(p.Path, folder) || SamePath(Path.GetDirectoryName(p.Path), folder));
+
+    private static bool SamePath(string? a, string b) =>
+        a != null && string.Equals(Path.GetFullPath(a).TrimEnd(Path.DirectorySeparatorChar),
+            b.TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal);
 
     /// <summary>The notice in the current language.</summary>
     public static string TextFor(HistoryNotice notice)

@@ -164,10 +164,6 @@ public static class ProgressPanelView
 
         dialogs.Add(root);
         panel.toast = BuildToast(dialogs);
-        // The history is opened (and checked) while the menu loads under the loading overlay, so the panel's
-        // first opening does not pay for it; what is wrong with it is told now.
-        _ = GameHistories.Of(dialogs.Engine).IsAvailable;
-        GameHistories.TellPlayer(dialogs.Engine, null);
         return panel;
     }
 

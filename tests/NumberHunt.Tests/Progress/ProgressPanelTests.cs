@@ -155,7 +155,7 @@ public class ProgressPickerTests
 public class ProgressNoticeTests
 {
     [Fact]
-    public void DamagedHistory_IsSetAsideWhenTheMenuLoads_ToldOnceOnTheNoticeStrip_AndThePanelStartsAfresh()
+    public void DamagedHistory_IsSetAside_ToldOnceOnTheNoticeStrip_AndThePanelStartsAfresh()
     {
         string? path = null;
         using var menu = new ProgressMenu([], noticeStrip: true, beforeLoad: folder =>
@@ -164,14 +164,15 @@ public class ProgressNoticeTests
             File.Delete(path);
             File.WriteAllText(path, "not a database at all");
         });
-        menu.Host.Step();
+        menu.Open();
 
         Assert.StartsWith("Your game history could not be read. It was kept as " + path + ".damaged-", menu.Strip!.Current);
+        Assert.True(menu.IsShown(ProgressMenu.Panel + "/Results/Empty"));
+        menu.Tap("Pickers/Close");
         menu.Host.StepSeconds(NoticeToast.ShowSeconds + 1);
         menu.Open();
 
         Assert.Null(menu.Strip.Current); // told once
-        Assert.True(menu.IsShown(ProgressMenu.Panel + "/Results/Empty"));
         Assert.Single(Directory.GetFiles(menu.Folder, GameHistory.FileName + ".damaged-*"));
     }
 }
