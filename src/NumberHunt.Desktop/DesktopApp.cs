@@ -77,7 +77,8 @@ internal sealed class DesktopApp : IDisposable
         RaylibLog.Install(log);
         var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
         // The glyphs need no window: they are rasterised on another thread while the window opens.
-        var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log));
+        // The data folder's path is shown in the share toast: its characters are in the atlas from the start.
+        var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log, dataDir));
         var watch = Stopwatch.StartNew();
         if (!OpenWindow(options, log))
         {
@@ -112,7 +113,9 @@ internal sealed class DesktopApp : IDisposable
 
         // The game has no hardware back key: Escape is a key like the others, not raylib's exit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(160, 240);
+        var limits = LaunchOptions.WindowLimits;
+        Raylib.SetWindowMinSize(limits.MinWidth, limits.MinHeight);
+        Raylib.SetWindowMaxSize(limits.MaxWidth, limits.MaxHeight);
         Raylib.SetTargetFPS(60);
         SetIcon(log);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();

@@ -55,7 +55,7 @@ internal static class HeadlessRunner
     /// </summary>
     private static void RunDriver(HeadlessHost host, TextReader input, TextWriter replies, Func<bool> interrupted)
     {
-        var driver = new AutomationDriver(new HeadlessDriverHost(host));
+        var driver = new AutomationDriver(new HeadlessDriverHost(host)) { Limits = LaunchOptions.WindowLimits };
         using var lines = new CommandLines(input);
         var poll = TimeSpan.FromMilliseconds(50);
         while (!driver.HasQuit && !host.Engine.HasQuit && !interrupted())

@@ -31,6 +31,9 @@ public static class Program
         Options = options;
 
         var log = new ConsoleLog();
+        if (options.ClampedSize != null)
+            log.Warn($"window size {options.ClampedSize} is outside {LaunchOptions.WindowLimits}: using " +
+                     $"{options.Width}x{options.Height}");
         var dataDir = ResolveDataFolder(options);
         if (dataDir == null) return 1;
 

@@ -39,6 +39,9 @@ public sealed class AutomationDriver
 
     public AutomationDriver(IDriverHost host) => _host = host;
 
+    /// <summary>Sizes <c>resize</c> may ask for; a size outside them is clamped, and the reply says so. None by default.</summary>
+    public SizeLimits? Limits { get; init; }
+
     /// <summary>True once a quit command has run.</summary>
     public bool HasQuit { get; private set; }
 
@@ -152,15 +155,19 @@ public sealed class AutomationDriver
             }
             case "resize":
             {
-                if (args.Length != 2 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var width) ||
-                    !int.TryParse(args[1], CultureInfo.InvariantCulture, out var height) || width < 1 || height < 1)
-                    return Error("usage: resize W H");
+                if (args.Length != 2 || !long.TryParse(args[0], CultureInfo.InvariantCulture, out var asked) ||
+                    !long.TryParse(args[1], CultureInfo.InvariantCulture, out var askedHeight) || asked < 1 ||
+                    askedHeight < 1)
+                    return Error(Limits is { } l ? $"usage: resize W H (from {l})" : "usage: resize W H");
+                var (width, height) = Limits?.Clamp(asked, askedHeight) ??
+                                      ((int)Math.Min(asked, int.MaxValue), (int)Math.Min(askedHeight, int.MaxValue));
                 _host.Resize(width, height);
                 Step(1); // lay the tree out at the new size before the next command reads it
                 return Ok(w =>
                 {
                     w.WriteNumber("width", Engine.Screen.Width);
                     w.WriteNumber("height", Engine.Screen.Height);
+                    if (width != asked || height != askedHeight) w.WriteBoolean("clamped", true);
                 });
             }
             case "profile":

@@ -48,6 +48,7 @@ public static class DifficultyDialogView
         var panelImage = panel.AddComponent<Image>();
         panelImage.Color = Color.White;
         panelImage.CornerRadius = 36;
+        MenuKit.FitDialog(root, PanelSize.Y); // clear of the banner strip, smaller on short windows
 
         var title = ScreenKit.FitLabel(panel, "Title", "choose_difficulty", FontFace.SansBold, 44, Ink, TextAnchor.MiddleCenter);
         TopCentre(title.Transform, new Vector2(520, 64), 34);

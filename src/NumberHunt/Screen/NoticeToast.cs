@@ -101,7 +101,26 @@ public class NoticeToast : MonoSingleton<NoticeToast>
     public static NoticeToast Build(Engine engine)
     {
         var root = OverlayCanvas.Create(engine, "Notices", SortingOrder);
-        var pill = new SceneObject("Notice", root);
+        var toast = root.AddComponent<NoticeToast>();
+        toast.BuildPanel();
+        return toast;
+    }
+
+    /// <summary>A scene without the start-up's notices asked for one: this holder becomes the kept canvas.</summary>
+    public override void Init()
+    {
+        Object.Name = "Notices";
+        Object.DontDestroyOnLoad();
+        Object.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var scaler = Object.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(750, 1334);
+        OverlayCanvas.Fit(scaler);
+        BuildPanel();
+    }
+
+    private void BuildPanel()
+    {
+        var pill = new SceneObject("Notice", Object);
         pill.Transform.Place(new Vector2(0.5f, 1), new Vector2(680, 170), new Vector2(0, -150), new Vector2(0.5f, 1));
         var back = pill.AddComponent<Image>();
         back.Color = new Color(0.55f, 0.12f, 0.1f, 0.94f);
@@ -117,10 +136,7 @@ public class NoticeToast : MonoSingleton<NoticeToast>
         follow.target = back;
         follow.maxAlpha = back.Color.a;
         pill.SetActive(false);
-
-        var toast = root.AddComponent<NoticeToast>();
-        toast.panel = pill;
-        toast.text = label;
-        return toast;
+        panel = pill;
+        text = label;
     }
 }

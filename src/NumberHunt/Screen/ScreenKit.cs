@@ -49,6 +49,11 @@ internal static class ScreenKit
         var panelImage = panel.AddComponent<Image>();
         panelImage.Color = Color.White;
         panelImage.CornerRadius = 36;
+
+        // Every dialog stays clear of the banner strip, and shrinks on windows too short to hold it.
+        var fit = root.AddComponent<DialogFit>();
+        fit.height = panelSize.Y;
+        fit.parts = [shadow.Transform, panel.Transform];
         return root;
     }
 

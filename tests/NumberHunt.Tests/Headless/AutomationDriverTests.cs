@@ -216,6 +216,23 @@ public class AutomationDriverTests
         Assert.Equal([250f, 700f, 400f, 200f], Floats(Objects(driver)["Canvas/Play"].GetProperty("rect")));
     }
 
+    [Theory]
+    [InlineData("resize 100 100", 360, 450, true)]
+    [InlineData("resize 99999999 2", 8192, 450, true)]
+    [InlineData("resize 99999999999999 99999999999999", 8192, 8192, true)]
+    [InlineData("resize 800 450", 800, 450, false)]
+    public void Resize_WithLimits_ClampsEachSide_AndSaysSo(string line, int width, int height, bool clamped)
+    {
+        var (host, plain) = Drive();
+        using var _ = host;
+        var driver = new AutomationDriver(new HeadlessDriverHost(host)) { Limits = new SizeLimits(360, 450, 8192, 8192) };
+        var r = Ok(driver, line);
+        Assert.Equal((width, height), (r.GetProperty("width").GetInt32(), r.GetProperty("height").GetInt32()));
+        Assert.Equal((width, height), (host.Engine.Screen.Width, host.Engine.Screen.Height));
+        Assert.Equal(clamped, r.TryGetProperty("clamped", out var flag) && flag.GetBoolean());
+        Assert.Contains("360x450 to 8192x8192", ErrorOf(driver, "resize 0 5"));
+    }
+
     [Fact]
     public void Run_AnswersEachLine_AndStopsAtQuit()
     {

@@ -30,8 +30,9 @@ public class HouseAdsTests
     [Theory]
     [InlineData(450, 800, 50f)]
     [InlineData(1080, 1920, 50f)]
-    [InlineData(1280, 720, 23.4375f)] // a wide window's canvas is 1600 units across: 750 / 1600 of 50 pixels
-    public void Banner_LoadsInHalfASecond_IsFiftyPixelsHighOnTallWindows_AndTheBottomBarSitsOnIt(int width, int height,
+    [InlineData(1280, 720, 50f)]
+    [InlineData(1920, 1080, 50f)]
+    public void Banner_LoadsInHalfASecond_IsFiftyPixelsHighOnEveryWindow_AndTheBottomBarSitsOnIt(int width, int height,
         float pixels)
     {
         using var host = OpenGame(width, height);
@@ -209,8 +210,53 @@ public class HouseAdsTests
         LanguageManager.instance.OnLanguageChanged(LanguageType.vi);
         host.Step();
 
-        var text = host.Get<Text>(Banner + "/Message").Content;
+        var text = host.Get<Text>(Banner + "/Picture/Message").Content;
         Assert.NotEqual("Try Time attack: beat the four-minute clock!", text);
         Assert.Equal(LanguageManager.instance.GetStringByKey("house_ad_banner"), text);
+    }
+
+    /// <summary>
+    /// In every language and window shape: the picture keeps its own shape, and the words stay between its
+    /// stopwatch and its 1-2-3, fitted to their box at a readable size.
+    /// </summary>
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(450, 800)]
+    [InlineData(800, 450)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(3840, 2160)]
+    public void BannerPicture_KeepsItsShape_AndTheWordsStayOffTheArt_InEveryLanguage(int width, int height)
+    {
+        using var host = OpenGame(width, height);
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        foreach (var language in Enum.GetValues<LanguageType>())
+        {
+            LanguageManager.instance.OnLanguageChanged(language);
+            host.Step();
+            var strip = WindowGeometry.WindowRect(host.Find(Banner)!);
+            var picture = WindowGeometry.WindowRect(host.Find(Banner + "/Picture")!);
+            var tag = WindowGeometry.WindowRect(host.Find(Banner + "/Tag")!);
+            var message = host.Get<Text>(Banner + "/Picture/Message");
+            var box = WindowGeometry.WindowRect(message.Object);
+            var where = $"{width}×{height} {language}";
+
+            Assert.Equal(728f / 90, picture.Width / picture.Height, 2);
+            Assert.True(picture.Top >= strip.Top - 0.5f && picture.Bottom <= strip.Bottom + 0.5f, where);
+            Assert.True(picture.Left >= tag.Right, $"{where}: the picture {picture} lies under the tag {tag}");
+            Assert.True(box.Left >= picture.Left + 0.13f * picture.Width - 0.5f, $"{where}: words over the stopwatch");
+            Assert.True(box.Right <= picture.Left + 0.83f * picture.Width + 0.5f, $"{where}: words over the 1-2-3");
+
+            // The words fit their box: each line no wider, all lines no higher, and big enough to read.
+            var scale = message.Object.Transform.WorldScale.Y;
+            var px = message.RenderedFontSize * scale;
+            var measurer = host.Engine.Services.Get<ITextMeasurer>() ?? new ApproximateTextMeasurer();
+            Assert.NotEmpty(message.RenderedLines);
+            Assert.Equal(message.Content.Replace(" ", ""), string.Concat(message.RenderedLines).Replace(" ", ""));
+            foreach (var line in message.RenderedLines)
+                Assert.True(measurer.Measure(line, message.Font, px).X <= box.Width + 0.5f, $"{where}: '{line}' is too wide");
+            Assert.True(message.RenderedLines.Count * px * message.LineSpacing <= box.Height + 0.5f, $"{where}: too many lines");
+            Assert.True(px >= 11, $"{where}: the words are {px:F1} px");
+        }
     }
 }
