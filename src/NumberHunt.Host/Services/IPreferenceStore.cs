@@ -10,8 +10,14 @@ public interface IPreferenceStore
     bool HasKey(string key);
     void DeleteKey(string key);
 
+    /// <summary>Raised with the key after a value was set to something else or deleted.</summary>
+    event Action<string>? Changed;
+
     /// <summary>Writes every change so far to lasting storage.</summary>
     void Save();
+
+    /// <summary>Writes changes not saved yet (before the window goes to the background, for one); may do nothing.</summary>
+    void Flush() { }
 
     /// <summary>Every stored key with its value (int or string), in key order.</summary>
     IReadOnlyDictionary<string, object> Snapshot();
