@@ -23,14 +23,15 @@ internal sealed class DesktopApp : IDisposable
     private readonly RaylibAudio _audio;
     private readonly RaylibInput _input = new();
     private readonly InputSnapshot _snapshot = new();
+    private PointerCursor _cursor;
     private bool _firstFrameLogged;
     private readonly HashSet<string> _scenesLogged = new(StringComparer.Ordinal);
     private string? _lastScene;
     private int _appliedFps;
     private bool _disposed;
 
-    private DesktopApp(LaunchOptions options, string dataDir, ILog log, FolderAssets assets, Task<LatinFaces> latin,
-        Task<bool> audioDevice)
+    private DesktopApp(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log, FolderAssets assets,
+        Task<LatinFaces> latin, Task<bool> audioDevice, string startScene)
     {
         _log = log;
 
@@ -47,7 +48,7 @@ internal sealed class DesktopApp : IDisposable
 
         var services = new HostServices
         {
-            Prefs = new FilePreferenceStore(dataDir, log),
+            Prefs = prefs,
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Log = log,
             Audio = _audio,
@@ -62,7 +63,7 @@ internal sealed class DesktopApp : IDisposable
         Engine = new Engine(services, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Engine.Time.TimeScale = options.TimeScale;
         Game.Install(Engine);
-        Engine.Scenes.LoadNow(Game.StartScene);
+        Engine.Scenes.LoadNow(startScene);
         EngineTime = watch.Elapsed - audioStart - AudioTime;
     }
 
@@ -78,13 +79,15 @@ internal sealed class DesktopApp : IDisposable
     public TimeSpan FontLoadTime { get; }
 
     /// <summary>Opens the window and builds the engine; null (after saying why) when no window can be opened.</summary>
-    public static DesktopApp? Open(LaunchOptions options, string dataDir, ILog log)
+    public static DesktopApp? Open(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log,
+        string startScene = Game.StartScene)
     {
         s_openedAt = DateTime.Now - Process.GetCurrentProcess().StartTime;
         RaylibLog.Install(log);
         var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
         // The glyphs and the sound device need no window: they are made ready on other threads while it opens.
-        var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log));
+        // The data folder's path is shown in the share toast: its characters are in the atlas from the start.
+        var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log, dataDir));
         var audio = Task.Run(() => RaylibAudio.OpenDevice(log));
         var watch = Stopwatch.StartNew();
         if (!OpenWindow(options, log))
@@ -94,7 +97,12 @@ internal sealed class DesktopApp : IDisposable
             return null;
         }
         var opened = watch.Elapsed;
-        var app = new DesktopApp(options, dataDir, log, assets, latin, audio) { WindowOpenTime = opened };
+        var app = new DesktopApp(options, dataDir, prefs, log, assets, latin, audio, startScene)
+        {
+            WindowOpenTime = opened,
+        };
+        // Xlib ends the process when the display goes away; what waits for its write is written first.
+        DisplayLoss.SaveBeforeExit(log, prefs.Flush);
         return app;
     }
 
@@ -119,7 +127,9 @@ internal sealed class DesktopApp : IDisposable
 
         // The game has no hardware back key: Escape is a key like the others, not raylib's exit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(160, 240);
+        var limits = LaunchOptions.WindowLimits;
+        Raylib.SetWindowMinSize(limits.MinWidth, limits.MinHeight);
+        Raylib.SetWindowMaxSize(limits.MaxWidth, limits.MaxHeight);
         Raylib.SetTargetFPS(60);
         SetIcon(log);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -165,12 +175,15 @@ internal sealed class DesktopApp : IDisposable
                 SyncScreenSize();
                 ApplyTargetFps();
                 var active = first || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+                // Going to the background is where a player may walk away: nothing should wait for its write.
+                if (wasActive && !active) Engine.Services.Prefs.Flush();
                 gate.Begin(force: active != wasActive || Raylib.IsWindowResized());
                 wasActive = active;
                 if (active)
                 {
                     _input.Fill(_snapshot);
                     Engine.RunFrame(delta, _snapshot, gate);
+                    ApplyCursor();
                     first = false;
                 }
                 else
@@ -208,6 +221,7 @@ internal sealed class DesktopApp : IDisposable
         SyncScreenSize();
         Raylib.BeginDrawing();
         Engine.RunFrame(delta, input, Renderer);
+        ApplyCursor();
         var presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         LastPresentTime = Stopwatch.GetElapsedTime(presenting);
@@ -237,6 +251,20 @@ internal sealed class DesktopApp : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0 && (w != Engine.Screen.Width || h != Engine.Screen.Height)) Engine.SetScreenSize(w, h);
+    }
+
+    /// <summary>The hand over what takes a press, the text cursor over a field; changed only when it changes.</summary>
+    private void ApplyCursor()
+    {
+        var cursor = Engine.Ui.Cursor;
+        if (cursor == _cursor) return;
+        _cursor = cursor;
+        Raylib.SetMouseCursor(cursor switch
+        {
+            PointerCursor.Hand => MouseCursor.PointingHand,
+            PointerCursor.Text => MouseCursor.IBeam,
+            _ => MouseCursor.Default,
+        });
     }
 
     private void ApplyTargetFps()

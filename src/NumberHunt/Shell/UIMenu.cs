@@ -8,7 +8,7 @@ namespace NumberHunt;
 /// The menu scene's controller: the mode buttons, the panel stack (main and about panels sliding sideways), the
 /// options, policy and leaderboard buttons, the best time, the rating prompt and the fit of the canvas.
 /// </summary>
-public class UIMenu : MonoSingleton<UIMenu>
+public class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 {
     private const float PanelShift = 3000f;
 
@@ -24,6 +24,9 @@ public class UIMenu : MonoSingleton<UIMenu>
 
     /// <summary>The rating prompt; when unset the prompt is never shown.</summary>
     public RateDialog? rateDialog;
+
+    /// <summary>The progress panel (times, chart and wins of every game played); may be left unset.</summary>
+    public ProgressPanel? progressPanel;
 
     public Text topScore = null!;
 
@@ -46,7 +49,7 @@ public class UIMenu : MonoSingleton<UIMenu>
             rateDialog.Object.SetActive(true);
         }
 
-        topScore.Content = GB.SecondToString(GameData.GetData().topScoreInSecond);
+        topScore.Content = GB.SecondToString(Math.Max(0, GameData.GetData().topScoreInSecond));
         Prefs.SetInt("isFirst", 0);
         SetFixScreen();
         StartRoutine(_CheckScreenResolution());
@@ -76,9 +79,17 @@ public class UIMenu : MonoSingleton<UIMenu>
         AnalyticsManager.instance.LogEvent("etc", "about", "", 0);
     }
 
+    // The bare menu has nothing to close; on the about panel Escape is its back button.
+    void IKeyHandler.OnEscapeKey()
+    {
+        if (stackUI.Count >= 2) OnBackButton();
+    }
+
     public void OnOptionButton() => optionDialog.Object.SetActive(true);
 
     public void OnPolicyButton() => PolicyDialog.SetActive(true);
+
+    public void OnProgressButton() => progressPanel?.Open();
 
     /// <summary>Closes the top panel; on the main panel it leaves the app on phones and does nothing elsewhere.</summary>
     public void OnBackButton()
