@@ -57,7 +57,8 @@ public class SNSSharingTests
         host.Tap("Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1");
         host.StepSeconds(1.2f);
         for (var n = 1; n <= 10; n++) host.Tap("Canvas/Field/" + n);
-        host.Step();
+        Assert.True(host.StepUntil(() => host.Find("Canvas/Dialogs/ResultDialog")!.ActiveInHierarchy, 120));
+        host.StepSeconds(0.3f);
         host.Clock.Now = MarchMorning;
 
         host.Tap("Canvas/Dialogs/ResultDialog/Panel/Share");
