@@ -15,7 +15,7 @@ public class NumberShake : Component
     public float duration = 0.25f;
 
     /// <summary>The widest swing, in canvas units.</summary>
-    public float amplitude = 9f;
+    public float amplitude = 12f;
 
     /// <summary>Full swings over the shake.</summary>
     public float swings = 3.5f;

@@ -16,8 +16,8 @@ public class SwipeTrail : Component
     /// <summary>Seconds a dot takes to fade away.</summary>
     public float life = 0.35f;
 
-    /// <summary>Canvas units between two dots.</summary>
-    public float spacing = 9f;
+    /// <summary>Canvas units between two dots: a quarter of the width, so the dots merge into one stroke.</summary>
+    public float spacing = 4.5f;
 
     /// <summary>Width of the fresh end of the trail, in canvas units.</summary>
     public float width = 18f;
@@ -25,7 +25,7 @@ public class SwipeTrail : Component
     /// <summary>The alpha of a drag that is not a swipe yet.</summary>
     public float faintAlpha = 0.28f;
 
-    public int capacity = 64;
+    public int capacity = 180;
 
     private readonly List<Dot> _dots = new();
     private int _next;
@@ -33,7 +33,9 @@ public class SwipeTrail : Component
     private bool _drawing;
     private Color _ink;
     private float _alpha;
+    private float _dotAlpha;
     private int _live;
+    private int _stroke;
 
     /// <summary>Dots currently drawn.</summary>
     public int LiveDots => _live;
@@ -50,6 +52,7 @@ public class SwipeTrail : Component
             if (!_drawing)
             {
                 _drawing = true;
+                _stroke++;
                 _last = here;
                 Lay(here);
             }
@@ -79,6 +82,9 @@ public class SwipeTrail : Component
             ? night ? CirclePenEffect.Blue : ScreenKit.Player1Ink
             : night ? CirclePenEffect.Purple : ScreenKit.Player2Ink;
         _alpha = Vector2.Distance(start, now) > GameGenerator.MinSwipeLength ? 0.9f : faintAlpha;
+        // About width / spacing dots overlap at any point of the stroke: each gets the alpha that stacks up to
+        // the stroke's, so the stroke is even instead of beaded.
+        _dotAlpha = 1 - MathF.Pow(1 - _alpha, spacing / width);
     }
 
     private void Lay(Vector2 at)
@@ -95,6 +101,7 @@ public class SwipeTrail : Component
             _next = (_next + 1) % capacity;
         }
         dot.Age = 0;
+        dot.Stroke = _stroke;
         dot.Image.Transform.AnchoredPosition = at;
         if (!dot.Image.Object.ActiveSelf)
         {
@@ -120,7 +127,9 @@ public class SwipeTrail : Component
             var size = width * (0.35f + 0.65f * k);
             dot.Image.Transform.SizeDelta = new Vector2(size, size);
             dot.Image.CornerRadius = size / 2;
-            dot.Image.Color = _ink.WithAlpha(_alpha * k);
+            // The stroke under way takes the colour its direction gives now; earlier strokes keep theirs.
+            if (_drawing && dot.Stroke == _stroke) (dot.Ink, dot.Alpha) = (_ink, _dotAlpha);
+            dot.Image.Color = dot.Ink.WithAlpha(dot.Alpha * k);
         }
     }
 
@@ -140,5 +149,8 @@ public class SwipeTrail : Component
     {
         public Image Image { get; } = image;
         public float Age;
+        public int Stroke;
+        public Color Ink;
+        public float Alpha;
     }
 }

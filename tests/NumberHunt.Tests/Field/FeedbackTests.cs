@@ -150,7 +150,7 @@ public class FeedbackTests
 
         for (var i = 1; i <= 6; i++)
         {
-            game.Host.Move(c.X + 2 + i * 30, c.Y);
+            game.Host.Move(c.X + 2 + i * 15, c.Y);
             game.Host.Step();
         }
         Assert.True(trail.LiveDots >= 10, $"{trail.LiveDots} dots");
@@ -159,12 +159,24 @@ public class FeedbackTests
 
         for (var i = 1; i <= 12; i++)
         {
-            game.Host.Move(c.X + 182 - i * 30, c.Y);
+            game.Host.Move(c.X + 92 - i * 15, c.Y);
             game.Host.Step();
         }
         Assert.Equal(ScreenKit.Player2Ink, trail.CurrentColor with { a = 1 });
 
-        game.Host.Release(c.X - 178, c.Y);
+        game.Host.Release(c.X - 88, c.Y);
+        game.Host.Step();
+        var firstStroke = trail.Object.Children.Where(d => d.ActiveSelf).ToList();
+
+        // A new stroke the other way does not recolour the one still fading.
+        game.Host.Press(c.X, c.Y + 100);
+        game.Host.Step();
+        game.Host.Move(c.X + 60, c.Y + 100);
+        game.Host.Step();
+        Assert.Equal(ScreenKit.Player1Ink, trail.CurrentColor with { a = 1 });
+        Assert.All(firstStroke.Where(d => d.ActiveSelf),
+            d => Assert.Equal(ScreenKit.Player2Ink, d.GetComponent<Image>()!.Color with { a = 1 }));
+        game.Host.Release(c.X + 60, c.Y + 100);
         game.Host.StepSeconds(trail.life + 0.05f);
         Assert.Equal(0, trail.LiveDots);
         Assert.All(trail.Object.Children, d => Assert.False(d.ActiveSelf));
