@@ -1,28 +1,21 @@
 #!/bin/sh
-# Copies the game's fonts and their licences from installed Debian packages:
-#   apt-get install -y fonts-noto-core fonts-droid-fallback fonts-comic-neue
+# Copies the licences of the game's fonts from installed Debian packages and cuts the fonts themselves down to
+# the characters the game shows (tools/subset_fonts.py):
+#   apt-get install -y python3-fonttools fonts-noto-core fonts-droid-fallback fonts-comic-neue
 # Run from the repository root: sh tools/copy_fonts.sh
 set -eu
 
 dest="src/NumberHunt/Assets/fonts"
 mkdir -p "$dest/LICENSES"
 
-copy() {
-    # copy <package> <file>
-    if [ ! -f "$2" ]; then
-        echo "missing $2: install the Debian package $1" >&2
+for package in fonts-noto-core fonts-droid-fallback fonts-comic-neue; do
+    if [ ! -f "/usr/share/doc/$package/copyright" ]; then
+        echo "missing: install the Debian package $package" >&2
         exit 1
     fi
-    cp "$2" "$dest/"
-    cp "/usr/share/doc/$1/copyright" "$dest/LICENSES/$1.txt"
-}
-
-copy fonts-noto-core /usr/share/fonts/truetype/noto/NotoSans-Regular.ttf
-copy fonts-noto-core /usr/share/fonts/truetype/noto/NotoSans-Bold.ttf
-copy fonts-noto-core /usr/share/fonts/truetype/noto/NotoSansSymbols-Regular.ttf
-copy fonts-droid-fallback /usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf
-copy fonts-comic-neue /usr/share/fonts/opentype/comic-neue/ComicNeue-Bold.otf
+    cp "/usr/share/doc/$package/copyright" "$dest/LICENSES/$package.txt"
+done
 # the Droid copyright file only points at the Apache licence, so ship its full text too
 cp /usr/share/common-licenses/Apache-2.0 "$dest/LICENSES/Apache-2.0.txt"
 
-echo "fonts copied to $dest"
+python3 tools/subset_fonts.py

@@ -13,6 +13,10 @@ internal sealed class DesktopApp : IDisposable
     public const string Title = "Number Hunt";
     private const string IconAsset = "sprites/icon.png";
 
+    private const string WithoutADisplay =
+        "Start the game under Xvfb: xvfb-run -a dotnet run --project src/NumberHunt.Desktop " +
+        "(Xvfb comes in the packages xvfb, xauth and libgl1-mesa-dri), or without a window: --headless";
+
     private readonly ILog _log;
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
@@ -87,7 +91,7 @@ internal sealed class DesktopApp : IDisposable
         using var display = DisplayCheck.Connect(out var reason);
         if (display == null)
         {
-            log.Warn($"cannot open a window ({reason}); run under xvfb-run, or with --headless");
+            log.Error($"cannot open a window ({reason}). {WithoutADisplay}");
             return false;
         }
 
@@ -97,7 +101,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            log.Warn("cannot open a window; run under xvfb-run, or with --headless");
+            log.Error($"cannot open a window. {WithoutADisplay}");
             return false;
         }
 

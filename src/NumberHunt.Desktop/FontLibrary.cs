@@ -117,7 +117,7 @@ internal sealed class FontLibrary : IDisposable
     }
 
     /// <summary>The face's own file, then the fallbacks; null (after saying so) when there is none.</summary>
-    private static List<string>? FilesFor(IAssets assets, ILog log, FontFace face)
+    internal static List<string>? FilesFor(IAssets assets, ILog log, FontFace face)
     {
         var own = FontFiles.Resolve(assets, FontFiles.Candidates(face)) ??
                   FontFiles.Resolve(assets, FontFiles.Candidates(FontFace.Sans));

@@ -32,7 +32,7 @@ public class CommandLineTests
     [Theory]
     [InlineData(null)]
     [InlineData(":987")] // a display nobody serves
-    public void WindowedRun_WithoutAReachableDisplay_SaysSo_AndExitsOne_InsteadOfCrashing(string? display)
+    public void WindowedRun_WithoutAReachableDisplay_IsAnError_ThatSaysHowToStartUnderXvfb_AndExitsOne(string? display)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var data = new TempFolder();
@@ -41,7 +41,9 @@ public class CommandLineTests
             "--data-dir", data.Path);
 
         Assert.Equal(1, code);
-        Assert.Contains("cannot open a window", stderr);
+        Assert.Contains("error: cannot open a window", stderr);
+        Assert.DoesNotContain("warning: cannot open a window", stderr);
+        Assert.Contains("xvfb-run -a dotnet run --project src/NumberHunt.Desktop", stderr);
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
     private static readonly string[] Languages = ["en", "vi", "cn", "tw"];
 
     [Fact]
+    [Trait("Category", "Long")]
     public void KilledAtRandomMoments_WhileSavingOptions_LeavesAReadableStoreOfSavedValues()
     {
         var clock = Stopwatch.StartNew();

@@ -1,23 +1,17 @@
 using System.Text.RegularExpressions;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace NumberHunt.Desktop.Tests;
 
 /// <summary>What the window reports for the benchmarks: start-up lines and frame profiles. They need a display.</summary>
-public partial class DesktopAppTests(ITestOutputHelper output)
+public partial class DesktopAppTests
 {
     [GeneratedRegex(@"first frame of scene (\w+) (\d+) ms after start")]
     private static partial Regex SceneLine();
 
-    [Fact]
+    [WindowFact]
     public void FirstFrameOfEachScene_IsLoggedOnce_InTheOrderTheScenesCame()
     {
-        if (!Display.Available)
-        {
-            output.WriteLine(Display.SkipMessage);
-            return;
-        }
         using var game = DesktopProcess.StartDriven();
         for (var i = 0; i < 60 && game.Ok("scene").GetProperty("scene").GetString() != "menu"; i++)
             game.Ok("frames 10");
@@ -29,14 +23,9 @@ public partial class DesktopAppTests(ITestOutputHelper output)
         Assert.True(lines[0].Ms > 0 && lines[0].Ms <= lines[1].Ms, string.Join(", ", lines));
     }
 
-    [Fact]
+    [WindowFact]
     public void Profile_InTheWindow_CountsThePresentationInTheRender()
     {
-        if (!Display.Available)
-        {
-            output.WriteLine(Display.SkipMessage);
-            return;
-        }
         using var game = DesktopProcess.StartDriven();
 
         var r = game.Ok("profile 30");

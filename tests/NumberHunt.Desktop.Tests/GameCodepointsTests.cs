@@ -39,4 +39,26 @@ public class GameCodepointsTests
         Assert.Contains('é', set.Latin);
         Assert.Contains(log.Lines, l => l.Contains("xx.json"));
     }
+
+    // The shipped fonts are cut to the game's characters (tools/subset_fonts.py): a text added to a language file
+    // without running it again fails here, naming the characters.
+    [Theory]
+    [InlineData(FontFace.Sans)]
+    [InlineData(FontFace.SansBold)]
+    [InlineData(FontFace.Hand)]
+    public void TheShippedFonts_HaveAGlyphForEveryCharacterOfTheLanguageFiles(FontFace face)
+    {
+        var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        var log = new MemoryLog();
+        var set = GameCodepoints.Collect(assets, log);
+        var files = FontLibrary.FilesFor(assets, log, face)!;
+        Assert.All(files, f => Assert.StartsWith(assets.FullPath("fonts"), f));
+
+        using var font = FontBuilder.Prepare(face.ToString(), files, set.Latin.Concat(set.Cjk), 16, log);
+
+        Assert.NotNull(font);
+        var missing = set.Latin.Concat(set.Cjk).Where(c => !font.Covered.Contains(c)).Select(c => $"U+{c:X4}");
+        Assert.True(!missing.Any(), "no glyph for " + string.Join(" ", missing) + ": run python3 tools/subset_fonts.py");
+        Assert.Equal(4, set.LanguageFiles);
+    }
 }

@@ -12,14 +12,9 @@ public class PlayerJourneyTests(ITestOutputHelper output)
     private const string SinglePlay = "Canvas/Panels/Main/Content/Column/Modes/SinglePlay";
     private const string Regular = "Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1";
 
-    [Fact]
+    [WindowFact]
     public void FirstSession_FullSinglePlayerGame_SetsTheBestTimeOnTheMenuAndOnDisk()
     {
-        if (!Display.Available)
-        {
-            output.WriteLine(Display.SkipMessage);
-            return;
-        }
         using var game = DesktopProcess.StartDriven();
         WaitForScene(game, "menu");
         Assert.Contains("~.~", Texts(game));

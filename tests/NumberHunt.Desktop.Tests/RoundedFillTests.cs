@@ -1,21 +1,15 @@
 using Xunit;
-using Xunit.Abstractions;
 
 namespace NumberHunt.Desktop.Tests;
 
 /// <summary>Rounded shapes in the real window, drawn without multisampling. They need a display.</summary>
-public class RoundedFillTests(ITestOutputHelper output)
+public class RoundedFillTests
 {
     private const string Card = "Canvas/Panels/Main/Content/Column/Modes/SinglePlay";
 
-    [Fact]
+    [WindowFact]
     public void MenuCard_CornerBlendsIntoThePaper()
     {
-        if (!Display.Available)
-        {
-            output.WriteLine(Display.SkipMessage);
-            return;
-        }
         using var game = DesktopProcess.StartDriven();
         var shot = Path.Combine(game.DataDir, "menu.png");
         for (var i = 0; i < 60 && game.Ok("scene").GetProperty("scene").GetString() != "menu"; i++)

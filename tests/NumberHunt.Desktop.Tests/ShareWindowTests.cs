@@ -1,22 +1,16 @@
 using System.Globalization;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace NumberHunt.Desktop.Tests;
 
 /// <summary>The result dialog's share control in the real window: the picture of the window lands in the data folder.</summary>
-public class ShareWindowTests(ITestOutputHelper output)
+public class ShareWindowTests
 {
     private const string Difficulty = "Canvas/Dialogs/SelectDifficultyDialog/Panel";
 
-    [Fact]
+    [WindowFact]
     public void Share_AfterAGame_SavesAPngOfTheWindowsPixelSize_ShowingTheResultDialog()
     {
-        if (!Display.Available)
-        {
-            output.WriteLine(Display.SkipMessage);
-            return;
-        }
         using var game = DesktopProcess.StartDriven();
         game.Ok("wait 2");
         game.Ok("tap Canvas/Panels/Main/Content/Column/Modes/SinglePlay");

@@ -6,14 +6,9 @@ namespace NumberHunt.Desktop.Tests;
 /// <summary>The real program in a real window, played through the driver. They need a display.</summary>
 public class WindowDriverTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void Screenshot_AfterFirstFrames_IsTheWindowSize_AndShowsTheDrawnPage()
     {
-        if (!Display.Available)
-        {
-            output.WriteLine(Display.SkipMessage);
-            return;
-        }
         using var game = DesktopProcess.StartDriven();
         var shot = Path.Combine(game.DataDir, "shot.png");
 
@@ -28,14 +23,9 @@ public class WindowDriverTests(ITestOutputHelper output)
         Assert.True(DistinctColours(png) > 1, "the frame is one flat colour");
     }
 
-    [Fact]
+    [WindowFact]
     public void Screenshots_FollowTheGame_FromTheLoadingPageToTheMenu()
     {
-        if (!Display.Available)
-        {
-            output.WriteLine(Display.SkipMessage);
-            return;
-        }
         using var game = DesktopProcess.StartDriven();
         var loading = Path.Combine(game.DataDir, "loading.png");
         var menu = Path.Combine(game.DataDir, "menu.png");
@@ -52,14 +42,9 @@ public class WindowDriverTests(ITestOutputHelper output)
         Assert.True(changed > 0.05, $"only {changed:P1} of the pixels changed between the loading page and the menu");
     }
 
-    [Fact]
+    [WindowFact]
     public void Resize_ChangesTheWindow_AndTheNextScreenshotHasTheNewSize()
     {
-        if (!Display.Available)
-        {
-            output.WriteLine(Display.SkipMessage);
-            return;
-        }
         using var game = DesktopProcess.StartDriven();
         game.Ok("frames 1");
 
@@ -75,14 +60,9 @@ public class WindowDriverTests(ITestOutputHelper output)
         Assert.True(IsLight(png.Pixel(590, 690)), $"the new corner is {png.Pixel(590, 690)}, not drawn");
     }
 
-    [Fact]
+    [WindowFact]
     public void FramesCommand_AdvancesTheGameBySteps_AndWaitingDoesNot()
     {
-        if (!Display.Available)
-        {
-            output.WriteLine(Display.SkipMessage);
-            return;
-        }
         using var game = DesktopProcess.StartDriven();
 
         var first = game.Ok("frames 5").GetProperty("frame").GetInt64();
@@ -95,16 +75,11 @@ public class WindowDriverTests(ITestOutputHelper output)
         Assert.Equal(35, third);
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("quit")]
     [InlineData(null)] // end of input
     public void Program_Ends_OnQuitOrEndOfInput(string? last)
     {
-        if (!Display.Available)
-        {
-            output.WriteLine(Display.SkipMessage);
-            return;
-        }
         using var game = DesktopProcess.StartDriven();
         game.Ok("frames 2");
 
@@ -114,14 +89,9 @@ public class WindowDriverTests(ITestOutputHelper output)
         Assert.Equal(0, code);
     }
 
-    [Fact]
+    [WindowFact]
     public void Startup_LoadsEveryGlyphOfTheLanguageFiles_AndKeepsRaylibOffStandardOutput()
     {
-        if (!Display.Available)
-        {
-            output.WriteLine(Display.SkipMessage);
-            return;
-        }
         using var game = DesktopProcess.StartDriven();
 
         game.Ok("frames 1"); // every reply parsing as one JSON line is the second half of the check

@@ -27,10 +27,10 @@ class DriverError(RuntimeError):
 class Game:
     """The program started with --drive; `cmd` sends a command and returns its reply as a dict."""
 
-    def __init__(self, exe, data_dir, extra_args=(), stderr_path=None, seed=1):
-        args = [exe, "--drive", "--data-dir", data_dir, "--seed", str(seed), *extra_args]
+    def __init__(self, exe, data_dir, extra_args=(), stderr_path=None, seed=1, env=None, prefix=()):
+        args = [*prefix, exe, "--drive", "--data-dir", data_dir, "--seed", str(seed), *extra_args]
         self._stderr = open(stderr_path, "w") if stderr_path else subprocess.DEVNULL
-        self.proc = subprocess.Popen(args, stdin=subprocess.PIPE, stdout=subprocess.PIPE,
+        self.proc = subprocess.Popen(args, stdin=subprocess.PIPE, stdout=subprocess.PIPE, env=env,
                                      stderr=self._stderr, text=True, encoding="utf-8", bufsize=1)
         self.started = time.monotonic()
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using NumberHunt.Host.Routines;
 
 namespace NumberHunt.Host;
@@ -7,9 +8,15 @@ namespace NumberHunt.Host;
 /// Base class of everything that lives on a <see cref="SceneObject"/>. The engine calls one protected virtual
 /// method per moment through internal wrappers, so an override cannot skip the engine's bookkeeping.
 /// </summary>
+/// <remarks>
+/// Cloning copies every field of every component type and makes the copy through its constructor; the
+/// annotation tells the trimmer to keep those on each class derived from this one.
+/// </remarks>
+[DynamicallyAccessedMembers(ObjectCloner.ComponentMembers)]
 public abstract class Component
 {
     private bool _enabled = true;
+    private List<(Notice Notice, Action Handler)>? _listening;
     internal bool Created;
     internal bool Started;
     internal bool Live;
@@ -63,6 +70,29 @@ public abstract class Component
 
     /// <summary>Stops every routine of this component.</summary>
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>
+    /// Calls <paramref name="handler"/> on every <paramref name="notice"/> while this component is enabled: it is
+    /// subscribed now if the component is live, and each time it becomes live; unsubscribed whenever it stops
+    /// being live. Usually called from <c>OnCreate</c>; the handler does not run for the state as it is now.
+    /// </summary>
+    protected void Listen(Notice notice, Action handler)
+    {
+        (_listening ??= new()).Add((notice, handler));
+        if (Live) notice.Subscribe(handler);
+    }
+
+    internal void SubscribeNotices()
+    {
+        if (_listening == null) return;
+        foreach (var (notice, handler) in _listening) notice.Subscribe(handler);
+    }
+
+    internal void UnsubscribeNotices()
+    {
+        if (_listening == null) return;
+        foreach (var (notice, handler) in _listening) notice.Unsubscribe(handler);
+    }
 
     protected virtual void OnCreate() { }
     protected virtual void OnEnable() { }

@@ -12,14 +12,18 @@ namespace NumberHunt.Host;
 /// <item>Complete scene loads requested on an earlier frame (destroy, build, after-load moments).</item>
 /// <item>First-frame moments (<c>OnStart</c>) of components that became live before this point.</item>
 /// <item>Work posted to <see cref="MainThread"/> before this point (advertising SDK callbacks and events).</item>
+/// <item>Canvas size notices (<see cref="Canvas.SizeChanged"/>) for a window resized since the last frame.</item>
 /// <item><c>OnUpdate</c> of every live, started component, in tree order.</item>
 /// <item>Routines whose wait is over (one frame, seconds, a condition).</item>
+/// <item>Canvas size notices again, for sizes changed by this frame's updates and routines.</item>
 /// <item>Drawing: the tree becomes a list of draw commands handed to the renderer.</item>
 /// <item>End-of-frame routines (a screen capture sees the finished frame).</item>
 /// <item>Destructions queued during the frame; then the quit moment if a quit was asked for.</item>
 /// </list>
 /// Creation and enable moments run at once when an object becomes active (after the whole tree of a scene or a
-/// clone has been built), so that a dialog shown by a handler is filled when the handler returns. Components
+/// clone has been built), so that a dialog shown by a handler is filled when the handler returns. Language and
+/// preference notices (<see cref="LanguageChanged"/>, <see cref="PreferenceChanged"/>) are told at once, from
+/// inside the change. Components
 /// that become live during a walk are not visited by that walk; they start on the next frame.
 /// </summary>
 public sealed class Engine
@@ -27,6 +31,7 @@ public sealed class Engine
     [ThreadStatic] private static Engine? _current;
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _updateBuffer = new();
+    private readonly Dictionary<string, Notice> _preferenceNotices = new(StringComparer.Ordinal);
 
     public Engine(HostServices services, int screenWidth = 450, int screenHeight = 800)
     {
@@ -47,8 +52,6 @@ public sealed class Engine
     /// </summary>
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine on this thread");
 
-    public static Engine? CurrentOrNull => _current;
-
     public HostServices Services { get; }
     public GameTime Time { get; } = new();
     public InputState Input { get; }
@@ -56,6 +59,27 @@ public sealed class Engine
     public SceneManager Scenes { get; }
     public ApplicationState Application { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Raised by the game after it has switched the interface language and relabelled its texts.</summary>
+    public Notice LanguageChanged { get; } = new();
+
+    /// <summary>
+    /// Raised whenever the preference of <paramref name="key"/> is set to another value or deleted, from inside
+    /// the call that changed it.
+    /// </summary>
+    public Notice PreferenceChanged(string key)
+    {
+        if (_preferenceNotices.TryGetValue(key, out var notice)) return notice;
+        if (_preferenceNotices.Count == 0) Services.Prefs.Changed += RaisePreferenceChanged;
+        notice = new Notice();
+        _preferenceNotices[key] = notice;
+        return notice;
+    }
+
+    private void RaisePreferenceChanged(string key)
+    {
+        if (_preferenceNotices.TryGetValue(key, out var notice)) notice.Raise();
+    }
 
     /// <summary>Work handed to this engine's thread from elsewhere; run once a frame after the first-frame moments.</summary>
     public MainThreadQueue MainThread { get; } = new();
@@ -86,6 +110,29 @@ public sealed class Engine
     /// <summary>A new root object; during a scene build it belongs to that scene.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
 
+    /// <summary>
+    /// Adds a declared tree (see <see cref="SceneObject"/>) as a root, after the roots already here; during a
+    /// scene build it belongs to that scene. Its moments run once the whole tree is in. Returns the root.
+    /// </summary>
+    public SceneObject Add(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (root.Parent != null || root.IsInScene)
+            throw new InvalidOperationException($"'{root.Name}' already has a place in a tree");
+        AddRoot(root);
+        Attach(root);
+        return root;
+    }
+
+    /// <summary>Brings a declared subtree, already linked to its parent (or listed as a root), into the tree.</summary>
+    internal void Attach(SceneObject top)
+    {
+        var joined = new List<SceneObject>();
+        top.JoinEngine(this, joined);
+        using (Lifecycle.Suspend())
+            foreach (var o in joined) Lifecycle.ObjectCreated(o);
+    }
+
     /// <summary>Builds objects without running their moments until the block ends (all fields set first).</summary>
     public IDisposable BeginBuild() => Lifecycle.Suspend();
 
@@ -112,8 +159,10 @@ public sealed class Engine
         Scenes.CompleteDue();
         Lifecycle.RunStarts();
         MainThread.Drain();
+        Ui.NoticeCanvasSizes();
         RunUpdates();
         Routines.RunDue();
+        Ui.NoticeCanvasSizes();
 
         var updated = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawList.Clear();

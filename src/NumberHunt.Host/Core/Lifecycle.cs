@@ -88,11 +88,13 @@ internal sealed class Lifecycle
                 c.StartQueued = true;
                 _pendingStart.Add(c);
             }
+            c.SubscribeNotices();
             c.InvokeEnable();
         }
         else if (!should && c.Live)
         {
             c.Live = false;
+            c.UnsubscribeNotices();
             _engine.Routines.StopAll(c);
             c.InvokeDisable();
         }
@@ -149,6 +151,7 @@ internal sealed class Lifecycle
             if (c.Live)
             {
                 c.Live = false;
+                c.UnsubscribeNotices();
                 _engine.Routines.StopAll(c);
                 c.InvokeDisable();
             }

@@ -14,4 +14,10 @@ internal sealed class TeeLog(ILog first, ILog second) : ILog
         first.Warn(message);
         second.Warn(message);
     }
+
+    public void Error(string message)
+    {
+        first.Error(message);
+        second.Error(message);
+    }
 }

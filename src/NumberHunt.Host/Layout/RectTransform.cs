@@ -28,6 +28,12 @@ public sealed class RectTransform
     /// <summary>Rotation in degrees about the axis facing the viewer, counter-clockwise on screen.</summary>
     public float LocalRotation;
 
+    /// <summary>Whether a <see cref="Stack"/> on the parent places this rectangle (see <see cref="Layout.Flow"/>).</summary>
+    public bool InFlow;
+
+    /// <summary>Sets anchors, pivot, position, size, rotation and scale from one layout value.</summary>
+    public void Set(Layout layout) => layout.ApplyTo(this);
+
     /// <summary>The rotation as Euler angles (only z is used).</summary>
     public Vector3 LocalEulerAngles
     {
@@ -206,6 +212,7 @@ public sealed class RectTransform
         SizeDelta = o.SizeDelta;
         LocalScale = o.LocalScale;
         LocalRotation = o.LocalRotation;
+        InFlow = o.InFlow;
     }
 
     /// <summary>The size of this rectangle inside a parent of the given size.</summary>

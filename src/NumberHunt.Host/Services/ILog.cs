@@ -5,4 +5,7 @@ public interface ILog
 {
     void Info(string message);
     void Warn(string message);
+
+    /// <summary>Something the program cannot go on without; it is about to stop.</summary>
+    void Error(string message);
 }

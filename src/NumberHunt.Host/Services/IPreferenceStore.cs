@@ -10,6 +10,9 @@ public interface IPreferenceStore
     bool HasKey(string key);
     void DeleteKey(string key);
 
+    /// <summary>Raised with the key after a value was set to something else or deleted.</summary>
+    event Action<string>? Changed;
+
     /// <summary>Writes every change so far to lasting storage.</summary>
     void Save();
 

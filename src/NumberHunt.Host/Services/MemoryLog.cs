@@ -6,4 +6,5 @@ public sealed class MemoryLog : ILog
     public List<string> Lines { get; } = new();
     public void Info(string message) => Lines.Add(message);
     public void Warn(string message) => Lines.Add("warning: " + message);
+    public void Error(string message) => Lines.Add("error: " + message);
 }

@@ -12,16 +12,28 @@ public abstract class PreferenceValues : IPreferenceStore
     public int GetInt(string key, int defaultValue = 0) =>
         Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
-    public void SetInt(string key, int value) => Values[key] = value;
+    public event Action<string>? Changed;
+
+    public void SetInt(string key, int value) => Set(key, value);
 
     public string GetString(string key, string defaultValue = "") =>
         Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    public void SetString(string key, string value) => Values[key] = value ?? "";
+    public void SetString(string key, string value) => Set(key, value ?? "");
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
-    public void DeleteKey(string key) => Values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (Values.Remove(key)) Changed?.Invoke(key);
+    }
+
+    private void Set(string key, object value)
+    {
+        if (Values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        Values[key] = value;
+        Changed?.Invoke(key);
+    }
 
     public IReadOnlyDictionary<string, object> Snapshot() =>
         new SortedDictionary<string, object>(Values, StringComparer.Ordinal);

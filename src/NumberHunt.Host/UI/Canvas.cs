@@ -13,6 +13,24 @@ public sealed class Canvas : Component
 {
     public int SortingOrder;
 
+    private Vector2 _noticedSize = new(-1, -1);
+
+    /// <summary>
+    /// Raised when the canvas's size in its own units has changed: the window was resized or the scaler's
+    /// reference resolution changed. The engine looks once before the frame's updates and once before drawing,
+    /// so a change made during a frame is told before that frame is drawn.
+    /// </summary>
+    public Notice SizeChanged { get; } = new();
+
+    /// <summary>Raises <see cref="SizeChanged"/> if the size differs from the one last told.</summary>
+    internal void NoticeSize()
+    {
+        var size = Size;
+        if (size == _noticedSize) return;
+        _noticedSize = size;
+        SizeChanged.Raise();
+    }
+
     /// <summary>Screen pixels per canvas unit: the scaler's factor, or 1 without a scaler.</summary>
     public float ScaleFactor
     {
@@ -43,5 +61,9 @@ public sealed class Canvas : Component
         t.LocalRotation = 0;
     }
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        Refresh();
+        _noticedSize = Size; // the components of a new tree arrange themselves when enabled
+    }
 }

@@ -21,10 +21,10 @@ public sealed class InputField : Selectable
     public bool IsFocused { get; internal set; }
 
     /// <summary>Called with the new content after every typed or deleted character.</summary>
-    public List<Action<string>> OnValueChanged { get; } = new();
+    public UiEvent<string> OnValueChanged { get; } = new();
 
     /// <summary>Called with the content when editing ends (Enter, a press elsewhere, the field hidden).</summary>
-    public List<Action<string>> OnEndEdit { get; } = new();
+    public UiEvent<string> OnEndEdit { get; } = new();
 
     /// <summary>Gives the field the keyboard, as a press on it would.</summary>
     public void ActivateInputField()
@@ -81,13 +81,12 @@ public sealed class InputField : Selectable
     {
         Content = value;
         Sync();
-        foreach (var h in OnValueChanged.ToArray()) h(value);
+        OnValueChanged.Invoke(value);
     }
 
     internal void InvokeEndEdit()
     {
-        var value = Content ?? "";
-        foreach (var h in OnEndEdit.ToArray()) h(value);
+        OnEndEdit.Invoke(Content ?? "");
     }
 
     /// <summary>Mirrors the content into the text element and shows the placeholder only while empty.</summary>

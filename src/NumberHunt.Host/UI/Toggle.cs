@@ -8,9 +8,9 @@ namespace NumberHunt.Host;
 public sealed class Toggle : Selectable
 {
     private bool _isOn;
-    private ToggleEvent _onValueChanged = new();
 
-    public ToggleEvent OnValueChanged => _onValueChanged;
+    /// <summary>Called with the new state whenever it changes.</summary>
+    public UiEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>The check mark, shown while checked.</summary>
     public Graphic? Graphic;
@@ -55,10 +55,6 @@ public sealed class Toggle : Selectable
     protected override void OnDisable() => Engine.Ui.Unregister(this);
 
     internal override void SyncState() => SyncCheckMark();
-
-    // A clone gets its own handler list (starting with the template's), so adding to one leaves the other alone.
-    protected internal override void OnCloned(Component original) =>
-        _onValueChanged = ((Toggle)original)._onValueChanged.Copy();
 
     /// <summary>Shows the check mark exactly while checked.</summary>
     private void SyncCheckMark()

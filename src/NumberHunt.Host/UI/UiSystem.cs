@@ -226,6 +226,15 @@ public sealed class UiSystem
             if (i < _synced.Count) _synced[i].SyncState();
     }
 
+    /// <summary>Tells the listeners of every live root canvas whose size changed since it was last told.</summary>
+    internal void NoticeCanvasSizes()
+    {
+        var roots = _engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            if (!roots[i].IsDestroyed && roots[i].GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
+                canvas.NoticeSize();
+    }
+
     /// <summary>Brings every root canvas's rectangle fields up to date for this frame.</summary>
     private void RefreshCanvases()
     {

@@ -14,13 +14,6 @@ public class GameData
 {
     private const string Key = "game_data";
 
-    private static readonly JsonSerializerOptions s_json = new()
-    {
-        IncludeFields = true,
-        RespectNullableAnnotations = true,
-        WriteIndented = false,
-    };
-
     // Strict decoding: a damaged record must be noticed, not read as replacement characters.
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -48,7 +41,7 @@ public class GameData
 
     /// <summary>The first-run record; the serializer also starts from it, so a missing key keeps its default.</summary>
     [JsonConstructor]
-    private GameData()
+    internal GameData()
     {
         music = true;
         sound = true;
@@ -66,7 +59,7 @@ public class GameData
         if (stored == "") return new GameData();
         try
         {
-            var data = JsonSerializer.Deserialize<GameData>(Base64Decode(stored), s_json);
+            var data = JsonSerializer.Deserialize(Base64Decode(stored), GameDataJson.Default.GameData);
             if (data != null)
             {
                 data.savedGame.lastSaveGame ??= [];
@@ -95,7 +88,7 @@ public class GameData
     public override string ToString()
     {
         savedGame.lastSaveGame ??= [];
-        return JsonSerializer.Serialize(this, s_json);
+        return JsonSerializer.Serialize(this, GameDataJson.Default.GameData);
     }
 
     public static string Base64Encode(string plainText) => Convert.ToBase64String(s_utf8.GetBytes(plainText));

@@ -38,7 +38,10 @@ public class LanguageManager : MonoSingleton<LanguageManager>
         return parts.Length == 1 ? text : FillPlaceholders(text, parts.AsSpan(1));
     }
 
-    /// <summary>Stores the language as the "lang" preference, loads it and relabels every registered text.</summary>
+    /// <summary>
+    /// Stores the language as the "lang" preference, loads it, relabels every registered text and then raises the
+    /// engine's language notice.
+    /// </summary>
     public void OnLanguageChanged(LanguageType type)
     {
         var code = type.ToString();
@@ -46,6 +49,8 @@ public class LanguageManager : MonoSingleton<LanguageManager>
         _storedLoadTried = true;
         LoadLanguage(code);
         foreach (var localize in localList.ToArray()) localize.OnLanguageChanged();
+        // Texts that are not registered (the advertisements' kept canvas) follow the engine's notice.
+        Engine.LanguageChanged.Raise();
     }
 
     public void AddLocalization(Localization localize)

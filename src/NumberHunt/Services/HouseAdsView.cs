@@ -23,7 +23,6 @@ public class HouseAdsView : Component
     public readonly List<(Text Text, string Key)> labels = new();
 
     private HouseInterstitial? _showing;
-    private string? _language;
 
     /// <summary>The interstitial on screen, or null.</summary>
     public HouseInterstitial? Showing => _showing;
@@ -52,14 +51,13 @@ public class HouseAdsView : Component
     /// <summary>The card's play button: it only closes the card, the game goes on where it was.</summary>
     public void OnPlay() => CloseInterstitial();
 
-    protected override void OnUpdate()
+    protected override void OnCreate()
     {
-        Fit();
-        // The options dialog stores the new language before relabelling its own texts.
-        var language = Prefs.GetString("lang", "");
-        if (language == _language) return;
-        _language = language;
-        if (banner.ActiveSelf || interstitial.ActiveSelf) Relabel();
+        Listen(Object.GetComponent<Canvas>()!.SizeChanged, Fit);
+        Listen(Engine.LanguageChanged, () =>
+        {
+            if (banner.ActiveSelf || interstitial.ActiveSelf) Relabel();
+        });
     }
 
     private void CloseInterstitial()
@@ -95,7 +93,6 @@ public class HouseAdsView : Component
 
     private void Relabel()
     {
-        _language = Prefs.GetString("lang", "");
         foreach (var (text, key) in labels) OverlayCanvas.Label(text, key);
     }
 }

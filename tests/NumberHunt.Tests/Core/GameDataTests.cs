@@ -168,6 +168,9 @@ public class GameDataTests
         { "not base64", "this is not base64!" },
         { "truncated base64", Encode("{\"music\":false}")[..^2] },
         { "bad utf-8", Convert.ToBase64String([0x7B, 0xFF, 0xFE, 0x7D]) },
+        // Valid JSON around a string that is not UTF-8: a lenient decoder would read "e\uFFFD" as the language.
+        { "bad utf-8 inside a string", Convert.ToBase64String(Encoding.Latin1.GetBytes("{\"language\":\"e\xFF\"}")) },
+        { "cut-off utf-8 inside a string", Convert.ToBase64String(Encoding.Latin1.GetBytes("{\"music\":false,\"language\":\"\xE4\xB8\"}")) },
         { "not json", Encode("music=false") },
         { "cut-off json", Encode("{\"music\":false,\"sound\":") },
         { "array", Encode("[false,true]") },

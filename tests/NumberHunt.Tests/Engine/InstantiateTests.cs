@@ -93,4 +93,48 @@ public class InstantiateTests
         Assert.Equal("a", text.Content);
         Assert.Equal(System.Numerics.Vector3.One, template.Transform.LocalScale);
     }
+
+    private sealed class WithDictionary : Component
+    {
+        public Dictionary<string, int> Scores = new();
+    }
+
+    [Fact]
+    public void Clone_KeepsTheHandlersOfButtonsTogglesAndInputFields_InItsOwnCopy()
+    {
+        using var host = new HeadlessHost();
+        var heard = new List<string>();
+        Button button;
+        Toggle toggle;
+        InputField field;
+        var template = host.Engine.Add(new SceneObject("Controls")
+        {
+            (button = new Button { OnClick = { () => heard.Add("click") } }),
+            (toggle = new Toggle { OnValueChanged = { on => heard.Add("toggle " + on) } }),
+            (field = new InputField { OnValueChanged = { v => heard.Add("value " + v) }, OnEndEdit = { v => heard.Add("end " + v) } }),
+        });
+
+        var clone = SceneObject.Instantiate(template, null);
+        clone.GetComponent<Button>()!.OnClick.Invoke(button);
+        clone.GetComponent<Toggle>()!.IsOn = true;
+        clone.GetComponent<InputField>()!.OnValueChanged.Invoke("7");
+        clone.GetComponent<InputField>()!.OnEndEdit.Invoke("7");
+        Assert.Equal(["click", "toggle True", "value 7", "end 7"], heard);
+
+        // Its own copy: a handler added to the clone is not the template's.
+        clone.GetComponent<Button>()!.OnClick.AddListener(() => heard.Add("clone only"));
+        Assert.Equal(1, button.OnClick.Count);
+        Assert.Equal((1, 1), (toggle.OnValueChanged.Count, field.OnEndEdit.Count));
+    }
+
+    [Fact]
+    public void Clone_OfAComponentWithACollectionItCannotCopy_FailsNamingTheField()
+    {
+        using var host = new HeadlessHost();
+        var template = host.Engine.Add(new SceneObject("T") { new WithDictionary() });
+
+        var e = Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(template, null));
+        Assert.Contains("WithDictionary.Scores", e.Message);
+        Assert.Equal(["T"], host.Engine.Roots.Select(r => r.Name));
+    }
 }

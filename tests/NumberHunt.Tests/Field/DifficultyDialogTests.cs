@@ -12,6 +12,12 @@ public class DifficultyDialogTests
 
     [Theory]
     [InlineData("5", 10)]
+    [InlineData("9", 10)]
+    [InlineData("10", 10)]
+    [InlineData("11", 11)]
+    [InlineData("99", 99)]
+    [InlineData("100", 100)]
+    [InlineData("101", 100)]
     [InlineData("150", 100)]
     [InlineData("abc", 100)]
     [InlineData("", 100)]

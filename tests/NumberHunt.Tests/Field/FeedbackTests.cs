@@ -71,6 +71,7 @@ public class FeedbackTests
         var target = game.Number(1);
         var rest = target.Transform.LocalScale;
         var ring = game.Field.hintRing!;
+        var routines = game.Host.Engine.RoutineCount;
 
         game.Field.Hint();
         Assert.Equal(1, game.Plays(AudioListing.Hint));
@@ -95,6 +96,7 @@ public class FeedbackTests
         Assert.Equal(rest, target.Transform.LocalScale);
         Assert.False(ring.Object.ActiveSelf);
         Assert.Equal(1, game.Plays(AudioListing.Hint));
+        Assert.Equal(routines, game.Host.Engine.RoutineCount); // the pulse is over, not just out of sight
     }
 
     [Fact]

@@ -38,6 +38,23 @@ public class ResolutionWatchTests
         Assert.All(after, p => Assert.InRange(p.Y, bottom, top));
     }
 
+    [Theory]
+    [InlineData(600, 800)]
+    [InlineData(450, 1000)]
+    public void ResizeOfOneSideAlone_IsNoticed_RefitsAndRescatters(int width, int height)
+    {
+        using var game = FieldGame.Open(mode: 1);
+        game.Start(count: "30");
+        var before = game.Positions();
+        var bounds = game.Field.Bounds;
+
+        game.Host.Resize(width, height);
+        game.Host.StepSeconds(0.5f + FieldGame.ScatterTime);
+
+        Assert.NotEqual(bounds, game.Field.Bounds);
+        Assert.All(game.Positions().Zip(before), p => Assert.NotEqual(p.Second, p.First));
+    }
+
     [Fact]
     public void ChangeDuringTheFirstSecond_IsNoticedOnlyOnceTheSecondHasPassed()
     {

@@ -9,9 +9,9 @@ public class SwipeGameTests
     private static readonly Vector2 Left = new(-60, 0);
     private static readonly Vector2 Right = new(60, 0);
 
-    private static FieldGame Game(int count = 10, int seed = 1)
+    private static FieldGame Game(int count = 10, int seed = 1, int width = 450)
     {
-        var game = FieldGame.Open(mode: 2, seed: seed);
+        var game = FieldGame.Open(mode: 2, seed: seed, width: width);
         game.Start(count: count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return game;
     }
@@ -40,6 +40,48 @@ public class SwipeGameTests
         Assert.Equal("2", game.Field.textTargetNumber.Content);
         Assert.Equal(1, game.Plays(AudioListing.Score));
         Assert.Contains("1", game.Host.Log.Lines);
+
+        // The whole stroke is drawn, ending on its last frame.
+        var pen = game.Item(1).penEffect;
+        var shown = new HashSet<Sprite?> { pen.image.Sprite };
+        for (var i = 0; i < 20; i++)
+        {
+            game.Host.Step();
+            shown.Add(pen.image.Sprite);
+        }
+        Assert.Equal(pen.frame.Length, shown.Count);
+        Assert.Same(pen.frame[^1], pen.image.Sprite);
+    }
+
+    // Offsets from the target's centre in multiples of its size on screen (y down); its box is 1.5 times that size,
+    // so it reaches 0.75 from the centre on each side.
+    public static TheoryData<string, float, float, float, float, bool> ThroughTheBox() => new()
+    {
+        { "diagonal through the centre", -1, -0.8f, 1, 0.8f, true },
+        { "the other diagonal", -1, 0.8f, 1, -0.8f, true },
+        { "level with its top edge, inside the box", -1.5f, -0.6f, 1.5f, -0.6f, true },
+        { "above the box", -1.5f, -0.9f, 1.5f, -0.9f, false },
+        { "clipping the upper-right corner", 0.3f, -1, 1, -0.3f, true },
+        { "passing the upper-right corner", 0.6f, -1.2f, 1.2f, -0.6f, false },
+        { "leaving through the top edge", 0, 0, 0.2f, -1.2f, true },
+        { "leaving through the bottom edge", 0.1f, 0, -0.1f, 1.2f, true },
+        { "leaving through the right edge", 0, 0.1f, 1.2f, 0.2f, true },
+        { "entering from the left, ending inside", -1.2f, 0.1f, 0.1f, 0.1f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ThroughTheBox))]
+    public void SwipeThroughTheTargetsBox_CountsWhereItCrossesTheBoxOneAndAHalfTimesTheNumber(string swipe, float x1,
+        float y1, float x2, float y2, bool counts)
+    {
+        using var game = Game();
+        var (_, size) = game.WindowBox(1);
+
+        game.SwipeAcross(1, new Vector2(x1, y1) * size, new Vector2(x2, y2) * size);
+
+        Assert.True(counts == (game.Field.Player1Score + game.Field.Player2Score == 1), swipe);
+        Assert.Equal(counts, game.Circled(1));
+        Assert.Equal(counts ? "2" : "1", game.Field.textTargetNumber.Content);
     }
 
     [Fact]
@@ -74,12 +116,18 @@ public class SwipeGameTests
     }
 
     [Theory]
-    [InlineData(5, false)] // 8.3 canvas units: a tap, not a swipe
-    [InlineData(7, true)] // 11.7 units, wholly inside the target's box
-    public void ShortSwipeInsideTheTarget_CountsOnlyBeyondTenUnits(float pixels, bool counts)
+    [InlineData(450, 5, false)] // 8.3 canvas units: a tap, not a swipe
+    [InlineData(450, 7, true)] // 11.7 units, wholly inside the target's box
+    [InlineData(375, 5, false)] // two canvas units a pixel here: exactly 10 units is still a tap
+    [InlineData(375, 5.5f, true)] // 11 units
+    public void ShortSwipeInsideTheTarget_CountsOnlyBeyondTenUnits(int width, float pixels, bool counts)
     {
-        using var game = Game();
-        game.SwipeAcross(1, new Vector2(-3, 0), new Vector2(-3 + pixels, 0));
+        using var game = Game(width: width);
+        if (width == 375) Assert.Equal(2f, game.Field.Ratio); // the case rests on it
+        // Whole pixels, so that the length in canvas units comes out exact.
+        var (c, _) = game.WindowBox(1);
+        var start = new Vector2(MathF.Round(c.X) - 3, MathF.Round(c.Y));
+        game.Host.Swipe(start.X, start.Y, start.X + pixels, start.Y);
         Assert.Equal(counts ? 1 : 0, game.Field.Player1Score);
         Assert.Equal(counts, game.Circled(1));
     }

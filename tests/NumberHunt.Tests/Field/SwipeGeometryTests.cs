@@ -20,6 +20,10 @@ public class SwipeGeometryTests
     [InlineData(-5, -10, -5, 10, false)] // runs along the left edge
     [InlineData(10, 10, 20, 20, false)] // misses
     [InlineData(-20, 3, 20, 4, true)] // a long, slightly slanted swipe
+    [InlineData(-10, -8, 10, 8, true)] // diagonal through the centre
+    [InlineData(-10, 8, 10, -8, true)] // the other diagonal
+    [InlineData(1, -8, 8, -1, true)] // clips the lower-right corner
+    [InlineData(0, 0, 1, 9, true)] // from inside out through the top edge
     public void LineIntersectsRect_CrossingsAndInsideCount_TouchingDoesNot(float x1, float y1, float x2, float y2,
         bool expected)
     {

@@ -116,6 +116,10 @@ public class TouchGameTests
         game.Tap(4);
         Assert.False(game.Circled(4));
         Assert.Equal("2", game.Field.textTargetNumberPlayer2.Content);
+        game.Tap(3);
+        Assert.False(game.Circled(3));
+        Assert.Equal("1", game.Field.textTargetNumberPlayer1.Content);
+        Assert.Equal(0, game.Plays(AudioListing.Score));
 
         game.Tap(1);
         game.Tap(3);
@@ -145,6 +149,27 @@ public class TouchGameTests
             else Assert.Equal(0, moved);
         }
         Assert.True(game.ResultShown);
+    }
+
+    [Theory]
+    [InlineData("Level1", false)]
+    [InlineData("Level2", false)]
+    [InlineData("Level3", false)]
+    [InlineData("Level4", true)]
+    public void Mode3_EachFind_RescattersTheField_OnlyAtSuperEyes(string level, bool rescatters)
+    {
+        using var game = FieldGame.Open(mode: 3, seed: 4);
+        game.Start(level, count: "10");
+
+        foreach (var n in new[] { 1, 2, 3 })
+        {
+            var before = game.Positions();
+            game.Tap(n);
+            Assert.True(game.Circled(n));
+            game.Host.StepSeconds(FieldGame.ScatterTime);
+            var moved = before.Zip(game.Positions()).Count(p => p.First != p.Second);
+            Assert.Equal(rescatters ? 10 : 0, moved);
+        }
     }
 
     [Fact]

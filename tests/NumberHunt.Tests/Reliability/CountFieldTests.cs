@@ -13,6 +13,10 @@ namespace NumberHunt.Tests.Reliability;
 /// </summary>
 public sealed class CountFieldTests(ITestOutputHelper output)
 {
+    // Fixed, so that every run tries the same texts and a failure replays; CsCheck_Seed in the environment overrides.
+    private const string PastedSeed = "ca7Z1JdB8qN1";
+    private const string TypedSeed = "0N0XIzNsQ0O2";
+
     private static Gen<string> Chars(string from, int min, int max) =>
         Gen.Char[from].Array[min, max].Select(a => new string(a));
 
@@ -24,7 +28,7 @@ public sealed class CountFieldTests(ITestOutputHelper output)
         Gen.Int[-200, 300].Select(i => i.ToString(CultureInfo.InvariantCulture)),
         Gen.Select(Chars(" \t", 0, 3), Gen.Int[-50, 250], Chars(" \t", 0, 3), Gen.OneOf("", "+", "-", "--"),
             (a, n, b, sign) => a + sign + n.ToString(CultureInfo.InvariantCulture) + b),
-        Gen.OneOf("", " ", "2147483647", "2147483648", "-2147483648", "-2147483649", "99999999999999999999",
+        Gen.OneOf("", " ", "9", "10", "11", "99", "100", "101", "2147483647", "2147483648", "-2147483648", "-2147483649", "99999999999999999999",
             "0x20", "1e2", "50.0", "٥٠", "５０", "+050", "0050", "\u221250"));
 
     private static readonly Gen<string> TypedText = Chars("0123456789+- a.", 0, 8);
@@ -39,8 +43,8 @@ public sealed class CountFieldTests(ITestOutputHelper output)
             var count = session.Play(mode, dialog => dialog.CountField.Content = text);
             Assert.Equal(Expected(text), count);
             stats[count] = stats.GetValueOrDefault(count) + 1;
-        }, iter: 1000, threads: 1);
-        output.WriteLine($"count field: 1000 pasted texts over modes 1-4 → {stats.Count} different counts stored " +
+        }, seed: Seed(PastedSeed), iter: 1000, threads: 1);
+        output.WriteLine($"count field (seed {Seed(PastedSeed)}): 1000 pasted texts over modes 1-4 → {stats.Count} different counts stored " +
                          $"(10: {stats.GetValueOrDefault(10)}, 100: {stats.GetValueOrDefault(100)}, between: " +
                          $"{stats.Where(p => p.Key is > 10 and < 100).Sum(p => p.Value)})");
     }
@@ -62,9 +66,11 @@ public sealed class CountFieldTests(ITestOutputHelper output)
             // The field takes digits anywhere, a sign only first, four characters at most.
             Assert.True(shown.Length <= 4 && shown.Skip(1).All(char.IsAsciiDigit), $"field took '{shown}'");
             Assert.Equal(Expected(shown), count);
-        }, iter: 300, threads: 1);
-        output.WriteLine($"count field: {cases} typed key sequences over modes 1-4");
+        }, seed: Seed(TypedSeed), iter: 300, threads: 1);
+        output.WriteLine($"count field (seed {Seed(TypedSeed)}): {cases} typed key sequences over modes 1-4");
     }
+
+    private static string Seed(string fixedSeed) => Environment.GetEnvironmentVariable("CsCheck_Seed") ?? fixedSeed;
 
     /// <summary>What the dialog must make of the text: a whole number clamped into 10..100, else 100.</summary>
     private static int Expected(string text) =>

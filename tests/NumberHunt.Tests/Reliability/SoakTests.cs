@@ -22,6 +22,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     private static readonly int[] WaitOutAfter = [150, 500, 850];
 
     [Fact]
+    [Trait("Category", "Long")]
     public void ThousandGames_AllModesDifficultiesCountsAndLanguages_AllEnd_AndNoRegistryGrows()
     {
         var clock = Stopwatch.StartNew();

@@ -7,6 +7,8 @@ public class UIManagerClockTests
 {
     [Theory]
     [InlineData(1, "00:01")]
+    [InlineData(9, "00:09")]
+    [InlineData(549, "09:09")]
     [InlineData(75, "01:15")]
     [InlineData(3539, "58:59")]
     [InlineData(3540, "59:00")]

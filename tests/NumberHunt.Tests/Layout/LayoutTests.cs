@@ -1,0 +1,83 @@
+using System.Numerics;
+using NumberHunt.Host;
+using NumberHunt.Tests.UI;
+using Xunit;
+using L = NumberHunt.Host.Layout;
+
+namespace NumberHunt.Tests.Layout;
+
+public class LayoutTests
+{
+    public static TheoryData<string, L, float[]> Places => new()
+    {
+        // Rects in window pixels (x, y, w, h) inside a 450 × 800 canvas of 450 × 800 units.
+        { "fill", L.Fill, [0, 0, 450, 800] },
+        { "inset", L.Inset(10, 20, 30, 40), [10, 20, 410, 740] },
+        { "centre", L.Centre(new(100, 50), 10, 20), [185, 355, 100, 50] },
+        { "top", L.Top(new(100, 50), 30, -20), [155, 30, 100, 50] },
+        { "bottom", L.Bottom(new(100, 50), 30), [175, 720, 100, 50] },
+        { "left", L.Left(new(100, 50), 12, 10), [12, 365, 100, 50] },
+        { "right", L.Right(new(100, 50), 12), [338, 375, 100, 50] },
+        { "top left", L.TopLeft(new(100, 50), 12, 30), [12, 30, 100, 50] },
+        { "top right", L.TopRight(new(100, 50), 12, 30), [338, 30, 100, 50] },
+        { "top strip", L.TopStrip(66), [0, 0, 450, 66] },
+        { "bottom strip", L.BottomStrip(78), [0, 722, 450, 78] },
+        { "share", L.Share(new(0.2f, 0.5f), new(0.6f, 1)), [90, 0, 180, 400] },
+        { "scaled", L.Centre(new(100, 50)).Scaled(2), [125, 350, 200, 100] },
+        { "turned", L.Centre(new(100, 50)).Turned(90), [200, 350, 50, 100] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void Layout_PlacesTheBoxWhereItsNameSays(string name, L layout, float[] rect)
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var o = new SceneObject(name, layout);
+        canvas.Add(o);
+
+        var (x, y, w, h) = ui.Engine.Ui.WindowRect(o);
+        Assert.Equal(rect, new[] { x, y, w, h }.Select(v => MathF.Round(v, 2)).ToArray());
+    }
+
+    [Fact]
+    public void VerticalStack_PlacesFlowItemsDownwards_SkippingHiddenOnesAndLeavingPlacedOnesAlone()
+    {
+        using var ui = new UiFixture();
+        var column = new SceneObject("Column", L.Top(new(200, 0)))
+        {
+            new Stack { Spacing = 10, Padding = 5, FitContent = true },
+            new SceneObject("A", L.Flow(new(100, 40))),
+            new SceneObject("Fixed", L.TopLeft(new(20, 20), 0, 0)),
+            new SceneObject("Hidden", L.Flow(new(100, 999)), active: false),
+            new SceneObject("B", L.Flow(new(60, 30))),
+        };
+        ui.Canvas().Add(column);
+
+        Assert.Equal((175f, 5f, 100f, 40f), ui.Engine.Ui.WindowRect(column.Find("A")!));
+        Assert.Equal((195f, 55f, 60f, 30f), ui.Engine.Ui.WindowRect(column.Find("B")!));
+        Assert.Equal((125f, 0f, 20f, 20f), ui.Engine.Ui.WindowRect(column.Find("Fixed")!));
+        Assert.Equal(90f, column.Transform.SizeDelta.Y); // 5 + 40 + 10 + 30 + 5
+    }
+
+    [Fact]
+    public void CentredHorizontalStack_CentresTheRun_AndArrangesAgainWhenTheCanvasChangesSize()
+    {
+        using var ui = new UiFixture();
+        var bar = new SceneObject("Bar", L.BottomStrip(100))
+        {
+            new Stack { Direction = StackDirection.Horizontal, Spacing = 50, Centre = true },
+            new SceneObject("One", L.Flow(new(100, 100))),
+            new SceneObject("Two", L.Flow(new(100, 100))),
+        };
+        ui.Canvas().Add(bar);
+        Assert.Equal(100f, ui.Engine.Ui.WindowRect(bar.Find("One")!).X); // the run of 250 centred in 450
+        Assert.Equal(250f, ui.Engine.Ui.WindowRect(bar.Find("Two")!).X);
+
+        // Moved by hand: the next canvas size change puts it back.
+        bar.Find("One")!.Transform.AnchoredPosition = new Vector2(999, 0);
+        ui.Host.Resize(650, 800);
+        ui.Frame();
+        Assert.Equal(200f, ui.Engine.Ui.WindowRect(bar.Find("One")!).X);
+    }
+}
