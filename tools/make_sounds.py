@@ -243,13 +243,15 @@ def tick():
 
 def record():
     """A new best time: a bright rising run in the key of the win sound that
-    ends on a shimmering chord (a quick tremolo of high bells)."""
+    ends on a shimmering C6 chord with an added sixth (a quick tremolo of high
+    bells). The sixth, A6, is a note the win sound never has, which is how a
+    recording tells the two apart (tools/check_sounds.py)."""
     s = silence(1.1)
     bell = [(1.0, 1.0, 0.16), (2.0, 0.28, 0.07), (3.0, 0.1, 0.04), (4.2, 0.05, 0.03)]
-    for k, note in enumerate([79, 84, 88, 91]):
+    for k, note in enumerate([79, 84, 88, 93]):
         mix_into(s, partials(midi(note), 0.35, bell, 0.002), int(k * 0.06 * SR), 0.7)
     start = int(0.26 * SR)
-    for note in (84, 88, 91, 96):
+    for note in (84, 88, 93, 96):
         tone = partials(midi(note), 0.8, [(1.0, 1.0, 0.4), (2.0, 0.2, 0.2)], 0.004, vibrato=(7.0, 0.003, 0.0))
         for i in range(len(tone)):
             tone[i] *= 0.75 + 0.25 * math.sin(TAU * 11 * i / SR)
