@@ -14,6 +14,7 @@ internal sealed class InjectedInput
     private string _typed = "";
     private Vector2 _position;
     private bool _down;
+    private bool _seen;
 
     public void Press(float x, float y) => _pointer.Enqueue((Kind.Press, new Vector2(x, y)));
     public void Release(float x, float y) => _pointer.Enqueue((Kind.Release, new Vector2(x, y)));
@@ -32,6 +33,7 @@ internal sealed class InjectedInput
             if (kind != Kind.Move && pressOrRelease) break;
             _pointer.Dequeue();
             _position = at;
+            _seen = true;
             if (kind == Kind.Press)
             {
                 snapshot.PointerPressed = true;
@@ -47,6 +49,7 @@ internal sealed class InjectedInput
         }
         snapshot.Pointer = _position;
         snapshot.PointerDown = _down;
+        snapshot.PointerInWindow = _seen;
         snapshot.KeysPressed.AddRange(_keys);
         _keys.Clear();
         snapshot.TypedText = _typed;

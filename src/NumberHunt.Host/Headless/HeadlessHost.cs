@@ -16,6 +16,7 @@ public sealed class HeadlessHost : IDisposable
     private string _typed = "";
     private Vector2 _pointer;
     private bool _down;
+    private bool _pointerSeen;
     private readonly bool _ownsDataPath;
     private AutomationDriver? _driver;
 
@@ -199,6 +200,7 @@ public sealed class HeadlessHost : IDisposable
             if (e.Kind != PointerEventKind.Move && pressOrRelease) break;
             _pointerEvents.Dequeue();
             _pointer = e.Position;
+            _pointerSeen = true;
             switch (e.Kind)
             {
                 case PointerEventKind.Press:
@@ -215,6 +217,7 @@ public sealed class HeadlessHost : IDisposable
         }
         snapshot.Pointer = _pointer;
         snapshot.PointerDown = _down;
+        snapshot.PointerInWindow = _pointerSeen;
         snapshot.KeysPressed.AddRange(_keys);
         _keys.Clear();
         snapshot.TypedText = _typed;

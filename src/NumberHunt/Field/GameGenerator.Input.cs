@@ -22,9 +22,12 @@ public partial class GameGenerator
     private static readonly Color HintRingDay = ScreenKit.Ink;
     private static readonly Color HintRingNight = new(0.88f, 0.9f, 0.96f);
 
-    // The number a hint is pulsing, and whether the field's numbers are hidden behind a dialog.
+    // The number a hint is pulsing.
     private SceneObject? pulsing;
+
+    // Set by HideAllNumber, cleared by ShowAllNumber; the end of a game is for good.
     private bool numbersHidden;
+    private bool gameOver;
 
     protected override void OnUpdate()
     {
@@ -32,18 +35,24 @@ public partial class GameGenerator
         WatchResolution();
     }
 
+    /// <summary>
+    /// Swipes count only during play: not before the numbers exist (a press on a difficulty button; the field's
+    /// scale changes when the game starts), not while paused or while the numbers are hidden (a drag on the
+    /// options dialog or the back question would take a number nobody can see), not after the end.
+    /// </summary>
+    private bool TakesSwipes => numberList.Count > 0 && !numbersHidden && !gameOver && !UIManager.instance.isPause;
+
     private void ReadSwipe()
     {
         if (Input.GetMouseButtonDown(0))
         {
             firstPos = SwipePoint();
-            // A press made before the numbers exist (on a difficulty button) is no swipe: the field's scale
-            // changes when the game starts, and the release would otherwise land far from its own press.
-            swipeStarted = numberList.Count > 0;
+            swipeStarted = TakesSwipes;
             return;
         }
         if (!Input.GetMouseButtonUp(0) || !swipeStarted) return;
         swipeStarted = false;
+        if (!TakesSwipes) return; // paused or ended while the pointer was held
 
         var end = SwipePoint();
         if (Vector2.Distance(firstPos, end) <= MinSwipe) return;
@@ -51,7 +60,7 @@ public partial class GameGenerator
         if (found == null)
         {
             // A real swipe past the target is heard, as a wrong touch is in the other modes.
-            if (!UIManager.instance.isPause && !ending) AudioManager.instance.Play(AudioListing.Miss);
+            AudioManager.instance.Play(AudioListing.Miss);
             return;
         }
 
@@ -76,7 +85,7 @@ public partial class GameGenerator
     }
 
     /// <summary>A press on the running field is held: the swipe it starts is being drawn.</summary>
-    internal bool SwipeUnderWay => swipeStarted && !ending && Input.GetMouseButton(0);
+    internal bool SwipeUnderWay => swipeStarted && TakesSwipes && Input.GetMouseButton(0);
 
     /// <summary>Where the swipe under way began, in field coordinates.</summary>
     internal Vector2 SwipeStart => firstPos;

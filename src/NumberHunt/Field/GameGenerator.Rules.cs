@@ -9,7 +9,7 @@ public partial class GameGenerator
     /// <summary>Modes 1 and 4: a touch on <paramref name="number"/>; true when it was the one to find.</summary>
     public bool OnNumberSelected(int number)
     {
-        if (ending) return false;
+        if (gameOver) return false;
         if (number != targetNumber) return false;
         targetNumber = number + 1;
         AudioManager.instance.Play(AudioListing.Score);
@@ -20,7 +20,7 @@ public partial class GameGenerator
     /// <summary>Mode 2: player 1 swiped across <paramref name="number"/>.</summary>
     public bool OnPlayer1Selected(int number)
     {
-        if (ending) return false;
+        if (gameOver) return false;
         if (number != targetNumber) return false;
         targetNumber = number + 1;
         AudioManager.instance.Play(AudioListing.Score);
@@ -33,7 +33,7 @@ public partial class GameGenerator
     /// <summary>Mode 2: player 2 swiped across <paramref name="number"/>.</summary>
     public bool OnPlayer2Selected(int number)
     {
-        if (ending) return false;
+        if (gameOver) return false;
         if (number != targetNumber) return false;
         targetNumber = number + 1;
         AudioManager.instance.Play(AudioListing.Score);
@@ -46,7 +46,7 @@ public partial class GameGenerator
     /// <summary>Mode 3: player 1 takes the odd numbers, player 2 the even ones.</summary>
     public bool OnMode3Select(int number)
     {
-        if (ending) return false;
+        if (gameOver) return false;
         var m = findToNumberMode3;
         var mIsEven = (m & 1) == 0;
         if ((number & 1) == 1)
@@ -103,11 +103,8 @@ public partial class GameGenerator
     /// </summary>
     public const float ResultDelay = 0.4f;
 
-    // Set when a game ends: the result card is on its way, and the field takes no more finds.
-    private bool ending;
-
-    /// <summary>The game has ended (the result card is shown or about to be).</summary>
-    public bool GameEnded => ending;
+    /// <summary>The game has ended (the result card is shown or about to be); the field takes no more finds.</summary>
+    public bool GameEnded => gameOver;
 
     private bool resultPending;
 
@@ -119,7 +116,7 @@ public partial class GameGenerator
     {
         var screen = UIManager.instance;
         screen.isPause = true;
-        ending = true;
+        gameOver = true;
         screen.DisableHUD();
         if (resultPending) return;
         resultPending = true;

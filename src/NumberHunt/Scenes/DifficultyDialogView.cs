@@ -35,6 +35,7 @@ public static class DifficultyDialogView
         var backdrop = new SceneObject("Backdrop", root);
         backdrop.Transform.Stretch();
         backdrop.AddComponent<Image>().Color = new Color(0, 0, 0, 0.45f);
+        backdrop.AddComponent<BannerDim>();
 
         var shadow = new SceneObject("Shadow", root);
         shadow.Transform.Place(new Vector2(0.5f, 0.5f), PanelSize + new Vector2(48, 48), new Vector2(0, -8));
@@ -47,6 +48,7 @@ public static class DifficultyDialogView
         var panelImage = panel.AddComponent<Image>();
         panelImage.Color = Color.White;
         panelImage.CornerRadius = 36;
+        MenuKit.FitDialog(root, PanelSize.Y); // clear of the banner strip, smaller on short windows
 
         var title = ScreenKit.FitLabel(panel, "Title", "choose_difficulty", FontFace.SansBold, 44, Ink, TextAnchor.MiddleCenter);
         TopCentre(title.Transform, new Vector2(520, 64), 34);

@@ -31,6 +31,9 @@ public static class GameSceneField
     public static readonly Color NightFill = StartupScene.NightBackground;
     public static readonly Color Ink = ScreenKit.Ink;
 
+    /// <summary>Texts on the players' pills: deeper than the ink, for 4.5:1 on the purple one too.</summary>
+    public static readonly Color PillInk = new(0.07f, 0.08f, 0.13f);
+
     public const float TopBarHeight = 110;
     public const float BottomBarHeight = 130;
 
@@ -59,11 +62,6 @@ public static class GameSceneField
         paper.AddComponent<Image>().Sprite = new Sprite("sprites/paper.png", 750, 1334);
         generator.paperObject = paper;
 
-        // The bars go under the field: numbers may lie partly over a bar's inner edge, and must stay visible and
-        // take the press there.
-        BuildTopBar(ctx, generator);
-        BuildBottomBar(ctx, generator);
-
         var field = new SceneObject("Field", canvas);
         field.Transform.Stretch();
         generator.hintRing = BuildHintRing(field);
@@ -74,6 +72,11 @@ public static class GameSceneField
         trail.Transform.Stretch();
         trail.AddComponent<SwipeTrail>().field = generator;
         trail.SetActive(GameGenerator.mode == 2);
+
+        // The bars go over the field: no number reaches under them, and a found number's circle near a bar slips
+        // under its edge instead of crossing the clock.
+        BuildTopBar(ctx, generator);
+        BuildBottomBar(ctx, generator);
 
         ctx.Dialogs = new SceneObject("Dialogs", canvas);
         ctx.Dialogs.Transform.Stretch();
@@ -108,6 +111,13 @@ public static class GameSceneField
         pen.autoPlay = false; // the finder starts the one animation itself
         penObject.SetActive(false);
         item.penEffect = pen;
+
+        var underline = new SceneObject("Underline", sampler);
+        var mark = underline.AddComponent<Image>();
+        mark.CornerRadius = 2;
+        mark.RaycastTarget = false;
+        underline.SetActive(false);
+        sampler.AddComponent<NumberUnderline>().mark = mark;
         return text;
     }
 
@@ -184,9 +194,9 @@ public static class GameSceneField
         var fill = pill.AddComponent<Image>();
         fill.Color = colour;
         fill.CornerRadius = 41;
-        var label = ScreenKit.FitLabel(pill, "Label", key, FontFace.SansBold, 28, Ink, TextAnchor.MiddleLeft);
+        var label = ScreenKit.FitLabel(pill, "Label", key, FontFace.SansBold, 28, PillInk, TextAnchor.MiddleLeft);
         label.Transform.Place(new Vector2(0, 0.5f), new Vector2(150, 60), new Vector2(22, 0), new Vector2(0, 0.5f));
-        var digits = Digits(pill, "TargetNumber", 58, Ink);
+        var digits = Digits(pill, "TargetNumber", 58, PillInk);
         digits.Transform.Place(new Vector2(1, 0.5f), new Vector2(92, 82), new Vector2(-16, 0), new Vector2(1, 0.5f));
         digits.Alignment = TextAnchor.MiddleRight;
         digits.Content = first;

@@ -67,7 +67,7 @@ internal static class MenuKit
     /// <summary>Scales a dialog's panel and shadow down together when the canvas is too short for it.</summary>
     public static void FitDialog(SceneObject root, float panelHeight)
     {
-        var fit = root.AddComponent<DialogFit>();
+        var fit = root.GetComponent<DialogFit>() ?? root.AddComponent<DialogFit>();
         fit.height = panelHeight;
         fit.parts = [root.Find("Shadow")!.Transform, root.Find("Panel")!.Transform];
     }

@@ -9,7 +9,7 @@ namespace NumberHunt;
 /// </summary>
 internal static class MenuSceneAbout
 {
-    public static readonly Vector2 ColumnSize = new(660, 820);
+    public static readonly Vector2 ColumnSize = new(660, 880);
     private static readonly Vector2 LinkButton = new(560, 96);
 
     public static void Build(SceneObject panel, SceneObject column, UIMenu menu, Image paper)
@@ -42,6 +42,13 @@ internal static class MenuSceneAbout
         ScreenKit.FitOneLine(notice);
         MenuKit.OnPaper(notice, paper, soft: true);
         notice.Object.AddComponent<BrenvoCopyright>().Text = notice;
+
+        // The desktop's keys, for players who look for them where the notices are.
+        var keys = ScreenKit.Label(column, "KeysHelp", "keys_help", FontFace.Sans, 22, MenuKit.DaySoft);
+        MenuKit.Top(keys.Object, new Vector2(ColumnSize.X, 60), 820);
+        keys.BestFit = true;
+        keys.MinFontSize = 14;
+        MenuKit.OnPaper(keys, paper, soft: true);
     }
 
     /// <summary>A tab header: a pill whose colour the tab control sets (white shown, grey hidden).</summary>
@@ -71,8 +78,10 @@ internal static class MenuSceneAbout
 
         var rate = ScreenKit.TextButton(page, "RateGame", "rate_game", ScreenKit.Accent, LinkButton, links.OnRate, "star");
         MenuKit.Top(rate.Object, LinkButton, 200);
+        links.rateButton = rate.Object;
         var more = ScreenKit.TextButton(page, "MoreGames", "more_games", ScreenKit.Mint, LinkButton, links.OnMoreGame);
         MenuKit.Top(more.Object, LinkButton, 308);
+        links.moreButton = more.Object;
         var fan = ScreenKit.TextButton(page, "FanPage", "fan_page", ScreenKit.Coral, LinkButton, links.OnFBPage, "share");
         MenuKit.Top(fan.Object, LinkButton, 416);
         return page;
@@ -93,6 +102,9 @@ internal static class MenuSceneAbout
             var (name, key, colour, handler) = apps[i];
             var button = ScreenKit.TextButton(page, name, key, colour, LinkButton, handler, "star");
             MenuKit.Top(button.Object, LinkButton, 40 + i * 124);
+            if (i == 0) links.korvelButton = button.Object;
+            else if (i == 1) links.drumbleButton = button.Object;
+            else links.pelloxButton = button.Object;
         }
         return page;
     }

@@ -18,6 +18,8 @@ internal static class MenuSceneDialogs
 
         dialog.AndroidPolicy = PolicyText(panel, "AndroidPolicy", ShellConfig.AndroidPolicyKey);
         dialog.iOSPolicy = PolicyText(panel, "iOSPolicy", ShellConfig.IosPolicyKey);
+        // Filled by the dialog itself: the text carries the data folder.
+        dialog.DesktopPolicy = PolicyText(panel, "DesktopPolicy", null);
 
         var close = ScreenKit.TextButton(panel, "Close", "close", ScreenKit.Accent, new Vector2(300, 96), dialog.OnExitButton);
         close.Transform.Place(new Vector2(0.5f, 0), new Vector2(300, 96), new Vector2(0, 40), new Vector2(0.5f, 0));
@@ -25,9 +27,11 @@ internal static class MenuSceneDialogs
         return dialog;
     }
 
-    private static Text PolicyText(SceneObject panel, string name, string key)
+    private static Text PolicyText(SceneObject panel, string name, string? key)
     {
-        var text = ScreenKit.Label(panel, name, key, FontFace.Sans, 27, ScreenKit.Ink, TextAnchor.UpperLeft);
+        var text = key == null
+            ? ScreenKit.PlainText(panel, name, FontFace.Sans, 27, ScreenKit.Ink, TextAnchor.UpperLeft)
+            : ScreenKit.Label(panel, name, key, FontFace.Sans, 27, ScreenKit.Ink, TextAnchor.UpperLeft);
         text.Transform.Place(new Vector2(0.5f, 1), new Vector2(PolicyPanel.X - 80, PolicyPanel.Y - 280), new Vector2(0, -124));
         text.BestFit = true;
         text.MinFontSize = 16;
@@ -61,6 +65,7 @@ internal static class MenuSceneDialogs
         var size = new Vector2(500, 96);
         var yes = ScreenKit.TextButton(panel, "Yes", "rate_yes", ScreenKit.Accent, size, dialog.OnYes, "star");
         MenuKit.Top(yes.Object, size, 370);
+        dialog.rateButton = yes.Object;
         var no = ScreenKit.TextButton(panel, "No", "rate_no", ScreenKit.Mint, size, dialog.OnNo);
         MenuKit.Top(no.Object, size, 480);
         var never = ScreenKit.TextButton(panel, "Never", "rate_never", ScreenKit.Coral, size, dialog.OnNever);

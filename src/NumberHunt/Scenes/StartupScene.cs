@@ -93,5 +93,6 @@ public static class StartupScene
         // One banner and one interstitial serve the whole run; the leaderboard connects once at start.
         services.AddComponent<AdManager>().admob = AdsConfig.CreateModel();
         services.AddComponent<LeaderboardManager>();
+        NoticeToast.Build(engine);
     }
 }

@@ -7,7 +7,7 @@ namespace NumberHunt;
 /// The end of a game: composes the title and the result sentence for the outcome once, when first shown, keeps
 /// the best time of single-player games over all 100 numbers and celebrates a new one.
 /// </summary>
-public class ResultDialog : Component
+public class ResultDialog : Component, IKeyHandler
 {
     /// <summary>The result of modes 1 and 4.</summary>
     public Text? singlePlayer;
@@ -30,11 +30,24 @@ public class ResultDialog : Component
     /// <summary>How the game ended, once the dialog has been shown.</summary>
     public ResultOutcome Outcome { get; private set; }
 
-    protected override void OnStart() => Compose();
+    private bool _composed;
+
+    // When it is enabled, not before its first frame: the dialog is drawn in the frame it is shown in, and must
+    // not show empty texts there.
+    protected override void OnEnable()
+    {
+        if (_composed) return;
+        _composed = true;
+        Compose();
+    }
 
     public void OnYes() => SceneRequest.ThroughLoader(Scene.game);
 
     public void OnNo() => SceneRequest.ThroughLoader(Scene.menu);
+
+    void IKeyHandler.OnEscapeKey() => OnNo();
+
+    void IKeyHandler.OnEnterKey() => OnYes();
 
     /// <summary>Bound to the dialog's share control; sharing itself is wired by the scene.</summary>
     public void OnShare() { }
@@ -129,7 +142,8 @@ public class ResultDialog : Component
     {
         var data = GameData.GetData();
         if (data.Mode1MaxNumber != 100) return false; // only full games make records
-        if (data.topScoreInSecond != 0 && meTime >= data.topScoreInSecond) return false;
+        // A stored time of 0 or less is no record: any finished game beats it.
+        if (data.topScoreInSecond > 0 && meTime >= data.topScoreInSecond) return false;
         data.topScoreInSecond = meTime;
         data.Save();
         return true;

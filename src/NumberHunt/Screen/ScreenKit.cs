@@ -36,6 +36,7 @@ internal static class ScreenKit
         var backdrop = new SceneObject("Backdrop", root);
         backdrop.Transform.Stretch();
         backdrop.AddComponent<Image>().Color = new Color(0, 0, 0, 0.45f);
+        backdrop.AddComponent<BannerDim>();
 
         var shadow = new SceneObject("Shadow", root);
         shadow.Transform.Place(new Vector2(0.5f, 0.5f), panelSize + new Vector2(48, 48), new Vector2(0, -8));
@@ -48,6 +49,11 @@ internal static class ScreenKit
         var panelImage = panel.AddComponent<Image>();
         panelImage.Color = Color.White;
         panelImage.CornerRadius = 36;
+
+        // Every dialog stays clear of the banner strip, and shrinks on windows too short to hold it.
+        var fit = root.AddComponent<DialogFit>();
+        fit.height = panelSize.Y;
+        fit.parts = [shadow.Transform, panel.Transform];
         return root;
     }
 

@@ -13,10 +13,14 @@ internal static class HouseAdsLayout
     private static readonly Color Accent = ScreenKit.Accent;
     private static readonly Color Sun = ScreenKit.Sun;
 
+    /// <summary>Around the banner's picture on windows wider than it: the deep end of its own blue.</summary>
+    private static readonly Color BannerBand = new(0.20f, 0.36f, 0.85f);
+
     public static HouseAdsView Build(HouseAdsSdk sdk)
     {
         var root = OverlayCanvas.Create(sdk.Engine, "HouseAds", SortingOrder);
         var view = root.AddComponent<HouseAdsView>();
+        view.sdk = sdk;
         view.scaler = root.GetComponent<CanvasScaler>()!;
         view.banner = BuildBanner(root, view);
         view.interstitial = BuildInterstitial(root, view);
@@ -32,16 +36,35 @@ internal static class HouseAdsLayout
         strip.Transform.AnchoredPosition = Vector2.Zero;
         strip.Transform.SizeDelta = new Vector2(0, 80);
         // The strip takes the presses on it, as an advertisement view over the game would.
-        strip.AddComponent<Image>().Sprite = new Sprite("sprites/ads/banner.png", 728, 90);
+        strip.AddComponent<Image>().Color = BannerBand;
 
         var tag = Tag(strip, view);
         tag.Transform.Place(new Vector2(0, 0.5f), new Vector2(58, 34), new Vector2(10, 0), new Vector2(0, 0.5f));
+        view.bannerTag = tag.Transform;
 
-        var message = Text(strip, "Message", FontFace.SansBold, 26, Color.White, view, "house_ad_banner");
-        message.Transform.Stretch(80, 4, 16, 4);
-        message.Wrap = false;
+        // The picture keeps its shape; the view sizes it to the strip's height and the room beside the tag.
+        var picture = new SceneObject("Picture", strip);
+        picture.Transform.Place(new Vector2(0.5f, 0.5f), HouseAdsView.BannerPicture, Vector2.Zero);
+        var pictureImage = picture.AddComponent<Image>();
+        pictureImage.Sprite = new Sprite("sprites/ads/banner.png", 728, 90);
+        pictureImage.RaycastTarget = false;
+        view.bannerPicture = picture.Transform;
+
+        // The words stand between the stopwatch on the left of the picture and the 1-2-3 on its right.
+        var message = Text(picture, "Message", FontFace.SansBold, 26, Color.White, view, "house_ad_banner");
+        message.Transform.AnchorMin = new Vector2(HouseAdsView.ArtLeft, 0.06f);
+        message.Transform.AnchorMax = new Vector2(HouseAdsView.ArtRight, 0.94f);
+        message.Transform.SizeDelta = Vector2.Zero;
+        message.Wrap = true;
+        message.LineSpacing = 1f;
         message.BestFit = true;
-        message.MinFontSize = 14;
+        message.MinFontSize = 4; // in units: on a 4K window the 50-pixel strip is only 21 of them high
+
+        var dim = new SceneObject("Dim", strip);
+        dim.Transform.Stretch();
+        view.bannerDim = dim.AddComponent<Image>();
+        view.bannerDim.RaycastTarget = false;
+        dim.SetActive(false);
         strip.SetActive(false);
         return strip;
     }
@@ -73,11 +96,13 @@ internal static class HouseAdsLayout
         title.Wrap = false;
         title.BestFit = true;
         title.MinFontSize = 20;
+        view.cardTitle = title;
 
         var body = Text(info, "Body", FontFace.Sans, 30, Ink, view, "house_ad_body");
         body.Transform.Place(new Vector2(0.5f, 1), new Vector2(500, 120), new Vector2(0, -96), new Vector2(0.5f, 1));
         body.BestFit = true;
         body.MinFontSize = 16;
+        view.cardBody = body;
 
         var play = Button(info, "Play", new Vector2(320, 96), Accent, 44, view.OnPlay);
         play.Transform.Place(new Vector2(0.5f, 0), new Vector2(320, 96), new Vector2(0, 24), new Vector2(0.5f, 0));

@@ -25,9 +25,14 @@ internal static class OverlayCanvas
     public static void Fit(CanvasScaler scaler)
     {
         var screen = scaler.Engine.Screen;
-        var ratio = (float)screen.Height / screen.Width;
-        var width = ratio > 1.32f ? 750f : 750f * 1.2f / ratio;
-        scaler.ReferenceResolution = new Vector2(width, scaler.ReferenceResolution.Y);
+        scaler.ReferenceResolution = new Vector2(FittedWidth(screen.Width, screen.Height), scaler.ReferenceResolution.Y);
+    }
+
+    /// <summary>How many units across the game's canvases are on a screen of this size.</summary>
+    public static float FittedWidth(int screenWidth, int screenHeight)
+    {
+        var ratio = (float)screenHeight / screenWidth;
+        return ratio > 1.32f ? 750f : 750f * 1.2f / ratio;
     }
 
     /// <summary>The canvas's height in its own units.</summary>

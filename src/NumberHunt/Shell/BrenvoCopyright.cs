@@ -3,13 +3,20 @@ using NumberHunt.Host;
 
 namespace NumberHunt;
 
-/// <summary>Writes the notice of rights, ending with the current year of the device's clock.</summary>
+/// <summary>
+/// Writes the notice of rights in the player's language: an opening that names the first year, the current year
+/// of the device's clock, a closing that names the holder. It follows a language change like every label.
+/// </summary>
 public class BrenvoCopyright : Component
 {
     public Text Text = null!;
 
-    protected override void OnStart() =>
-        Text.Content = ShellConfig.CopyrightOpening +
-                       Engine.Services.Clock.Now.Year.ToString(CultureInfo.InvariantCulture) +
-                       ShellConfig.CopyrightClosing;
+    protected override void OnStart()
+    {
+        var year = Engine.Services.Clock.Now.Year.ToString(CultureInfo.InvariantCulture);
+        var label = Text.Object.GetComponent<Localization>() ?? Text.Object.AddComponent<Localization>();
+        label.key = ShellConfig.CopyrightKey + "|" + year;
+        label.text = Text;
+        label.OnLanguageChanged();
+    }
 }

@@ -23,6 +23,25 @@ public class ResultDialogTests
         return (single.ActiveSelf, two.ActiveSelf, shown.GetComponent<Text>()!.Content);
     }
 
+    [Fact]
+    public void CountdownEnd_TheFrameThatFirstShowsTheDialog_DrawsItsSentence()
+    {
+        using var screen = GameScreen.Open(mode: 4, count: 100, options: GameScreen.SecondFrames);
+        screen.StartGame();
+
+        Assert.True(screen.Host.StepUntil(() => screen.IsActive(GameScreen.Result), 400));
+        // Filled in the frame it is shown in (the card is still wholly faded then), drawn as it comes in.
+        Assert.Equal("You found 0 of 100 numbers", screen.Host.Get<Text>(Single).Content);
+        Assert.Equal("Time is up!", screen.Host.Get<Text>(Title).Content);
+        screen.Host.Step();
+
+        var drawn = screen.Host.Engine.DrawList.Items.ToArray();
+        var sentence = screen.Host.Find(Single)!;
+        Assert.Equal("You found 0 of 100 numbers", string.Join(" ",
+            drawn.Where(c => c.Kind == DrawKind.Text && c.Source == sentence && c.Color.a > 0).Select(c => c.Text)));
+        Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == "Time is up!");
+    }
+
     // mode, count, best time before, seconds or scores or odd number, found (mode 4), clock (mode 4), language,
     // title, sentence, star
     [Theory]
