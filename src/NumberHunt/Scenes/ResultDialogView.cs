@@ -25,9 +25,10 @@ public static class ResultDialogView
 
         dialog.singlePlayer = ResultText(panel, "SinglePlayer");
         dialog.twoPlayer = ResultText(panel, "TwoPlayer");
+        dialog.newBest = NewBestText(panel);
 
         var misses = ScreenKit.PlainText(panel, "Misses", FontFace.Sans, ScreenKit.SmallSize, ScreenKit.Ink);
-        misses.Transform.Place(new Vector2(0.5f, 1), new Vector2(560, 40), new Vector2(0, -392), new Vector2(0.5f, 1));
+        misses.Transform.Place(new Vector2(0.5f, 1), new Vector2(560, 40), new Vector2(0, -402), new Vector2(0.5f, 1));
         misses.Wrap = false;
         misses.BestFit = true;
         misses.MinFontSize = 16;
@@ -60,10 +61,19 @@ public static class ResultDialogView
         root.SetActive(false);
     }
 
+    private static Text NewBestText(SceneObject panel)
+    {
+        var text = ScreenKit.PlainText(panel, "NewBest", FontFace.SansBold, 30, ScreenKit.Coral);
+        text.Transform.Place(new Vector2(0.5f, 1), new Vector2(560, 48), new Vector2(0, -352), new Vector2(0.5f, 1));
+        ScreenKit.FitOneLine(text);
+        text.Object.SetActive(false); // shown by the dialog for a new best of the game's setting
+        return text;
+    }
+
     private static Text ResultText(SceneObject panel, string name)
     {
         var text = ScreenKit.PlainText(panel, name, FontFace.SansBold, 40, ScreenKit.Ink);
-        text.Transform.Place(new Vector2(0.5f, 1), new Vector2(560, 170), new Vector2(0, -218), new Vector2(0.5f, 1));
+        text.Transform.Place(new Vector2(0.5f, 1), new Vector2(560, 130), new Vector2(0, -218), new Vector2(0.5f, 1));
         text.BestFit = true;
         text.MinFontSize = 22;
         text.Object.SetActive(false); // the dialog shows the one its mode uses

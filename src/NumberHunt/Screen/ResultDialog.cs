@@ -30,6 +30,9 @@ public class ResultDialog : Component, IKeyHandler
     /// <summary>How the game ended, once the dialog has been shown.</summary>
     public ResultOutcome Outcome { get; private set; }
 
+    /// <summary>"New best for …", shown when the game beat the best time of its own setting.</summary>
+    public Text? newBest;
+
     private bool _composed;
 
     // When it is enabled, not before its first frame: the dialog is drawn in the frame it is shown in, and must
@@ -99,6 +102,7 @@ public class ResultDialog : Component, IKeyHandler
                 ShowMisses(field.WrongTaps);
                 break;
         }
+        RecordInHistory();
     }
 
     /// <summary>The title key of each outcome.</summary>
@@ -131,6 +135,30 @@ public class ResultDialog : Component, IKeyHandler
             ? LanguageManager.instance.GetStringByKey("result_no_misses")
             : Message("result_misses", Decimal(wrongTaps));
     }
+
+
+    /// <summary>Writes the game to the history and says so when it beat the best of its setting.</summary>
+    private void RecordInHistory()
+    {
+        if (GameGenerator.mode is < 1 or > 4) return;
+        var (game, isNewBest) = HistoryRecorder.RecordEndedGame(Engine);
+        newBest?.Object.SetActive(isNewBest);
+        if (isNewBest && newBest != null) newBest.Content = NewBestText(game);
+        GameHistories.TellPlayer(Engine, MsgText.instance);
+    }
+
+    /// <summary>"New best for Challenge · 50 numbers" in the language in use.</summary>
+    internal static string NewBestText(GameRecord game) =>
+        Message("new_best_for", LanguageManager.instance.GetStringByKey(DifficultyKey(game.Difficulty)),
+            Decimal(game.Count));
+
+    internal static string DifficultyKey(GameDifficulty difficulty) => difficulty switch
+    {
+        GameDifficulty.Concentrate => "concentrate",
+        GameDifficulty.Challenge => "challenge",
+        GameDifficulty.SuperEyes => "super_eyes",
+        _ => "regular",
+    };
 
     /// <summary>Player 1 (the odd numbers) has found the last odd number up to the count.</summary>
     internal static bool PlayerOneFinished(int oddNumber, int findToNumberMode3) =>
