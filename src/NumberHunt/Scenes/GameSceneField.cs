@@ -64,7 +64,14 @@ public static class GameSceneField
 
         var field = new SceneObject("Field", canvas);
         field.Transform.Stretch();
+        generator.hintRing = BuildHintRing(field);
         generator.sampler = BuildTemplate(field);
+
+        // The swipe mode's ink trail, over the numbers and under every dialog.
+        var trail = new SceneObject("Trail", canvas);
+        trail.Transform.Stretch();
+        trail.AddComponent<SwipeTrail>().field = generator;
+        trail.SetActive(GameGenerator.mode == 2);
 
         // The bars go over the field: no number reaches under them, and a found number's circle near a bar slips
         // under its edge instead of crossing the clock.
@@ -87,6 +94,7 @@ public static class GameSceneField
         text.Wrap = false;
         text.Color = Ink;
         var item = sampler.AddComponent<NumberItem>();
+        sampler.AddComponent<NumberShake>();
 
         var penObject = new SceneObject("Pen", sampler);
         penObject.Transform.Place(new Vector2(0.5f, 0.5f), PenSize, Vector2.Zero);
@@ -113,6 +121,18 @@ public static class GameSceneField
         return text;
     }
 
+    /// <summary>The ring a hint swells around the number to find; under the numbers, hidden until a hint.</summary>
+    private static Image BuildHintRing(SceneObject field)
+    {
+        var ring = new SceneObject("HintRing", field);
+        ring.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(NumberSize.X * 1.7f, NumberSize.X * 1.7f), Vector2.Zero);
+        var image = ring.AddComponent<Image>();
+        image.Sprite = new Sprite("sprites/ui/ring.png", 128, 128);
+        image.RaycastTarget = false;
+        ring.SetActive(false);
+        return image;
+    }
+
     private static void BuildTopBar(GameSceneContext ctx, GameGenerator generator)
     {
         var bar = new SceneObject("TopBar", ctx.Canvas);
@@ -132,6 +152,7 @@ public static class GameSceneField
         target.Transform.Place(new Vector2(0, 0.5f), new Vector2(200, 100), new Vector2(214, 0), new Vector2(0, 0.5f));
         target.Alignment = TextAnchor.MiddleLeft;
         generator.textTargetNumber = target;
+        if (GameGenerator.mode == 2) BuildScores(single, generator);
 
         // Mode 3: one pill per player in his pen colour, each with the next number of his sequence.
         var two = new SceneObject("TwoPlayer", bar);
@@ -139,6 +160,31 @@ public static class GameSceneField
         ctx.TwoPlayerHud = two;
         generator.textTargetNumberPlayer1 = PlayerPill(two, "Player1", "player1", CirclePenEffect.Blue, 20, "1");
         generator.textTargetNumberPlayer2 = PlayerPill(two, "Player2", "player2", CirclePenEffect.Purple, 296, "2");
+    }
+
+    /// <summary>The swipe mode's live scores at the right of the bar, one small pill per player.</summary>
+    private static void BuildScores(SceneObject hud, GameGenerator generator)
+    {
+        var scores = new SceneObject("Scores", hud);
+        scores.Transform.Stretch();
+        generator.textPlayer1Score = ScorePill(scores, "Player1", "player1", CirclePenEffect.Blue, -166);
+        generator.textPlayer2Score = ScorePill(scores, "Player2", "player2", CirclePenEffect.Purple, -20);
+    }
+
+    private static Text ScorePill(SceneObject parent, string name, string key, Color colour, float x)
+    {
+        var pill = new SceneObject(name, parent);
+        pill.Transform.Place(new Vector2(1, 0.5f), new Vector2(136, 90), new Vector2(x, 0), new Vector2(1, 0.5f));
+        var fill = pill.AddComponent<Image>();
+        fill.Color = colour;
+        fill.CornerRadius = 24;
+        var label = ScreenKit.FitLabel(pill, "Label", key, FontFace.SansBold, 22, Ink);
+        label.Transform.Place(new Vector2(0.5f, 1), new Vector2(120, 30), new Vector2(0, -6), new Vector2(0.5f, 1));
+        var digits = Digits(pill, "Score", 50, Ink);
+        digits.Transform.Place(new Vector2(0.5f, 0), new Vector2(120, 58), new Vector2(0, 2), new Vector2(0.5f, 0));
+        digits.Alignment = TextAnchor.MiddleCenter;
+        digits.Content = "0";
+        return digits;
     }
 
     private static Text PlayerPill(SceneObject parent, string name, string key, Color colour, float x, string first)

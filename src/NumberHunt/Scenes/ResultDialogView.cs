@@ -8,10 +8,11 @@ public static class ResultDialogView
 {
     public static void Build(GameSceneContext ctx)
     {
-        var root = ScreenKit.Dialog(ctx.Dialogs, "ResultDialog", new Vector2(640, 640), out var panel);
+        var root = ScreenKit.Dialog(ctx.Dialogs, "ResultDialog", new Vector2(640, 680), out var panel);
         var dialog = root.AddComponent<ResultDialog>();
         ctx.ResultDialog = dialog;
-        ScreenKit.Title(panel, "result_title");
+        root.AddComponent<DialogEntrance>().panel = panel.Transform;
+        dialog.title = ScreenKit.Title(panel, "result_title");
 
         var star = new SceneObject("Star", panel);
         star.Transform.Place(new Vector2(0.5f, 1), new Vector2(88, 88), new Vector2(0, -118), new Vector2(0.5f, 1));
@@ -20,10 +21,19 @@ public static class ResultDialogView
         starImage.PreserveAspect = true;
         starImage.Color = ScreenKit.Sun;
         starImage.RaycastTarget = false;
+        dialog.star = star;
 
         dialog.singlePlayer = ResultText(panel, "SinglePlayer");
         dialog.twoPlayer = ResultText(panel, "TwoPlayer");
         dialog.newBest = NewBestText(panel);
+
+        var misses = ScreenKit.PlainText(panel, "Misses", FontFace.Sans, ScreenKit.SmallSize, ScreenKit.Ink);
+        misses.Transform.Place(new Vector2(0.5f, 1), new Vector2(560, 40), new Vector2(0, -402), new Vector2(0.5f, 1));
+        misses.Wrap = false;
+        misses.BestFit = true;
+        misses.MinFontSize = 16;
+        misses.Object.SetActive(false); // the modes played alone show it
+        dialog.misses = misses;
 
         // Kept for the screen controller's references; the sentence above is what the player reads.
         foreach (var (name, key) in new[] { ("Win", "time_mode_msg"), ("Lost", "time_mode_lost_msg") })
@@ -42,6 +52,11 @@ public static class ResultDialogView
             icon: "share");
         share.Transform.Place(new Vector2(0.5f, 0), new Vector2(300, 84), new Vector2(0, 36), new Vector2(0.5f, 0));
         SNSSharing.AttachTo(share);
+
+        // Last, so the confetti flies over the whole card; thrown from the star.
+        var confetti = new SceneObject("Celebration", panel);
+        confetti.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(0, -162));
+        dialog.celebration = confetti.AddComponent<ResultCelebration>();
 
         root.SetActive(false);
     }

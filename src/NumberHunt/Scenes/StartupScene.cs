@@ -63,8 +63,11 @@ public static class StartupScene
         logo.RaycastTarget = false;
 
         var textObject = new SceneObject("LoadingText", loading);
-        textObject.Transform.Place(new Vector2(0.5f, 0.4f), new Vector2(400, 60), Vector2.Zero, new Vector2(0.5f, 1));
+        // Left-aligned from a fixed point a little left of the middle, so the dots grow to the right and the word
+        // itself stays still while they come and go.
+        textObject.Transform.Place(new Vector2(0.5f, 0.4f), new Vector2(320, 60), new Vector2(-80, 0), new Vector2(0, 1));
         var text = textObject.AddComponent<Text>();
+        text.Alignment = TextAnchor.MiddleLeft;
         text.Content = "Loading";
         text.Font = FontFace.SansBold;
         text.FontSize = 34;

@@ -13,25 +13,16 @@ public class BestTimeTests
         for (var n = 1; n < count; n++) screen.TapNumber(n);
         screen.Manager.meTime = seconds;
         screen.TapNumber(count);
-        screen.Host.Step();
-        Assert.True(screen.IsActive(GameScreen.Result));
+        screen.WaitForResult();
         return screen;
     }
 
-    [Fact]
-    public void FullGame_FirstFinish_SetsAndSavesTheRecord()
-    {
-        using var screen = Finish(100, 95, bestBefore: 0);
-
-        Assert.Equal(95, GameData.GetData().topScoreInSecond);
-        Assert.Equal(95, screen.StoredBestTime());
-    }
-
     [Theory]
+    [InlineData(95, 0, 95)] // the first finish sets the record
     [InlineData(80, 80, 80)]
     [InlineData(81, 80, 80)]
     [InlineData(79, 80, 79)]
-    public void FullGame_OnlyAFasterTimeReplacesTheRecord(int seconds, int bestBefore, int bestAfter)
+    public void FullGame_FirstFinishOrAFasterTime_SetsAndSavesTheRecord(int seconds, int bestBefore, int bestAfter)
     {
         using var screen = Finish(100, seconds, bestBefore);
 
