@@ -9,9 +9,6 @@ public static class Program
 {
     private static volatile bool _interrupted;
 
-    /// <summary>The options this process was started with (defaults until <see cref="Main"/> has read them).</summary>
-    public static LaunchOptions Options { get; private set; } = new();
-
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error);
@@ -27,8 +24,6 @@ public static class Program
             Console.Out.Flush();
             return 0;
         }
-        Options = options;
-
         var log = new ConsoleLog();
         string dataDir;
         try

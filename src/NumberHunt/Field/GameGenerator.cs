@@ -47,7 +47,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     private float right;
     private float bottom;
     private float top;
-    private float originWidth = 750;
     private int screenWidth;
     private int screenHeight;
     private float deltaTime;
@@ -78,8 +77,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         CameraConfig.UpdateScreen();
         var scaler = GetComponent<CanvasScaler>()!;
         var keptHeight = scaler.ReferenceResolution.Y;
-        var r = (float)Screen.Height / Screen.Width;
-        var width = r > 1.32f ? originWidth : originWidth * 1.2f / ((float)screenHeight / screenWidth);
+        var width = CanvasFit.ReferenceWidth((float)Screen.Height / Screen.Width, (float)screenHeight / screenWidth);
         scaler.ReferenceResolution = new Vector2(width, keptHeight);
         AdManager.instance.ReloadBanner();
     }

@@ -7,7 +7,7 @@ namespace NumberHunt;
 /// The end of a game: composes the result sentence for the mode once, when first shown, and keeps the best time
 /// of single-player games over all 100 numbers.
 /// </summary>
-public class ResultDialog : Component
+public partial class ResultDialog : Component
 {
     /// <summary>The result of modes 1 and 4.</summary>
     public Text? singlePlayer;
@@ -17,9 +17,9 @@ public class ResultDialog : Component
 
     protected override void OnStart() => Compose();
 
-    public void OnYes() => SceneRequest.ThroughLoader(Scene.game);
+    public void OnYes() => BrenvoLoader.LoadScene(Scene.game);
 
-    public void OnNo() => SceneRequest.ThroughLoader(Scene.menu);
+    public void OnNo() => BrenvoLoader.LoadScene(Scene.menu);
 
     /// <summary>Bound to the dialog's share control; sharing itself is wired by the scene.</summary>
     public void OnShare() { }

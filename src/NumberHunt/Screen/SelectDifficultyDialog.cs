@@ -7,7 +7,7 @@ namespace NumberHunt;
 /// Opens before every game: the count of numbers and the still-show flag of the current mode, and one button per
 /// difficulty, which stores them, starts the game and closes the dialog.
 /// </summary>
-public class SelectDifficultyDialog : Component
+public partial class SelectDifficultyDialog : Component
 {
     public InputField NumberCount = null!;
     public Toggle StillShow100Number = null!;

@@ -6,7 +6,7 @@ namespace NumberHunt;
 /// The about panel's links: rate this game, more games of the maker, the fan page and three other apps. Each
 /// per-platform table has one entry per <see cref="Platform"/>; on other platforms those buttons open nothing.
 /// </summary>
-public class AboutUI : Component
+public partial class AboutUI : Component
 {
     static AboutUI() => GameStatics.RegisterReset(() =>
     {

@@ -7,7 +7,7 @@ namespace NumberHunt;
 /// The one way scenes change: shows the loading overlay, starts the scene load 0.4 s later and fades the overlay
 /// out once the new scene is there. Lives in the start-up scene and is kept for the whole run.
 /// </summary>
-public class BrenvoLoader : Component
+public partial class BrenvoLoader : Component
 {
     private const float FadeStep = 0.08f;
     private const float OneFrame = 0.001f;

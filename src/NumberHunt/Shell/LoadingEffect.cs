@@ -6,7 +6,13 @@ namespace NumberHunt;
 /// <summary>Cycles a text through "Loading", "Loading.", "Loading.." and "Loading..." every 0.4 s while enabled.</summary>
 public class LoadingEffect : Component
 {
+    /// <summary>The text changed; the one on the same object unless set.</summary>
     public Text text = null!;
+
+    protected override void OnCreate()
+    {
+        if (text == null) text = GetComponent<Text>()!;
+    }
 
     private readonly string[] state = ["Loading", "Loading.", "Loading..", "Loading..."];
     private int ind;

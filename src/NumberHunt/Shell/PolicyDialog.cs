@@ -3,7 +3,7 @@ using NumberHunt.Host;
 namespace NumberHunt;
 
 /// <summary>The privacy policy. The Android text is the one shown, on every platform.</summary>
-public class PolicyDialog : Component
+public partial class PolicyDialog : Component
 {
     public Text AndroidPolicy = null!;
     public Text iOSPolicy = null!;

@@ -9,7 +9,7 @@ namespace NumberHunt;
 /// <see cref="HouseAdsSdk.BannerPixels"/> window pixels high on tall windows (thinner on wide ones, see
 /// <c>Fit</c>); the card shrinks to fit short windows. Texts come from the current language each time something is shown and when the language changes.
 /// </summary>
-public class HouseAdsView : Component
+public partial class HouseAdsView : Component
 {
     /// <summary>The card's size in canvas units before it is shrunk to fit.</summary>
     public static readonly Vector2 CardSize = new(600, 900);
@@ -59,6 +59,8 @@ public class HouseAdsView : Component
             if (banner.ActiveSelf || interstitial.ActiveSelf) Relabel();
         });
     }
+
+    protected override void OnEnable() => Fit();
 
     private void CloseInterstitial()
     {

@@ -14,7 +14,7 @@ public sealed class HouseAdsSdk(Engine engine) : IAdsSdk
     public const float LoadSeconds = 0.5f;
 
     /// <summary>The house banner's height in window pixels: the banner height the layout falls back to.</summary>
-    public const int BannerPixels = 50;
+    public const int BannerPixels = BannerReserve.BannerPixels;
 
     private readonly List<HouseBanner> _banners = new();
     private HouseAdsView? _view;
@@ -29,7 +29,7 @@ public sealed class HouseAdsSdk(Engine engine) : IAdsSdk
     {
         get
         {
-            if (_view == null || _view.IsDestroyed) _view = HouseAdsLayout.Build(this);
+            if (_view == null || _view.IsDestroyed) _view = HouseAdsView.Build(Engine);
             return _view;
         }
     }

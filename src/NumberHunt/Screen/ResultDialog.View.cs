@@ -1,0 +1,33 @@
+using System.Numerics;
+using NumberHunt.Host;
+
+namespace NumberHunt;
+
+public partial class ResultDialog
+{
+    /// <summary>The dialog, hidden: the result sentence (one text per kind of mode), replay, menu and share.</summary>
+    internal static SceneObject View(out ResultDialog dialog)
+    {
+        var d = dialog = new ResultDialog();
+        // The screenshot sharing is the share control's handler (the dialog's own OnShare stays empty).
+        var sharing = new SNSSharing();
+        var share = Kit.TextButton("Share", Layout.Bottom(new(300, 84), 36), "share", Kit.Mint, sharing.shareScreenshot, "share");
+        share.Add(sharing);
+        return Kit.Dialog("ResultDialog", new Vector2(640, 640), [d],
+        [
+            Kit.Title("result_title", 640),
+            new SceneObject("Star", Layout.Top(new(88, 88), 118)) { Kit.Icon("star", Kit.Sun) },
+            new SceneObject("SinglePlayer", Layout.Top(new(560, 170), 218), active: false)
+            {
+                (d.singlePlayer = Kit.Words(FontFace.SansBold, 40, Kit.Ink, 22)),
+            },
+            new SceneObject("TwoPlayer", Layout.Top(new(560, 170), 218), active: false)
+            {
+                (d.twoPlayer = Kit.Words(FontFace.SansBold, 40, Kit.Ink, 22)),
+            },
+            Kit.TextButton("Replay", Layout.Bottom(new(270, 96), 136, -145), "replay", Kit.Accent, d.OnYes),
+            Kit.TextButton("Menu", Layout.Bottom(new(270, 96), 136, 145), "menu", Kit.Coral, d.OnNo),
+            share,
+        ]);
+    }
+}
