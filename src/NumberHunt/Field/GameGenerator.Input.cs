@@ -13,9 +13,16 @@ public partial class GameGenerator
 
     private bool swipeStarted;
 
+    private bool awake;
+
     protected override void OnUpdate()
     {
         if (mode == 2) ReadSwipe();
+        if (awake)
+        {
+            awake = false;
+            CheckResolution();
+        }
         WatchResolution();
     }
 
@@ -140,13 +147,22 @@ public partial class GameGenerator
     }
 
     // Counts a first second, then compares the screen size every frame until it changes.
+    // The watch sleeps for a second after the scene starts and after each reset; a change of window size is told
+    // by the canvas, and one made while the watch slept is taken up on the first frame it is awake again.
     private void WatchResolution()
     {
-        if (deltaTime < 1)
-        {
-            deltaTime += Time.DeltaTime;
-            return;
-        }
+        if (deltaTime >= 1) return;
+        deltaTime += Time.DeltaTime;
+        if (deltaTime >= 1) awake = true;
+    }
+
+    private void OnCanvasResized()
+    {
+        if (deltaTime >= 1 && !awake) CheckResolution();
+    }
+
+    private void CheckResolution()
+    {
         if (Screen.Width == screenWidth && Screen.Height == screenHeight) return;
         screenHeight = Screen.Height;
         screenWidth = Screen.Width;

@@ -26,10 +26,7 @@ public partial class GameGenerator
     internal static IEnumerable<SceneObject> Background(GameGenerator generator) =>
     [
         new SceneObject("Night", Layout.Fill) { new Image { Color = StartupScene.NightBackground } },
-        (generator.paperObject = new SceneObject("Paper", Layout.Fill)
-        {
-            new Image { Sprite = new Sprite("sprites/paper.png", 750, 1334) },
-        }),
+        (generator.paperObject = new SceneObject("Paper", Layout.Fill) { Kit.Paper() }),
     ];
 
     /// <summary>The field with the template number: every number of a game is a clone of it, named by its value.</summary>

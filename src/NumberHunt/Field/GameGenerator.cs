@@ -62,6 +62,12 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     /// <summary>Bounds for the centres of scattered numbers: left, right, bottom, top.</summary>
     internal (float Left, float Right, float Bottom, float Top) Bounds => (left, right, bottom, top);
 
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Listen(GetComponent<Canvas>()!.SizeChanged, OnCanvasResized);
+    }
+
     protected override void OnStart()
     {
         screenHeight = Screen.Height;

@@ -16,10 +16,7 @@ internal static partial class Kit
         var button = new SceneObject(name, layout)
         {
             (fill = new Image { Color = color, CornerRadius = 44 }),
-            new SceneObject("Label", Layout.Inset(24 + iconWidth, 8, 24, 8))
-            {
-                Line(FontFace.SansBold, ButtonLabelSize, Color.White), Key(key),
-            },
+            Label("Label", Layout.Inset(24 + iconWidth, 8, 24, 8), key, FontFace.SansBold, ButtonLabelSize, Color.White),
         };
         button.Add(new Button { TargetGraphic = fill, OnClick = { handler } });
         if (icon != null) button.Add(new SceneObject("Icon", Layout.Left(new(48, 48), 28)) { Icon(icon, Color.White) });
@@ -82,10 +79,7 @@ internal static partial class Kit
                 new Image { Color = new Color(0.9f, 0.91f, 0.94f), RaycastTarget = false },
             },
             new SceneObject("Icon", Layout.Left(new(48, 48), 4)) { Icon(icon, Ink) },
-            new SceneObject("Label", Layout.Inset(72, 0, 130, 0))
-            {
-                Line(FontFace.Sans, 32, Ink, TextAnchor.MiddleLeft), Key(key),
-            },
+            Label("Label", Layout.Inset(72, 0, 130, 0), key, FontFace.Sans, 32, Ink, TextAnchor.MiddleLeft),
             new SceneObject("Switch", Layout.Right(new(104, 52)))
             {
                 (off = Picture("sprites/ui/toggle_off.png", 128, 64, Color.White)),

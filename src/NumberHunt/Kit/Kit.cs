@@ -47,37 +47,38 @@ internal static partial class Kit
     /// One line that shrinks to its box (down to <paramref name="minSize"/>), so a longer translation still fits.
     /// </summary>
     public static Text Line(FontFace font, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter,
-        float minSize = 18)
-    {
-        var text = Plain(font, size, color, alignment);
-        text.Wrap = false;
-        text.BestFit = true;
-        text.MinFontSize = minSize;
-        return text;
-    }
+        float minSize = 18, string content = "") =>
+        new()
+        {
+            Font = font, FontSize = size, Color = color, Alignment = alignment, RaycastTarget = false, Wrap = false,
+            BestFit = true, MinFontSize = minSize, Content = content,
+        };
 
     /// <summary>Wrapped lines that shrink together to their box (down to <paramref name="minSize"/>).</summary>
     public static Text Words(FontFace font, float size, Color color, float minSize,
-        TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = Plain(font, size, color, alignment);
-        text.BestFit = true;
-        text.MinFontSize = minSize;
-        return text;
-    }
+        TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        new() { Font = font, FontSize = size, Color = color, Alignment = alignment, RaycastTarget = false, BestFit = true, MinFontSize = minSize };
 
     /// <summary>A symbol or figure (not a word, so not localized) on one line that does not shrink.</summary>
     public static Text Glyph(string content, FontFace font, float size, Color color,
-        TextAnchor alignment = TextAnchor.MiddleCenter, bool wrap = false)
-    {
-        var text = Plain(font, size, color, alignment);
-        text.Content = content;
-        text.Wrap = wrap;
-        return text;
-    }
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool wrap = false) =>
+        new() { Font = font, FontSize = size, Color = color, Alignment = alignment, RaycastTarget = false, Content = content, Wrap = wrap };
+
+    /// <summary>An object with a one-line text of a key that shrinks to its box (see <see cref="Line"/>).</summary>
+    public static SceneObject Label(string name, Layout layout, string key, FontFace font, float size, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter, float minSize = 18) =>
+        new(name, layout) { Line(font, size, color, alignment, minSize), Key(key) };
+
+    /// <summary>An object with a text of a key on the menu's paper (see <see cref="PaperLine"/>).</summary>
+    public static SceneObject PaperLabel(string name, Layout layout, string key, FontFace font, float size,
+        bool soft = false) =>
+        new(name, layout) { PaperLine(key, font, size, soft) };
 
     /// <summary>The text of a key in the current language, for the text on the same object.</summary>
     public static Localization Key(string key) => new() { key = key };
+
+    /// <summary>The ruled paper the scenes are drawn on, stretched over the canvas.</summary>
+    public static Image Paper() => new() { Sprite = new Sprite("sprites/paper.png", 750, 1334) };
 
     /// <summary>A picture that keeps its aspect and takes no presses.</summary>
     public static Image Picture(string path, int width, int height, Color tint) =>

@@ -24,10 +24,7 @@ public static class MenuScene
             new CanvasScaler { ReferenceResolution = Kit.Reference },
             menu,
             layout,
-            new SceneObject("Paper", Layout.Fill)
-            {
-                (menu.paperObject = new Image { Sprite = new Sprite("sprites/paper.png", 750, 1334) }),
-            },
+            new SceneObject("Paper", Layout.Fill) { (menu.paperObject = Kit.Paper()) },
             new SceneObject("Panels", Layout.Fill)
             {
                 Panel("Main", 0, layout, out menu.MAIN, UIMenu.MainColumn(menu, layout)),

@@ -23,7 +23,7 @@ public static class StartupScene
             new CanvasScaler { ReferenceResolution = Kit.Reference },
             new SceneObject("Background", Layout.Fill)
             {
-                night ? new Image { Color = NightBackground } : new Image { Sprite = new Sprite("sprites/paper.png", 750, 1334) },
+                night ? new Image { Color = NightBackground } : Kit.Paper(),
             },
         });
         engine.Add(BrenvoLoader.View(OverlaySortingOrder));

@@ -11,14 +11,10 @@ public partial class GuidePanel
         new SceneObject("Number", Layout.Centre(new(160, 200))) { Kit.Glyph("7", FontFace.Hand, 150, Kit.Ink, wrap: true) },
         Kit.Arrow("Player1Arrow", Kit.Player1, new Vector2(0, 28), false, 420, 10, 40, 35),
         Kit.Arrow("Player2Arrow", Kit.Player2, new Vector2(0, -28), true, 420, 10, 40, 35),
-        new SceneObject("Player1", Layout.At(new(0.5f, 0.5f), new(240, 40), new(-210, 78), new(0, 0.5f)))
-        {
-            Kit.Line(FontFace.SansBold, Kit.SmallSize, Kit.Player1Ink, TextAnchor.MiddleLeft), Kit.Key("player1"),
-        },
-        new SceneObject("Player2", Layout.At(new(0.5f, 0.5f), new(240, 40), new(210, -78), new(1, 0.5f)))
-        {
-            Kit.Line(FontFace.SansBold, Kit.SmallSize, Kit.Player2Ink, TextAnchor.MiddleRight), Kit.Key("player2"),
-        },
+        Kit.Label("Player1", Layout.At(new(0.5f, 0.5f), new(240, 40), new(-210, 78), new(0, 0.5f)), "player1",
+            FontFace.SansBold, Kit.SmallSize, Kit.Player1Ink, TextAnchor.MiddleLeft),
+        Kit.Label("Player2", Layout.At(new(0.5f, 0.5f), new(240, 40), new(210, -78), new(1, 0.5f)), "player2",
+            FontFace.SansBold, Kit.SmallSize, Kit.Player2Ink, TextAnchor.MiddleRight),
     ]);
 
     /// <summary>How mode 3 is played: player 1's odd numbers beside player 2's even ones.</summary>
@@ -32,7 +28,7 @@ public partial class GuidePanel
     private static SceneObject Sequence(string name, string playerKey, string numbers, Color color, float x) =>
         new(name, Layout.Centre(new(250, 200), x))
         {
-            new SceneObject("Player", Layout.Top(new(250, 50))) { Kit.Line(FontFace.SansBold, Kit.BodySize, color), Kit.Key(playerKey) },
+            Kit.Label("Player", Layout.Top(new(250, 50)), playerKey, FontFace.SansBold, Kit.BodySize, color),
             new SceneObject("Numbers", Layout.Bottom(new(250, 130))) { Kit.Glyph(numbers, FontFace.Hand, 84, color) },
         };
 

@@ -18,21 +18,17 @@ public partial class SelectDifficultyDialog
         Image field, box, check;
         return Kit.Dialog("SelectDifficultyDialog", PanelSize, [d],
         [
-            new SceneObject("Title", Layout.Top(new(520, 64), 34))
-            {
-                Kit.Line(FontFace.SansBold, 44, Kit.Ink, minSize: 16), Kit.Key("choose_difficulty"),
-            },
+            Kit.Label("Title", Layout.Top(new(520, 64), 34), "choose_difficulty", FontFace.SansBold, 44, Kit.Ink,
+                minSize: 16),
             Kit.IconButton("Close", Layout.TopRight(new(72, 72), 18, 18), "close", Kit.LightFill, d.OnOK, Kit.Ink, 44),
-            new SceneObject("CountLabel", Layout.TopLeft(new(370, 80), 40, 120))
-            {
-                Kit.Line(FontFace.Sans, 30, Kit.Ink, TextAnchor.MiddleLeft, 16), Kit.Key("number_count"),
-            },
+            Kit.Label("CountLabel", Layout.TopLeft(new(370, 80), 40, 120), "number_count", FontFace.Sans, 30, Kit.Ink,
+                TextAnchor.MiddleLeft, 16),
             new SceneObject("NumberCount", Layout.TopRight(new(170, 80), 40, 120))
             {
                 (field = new Image { Color = Kit.LightFill, CornerRadius = 20 }),
                 new SceneObject("Text", Layout.Inset(12, 0, 12, 0))
                 {
-                    (digits = new Text { Font = FontFace.SansBold, FontSize = 40, Color = Kit.Ink, Wrap = false, RaycastTarget = false }),
+                    (digits = Kit.Glyph("", FontFace.SansBold, 40, Kit.Ink)),
                 },
                 (d.NumberCount = new InputField
                 {
@@ -52,10 +48,8 @@ public partial class SelectDifficultyDialog
                 {
                     (check = new Image { Sprite = new Sprite("sprites/ui/toggle_on.png"), RaycastTarget = false }),
                 },
-                new SceneObject("Label", Layout.Inset(SwitchSize.X + 18, 0, 0, 0))
-                {
-                    Kit.Line(FontFace.Sans, 28, Kit.Ink, TextAnchor.MiddleLeft, 16), Kit.Key("still_show_100"),
-                },
+                Kit.Label("Label", Layout.Inset(SwitchSize.X + 18, 0, 0, 0), "still_show_100", FontFace.Sans, 28,
+                    Kit.Ink, TextAnchor.MiddleLeft, 16),
                 (d.StillShow100Number = new Toggle { TargetGraphic = box, Graphic = check }),
             },
             Level("Level1", "regular", Kit.Mint, d.OnLevel1),
@@ -72,14 +66,9 @@ public partial class SelectDifficultyDialog
         return new SceneObject(name, Layout.Flow(new(560, 104)))
         {
             (fill = new Image { Color = colour, CornerRadius = 44 }),
-            new SceneObject("Label", Layout.Inset(24, 10, 24, 44))
-            {
-                Kit.Line(FontFace.SansBold, 34, Color.White, minSize: 16), Kit.Key(key),
-            },
-            new SceneObject("Desc", Layout.Inset(24, 58, 24, 12))
-            {
-                Kit.Line(FontFace.Sans, 24, new Color(1, 1, 1, 0.92f), minSize: 16), Kit.Key(key + "_desc"),
-            },
+            Kit.Label("Label", Layout.Inset(24, 10, 24, 44), key, FontFace.SansBold, 34, Color.White, minSize: 16),
+            Kit.Label("Desc", Layout.Inset(24, 58, 24, 12), key + "_desc", FontFace.Sans, 24, new Color(1, 1, 1, 0.92f),
+                minSize: 16),
             new Button { TargetGraphic = fill, OnClick = { handler } },
         };
     }

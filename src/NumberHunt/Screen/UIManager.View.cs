@@ -17,13 +17,11 @@ public partial class UIManager
             (generator.topBar = new Image()),
             (manager.singlePlayer = new SceneObject("SinglePlayer", Layout.Fill)
             {
-                new SceneObject("Find", Layout.Left(new(170, 70), 28))
-                {
-                    Kit.Line(FontFace.SansBold, 34, Kit.Ink, TextAnchor.MiddleRight, 16), Kit.Key("find"),
-                },
+                Kit.Label("Find", Layout.Left(new(170, 70), 28), "find", FontFace.SansBold, 34, Kit.Ink,
+                    TextAnchor.MiddleRight, 16),
                 new SceneObject("TargetNumber", Layout.Left(new(200, 100), 214))
                 {
-                    (generator.textTargetNumber = Digits(76, TextAnchor.MiddleLeft, "1")),
+                    (generator.textTargetNumber = Kit.Glyph("1", FontFace.Hand, 76, Kit.Ink, TextAnchor.MiddleLeft)),
                 },
             }),
             (manager.twoPlayer = new SceneObject("TwoPlayer", Layout.Fill)
@@ -34,10 +32,8 @@ public partial class UIManager
             // The two-player modes keep no time; a clock frozen at 00:00 would only puzzle them.
             new SceneObject("Clock", Layout.Right(new(210, 104), 20), active: GameGenerator.mode is 1 or 4)
             {
-                new SceneObject("Label", Layout.Top(new(210, 32), 4))
-                {
-                    Kit.Line(FontFace.Sans, Kit.SmallSize, Kit.Ink, TextAnchor.MiddleRight), Kit.Key("time"),
-                },
+                Kit.Label("Label", Layout.Top(new(210, 32), 4), "time", FontFace.Sans, Kit.SmallSize, Kit.Ink,
+                    TextAnchor.MiddleRight),
                 new SceneObject("CountTime", Layout.Bottom(new(210, 70), 2))
                 {
                     (manager.countTimeText = Kit.Glyph("00:00", FontFace.Hand, 60, Kit.Ink, TextAnchor.MiddleRight)),
@@ -70,20 +66,11 @@ public partial class UIManager
         new(name, Layout.Left(new(262, 82), x))
         {
             new Image { Color = colour, CornerRadius = 41 },
-            new SceneObject("Label", Layout.Left(new(150, 60), 22))
-            {
-                Kit.Line(FontFace.SansBold, 28, Kit.Ink, TextAnchor.MiddleLeft, 16), Kit.Key(key),
-            },
+            Kit.Label("Label", Layout.Left(new(150, 60), 22), key, FontFace.SansBold, 28, Kit.Ink,
+                TextAnchor.MiddleLeft, 16),
             new SceneObject("TargetNumber", Layout.Right(new(92, 82), 16))
             {
-                (digits = Digits(58, TextAnchor.MiddleRight, first)),
+                (digits = Kit.Glyph(first, FontFace.Hand, 58, Kit.Ink, TextAnchor.MiddleRight)),
             },
-        };
-
-    private static Text Digits(float size, TextAnchor alignment, string content) =>
-        new()
-        {
-            Font = FontFace.Hand, FontSize = size, Color = Kit.Ink, Wrap = false, RaycastTarget = false,
-            Alignment = alignment, Content = content,
         };
 }

@@ -21,7 +21,7 @@ public partial class AboutUI
             new SceneObject("TopBar", Layout.Top(new(ColumnSize.X, 100)))
             {
                 Kit.IconButton("Back", Layout.Left(new(96, 96)), "back", Kit.Accent, menu.OnBackButton),
-                new SceneObject("Title", Layout.Inset(110, 0, 110, 0)) { Kit.PaperLine("about", FontFace.SansBold, Kit.TitleSize) },
+                Kit.PaperLabel("Title", Layout.Inset(110, 0, 110, 0), "about", FontFace.SansBold, Kit.TitleSize),
             },
             new SceneObject("Pages", Layout.Top(new(ColumnSize.X, 520), 228))
             {
@@ -29,7 +29,8 @@ public partial class AboutUI
                 {
                     new Stack { Padding = 200, Spacing = 12 },
                     new SceneObject("Logo", Layout.Top(new(120, 120))) { Kit.Picture("sprites/logo.png", 512, 512, Color.White) },
-                    new SceneObject("GameTitle", Layout.Top(new(LinkButton.X, 52), 128)) { Kit.PaperLine("game_title", FontFace.SansBold, 40) },
+                    Kit.PaperLabel("GameTitle", Layout.Top(new(LinkButton.X, 52), 128), "game_title", FontFace.SansBold,
+                        40),
                     Kit.TextButton("RateGame", Layout.Flow(LinkButton), "rate_game", Kit.Accent, links.OnRate, "star"),
                     Kit.TextButton("MoreGames", Layout.Flow(LinkButton), "more_games", Kit.Mint, links.OnMoreGame),
                     Kit.TextButton("FanPage", Layout.Flow(LinkButton), "fan_page", Kit.Coral, links.OnFBPage, "share"),
@@ -65,7 +66,7 @@ public partial class AboutUI
         {
             (pill = new Image { CornerRadius = 40 }),
             (button = new Button { TargetGraphic = pill }),
-            new SceneObject("Label", Layout.Inset(20, 6, 20, 6)) { Kit.Line(FontFace.SansBold, 30, Kit.Ink), Kit.Key(key) },
+            Kit.Label("Label", Layout.Inset(20, 6, 20, 6), key, FontFace.SansBold, 30, Kit.Ink),
         };
     }
 }

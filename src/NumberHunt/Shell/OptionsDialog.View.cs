@@ -34,10 +34,8 @@ public partial class OptionsDialog
             new SceneObject("LanguageHeading", Layout.Top(new(Row.X, 56), 470))
             {
                 new SceneObject("Icon", Layout.Left(new(48, 48))) { Kit.Icon("language", Kit.Ink) },
-                new SceneObject("Label", Layout.Inset(70, 0, 0, 0))
-                {
-                    Kit.Line(FontFace.SansBold, 32, Kit.Ink, TextAnchor.MiddleLeft), Kit.Key("language"),
-                },
+                Kit.Label("Label", Layout.Inset(70, 0, 0, 0), "language", FontFace.SansBold, 32, Kit.Ink,
+                    TextAnchor.MiddleLeft),
             },
             // Two by two; each toggle's object bears its language code.
             new SceneObject("Languages", Layout.Top(new(Row.X, 172), 536))
@@ -59,17 +57,11 @@ public partial class OptionsDialog
         var o = new SceneObject(code.ToString(), layout)
         {
             (fill = new Image { Color = Kit.LightFill, CornerRadius = 38 }),
-            new SceneObject("Label", Layout.Inset(16, 6, 16, 6))
-            {
-                Kit.Line(FontFace.SansBold, 30, Kit.Ink), Kit.Key("lang_" + code),
-            },
+            Kit.Label("Label", Layout.Inset(16, 6, 16, 6), "lang_" + code, FontFace.SansBold, 30, Kit.Ink),
             new SceneObject("Selected", Layout.Fill)
             {
                 (pill = new Image { Color = Kit.Accent, CornerRadius = 38, RaycastTarget = false }),
-                new SceneObject("Label", Layout.Inset(16, 6, 16, 6))
-                {
-                    Kit.Line(FontFace.SansBold, 30, Color.White), Kit.Key("lang_" + code),
-                },
+                Kit.Label("Label", Layout.Inset(16, 6, 16, 6), "lang_" + code, FontFace.SansBold, 30, Color.White),
             },
         };
         o.Add(toggle = new Toggle { TargetGraphic = fill, Graphic = pill, Group = group, OnValueChanged = { handler } });

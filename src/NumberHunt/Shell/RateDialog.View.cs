@@ -22,10 +22,8 @@ public partial class RateDialog
                         Kit.Icon("star", Kit.Sun),
                     }),
             },
-            new SceneObject("Title", Layout.Top(new(PanelSize.X - 80, 64), 120))
-            {
-                Kit.Line(FontFace.SansBold, 44, Kit.Ink), Kit.Key("rate_title"),
-            },
+            Kit.Label("Title", Layout.Top(new(PanelSize.X - 80, 64), 120), "rate_title", FontFace.SansBold, 44,
+                Kit.Ink),
             new SceneObject("Message", Layout.Top(new(PanelSize.X - 80, 150), 196))
             {
                 Kit.Words(FontFace.Sans, 30, Kit.Ink, 18), Kit.Key("rate_msg"),

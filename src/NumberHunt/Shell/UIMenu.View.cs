@@ -17,7 +17,7 @@ public partial class UIMenu
             (header = new SceneObject("Header", Layout.Top(new(640, 304)))
             {
                 new SceneObject("Logo", Layout.Top(new(170, 170))) { Kit.Picture("sprites/logo.png", 512, 512, Color.White) },
-                new SceneObject("Title", Layout.Top(new(640, 76), 176)) { Kit.PaperLine("game_title", FontFace.SansBold, 64) },
+                Kit.PaperLabel("Title", Layout.Top(new(640, 76), 176), "game_title", FontFace.SansBold, 64),
                 new SceneObject("Tagline", Layout.Top(new(640, 48), 256))
                 {
                     Kit.PaperLine("menu_tagline", FontFace.Sans, 30, soft: true), new TextFocusEffect(),
@@ -29,7 +29,7 @@ public partial class UIMenu
                 ModeCard("SinglePlay", "single_player", Kit.Accent, menu.OnSinglePlay,
                     new SceneObject("Icon", Layout.Centre(new(60, 60))) { Kit.Icon("hint", Kit.Accent) }),
                 ModeCard("TimePlay", "time_mode", Kit.Coral, menu.OnTimePlay,
-                    new SceneObject("Clock", Layout.Inset(4, 4, 4, 4)) { Clock() }),
+                    new SceneObject("Clock", Layout.Inset(4, 4, 4, 4)) { Kit.Line(FontFace.Hand, 34, Kit.Coral, minSize: 12, content: "4:00") }),
                 ModeCard("TwoPlayers", "two_players", Kit.Mint, menu.On1vs1Play,
                     Kit.Arrow("Right", Kit.Player1Ink, new(0, 13), false, 56, 8, 22, 40, 2),
                     Kit.Arrow("Left", Kit.Player2Ink, new(0, -13), true, 56, 8, 22, 40, 2)),
@@ -39,7 +39,7 @@ public partial class UIMenu
             }),
             (best = new SceneObject("Best", Layout.Top(new(640, 100)))
             {
-                new SceneObject("Label", Layout.Top(new(640, 36))) { Kit.PaperLine("best_time", FontFace.Sans, 26, soft: true) },
+                Kit.PaperLabel("Label", Layout.Top(new(640, 36)), "best_time", FontFace.Sans, 26, soft: true),
                 new SceneObject("Time", Layout.Top(new(640, 64), 36))
                 {
                     (menu.topScore = Kit.Glyph("", FontFace.Hand, 56, Kit.Ink)), new PaperInk(),
@@ -71,22 +71,11 @@ public partial class UIMenu
                 new Image { Color = Color.White, CornerRadius = 46, RaycastTarget = false },
                 badge,
             },
-            new SceneObject("Label", Layout.Inset(136, 12, 24, 62))
-            {
-                Kit.Line(FontFace.SansBold, 36, Color.White, TextAnchor.MiddleLeft), Kit.Key(key),
-            },
-            new SceneObject("Desc", Layout.Inset(136, 68, 24, 16))
-            {
-                Kit.Line(FontFace.Sans, 25, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleLeft), Kit.Key(key + "_desc"),
-            },
+            Kit.Label("Label", Layout.Inset(136, 12, 24, 62), key, FontFace.SansBold, 36, Color.White,
+                TextAnchor.MiddleLeft),
+            Kit.Label("Desc", Layout.Inset(136, 68, 24, 16), key + "_desc", FontFace.Sans, 25,
+                new Color(1, 1, 1, 0.92f), TextAnchor.MiddleLeft),
         };
-    }
-
-    private static Text Clock()
-    {
-        var clock = Kit.Glyph("4:00", FontFace.Hand, 34, Kit.Coral);
-        clock.BestFit = true;
-        return clock;
     }
 
     /// <summary>A round button and its label below it, in a row of four 180 units apart.</summary>

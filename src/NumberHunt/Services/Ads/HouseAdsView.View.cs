@@ -70,11 +70,7 @@ public partial class HouseAdsView
     /// <summary>A text of a key, shrinking to fit, relabelled whenever something is shown or the language changes.</summary>
     private Text Label(FontFace font, float size, Color color, string key, float minSize, bool wrap = false)
     {
-        var text = new Text
-        {
-            Font = font, FontSize = size, Color = color, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false,
-            Wrap = wrap, BestFit = true, MinFontSize = minSize,
-        };
+        var text = wrap ? Kit.Words(font, size, color, minSize) : Kit.Line(font, size, color, minSize: minSize);
         labels.Add((text, key));
         return text;
     }

@@ -29,8 +29,7 @@ public partial class LeaderboardPanel
     private static SceneObject Line(string name, FontFace font, float size, Color color, float height, float top,
         out Text text, bool wrap = false)
     {
-        text = Kit.Line(font, size, color, minSize: 16);
-        text.Wrap = wrap;
+        text = wrap ? Kit.Words(font, size, color, 16) : Kit.Line(font, size, color, minSize: 16);
         return new SceneObject(name, Layout.Top(new(540, height), top)) { text };
     }
 }
