@@ -45,10 +45,15 @@ def strings(value):
 def game_codepoints():
     chars = set(range(32, 127))
     with open(CODEPOINTS_CS, encoding="utf-8") as f:
-        symbols = re.search(r'Symbols = "([^"]*)"', f.read())
+        source = f.read()
+    symbols = re.search(r'Symbols = "([^"]*)"', source)
     if not symbols:
         sys.exit(f"no Symbols constant found in {CODEPOINTS_CS}")
     chars.update(ord(c) for c in symbols.group(1))
+    letters = re.search(r'PathLettersFirst = 0x([0-9A-Fa-f]+), PathLettersLast = 0x([0-9A-Fa-f]+);', source)
+    if not letters:
+        sys.exit(f"no PathLettersFirst/PathLettersLast constants found in {CODEPOINTS_CS}")
+    chars.update(range(int(letters.group(1), 16), int(letters.group(2), 16) + 1))
     files = sorted(glob.glob(LANG))
     if not files:
         sys.exit(f"no language files at {LANG}")

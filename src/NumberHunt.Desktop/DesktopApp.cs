@@ -23,13 +23,15 @@ internal sealed class DesktopApp : IDisposable
     private readonly RaylibAudio _audio;
     private readonly RaylibInput _input = new();
     private readonly InputSnapshot _snapshot = new();
+    private PointerCursor _cursor;
     private bool _firstFrameLogged;
     private readonly HashSet<string> _scenesLogged = new(StringComparer.Ordinal);
     private string? _lastScene;
     private int _appliedFps;
     private bool _disposed;
 
-    private DesktopApp(LaunchOptions options, string dataDir, ILog log, FolderAssets assets, Task<LatinFaces> latin)
+    private DesktopApp(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log, FolderAssets assets,
+        Task<LatinFaces> latin, string startScene)
     {
         _log = log;
 
@@ -44,7 +46,7 @@ internal sealed class DesktopApp : IDisposable
 
         var services = new HostServices
         {
-            Prefs = new FilePreferenceStore(dataDir, log),
+            Prefs = prefs,
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Log = log,
             Audio = _audio,
@@ -59,7 +61,7 @@ internal sealed class DesktopApp : IDisposable
         Engine = new Engine(services, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Engine.Time.TimeScale = options.TimeScale;
         Game.Install(Engine);
-        Engine.Scenes.LoadNow(Game.StartScene);
+        Engine.Scenes.LoadNow(startScene);
     }
 
     public Engine Engine { get; }
@@ -69,12 +71,14 @@ internal sealed class DesktopApp : IDisposable
     public TimeSpan FontLoadTime { get; }
 
     /// <summary>Opens the window and builds the engine; null (after saying why) when no window can be opened.</summary>
-    public static DesktopApp? Open(LaunchOptions options, string dataDir, ILog log)
+    public static DesktopApp? Open(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log,
+        string startScene = Game.StartScene)
     {
         RaylibLog.Install(log);
         var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
         // The glyphs need no window: they are rasterised on another thread while the window opens.
-        var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log));
+        // The data folder's path is shown in the share toast: its characters are in the atlas from the start.
+        var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log, dataDir));
         var watch = Stopwatch.StartNew();
         if (!OpenWindow(options, log))
         {
@@ -82,7 +86,9 @@ internal sealed class DesktopApp : IDisposable
             return null;
         }
         var opened = watch.Elapsed;
-        var app = new DesktopApp(options, dataDir, log, assets, latin) { WindowOpenTime = opened };
+        var app = new DesktopApp(options, dataDir, prefs, log, assets, latin, startScene) { WindowOpenTime = opened };
+        // Xlib ends the process when the display goes away; what waits for its write is written first.
+        DisplayLoss.SaveBeforeExit(log, prefs.Flush);
         return app;
     }
 
@@ -107,7 +113,9 @@ internal sealed class DesktopApp : IDisposable
 
         // The game has no hardware back key: Escape is a key like the others, not raylib's exit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(160, 240);
+        var limits = LaunchOptions.WindowLimits;
+        Raylib.SetWindowMinSize(limits.MinWidth, limits.MinHeight);
+        Raylib.SetWindowMaxSize(limits.MaxWidth, limits.MaxHeight);
         Raylib.SetTargetFPS(60);
         SetIcon(log);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -136,8 +144,13 @@ internal sealed class DesktopApp : IDisposable
     public void RunInteractive(Func<bool> interrupted)
     {
         var first = true;
+        var focused = true;
         while (!Raylib.WindowShouldClose() && !interrupted() && !Engine.HasQuit && !Engine.Application.QuitRequested)
         {
+            // Going to the background is where a player may walk away: nothing should wait for its write.
+            var nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            if (focused && !nowFocused) Engine.Services.Prefs.Flush();
+            focused = nowFocused;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             SyncScreenSize();
             ApplyTargetFps();
@@ -147,6 +160,7 @@ internal sealed class DesktopApp : IDisposable
             {
                 _input.Fill(_snapshot);
                 Engine.RunFrame(delta, _snapshot, Renderer);
+                ApplyCursor();
                 first = false;
             }
             else
@@ -167,6 +181,7 @@ internal sealed class DesktopApp : IDisposable
         SyncScreenSize();
         Raylib.BeginDrawing();
         Engine.RunFrame(delta, input, Renderer);
+        ApplyCursor();
         var presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         LastPresentTime = Stopwatch.GetElapsedTime(presenting);
@@ -196,6 +211,20 @@ internal sealed class DesktopApp : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0 && (w != Engine.Screen.Width || h != Engine.Screen.Height)) Engine.SetScreenSize(w, h);
+    }
+
+    /// <summary>The hand over what takes a press, the text cursor over a field; changed only when it changes.</summary>
+    private void ApplyCursor()
+    {
+        var cursor = Engine.Ui.Cursor;
+        if (cursor == _cursor) return;
+        _cursor = cursor;
+        Raylib.SetMouseCursor(cursor switch
+        {
+            PointerCursor.Hand => MouseCursor.PointingHand,
+            PointerCursor.Text => MouseCursor.IBeam,
+            _ => MouseCursor.Default,
+        });
     }
 
     private void ApplyTargetFps()

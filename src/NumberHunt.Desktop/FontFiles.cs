@@ -34,9 +34,19 @@ internal static class FontFiles
     /// <summary>Symbols the text faces lack (the arrows).</summary>
     public static IReadOnlyList<string> SymbolCandidates { get; } = [SymbolsAsset, SystemSymbols];
 
+    /// <summary>
+    /// Whole fonts of the system, where it has them: the shipped fonts hold only the game's own characters, and a
+    /// folder path may hold any. Read only when a character is found in none of the shipped ones.
+    /// </summary>
+    public static IReadOnlyList<string> SystemFallbacks { get; } =
+    [
+        SystemSans, "/usr/share/fonts/truetype/noto/NotoSansSymbols2-Regular.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", SystemCjk, SystemSymbols,
+    ];
+
     /// <summary>Where glyphs missing from a face's own file come from, in order.</summary>
     public static IReadOnlyList<IReadOnlyList<string>> FallbackChain { get; } =
-        [Candidates(FontFace.Sans), CjkCandidates, SymbolCandidates];
+        [Candidates(FontFace.Sans), CjkCandidates, SymbolCandidates, .. SystemFallbacks.Select(f => new[] { f })];
 
     /// <summary>The first candidate that exists on disk, as a full path, or null.</summary>
     public static string? Resolve(IAssets assets, IEnumerable<string> candidates)

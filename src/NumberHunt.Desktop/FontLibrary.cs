@@ -27,6 +27,7 @@ internal sealed class FontLibrary : IDisposable
     private readonly LoadedFont?[] _full = new LoadedFont?[Faces.Length];
     private readonly bool[] _fullTried = new bool[Faces.Length];
     private readonly HashSet<int> _reportedMissing = new();
+    private readonly Dictionary<(string, LoadedFont), string> _drawable = new();
 
     /// <param name="latin">The Latin faces prepared by <see cref="PrepareLatin"/> (on another thread while the window
     /// opened); prepared here when null.</param>
@@ -59,10 +60,11 @@ internal sealed class FontLibrary : IDisposable
     /// rasterised and packed. Safe on any thread; <see cref="FontLibrary(IAssets, ILog, Task{LatinFaces})"/> makes
     /// the textures.
     /// </summary>
-    public static LatinFaces PrepareLatin(IAssets assets, ILog log)
+    /// <param name="extraText">Text the player may be shown besides the language files (the data folder's path).</param>
+    public static LatinFaces PrepareLatin(IAssets assets, ILog log, string? extraText = null)
     {
         var watch = Stopwatch.StartNew();
-        var codepoints = GameCodepoints.Collect(assets, log);
+        var codepoints = GameCodepoints.Collect(assets, log, extraText);
         var keys = new string?[Faces.Length];
         var fonts = new Dictionary<string, PreparedFont?>(StringComparer.Ordinal);
         foreach (var face in Faces)
@@ -79,6 +81,26 @@ internal sealed class FontLibrary : IDisposable
 
     /// <summary>The font that draws <paramref name="text"/> in <paramref name="face"/> with every glyph it can.</summary>
     public Font For(string text, FontFace face) => Pick(text, face)?.Font ?? Raylib.GetFontDefault();
+
+    /// <summary>
+    /// The font for a text and the text as that font draws it: a character the font has no glyph for becomes
+    /// <see cref="GameCodepoints.Fallback"/> (raylib would draw a question mark).
+    /// </summary>
+    public (Font Font, string Text) ForDrawing(string text, FontFace face)
+    {
+        var loaded = Pick(text, face);
+        if (loaded == null) return (Raylib.GetFontDefault(), text);
+        if (loaded.Covers(text)) return (loaded.Font, text);
+        if (_drawable.TryGetValue((text, loaded), out var shown)) return (loaded.Font, shown);
+        var sb = new System.Text.StringBuilder(text.Length);
+        var fallback = loaded.Covered.Contains(GameCodepoints.Fallback) ? GameCodepoints.Fallback.ToString() : " ";
+        foreach (var rune in text.EnumerateRunes())
+            sb.Append(rune.Value < 128 || loaded.Covered.Contains(rune.Value) ? rune.ToString() : fallback);
+        shown = sb.ToString();
+        if (_drawable.Count >= 1024) _drawable.Clear();
+        _drawable[(text, loaded)] = shown;
+        return (loaded.Font, shown);
+    }
 
     /// <summary>As <see cref="For"/>, or null when no font file could be read at all.</summary>
     public LoadedFont? Pick(string text, FontFace face)

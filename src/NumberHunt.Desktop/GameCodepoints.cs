@@ -13,7 +13,16 @@ internal sealed class GameCodepoints
     /// <summary>Where the CJK blocks begin; anything from here on is drawn by the CJK font.</summary>
     public const int CjkStart = 0x2E80;
 
-    public const string Symbols = "×•→←~©–—…“”‘’°";
+    /// <summary>Drawn in place of a character no font has, so a missing glyph never shows as a question mark.</summary>
+    public const char Fallback = '\uFFFD';
+
+    public const string Symbols = "×•→←~©–—…“”‘’°�";
+
+    /// <summary>
+    /// The Latin-1 Supplement and Latin Extended-A letters, always in the atlases: a folder path shown to the player
+    /// (the data folder, where screenshots go) is free text, and these cover the European names it may hold.
+    /// </summary>
+    public const int PathLettersFirst = 0x00A1, PathLettersLast = 0x017F;
 
     private GameCodepoints(SortedSet<int> latin, SortedSet<int> cjk, int files)
     {
@@ -30,12 +39,17 @@ internal sealed class GameCodepoints
 
     public int LanguageFiles { get; }
 
-    /// <summary>Collects the code points from the language files under "lang/" of the assets.</summary>
-    public static GameCodepoints Collect(IAssets assets, ILog log)
+    /// <summary>
+    /// Collects the code points from the language files under "lang/" of the assets, and those of
+    /// <paramref name="extraText"/> (the data folder's path, which the share toast shows).
+    /// </summary>
+    public static GameCodepoints Collect(IAssets assets, ILog log, string? extraText = null)
     {
         var all = new SortedSet<int>();
         for (var c = 32; c <= 126; c++) all.Add(c);
+        for (var c = PathLettersFirst; c <= PathLettersLast; c++) all.Add(c);
         AddText(all, Symbols);
+        if (extraText != null) AddText(all, extraText);
 
         var files = 0;
         var folder = assets.FullPath("lang");
@@ -60,8 +74,9 @@ internal sealed class GameCodepoints
             log.Warn($"fonts: no language folder at {folder}; only ASCII and symbols are loaded");
         }
 
-        var latin = new SortedSet<int>(all.Where(c => c < CjkStart));
-        var cjk = new SortedSet<int>(all.Where(c => c >= CjkStart));
+        // The fallback glyph sits past the CJK blocks but must be in every atlas.
+        var latin = new SortedSet<int>(all.Where(c => c < CjkStart || c == Fallback));
+        var cjk = new SortedSet<int>(all.Where(c => c >= CjkStart && c != Fallback));
         return new GameCodepoints(latin, cjk, files);
     }
 

@@ -9,15 +9,15 @@ namespace NumberHunt.Desktop;
 /// </summary>
 internal static class HeadlessRunner
 {
-    public static int Run(LaunchOptions options, string dataDir, ILog log, TextReader input, TextWriter? replies,
-        Func<bool> interrupted)
+    public static int Run(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log, TextReader input,
+        TextWriter? replies, Func<bool> interrupted)
     {
         var headless = new HeadlessOptions
         {
             Width = options.Width,
             Height = options.Height,
             Seed = options.Seed ?? Environment.TickCount,
-            Prefs = new FilePreferenceStore(dataDir, log),
+            Prefs = prefs,
             Platform = HostPlatform.Current(),
             DataPath = dataDir,
             TimeScale = options.TimeScale,
@@ -29,7 +29,7 @@ internal static class HeadlessRunner
 
         if (replies != null)
         {
-            new AutomationDriver(new HeadlessDriverHost(host)).Run(input, replies);
+            RunDriver(host, input, replies, interrupted);
         }
         else
         {
@@ -47,5 +47,27 @@ internal static class HeadlessRunner
         }
         host.Engine.RunQuit();
         return 0;
+    }
+
+    /// <summary>
+    /// Answers commands until the input ends, a quit runs or a stop signal comes. Lines are read on another
+    /// thread, so that a signal is seen while no command arrives.
+    /// </summary>
+    private static void RunDriver(HeadlessHost host, TextReader input, TextWriter replies, Func<bool> interrupted)
+    {
+        var driver = new AutomationDriver(new HeadlessDriverHost(host)) { Limits = LaunchOptions.WindowLimits };
+        using var lines = new CommandLines(input);
+        var poll = TimeSpan.FromMilliseconds(50);
+        while (!driver.HasQuit && !host.Engine.HasQuit && !interrupted())
+        {
+            if (lines.TryTake(out var line, poll))
+            {
+                if (string.IsNullOrWhiteSpace(line)) continue;
+                replies.WriteLine(driver.Execute(line));
+                replies.Flush();
+                continue;
+            }
+            if (lines.Ended) break;
+        }
     }
 }

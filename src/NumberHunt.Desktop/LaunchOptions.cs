@@ -1,4 +1,5 @@
 using System.Globalization;
+using NumberHunt.Host;
 
 namespace NumberHunt.Desktop;
 
@@ -8,11 +9,20 @@ public sealed record LaunchOptions
     public const int DefaultWidth = 450;
     public const int DefaultHeight = 800;
 
+    /// <summary>
+    /// Window sizes the game allows. Below 360 pixels across (or 450 high in a wide window) its smallest texts
+    /// drop under 11 pixels; above 8192 a window would outgrow what the graphics stack can draw.
+    /// </summary>
+    public static readonly SizeLimits WindowLimits = new(360, 450, 8192, 8192);
+
     /// <summary>The data folder given with --data-dir, or null for the user's default folder.</summary>
     public string? DataDir { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The size given with --size, when it lay outside <see cref="WindowLimits"/> and was clamped.</summary>
+    public string? ClampedSize { get; init; }
     public bool Fullscreen { get; init; }
 
     /// <summary>Seed of the random numbers; null seeds from the clock.</summary>
@@ -29,7 +39,8 @@ public sealed record LaunchOptions
 
           --data-dir DIR     keep preferences and screenshots in DIR
                              (default: the user's data folder, NumberHunt)
-          --size WxH         window size in pixels (default 450x800)
+          --size WxH         window size in pixels (default 450x800; from
+                             360x450 to 8192x8192, others are clamped)
           --fullscreen       start in borderless fullscreen (F11 toggles it)
           --seed N           seed the random numbers, for reproducible games
           --time-scale X     run the game clock X times faster (X > 0)
@@ -86,9 +97,14 @@ public sealed record LaunchOptions
                 case "--size":
                 {
                     var v = Value();
-                    if (!TryParseSize(v, out var w, out var h))
-                        return Fail($"--size needs WIDTHxHEIGHT in pixels (for example 450x800), not '{v}'", out error);
-                    options = options with { Width = w, Height = h };
+                    if (!TryParseSize(v, out var askedWidth, out var askedHeight))
+                        return Fail($"--size needs WIDTHxHEIGHT in pixels, from {WindowLimits} (for example " +
+                                    $"450x800), not '{v}'", out error);
+                    var (w, h) = WindowLimits.Clamp(askedWidth, askedHeight);
+                    options = options with
+                    {
+                        Width = w, Height = h, ClampedSize = w != askedWidth || h != askedHeight ? v : null,
+                    };
                     break;
                 }
                 case "--seed":
@@ -119,15 +135,15 @@ public sealed record LaunchOptions
         return options;
     }
 
-    private static bool TryParseSize(string? text, out int width, out int height)
+    private static bool TryParseSize(string? text, out long width, out long height)
     {
         width = height = 0;
         if (text == null) return false;
         var x = text.IndexOfAny(['x', 'X']);
         if (x <= 0) return false;
-        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
-               int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
-               width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+        return long.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+               long.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
+               width > 0 && height > 0;
     }
 
     private static LaunchOptions? Fail(string message, out string? error)

@@ -8,6 +8,7 @@ namespace NumberHunt.Desktop;
 public static class Program
 {
     private static volatile bool _interrupted;
+    private static FilePreferenceStore? _store;
 
     public static int Main(string[] args)
     {
@@ -25,27 +26,35 @@ public static class Program
             return 0;
         }
         var log = new ConsoleLog();
-        string dataDir;
+        if (options.ClampedSize != null)
+            log.Warn($"window size {options.ClampedSize} is outside {LaunchOptions.WindowLimits}: using " +
+                     $"{options.Width}x{options.Height}");
+        var dataDir = ResolveDataFolder(options);
+        if (dataDir == null) return 1;
+
+        // Closing the terminal, logging out, Ctrl+C, Ctrl+\ and a polite kill all leave through the quit moment,
+        // so that the game saves. The store is also written from the signal's own thread at once, in case the
+        // main thread is busy for a while.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnStopSignal);
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnStopSignal);
+
+        // One copy per data folder, taken before anything reads the folder.
+        DataFolderLock folderLock;
         try
         {
-            dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
-            Directory.CreateDirectory(dataDir);
+            folderLock = DataFolderLock.Acquire(dataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or
-                                      NotSupportedException)
+        catch (DataFolderInUseException)
         {
-            Console.Error.WriteLine($"NumberHunt: cannot use the data folder: {e.Message}");
-            return 1;
+            return AlreadyRunning.Tell(options, dataDir, log, () => _interrupted);
         }
+        using var heldLock = folderLock;
+        if (!folderLock.IsHeld) log.Warn($"the data folder could not be locked ({folderLock.Problem})");
 
-        // Ctrl+C and a polite kill leave through the quit moment, so that the game can save. The headless driver
-        // blocks on its input, where the flag would never be seen, so there they end the process at once.
-        using var terminate = options.Headless && options.Drive
-            ? null
-            : PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
-        using var interrupt = options.Headless && options.Drive
-            ? null
-            : PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var store = new FilePreferenceStore(dataDir, log) { BeforeWrite = folderLock.Renew };
+        _store = store;
 
         TextWriter? replies = null;
         TextReader input = TextReader.Null;
@@ -57,19 +66,59 @@ public static class Program
             input = new StreamReader(Console.OpenStandardInput(), new UTF8Encoding(false));
         }
 
-        if (options.Headless)
-            return HeadlessRunner.Run(options, dataDir, log, input, replies, () => _interrupted);
+        try
+        {
+            if (options.Headless)
+                return HeadlessRunner.Run(options, dataDir, store, log, input, replies, () => _interrupted);
 
-        using var app = DesktopApp.Open(options, dataDir, log);
-        if (app == null) return 1;
-        if (replies != null) new WindowDriverHost(app).Run(input, replies, () => _interrupted);
-        else app.RunInteractive(() => _interrupted);
-        return 0;
+            using var app = DesktopApp.Open(options, dataDir, store, log);
+            if (app == null) return 1;
+            if (replies != null) new WindowDriverHost(app).Run(input, replies, () => _interrupted);
+            else app.RunInteractive(() => _interrupted);
+            return 0;
+        }
+        finally
+        {
+            store.Flush();
+            _store = null;
+        }
+    }
+
+    /// <summary>The absolute data folder, made if missing; null after saying why when there is none.</summary>
+    private static string? ResolveDataFolder(LaunchOptions options)
+    {
+        string? problem = null;
+        var folder = options.DataDir ?? DataFolder.Default(out problem);
+        if (folder == null)
+        {
+            Console.Error.WriteLine($"NumberHunt: {problem}");
+            return null;
+        }
+        try
+        {
+            folder = Path.GetFullPath(folder);
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or
+                                      NotSupportedException)
+        {
+            Console.Error.WriteLine($"NumberHunt: cannot use the data folder {folder}: {e.Message}");
+            return null;
+        }
     }
 
     private static void OnStopSignal(PosixSignalContext context)
     {
         context.Cancel = true;
         _interrupted = true;
+        try
+        {
+            _store?.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The main thread saves again on its way out.
+        }
     }
 }

@@ -19,6 +19,8 @@ internal sealed class RaylibInput
         (KeyboardKey.Right, Key.Right, true),
         (KeyboardKey.Up, Key.Up, true),
         (KeyboardKey.Down, Key.Down, true),
+        (KeyboardKey.Home, Key.Home, false),
+        (KeyboardKey.End, Key.End, false),
         (KeyboardKey.Space, Key.Space, false),
         (KeyboardKey.F11, Key.F11, false),
     ];
@@ -56,6 +58,7 @@ internal sealed class RaylibInput
         snapshot.PointerDown = mouseDown || (touching && _touchOnly);
         snapshot.PointerPressed = mousePressed || touchPressed;
         snapshot.PointerReleased = mouseReleased || touchReleased;
+        snapshot.PointerInWindow = touching || Raylib.IsCursorOnScreen();
 
         foreach (var (raylibKey, key, repeats) in KeyMap)
         {

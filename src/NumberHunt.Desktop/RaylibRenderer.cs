@@ -83,8 +83,8 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
     private void Text(in DrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
-        var font = fonts.For(c.Text, c.Font);
-        fixed (byte* p = utf8.Get(c.Text))
+        var (font, shown) = fonts.ForDrawing(c.Text, c.Font);
+        fixed (byte* p = utf8.Get(shown))
             Raylib.DrawTextPro(font, (sbyte*)p, c.Position, c.Origin, c.Rotation, c.FontSize, 0, ToRaylib(c.Color));
     }
 

@@ -18,10 +18,10 @@ internal sealed unsafe class RaylibTextMeasurer(FontLibrary fonts, Utf8Cache utf
         if (text.Length == 0) return new Vector2(0, size);
         if (!_widthPerPixel.TryGetValue((text, face), out var perPixel))
         {
-            var font = fonts.For(text, face);
+            var (font, shown) = fonts.ForDrawing(text, face);
             var baseSize = Math.Max(1, font.BaseSize);
             Vector2 measured;
-            fixed (byte* p = utf8.Get(text))
+            fixed (byte* p = utf8.Get(shown))
                 measured = Raylib.MeasureTextEx(font, (sbyte*)p, baseSize, 0);
             perPixel = measured.X / baseSize;
             if (_widthPerPixel.Count >= MaxEntries) _widthPerPixel.Clear();

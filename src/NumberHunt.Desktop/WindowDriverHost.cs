@@ -27,7 +27,7 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
     {
         // Stepping runs as fast as it can; waiting for commands is paced by the idle redraw below.
         Raylib.SetTargetFPS(0);
-        var driver = new AutomationDriver(this);
+        var driver = new AutomationDriver(this) { Limits = LaunchOptions.WindowLimits };
         using var lines = new CommandLines(input);
         while (!_quit && !driver.HasQuit && !Engine.HasQuit && !Raylib.WindowShouldClose() && !interrupted())
         {

@@ -14,6 +14,7 @@ public static class Game
         engine.Scenes.Register(StartScene, StartupScene.Build);
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(GameScene.Name, GameScene.Build);
+        engine.Scenes.Register(AlreadyRunningScene.Name, AlreadyRunningScene.Build);
         PlatformServices.Install(engine);
     }
 }

@@ -14,6 +14,27 @@ public class CommandLineTests
             Assert.Contains(option, stdout);
     }
 
+    [Fact]
+    public void BadSize_NamesTheAllowedRange()
+    {
+        var (code, _, stderr) = DesktopProcess.RunToEnd("--size", "wide");
+        Assert.Equal(2, code);
+        Assert.Contains("from 360x450 to 8192x8192", stderr);
+    }
+
+    [Theory]
+    [InlineData("100x100", 360, 450)]
+    [InlineData("99999999x2", 8192, 450)]
+    [InlineData("800x450", 800, 450)]
+    [InlineData("3840x2160", 3840, 2160)]
+    public void Size_OutsideTheLimits_IsClampedSideBySide(string size, int width, int height)
+    {
+        var o = LaunchOptions.Parse(["--size", size], out var error)!;
+        Assert.Null(error);
+        Assert.Equal((width, height), (o.Width, o.Height));
+        Assert.Equal(size is "800x450" or "3840x2160" ? null : size, o.ClampedSize);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size", "12")]

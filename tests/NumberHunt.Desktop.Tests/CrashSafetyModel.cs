@@ -2,7 +2,7 @@ namespace NumberHunt.Desktop.Tests;
 
 /// <summary>
 /// What the options should be after each posted command of a crash run. Every flag toggle saves the whole
-/// record (and with it the "lang" key set by an earlier language choice); a language choice alone saves nothing.
+/// record (and with it the "lang" key set by an earlier language choice); a language choice is saved a moment later.
 /// So the file a kill leaves must hold one of the saved states, from the one after the last command that had
 /// answered up to the one after the last command sent.
 /// </summary>
@@ -42,11 +42,15 @@ internal sealed class CrashSafetyModel
         _savedAfterCommand.Add(_saved.Count - 1);
     }
 
-    /// <summary>A tap on a language: the language changes in memory (a tap on the chosen one does nothing).</summary>
+    /// <summary>
+    /// A tap on a language: the language changes in memory and reaches the disk within the store's delay, so
+    /// once it has answered the file may hold the state before it or the one with the new language.
+    /// </summary>
     public void Language(string code)
     {
         _current = _current with { Lang = code };
-        _savedAfterCommand.Add(_saved.Count - 1);
+        _saved.Add(_current);
+        _savedAfterCommand.Add(_saved.Count - 2);
     }
 
     /// <summary>The states a kill may leave once <paramref name="replied"/> of the posted commands had answered.</summary>

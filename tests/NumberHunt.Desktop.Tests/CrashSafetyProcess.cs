@@ -161,6 +161,21 @@ internal sealed class CrashSafetyProcess : IDisposable
         _process.WaitForExit();
     }
 
+    /// <summary>Sends a signal by name (HUP, QUIT, TERM, ...).</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-" + name, ProcessId.ToString() } })!;
+        kill.WaitForExit();
+    }
+
+    /// <summary>Waits for the program to end on its own; returns its exit code.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout)) throw new TimeoutException("the program did not end\n" + Stderr);
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
     /// <summary>Ends the program as a player would (the quit command) and waits.</summary>
     public void Quit()
     {

@@ -38,6 +38,40 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         Assert.True(total.Kills >= 200, $"only {total.Kills} kills in the time budget");
     }
 
+    /// <summary>
+    /// Closing the terminal (SIGHUP), Ctrl+\ (SIGQUIT) and a polite kill (SIGTERM) while a language change still
+    /// waits for its write: the program saves, ends with code 0, and the next start reads the language.
+    /// </summary>
+    [Theory]
+    [InlineData("HUP")]
+    [InlineData("QUIT")]
+    [InlineData("TERM")]
+    public void StopSignal_WithALanguageChangePending_SavesItAndEndsCleanly(string signal)
+    {
+        using var dir = new TempFolder();
+        var pending = 0;
+        for (var run = 0; run < 4; run++)
+        {
+            var code = Languages[(run + 1) % Languages.Length];
+            using var game = CrashSafetyProcess.Start(dir.Path, run);
+            game.Ok("frames 90");
+            var paths = CrashSafetyPaths.From(game.Ok("tree"));
+            game.Send("tap " + paths.RateNo); // the rating prompt opens on later starts
+            game.Ok("tap " + paths.Options);
+            game.Ok("tap " + paths.Languages[code]);
+            // The change is written half a second later; the signal comes first (most runs).
+            if (CrashSafetyStore.Read(dir.Path).Settings.Lang != code) pending++;
+            game.Signal(signal);
+
+            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+            var stored = CrashSafetyStore.Read(dir.Path);
+            Assert.Equal(code, stored.Settings.Lang);
+            Assert.Empty(stored.TempFiles);
+        }
+        output.WriteLine($"SIGHUP/SIGQUIT/SIGTERM: {signal}, 4 runs, {pending} with the language not yet on disk when signalled");
+        Assert.True(pending >= 2, $"only {pending} of 4 signals came while the language change was pending");
+    }
+
     private static CrashSafetyReport RunWorker(int worker, Stopwatch clock)
     {
         var report = new CrashSafetyReport();

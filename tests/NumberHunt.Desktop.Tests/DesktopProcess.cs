@@ -82,11 +82,49 @@ internal sealed class DesktopProcess : IDisposable
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static Process Start(IEnumerable<string> args, bool redirectInput,
-        IReadOnlyDictionary<string, string?>? env = null)
+    /// <summary>
+    /// Starts the program with exactly these arguments (the driver among them or not), optionally with a changed
+    /// environment, in a working folder, or as the unprivileged user nobody (through setpriv).
+    /// </summary>
+    public static DesktopProcess StartWith(string dataDir, IEnumerable<string> args,
+        IReadOnlyDictionary<string, string?>? env = null, bool asNobody = false, string? workingDir = null) =>
+        new(Start(args, redirectInput: true, env, asNobody, workingDir), dataDir, null);
+
+    /// <summary>Runs the program to its end (no input) as <see cref="StartWith"/> starts it.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunToEndWith(IEnumerable<string> args,
+        IReadOnlyDictionary<string, string?>? env = null, bool asNobody = false, string? workingDir = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        using var p = Start(args, redirectInput: true, env, asNobody, workingDir);
+        p.StandardInput.Close();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(ReplyTimeout))
         {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not end: {string.Join(' ', args)}");
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>The program's process id (setpriv runs it in its own process).</summary>
+    public int ProcessId => _process.Id;
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Sends a signal by name (HUP, QUIT, TERM, ...).</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-" + name, ProcessId.ToString() } })!;
+        kill.WaitForExit();
+    }
+
+    private static Process Start(IEnumerable<string> args, bool redirectInput,
+        IReadOnlyDictionary<string, string?>? env = null, bool asNobody = false, string? workingDir = null)
+    {
+        var info = new ProcessStartInfo(asNobody ? "setpriv" : "dotnet")
+        {
+            WorkingDirectory = workingDir ?? "",
             UseShellExecute = false,
             RedirectStandardInput = redirectInput,
             RedirectStandardOutput = true,
@@ -99,6 +137,9 @@ internal sealed class DesktopProcess : IDisposable
             if (value == null) info.Environment.Remove(name);
             else info.Environment[name] = value;
         }
+        if (asNobody)
+            foreach (var a in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups", "dotnet" })
+                info.ArgumentList.Add(a);
         info.ArgumentList.Add(ProgramPath);
         foreach (var a in args) info.ArgumentList.Add(a);
         return Process.Start(info) ?? throw new InvalidOperationException("could not start the desktop program");

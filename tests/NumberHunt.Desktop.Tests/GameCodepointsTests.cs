@@ -51,8 +51,8 @@ public class GameCodepointsTests
         var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
         var log = new MemoryLog();
         var set = GameCodepoints.Collect(assets, log);
-        var files = FontLibrary.FilesFor(assets, log, face)!;
-        Assert.All(files, f => Assert.StartsWith(assets.FullPath("fonts"), f));
+        // Only the shipped files: the system's whole fonts after them serve characters of folder paths.
+        var files = FontLibrary.FilesFor(assets, log, face)!.Where(f => f.StartsWith(assets.FullPath("fonts"))).ToList();
 
         using var font = FontBuilder.Prepare(face.ToString(), files, set.Latin.Concat(set.Cjk), 16, log);
 
@@ -60,5 +60,27 @@ public class GameCodepointsTests
         var missing = set.Latin.Concat(set.Cjk).Where(c => !font.Covered.Contains(c)).Select(c => $"U+{c:X4}");
         Assert.True(!missing.Any(), "no glyph for " + string.Join(" ", missing) + ": run python3 tools/subset_fonts.py");
         Assert.Equal(4, set.LanguageFiles);
+    }
+
+    [Theory]
+    [InlineData(FontFace.Sans)]
+    [InlineData(FontFace.SansBold)]
+    [InlineData(FontFace.Hand)]
+    public void AFolderPathsCharacters_AreInTheAtlasFromTheStart_WithARealFallbackGlyphForTheRest(FontFace face)
+    {
+        var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        var log = new MemoryLog();
+        const string path = "/home/jürgen/Spiele ✓ ñ ø ł/NumberHunt";
+
+        var latin = FontLibrary.PrepareLatin(assets, log, path);
+        using var font = latin.Fonts[latin.Keys[(int)face]!]!;
+
+        // Latin letters of European names come from the shipped fonts, everywhere.
+        foreach (var c in "üñøł") Assert.Contains(c, font.Covered);
+        Assert.Contains(GameCodepoints.Fallback, font.Covered);
+        // A symbol is drawn from a whole system font when the machine has one; else as the fallback glyph.
+        var systemHasCheck = FontFiles.SystemFallbacks.Skip(1).Take(2).Any(File.Exists);
+        Assert.Equal(systemHasCheck, font.Covered.Contains('✓'));
+        foreach (var f in latin.Fonts.Values) f?.Dispose();
     }
 }

@@ -61,6 +61,23 @@ public class WindowDriverTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void Resize_OutsideTheLimits_IsClamped_AndTheWindowSurvives()
+    {
+        using var game = DesktopProcess.StartDriven();
+        game.Ok("frames 1");
+
+        var huge = game.Ok("resize 99999999 2");
+        Assert.Equal(450, huge.GetProperty("height").GetInt32());
+        Assert.True(huge.GetProperty("clamped").GetBoolean());
+        var small = game.Ok("resize 100 100");
+        Assert.Equal((360, 450), (small.GetProperty("width").GetInt32(), small.GetProperty("height").GetInt32()));
+        game.Ok("frames 2");
+        var shot = Path.Combine(game.DataDir, "smallest.png");
+        game.Ok($"screenshot {shot}");
+        Assert.Equal((360, 450), (PngImage.Read(shot).Width, PngImage.Read(shot).Height));
+    }
+
+    [WindowFact]
     public void FramesCommand_AdvancesTheGameBySteps_AndWaitingDoesNot()
     {
         using var game = DesktopProcess.StartDriven();

@@ -43,6 +43,8 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Application = new ApplicationState(services);
         Ui = new UiSystem(this);
+        Notices = new PlayerNotices(MainThread);
+        if (services.Prefs is PreferenceValues store) store.Problem += Notices.Post;
         _current = this;
     }
 
@@ -83,6 +85,9 @@ public sealed class Engine
 
     /// <summary>Work handed to this engine's thread from elsewhere; run once a frame after the first-frame moments.</summary>
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>Problems with the player's data, for the game to tell the player.</summary>
+    public PlayerNotices Notices { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }

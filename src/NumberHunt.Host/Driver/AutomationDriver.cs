@@ -8,8 +8,8 @@ namespace NumberHunt.Host;
 /// <summary>
 /// The line protocol that lets a script play the game: one command per line in, one JSON object per line out,
 /// <c>{"ok":true,...}</c> or <c>{"ok":false,"error":"..."}</c>. Every successful reply carries the engine's
-/// frame number as "frame". Commands: tree, click X Y, swipe X1 Y1 X2 Y2, tap PATH, frames N, wait S,
-/// key NAME, type TEXT, prefs, scene, screenshot PATH, resize W H, quit.
+/// frame number as "frame". Commands: tree, click X Y, move X Y (the pointer, unpressed: hover), swipe X1 Y1 X2 Y2,
+/// tap PATH, frames N, wait S, key NAME, type TEXT, prefs, scene, screenshot PATH, resize W H, quit.
 /// <para>Measurement extensions: <c>profile N</c> steps N frames and answers the median, 99th percentile and
 /// maximum of each frame's update, draw-list build, render (presentation included), presentation, whole step
 /// and processor time in ms, with the bytes allocated per frame; <c>profile start</c> records every frame the
@@ -21,6 +21,9 @@ public sealed class AutomationDriver
 {
     /// <summary>Frames per second of the driver's clock (frames and waits).</summary>
     public const int FramesPerSecond = 60;
+
+    /// <summary>The most frames one command may step: an hour of game time.</summary>
+    public const int MaxFrames = FramesPerSecond * 3600;
 
     /// <summary>Moves between the press and the release of a swipe, one per frame.</summary>
     public const int SwipeMoves = 3;
@@ -41,6 +44,9 @@ public sealed class AutomationDriver
     }
 
     private readonly Gestures _gestures;
+
+    /// <summary>Sizes <c>resize</c> may ask for; a size outside them is clamped, and the reply says so. None by default.</summary>
+    public SizeLimits? Limits { get; init; }
 
     /// <summary>True once a quit command has run.</summary>
     public bool HasQuit { get; private set; }
@@ -90,6 +96,13 @@ public sealed class AutomationDriver
                 Click(p[0], p[1]);
                 return Ok();
             }
+            case "move":
+            {
+                if (!Numbers(args, 2, out var p)) return Error("usage: move X Y");
+                _host.Input.Move(p[0], p[1]);
+                Step(1);
+                return Ok();
+            }
             case "swipe":
             {
                 if (!Numbers(args, 4, out var p)) return Error("usage: swipe X1 Y1 X2 Y2");
@@ -100,15 +113,18 @@ public sealed class AutomationDriver
                 return Tap(rest.Trim());
             case "frames":
             {
-                if (args.Length != 1 || !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture,
+                if (args.Length != 1 || !long.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture,
                         out var n) || n < 0)
-                    return Error("usage: frames N (N ≥ 0)");
-                Step(n);
+                    return Error($"usage: frames N (0 ≤ N ≤ {MaxFrames})");
+                if (n > MaxFrames) return Error($"frames {n} is more than the {MaxFrames} one command may step");
+                Step((int)n);
                 return Ok();
             }
             case "wait":
             {
-                if (!Numbers(args, 1, out var p) || p[0] < 0) return Error("usage: wait SECONDS");
+                const int maxSeconds = MaxFrames / FramesPerSecond;
+                if (!Numbers(args, 1, out var p) || p[0] < 0) return Error($"usage: wait SECONDS (0 ≤ SECONDS ≤ {maxSeconds})");
+                if (p[0] > maxSeconds) return Error($"wait {p[0]} is more than the {maxSeconds} seconds one command may step");
                 Step(HeadlessHost.FramesFor(p[0], 1f / FramesPerSecond));
                 return Ok();
             }
@@ -145,15 +161,19 @@ public sealed class AutomationDriver
             }
             case "resize":
             {
-                if (args.Length != 2 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var width) ||
-                    !int.TryParse(args[1], CultureInfo.InvariantCulture, out var height) || width < 1 || height < 1)
-                    return Error("usage: resize W H");
+                if (args.Length != 2 || !long.TryParse(args[0], CultureInfo.InvariantCulture, out var asked) ||
+                    !long.TryParse(args[1], CultureInfo.InvariantCulture, out var askedHeight) || asked < 1 ||
+                    askedHeight < 1)
+                    return Error(Limits is { } l ? $"usage: resize W H (from {l})" : "usage: resize W H");
+                var (width, height) = Limits?.Clamp(asked, askedHeight) ??
+                                      ((int)Math.Min(asked, int.MaxValue), (int)Math.Min(askedHeight, int.MaxValue));
                 _host.Resize(width, height);
                 Step(1); // lay the tree out at the new size before the next command reads it
                 return Ok(w =>
                 {
                     w.WriteNumber("width", Engine.Screen.Width);
                     w.WriteNumber("height", Engine.Screen.Height);
+                    if (width != asked || height != askedHeight) w.WriteBoolean("clamped", true);
                 });
             }
             case "profile":

@@ -10,10 +10,13 @@ public sealed class SolidScreenCapture : IScreenCapture
     /// <summary>How many captures were taken.</summary>
     public int CaptureCount { get; private set; }
 
+    /// <summary>When set, every capture reads nothing, as a screen that cannot be read.</summary>
+    public bool Fail { get; set; }
+
     public CapturedImage? Capture()
     {
         var engine = _engine();
-        if (engine == null) return null;
+        if (engine == null || Fail) return null;
         CaptureCount++;
         int w = engine.Screen.Width, h = engine.Screen.Height;
         var c = engine.DrawList.Background;

@@ -20,6 +20,9 @@ public sealed class InputQueue
     /// <summary>Whether the pointer is held down, after the frames filled so far.</summary>
     public bool IsDown { get; private set; }
 
+    /// <summary>Whether any pointer position has been delivered yet (before that, the pointer is not over the window).</summary>
+    public bool PointerSeen { get; private set; }
+
     public void Press(float x, float y) => _pointer.Enqueue((Kind.Press, new Vector2(x, y)));
     public void Release(float x, float y) => _pointer.Enqueue((Kind.Release, new Vector2(x, y)));
     public void Move(float x, float y) => _pointer.Enqueue((Kind.Move, new Vector2(x, y)));
@@ -37,6 +40,7 @@ public sealed class InputQueue
             if (kind != Kind.Move && pressOrRelease) break;
             _pointer.Dequeue();
             Pointer = at;
+            PointerSeen = true;
             if (kind == Kind.Move) continue;
             pressOrRelease = true;
             IsDown = kind == Kind.Press;
@@ -45,6 +49,7 @@ public sealed class InputQueue
         }
         snapshot.Pointer = Pointer;
         snapshot.PointerDown = IsDown;
+        snapshot.PointerInWindow = PointerSeen;
         snapshot.KeysPressed.AddRange(_keys);
         _keys.Clear();
         snapshot.TypedText = _typed;

@@ -12,6 +12,9 @@ public sealed class InputSnapshot
     public bool PointerDown;
     public bool PointerPressed;
     public bool PointerReleased;
+
+    /// <summary>Whether the pointer is over the window at all (hover and the cursor need it); not cleared per frame.</summary>
+    public bool PointerInWindow;
     public readonly List<Key> KeysPressed = new();
     public string TypedText = "";
 

@@ -13,6 +13,8 @@ public enum Key
     Right,
     Up,
     Down,
+    Home,
+    End,
     Space,
     F11,
 }

@@ -16,6 +16,9 @@ public interface IPreferenceStore
     /// <summary>Writes every change so far to lasting storage.</summary>
     void Save();
 
+    /// <summary>Writes changes not saved yet (before the window goes to the background, for one); may do nothing.</summary>
+    void Flush() { }
+
     /// <summary>Every stored key with its value (int or string), in key order.</summary>
     IReadOnlyDictionary<string, object> Snapshot();
 }

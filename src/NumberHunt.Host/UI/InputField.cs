@@ -1,9 +1,12 @@
 namespace NumberHunt.Host;
 
 /// <summary>
-/// A field the player types digits into. A press focuses it; typed digits (and a leading sign) are appended,
-/// Backspace removes the last character, Enter or a press elsewhere ends editing. The text element shows the
-/// content; the placeholder shows only while the content is empty.
+/// A field the player types digits into. A press (or <see cref="ActivateInputField"/>) gives it the keyboard and
+/// selects the whole text, so that typing replaces it; a press on the field while it has the keyboard drops the
+/// selection and puts the caret at the end. Digits (and a leading sign) go in at the caret; Backspace and
+/// Delete remove the selection or the character before or after the caret; Left, Right, Home and End move the
+/// caret. Enter or a press elsewhere ends editing. While it has the keyboard the field shows a focus ring and a
+/// blinking caret. The text element shows the content; the placeholder shows only while the content is empty.
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -18,7 +21,25 @@ public sealed class InputField : Selectable
     /// <summary>Shown while the content is empty.</summary>
     public Graphic? Placeholder;
 
+    /// <summary>The colour of the focus ring and of the selection.</summary>
+    public Color FocusColor = new(0.24f, 0.48f, 0.93f);
+
+    private int _caret;
+    private bool _allSelected;
+    private double _blinkFrom;
+
     public bool IsFocused { get; internal set; }
+
+    /// <summary>Where typing goes in: the number of characters before the caret.</summary>
+    public int CaretIndex => Math.Clamp(_caret, 0, (Content ?? "").Length);
+
+    /// <summary>Whether the whole text is selected (the next typed character replaces it).</summary>
+    public bool AllSelected => _allSelected && (Content ?? "").Length > 0;
+
+    /// <summary>Whether the caret is drawn this frame (it blinks about twice a second while focused).</summary>
+    public bool CaretShown => IsFocused && ((Engine.Time.Time - _blinkFrom) % BlinkPeriod) < BlinkPeriod / 2;
+
+    private const double BlinkPeriod = 1.06;
 
     /// <summary>Called with the new content after every typed or deleted character.</summary>
     public UiEvent<string> OnValueChanged { get; } = new();
@@ -26,7 +47,9 @@ public sealed class InputField : Selectable
     /// <summary>Called with the content when editing ends (Enter, a press elsewhere, the field hidden).</summary>
     public UiEvent<string> OnEndEdit { get; } = new();
 
-    /// <summary>Gives the field the keyboard, as a press on it would.</summary>
+    internal override bool ShowsHover => false;
+
+    /// <summary>Gives the field the keyboard with the whole text selected, as a press on it would.</summary>
     public void ActivateInputField()
     {
         if (Object == null || !IsActiveAndEnabled || !Interactable) return;
@@ -58,24 +81,110 @@ public sealed class InputField : Selectable
         else Engine.Ui.EndEdit(this);
     }
 
-    /// <summary>Applies typed text: digits anywhere, a sign only first, within the limit. True when changed.</summary>
-    internal bool Type(char c)
+    /// <summary>The field got the keyboard: everything selected, the caret at the end.</summary>
+    internal void Focused()
+    {
+        _allSelected = true;
+        _caret = (Content ?? "").Length;
+        RestartBlink();
+    }
+
+    /// <summary>A press on the field while it has the keyboard: no selection, the caret at the end.</summary>
+    internal void PressedWhileFocused()
+    {
+        _allSelected = false;
+        _caret = (Content ?? "").Length;
+        RestartBlink();
+    }
+
+    /// <summary>
+    /// Applies a typed character as the keyboard would: digits anywhere, a sign only into an empty field, within
+    /// the limit; a selection is replaced. True when the content changed.
+    /// </summary>
+    public bool Type(char c)
     {
         var content = Content ?? "";
-        var accepted = char.IsAsciiDigit(c) || (c is '-' or '+' && content.Length == 0);
-        if (!accepted || (CharacterLimit > 0 && content.Length >= CharacterLimit)) return false;
-        SetContent(content + c);
+        var kept = AllSelected ? "" : content;
+        var at = AllSelected ? 0 : CaretIndex;
+        var accepted = char.IsAsciiDigit(c) || (c is '-' or '+' && kept.Length == 0);
+        if (!accepted || (CharacterLimit > 0 && kept.Length >= CharacterLimit)) return false;
+        _allSelected = false;
+        _caret = at + 1;
+        SetContent(kept.Insert(at, c.ToString()));
         return true;
     }
 
-    /// <summary>Removes the last character; true when there was one.</summary>
+    /// <summary>Removes the selection or the character before the caret; true when something was removed.</summary>
     internal bool Backspace()
     {
         var content = Content ?? "";
-        if (content.Length == 0) return false;
-        SetContent(content[..^1]);
+        if (AllSelected) return ClearAll();
+        var at = CaretIndex;
+        RestartBlink();
+        if (at == 0) return false;
+        _caret = at - 1;
+        SetContent(content.Remove(at - 1, 1));
         return true;
     }
+
+    /// <summary>Removes the selection or the character after the caret; true when something was removed.</summary>
+    internal bool Delete()
+    {
+        var content = Content ?? "";
+        if (AllSelected) return ClearAll();
+        var at = CaretIndex;
+        RestartBlink();
+        if (at >= content.Length) return false;
+        SetContent(content.Remove(at, 1));
+        return true;
+    }
+
+    /// <summary>An editing key while focused; true when the field used it (Enter is the interface's to handle).</summary>
+    internal bool EditKey(Key key)
+    {
+        var length = (Content ?? "").Length;
+        switch (key)
+        {
+            case Key.Backspace:
+                Backspace();
+                return true;
+            case Key.Delete:
+                Delete();
+                return true;
+            case Key.Left:
+                MoveCaret(AllSelected ? 0 : CaretIndex - 1);
+                return true;
+            case Key.Right:
+                MoveCaret(AllSelected ? length : CaretIndex + 1);
+                return true;
+            case Key.Home:
+                MoveCaret(0);
+                return true;
+            case Key.End:
+                MoveCaret(length);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private void MoveCaret(int to)
+    {
+        _allSelected = false;
+        _caret = Math.Clamp(to, 0, (Content ?? "").Length);
+        RestartBlink();
+    }
+
+    private bool ClearAll()
+    {
+        _allSelected = false;
+        _caret = 0;
+        RestartBlink();
+        SetContent("");
+        return true;
+    }
+
+    private void RestartBlink() => _blinkFrom = Object != null ? Engine.Time.Time : 0;
 
     private void SetContent(string value)
     {
@@ -86,6 +195,7 @@ public sealed class InputField : Selectable
 
     internal void InvokeEndEdit()
     {
+        _allSelected = false;
         OnEndEdit.Invoke(Content ?? "");
     }
 

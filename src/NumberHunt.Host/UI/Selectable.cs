@@ -11,6 +11,18 @@ public abstract class Selectable : Component
     /// <summary>True while the pointer that went down on this element is still held.</summary>
     public bool IsPressed => Object != null && Engine.Ui.Pressed == this;
 
+    /// <summary>True while the pointer rests on this element (and it takes presses).</summary>
+    public bool IsHovered => Object != null && Engine.Ui.Hovered == this;
+
+    /// <summary>How far the hover look has come in, 0 to 1, eased in and out over <see cref="UiSystem.HoverSeconds"/>.</summary>
+    public float HoverAmount { get; internal set; }
+
+    /// <summary>The hover amount as drawn: smoothed at both ends.</summary>
+    internal float HoverVisual => HoverAmount * HoverAmount * (3 - 2 * HoverAmount);
+
+    /// <summary>Whether hovering lifts and brightens this element (buttons and toggles; a field shows its caret instead).</summary>
+    internal virtual bool ShowsHover => true;
+
     /// <summary>The graphic that shows this element's state: <see cref="TargetGraphic"/> or the first on the object.</summary>
     internal Graphic? StateGraphic => TargetGraphic ?? Object.GetComponent<Graphic>();
 

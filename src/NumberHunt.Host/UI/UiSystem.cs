@@ -18,8 +18,16 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Selectable> _synced = new();
     private readonly List<IPointerDownHandler> _handlers = new();
+    private readonly List<Selectable> _hoverEasing = new();
     private Selectable? _pressed;
+    private Selectable? _hovered;
     private InputField? _focused;
+
+    /// <summary>How long the hover look takes to come in or go out, in seconds.</summary>
+    public const float HoverSeconds = 0.1f;
+
+    /// <summary>How far a hovered button or toggle is lifted, in canvas units.</summary>
+    public const float HoverLift = 3f;
 
     internal UiSystem(Engine engine)
     {
@@ -32,6 +40,12 @@ public sealed class UiSystem
 
     /// <summary>The input field that has the keyboard, or null.</summary>
     public InputField? Focused => _focused;
+
+    /// <summary>The interactable element the pointer rests on (the pressed one while a press is held), or null.</summary>
+    public Selectable? Hovered => _hovered is { IsActiveAndEnabled: true } ? _hovered : null;
+
+    /// <summary>The pointer's look: a hand over what takes a press, a text cursor over a field.</summary>
+    public PointerCursor Cursor { get; private set; }
 
     /// <summary>Window pixels (origin top left, y down) to screen pixels (origin lower left, y up).</summary>
     public Vector2 WindowToScreen(Vector2 window) => new(window.X, _engine.Screen.Height - window.Y);
@@ -90,7 +104,8 @@ public sealed class UiSystem
         if (snapshot.PointerPressed) Press(input.MousePosition);
         if (snapshot.PointerReleased) Release(input.MousePosition);
         if (_pressed is { IsActiveAndEnabled: false }) _pressed = null;
-        if (_focused != null) Typing(snapshot);
+        Keyboard(snapshot);
+        UpdateHover(snapshot, input.MousePosition);
         SyncStates();
     }
 
@@ -124,6 +139,7 @@ public sealed class UiSystem
         if (_focused != null) EndEdit(_focused);
         _focused = field;
         field.IsFocused = true;
+        field.Focused();
     }
 
     /// <summary>Takes the keyboard away without ending the edit (the field is going away).</summary>
@@ -148,7 +164,11 @@ public sealed class UiSystem
         if (_focused != null && _focused != selectable) EndEdit(_focused);
         if (hit != null) SendPointerDown(hit, position);
         _pressed = selectable;
-        if (selectable is InputField field && field.IsActiveAndEnabled) Focus(field);
+        if (selectable is InputField field && field.IsActiveAndEnabled)
+        {
+            if (_focused == field) field.PressedWhileFocused();
+            else Focus(field);
+        }
     }
 
     private void Release(Vector2 position)
@@ -199,23 +219,96 @@ public sealed class UiSystem
         return null;
     }
 
-    private void Typing(InputSnapshot snapshot)
+    /// <summary>
+    /// Typing and keys: the field with the keyboard takes the characters and its editing keys (Enter ends its
+    /// editing); everything else goes to the topmost key handler, found again after each key it handled, since
+    /// a handler may close what it sits on.
+    /// </summary>
+    private void Keyboard(InputSnapshot snapshot)
     {
-        if (_focused is not { IsActiveAndEnabled: true, Interactable: true })
+        if (_focused is { IsActiveAndEnabled: false }) EndEdit(_focused);
+        var typed = snapshot.TypedText;
+        var keys = snapshot.KeysPressed;
+        if (typed.Length == 0 && keys.Count == 0) return;
+        foreach (var ch in typed)
         {
-            if (_focused is { IsActiveAndEnabled: false }) EndEdit(_focused);
-            return;
+            if (EditingField() is { } field) field.Type(ch);
+            else FindKeyHandler()?.OnCharTyped(ch);
         }
-        foreach (var ch in snapshot.TypedText)
+        foreach (var key in keys)
         {
-            if (_focused == null) return;
-            _focused.Type(ch);
+            if (EditingField() is { } field)
+            {
+                if (key == Key.Enter)
+                {
+                    EndEdit(field);
+                    continue;
+                }
+                if (field.EditKey(key)) continue;
+            }
+            if (key == Key.Escape) FindKeyHandler()?.OnEscapeKey();
+            else if (key == Key.Enter) FindKeyHandler()?.OnEnterKey();
         }
-        foreach (var key in snapshot.KeysPressed)
+    }
+
+    private InputField? EditingField() => _focused is { IsActiveAndEnabled: true, Interactable: true } f ? f : null;
+
+    /// <summary>The topmost key handler that takes keys now, in reverse drawing order; null when none does.</summary>
+    public IKeyHandler? FindKeyHandler()
+    {
+        CollectCanvases();
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+            if (FindKeyHandler(_canvases[i].Object) is { } handler)
+                return handler;
+        return null;
+    }
+
+    private static IKeyHandler? FindKeyHandler(SceneObject o)
+    {
+        var children = o.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (_focused == null) return;
-            if (key == Key.Backspace) _focused.Backspace();
-            else if (key == Key.Enter) EndEdit(_focused);
+            var child = children[i];
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            if (FindKeyHandler(child) is { } found) return found;
+        }
+        var components = o.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+            if (components[i] is IKeyHandler { TakesKeys: true } handler && components[i].IsActiveAndEnabled)
+                return handler;
+        return null;
+    }
+
+    /// <summary>
+    /// Finds what the pointer rests on, eases every element's hover look toward its target and picks the cursor.
+    /// A held press keeps its own element; a pointer outside the window hovers nothing.
+    /// </summary>
+    private void UpdateHover(InputSnapshot snapshot, Vector2 position)
+    {
+        Selectable? over = null;
+        if (snapshot.PointerInWindow)
+        {
+            over = _pressed ?? FindSelectable(HitTest(position));
+            if (snapshot.PointerDown && _pressed == null) over = null; // a swipe across buttons lights none
+        }
+        if (over is { IsActiveAndEnabled: false } or { Interactable: false }) over = null;
+        _hovered = over;
+        Cursor = over switch
+        {
+            InputField => PointerCursor.Text,
+            null => PointerCursor.Arrow,
+            _ => PointerCursor.Hand,
+        };
+        if (over is { ShowsHover: true } && !_hoverEasing.Contains(over)) _hoverEasing.Add(over);
+        var step = HoverSeconds > 0 ? _engine.Time.DeltaTime / HoverSeconds : 1f;
+        for (var i = _hoverEasing.Count - 1; i >= 0; i--)
+        {
+            var s = _hoverEasing[i];
+            var target = s == over && s != _pressed ? 1f : 0f;
+            var amount = s.HoverAmount;
+            amount = target > amount ? MathF.Min(target, amount + step) : MathF.Max(target, amount - step);
+            s.HoverAmount = amount;
+            if (amount <= 0 && s != over) _hoverEasing.RemoveAt(i);
         }
     }
 
@@ -260,20 +353,26 @@ public sealed class UiSystem
         }
     }
 
-    private void DrawNode(SceneObject o, in Matrix3x2 world, Vector2 size, DrawList list, float screenHeight)
+    private void DrawNode(SceneObject o, Matrix3x2 world, Vector2 size, DrawList list, float screenHeight)
     {
         var t = o.Transform;
         var components = o.Components;
         var drawn = false;
+        InputField? editing = null;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c is Graphic) drawn = true;
-            if (c is Selectable { IsActiveAndEnabled: true } s && s.StateGraphic is { } g)
-                g.MarkTint(_context.Pass,
-                    !s.Interactable ? SelectableTint.Disabled :
-                    s == _pressed ? SelectableTint.Pressed : SelectableTint.Normal);
+            if (c is not Selectable { IsActiveAndEnabled: true } s) continue;
+            if (s == _focused) editing = _focused;
+            var hover = s.Interactable && s.ShowsHover && s != _pressed ? s.HoverVisual : 0f;
+            // Lifted in its own units, before its place in the world: the children rise with it.
+            if (hover > 0) world = Matrix3x2.CreateTranslation(0, HoverLift * hover) * world;
+            s.StateGraphic?.MarkTint(_context.Pass,
+                !s.Interactable ? SelectableTint.Disabled :
+                s == _pressed ? SelectableTint.Pressed : SelectableTint.Normal, hover);
         }
+        if (editing != null) InputFieldLook.EmitRing(editing, list, world, size, t.Pivot, screenHeight);
         if (drawn)
         {
             var geometry = new ElementGeometry(world, size, t.Pivot, screenHeight);
@@ -290,6 +389,7 @@ public sealed class UiSystem
             var childWorld = ct.Compose(ct.LocalPositionIn(size, t.Pivot)) * world;
             DrawNode(child, childWorld, ct.SizeIn(size), list, screenHeight);
         }
+        if (editing != null) InputFieldLook.EmitCaret(editing, list, _context);
     }
 
     private static SceneObject? HitNode(SceneObject o, in Matrix3x2 world, Vector2 size, Vector2 point)

@@ -1,6 +1,5 @@
+using System.Globalization;
 using System.Text;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using NumberHunt.Host;
 
 namespace NumberHunt;
@@ -8,7 +7,8 @@ namespace NumberHunt;
 /// <summary>
 /// Every setting and record of the game, in one record loaded once per process from the preference key
 /// "game_data" (Base64 of the UTF-8 of compact JSON) and written back whole by <see cref="Save"/>.
-/// The JSON keys are the fields, in declaration order.
+/// The JSON keys are the fields, in declaration order (<see cref="GameDataJson"/>). A stored record is read
+/// field by field; keys this version does not know are written back as they were, after the known ones.
 /// </summary>
 public class GameData
 {
@@ -21,27 +21,32 @@ public class GameData
     /// <summary>The shared record once loaded.</summary>
     internal static GameData? _data;
 
-    [JsonPropertyOrder(1)] public bool music;
-    [JsonPropertyOrder(2)] public bool sound;
-    [JsonPropertyOrder(3)] public bool nightmode;
-    [JsonPropertyOrder(4)] public bool vibrate;
-    [JsonPropertyOrder(5)] public string language;
-    [JsonPropertyOrder(6)] public int chessSkin;
-    [JsonPropertyOrder(7)] public SavedGameData savedGame;
-    [JsonPropertyOrder(8)] public int totalScore;
-    [JsonPropertyOrder(9)] public int topScoreInSecond;
-    [JsonPropertyOrder(10)] public int whoMoveFirst;
-    [JsonPropertyOrder(11)] public int Mode1MaxNumber;
-    [JsonPropertyOrder(12)] public int Mode2MaxNumber;
-    [JsonPropertyOrder(13)] public int Mode3MaxNumber;
-    [JsonPropertyOrder(14)] public int Mode4MaxNumber;
-    [JsonPropertyOrder(15)] public bool Mode1StillRender100;
-    [JsonPropertyOrder(16)] public bool Mode2StillRender100;
-    [JsonPropertyOrder(17)] public bool Mode3StillRender100;
-    [JsonPropertyOrder(18)] public bool Mode4StillRender100;
+    public bool music;
+    public bool sound;
+    public bool nightmode;
+    public bool vibrate;
+    public string language;
+    public int chessSkin;
+    public SavedGameData savedGame;
+    public int totalScore;
+    public int topScoreInSecond;
+    public int whoMoveFirst;
+    public int Mode1MaxNumber;
+    public int Mode2MaxNumber;
+    public int Mode3MaxNumber;
+    public int Mode4MaxNumber;
+    public bool Mode1StillRender100;
+    public bool Mode2StillRender100;
+    public bool Mode3StillRender100;
+    public bool Mode4StillRender100;
 
-    /// <summary>The first-run record; the serializer also starts from it, so a missing key keeps its default.</summary>
-    [JsonConstructor]
+    /// <summary>Stored keys this version does not know, with their JSON text, in stored order.</summary>
+    internal readonly List<KeyValuePair<string, string>> unknownKeys = new();
+
+    /// <summary>The stored text that could not be read at all; copied aside before the first save replaces it.</summary>
+    private string? _unreadStored;
+
+    /// <summary>The first-run record.</summary>
     internal GameData()
     {
         music = true;
@@ -58,39 +63,82 @@ public class GameData
     {
         var stored = services.Prefs.GetString(Key, "");
         if (stored == "") return new GameData();
+        string json;
         try
         {
-            var data = JsonSerializer.Deserialize(Base64Decode(stored), GameDataJson.Default.GameData);
-            if (data != null)
-            {
-                data.savedGame.lastSaveGame ??= [];
-                return data;
-            }
+            json = Base64Decode(stored);
         }
-        catch (Exception e) when (e is FormatException or ArgumentException or JsonException)
+        catch (Exception e) when (e is FormatException or ArgumentException)
         {
             // DecoderFallbackException (bad UTF-8) is an ArgumentException.
-            services.Log.Warn($"stored game data is unreadable ({e.GetType().Name}); starting from defaults");
-            return new GameData();
+            return Unreadable(services, stored, $"it is not Base64 of UTF-8 text ({e.GetType().Name})");
         }
-        services.Log.Warn("stored game data is empty JSON; starting from defaults");
-        return new GameData();
+        var data = new GameData();
+        var problem = GameDataJson.Read(json, data, out var fellBack);
+        if (problem != null) return Unreadable(services, stored, problem);
+        if (data.topScoreInSecond < 0)
+        {
+            // A best time of 0 or less is no best time, and none could be beaten.
+            data.topScoreInSecond = 0;
+            fellBack.Add("topScoreInSecond");
+        }
+        if (fellBack.Count > 0)
+            services.Log.Warn("stored game data: " + LogText.Clip(string.Join(", ", fellBack)) +
+                              " did not fit and took the first-run value");
+        return data;
+    }
+
+    private static GameData Unreadable(HostServices services, string stored, string why)
+    {
+        services.Log.Warn($"stored game data is unreadable ({LogText.Clip(why)}); starting from defaults");
+        return new GameData { _unreadStored = stored };
     }
 
     /// <summary>Writes the whole record under "game_data" and flushes the store.</summary>
     public void Save()
     {
-        var prefs = Engine.Current.Services.Prefs;
-        prefs.SetString(Key, Base64Encode(ToString()));
+        var services = Engine.Current.Services;
+        var prefs = services.Prefs;
+        // The unreadable record is kept in a file of its own first; while that fails, it is not replaced.
+        if (_unreadStored == null || CopyAside(services, _unreadStored))
+        {
+            _unreadStored = null;
+            prefs.SetString(Key, Base64Encode(ToString()));
+        }
         prefs.Save();
     }
 
-    /// <summary>The record as compact JSON.</summary>
-    public override string ToString()
+    /// <summary>Writes the stored text beside the preference file under a dated name; false when it could not.</summary>
+    private static bool CopyAside(HostServices services, string stored)
     {
-        savedGame.lastSaveGame ??= [];
-        return JsonSerializer.Serialize(this, GameDataJson.Default.GameData);
+        var folder = services.PersistentDataPath;
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, $"{Key}.damaged-{stamp}");
+        for (var n = 1; File.Exists(path); n++) path = Path.Combine(folder, $"{Key}.damaged-{stamp}-{n}");
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(temp, stored, s_utf8);
+            File.Move(temp, path);
+            services.Log.Warn($"the unreadable game data was kept as {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+            services.Log.Warn($"the unreadable game data could not be kept aside ({LogText.Clip(e.Message)}); " +
+                              "it is not replaced");
+            return false;
+        }
     }
+
+    /// <summary>The record as compact JSON.</summary>
+    public override string ToString() => GameDataJson.Write(this);
 
     public static string Base64Encode(string plainText) => Convert.ToBase64String(s_utf8.GetBytes(plainText));
 

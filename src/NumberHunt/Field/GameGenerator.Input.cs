@@ -15,6 +15,10 @@ public partial class GameGenerator
 
     private bool awake;
 
+    // Set by HideAllNumber, cleared by ShowAllNumber; the end of a game is for good.
+    private bool numbersHidden;
+    private bool gameOver;
+
     protected override void OnUpdate()
     {
         if (mode == 2) ReadSwipe();
@@ -26,18 +30,24 @@ public partial class GameGenerator
         WatchResolution();
     }
 
+    /// <summary>
+    /// Swipes count only during play: not before the numbers exist (a press on a difficulty button; the field's
+    /// scale changes when the game starts), not while paused or while the numbers are hidden (a drag on the
+    /// options dialog or the back question would take a number nobody can see), not after the end.
+    /// </summary>
+    private bool TakesSwipes => numberList.Count > 0 && !numbersHidden && !gameOver && !UIManager.instance.isPause;
+
     private void ReadSwipe()
     {
         if (Input.GetMouseButtonDown(0))
         {
             firstPos = SwipePoint();
-            // A press made before the numbers exist (on a difficulty button) is no swipe: the field's scale
-            // changes when the game starts, and the release would otherwise land far from its own press.
-            swipeStarted = numberList.Count > 0;
+            swipeStarted = TakesSwipes;
             return;
         }
         if (!Input.GetMouseButtonUp(0) || !swipeStarted) return;
         swipeStarted = false;
+        if (!TakesSwipes) return; // paused or ended while the pointer was held
 
         var end = SwipePoint();
         if (Vector2.Distance(firstPos, end) <= MinSwipe) return;
@@ -136,11 +146,12 @@ public partial class GameGenerator
         while (true)
         {
             yield return Wait.Seconds(0.001f);
-            obj.SetActive(!obj.ActiveSelf);
+            // While the numbers are hidden (a pause, a question) the target stays hidden with them.
+            obj.SetActive(!numbersHidden && !obj.ActiveSelf);
             count++;
             if (count > 15)
             {
-                obj.SetActive(true);
+                obj.SetActive(!numbersHidden);
                 yield break;
             }
         }

@@ -72,16 +72,19 @@ public partial class GameGenerator
     public void OnCountCompleted()
     {
         UIManager.instance.isPause = true;
+        gameOver = true;
         resultDialog.Object.SetActive(true);
     }
 
     public void HideAllNumber()
     {
+        numbersHidden = true;
         foreach (var number in numberList) number.Object.SetActive(false);
     }
 
     public void ShowAllNumber()
     {
+        numbersHidden = false;
         foreach (var number in numberList) number.Object.SetActive(true);
     }
 

@@ -17,8 +17,7 @@ public partial class GameGenerator
     {
         yield return Wait.Seconds(0.1f);
 
-        var size = sampler.Transform.Rect;
-        var newPositionList = ChooseTargets(Random, numberList.Count, left, right, bottom, top, size.Width, size.Height);
+        var newPositionList = ChooseFittedTargets();
 
         var t = 0f;
         while (true)
@@ -44,20 +43,79 @@ public partial class GameGenerator
     internal static ScatterTargets ChooseTargets(IRandomSource random, int count, float left, float right,
         float bottom, float top, float ws, float hs)
     {
-        var newPositionList = new ScatterTargets(ws, hs, left, right, bottom, top, count);
+        var bounds = new CentreBounds[count];
+        Array.Fill(bounds, new CentreBounds(left, right, bottom, top));
+        return ChooseTargets(random, bounds, ws, hs, fillGaps: false);
+    }
+
+    /// <summary>
+    /// The same with bounds of each number's own (a turned number needs more room from the edges). With
+    /// <paramref name="fillGaps"/>, a number whose 500 candidates all collide takes a free place found by a
+    /// search over the whole of its bounds, where there is one. The targets record how many numbers were left
+    /// on a 500th candidate that collides.
+    /// </summary>
+    internal static ScatterTargets ChooseTargets(IRandomSource random, ReadOnlySpan<CentreBounds> bounds, float ws,
+        float hs, bool fillGaps)
+    {
+        var count = bounds.Length;
+        var all = count == 0 ? default : bounds[0];
+        foreach (var b in bounds)
+            all = new CentreBounds(MathF.Min(all.Left, b.Left), MathF.Max(all.Right, b.Right),
+                MathF.Min(all.Bottom, b.Bottom), MathF.Max(all.Top, b.Top));
+        var newPositionList = new ScatterTargets(ws, hs, all.Left, all.Right, all.Bottom, all.Top, count);
         for (var n = 0; n < count; n++)
         {
+            var (left, right, bottom, top) = bounds[n];
             float x, y;
             var candidates = 0;
+            bool collides;
             do
             {
                 x = random.Range(left, right);
                 y = random.Range(bottom, top);
                 candidates++;
-            } while (IsConflictOneOther(x, y, newPositionList) && candidates < MaxCandidates);
+                collides = IsConflictOneOther(x, y, newPositionList);
+            } while (collides && candidates < MaxCandidates);
+            if (collides && fillGaps && FreePlace(random, bounds[n], newPositionList, ws, hs) is { } free)
+                (x, y, collides) = (free.X, free.Y, false);
+            if (collides) newPositionList.Overlapping++;
             newPositionList.Add(new Vector2(x, y));
         }
         return newPositionList;
+    }
+
+    /// <summary>
+    /// A place in the bounds that collides with no target, chosen at random among the points of a grid a
+    /// quarter of the clearance apart (at most about 4,000 points); null when every point collides.
+    /// </summary>
+    private static Vector2? FreePlace(IRandomSource random, CentreBounds b, ScatterTargets targets, float ws, float hs)
+    {
+        const int MaxPoints = 4096;
+        var spanX = b.Right - b.Left;
+        var spanY = b.Top - b.Bottom;
+        var stepX = MathF.Max((ws - 14) / 4, 1e-3f);
+        var stepY = MathF.Max((hs - 15) / 4, 1e-3f);
+        var columns = (int)MathF.Min(spanX / stepX, 1e6f) + 1;
+        var rows = (int)MathF.Min(spanY / stepY, 1e6f) + 1;
+        while ((long)columns * rows > MaxPoints)
+        {
+            columns = Math.Max(1, (columns + 1) / 2);
+            rows = Math.Max(1, (rows + 1) / 2);
+        }
+        float X(int i) => columns == 1 ? (b.Left + b.Right) / 2 : b.Left + spanX * i / (columns - 1);
+        float Y(int j) => rows == 1 ? (b.Bottom + b.Top) / 2 : b.Bottom + spanY * j / (rows - 1);
+
+        var free = 0;
+        for (var j = 0; j < rows; j++)
+        for (var i = 0; i < columns; i++)
+            if (!targets.Collides(X(i), Y(j))) free++;
+        if (free == 0) return null;
+        var pick = random.Range(0, free);
+        for (var j = 0; j < rows; j++)
+        for (var i = 0; i < columns; i++)
+            if (!targets.Collides(X(i), Y(j)) && pick-- == 0)
+                return new Vector2(X(i), Y(j));
+        return null;
     }
 
     /// <summary>Whether the candidate centre (x, y) collides with a target chosen so far.</summary>

@@ -39,6 +39,7 @@ public partial class GameGenerator
         var ink = new Image { Color = PenInk, RaycastTarget = false, Sprite = frames[0] };
         // The finder starts the one animation itself.
         var pen = new CirclePenEffect { frame = frames, image = ink, autoPlay = false };
+        var mark = new Image { CornerRadius = 2, RaycastTarget = false };
         return new SceneObject("Field", Layout.Fill)
         {
             new SceneObject("Sampler", Layout.Centre(NumberSize))
@@ -49,7 +50,9 @@ public partial class GameGenerator
                     Color = Kit.Ink,
                 }),
                 new NumberItem { penEffect = pen },
+                new NumberUnderline { mark = mark },
                 new SceneObject("Pen", Layout.Centre(PenSize), active: false) { ink, pen },
+                new SceneObject("Underline", active: false) { mark },
             },
         };
     }

@@ -74,6 +74,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         screenWidth = Screen.Width;
         sampler.Transform.LocalEulerAngles = Vector3.Zero;
         paperObject.SetActive(!GameData.GetData().nightmode);
+        ColourBars(GameData.GetData().nightmode);
         SetFixScreen();
     }
 
@@ -101,6 +102,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         var banner = ads.CalculateBannerHeight();
         bottom = 100 - h / 2 + banner + 50 + ads.GetBottomIndicatorHeight();
         top = h / 2 - 100 - ads.GetTopIndicatorHeight();
+        DetectPaper(w, h, banner);
     }
 
     /// <summary>Creates the numbers of a new game from the stored count and flag of the mode, and starts it.</summary>
@@ -146,6 +148,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
             numberList.Add(rt);
             i++;
         } while (i <= 100 && (stillShow || i <= count));
+        MarkHalfTurns();
 
         SwitchTo(data.nightmode);
         template.SetActive(false);
@@ -153,29 +156,35 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         UIManager.instance.isPause = false;
     }
 
-    /// <summary>Day or night: paper, number colours (lighter at night) and bar alphas.</summary>
+    /// <summary>
+    /// Day or night: paper, number colours (lighter at night, each clearly apart from the background) and the
+    /// bars with their texts.
+    /// </summary>
     public void SwitchTo(bool nightmode)
     {
         paperObject.SetActive(!nightmode);
         foreach (var number in numberList)
         {
-            float r, g, b;
-            if (nightmode)
-            {
-                r = Random.Range(0.3f, 1f);
-                g = Random.Range(0.3f, 1f);
-                b = Random.Range(0.3f, 1f);
-            }
-            else
-            {
-                r = Random.Range(0f, 0.8f);
-                g = Random.Range(0f, 0.8f);
-                b = Random.Range(0f, 0.8f);
-            }
-            number.Object.GetComponent<Text>()!.Color = new Color(r, g, b, 1);
+            var colour = DrawNumberColour(nightmode);
+            number.Object.GetComponent<Text>()!.Color = colour;
+            number.Object.GetComponent<NumberUnderline>()?.Colour(colour);
         }
-        bottomBar.Color = new Color(1, 1, 1, (nightmode ? 50 : 230) / 255f);
-        topBar.Color = new Color(1, 1, 1, (nightmode ? 120 : 230) / 255f);
+        ColourBars(nightmode);
+    }
+
+    /// <summary>
+    /// Where the numbers are turned, underlines each one that a half turn would make another number of this game
+    /// (a 6 beside a 9, 16 beside 91).
+    /// </summary>
+    private void MarkHalfTurns()
+    {
+        var tilted = GameDifficulty != GameDifficulty.Regular;
+        var made = numberList.Count;
+        for (var n = 1; n <= made; n++)
+        {
+            var underline = numberList[n - 1].Object.GetComponent<NumberUnderline>();
+            underline?.Show(tilted && HalfTurn.ReadsAsAnother(n, k => k >= 1 && k <= made), ToText(n).Length);
+        }
     }
 
     private static string ToText(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -72,6 +72,9 @@ internal sealed class ScatterTargets
 
     public int Count => _points.Count;
 
+    /// <summary>Targets kept as their number's last candidate although they collide.</summary>
+    public int Overlapping { get; set; }
+
     public Vector2 this[int index] => _points[index];
 
     public IReadOnlyList<Vector2> Points => _points;

@@ -14,11 +14,19 @@ public class Localization : Component
     // The manager this component joined; leaving through it means a scene being torn down never makes a new one.
     private LanguageManager? _joined;
 
-    protected override void OnStart()
+    // Filled on creation already: a text that a routine shows is drawn in that same frame, before any first-frame
+    // call. Filled again before the first frame, for a key set after the component was added.
+    protected override void OnCreate()
     {
         _joined = LanguageManager.instance;
         _joined.AddLocalization(this);
         text = GetComponent<Text>();
+        OnLanguageChanged();
+    }
+
+    protected override void OnStart()
+    {
+        text ??= GetComponent<Text>();
         OnLanguageChanged();
     }
 

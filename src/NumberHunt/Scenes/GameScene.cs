@@ -23,11 +23,11 @@ public static class GameScene
             new CanvasScaler { ReferenceResolution = Kit.Reference },
             generator,
             GameGenerator.Background(generator),
-            // The bars go under the field: numbers may lie partly over a bar's inner edge, and must stay visible
-            // and take the press there.
+            GameGenerator.Field(generator),
+            // The bars go over the field: no number reaches under them, and a found number's circle near a bar
+            // slips under its edge instead of crossing the clock.
             UIManager.TopBar(manager, generator),
             UIManager.BottomBar(manager, generator),
-            GameGenerator.Field(generator),
             new SceneObject("UIManager") { manager },
             new SceneObject("Dialogs", Layout.Fill)
             {

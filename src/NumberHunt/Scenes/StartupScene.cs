@@ -36,5 +36,6 @@ public static class StartupScene
         services.Add(new AdManager { admob = AdsConfig.CreateModel() });
         services.Add(new LeaderboardManager());
         engine.Add(services);
+        NoticeToast.Build(engine);
     }
 }

@@ -3,7 +3,7 @@ using NumberHunt.Host;
 namespace NumberHunt;
 
 /// <summary>A yes/no question with a title; the answer goes to the handler given with it.</summary>
-public partial class MsgDialog : MonoSingleton<MsgDialog>
+public partial class MsgDialog : MonoSingleton<MsgDialog>, IKeyHandler
 {
     public Text? title;
     public Text? content;
@@ -32,4 +32,8 @@ public partial class MsgDialog : MonoSingleton<MsgDialog>
         _callback?.Invoke(false);
         Object.SetActive(false);
     }
+
+    void IKeyHandler.OnEscapeKey() => OnNo();
+
+    void IKeyHandler.OnEnterKey() => OnYes();
 }

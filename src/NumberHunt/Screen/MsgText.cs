@@ -17,6 +17,13 @@ public partial class MsgText : MonoSingleton<MsgText>
 
     protected override void OnStart() => Object.SetActive(false);
 
+    /// <summary>Takes the toast off the screen at once (a screen capture is about to be taken).</summary>
+    public void Hide()
+    {
+        StopAllRoutines();
+        Object.SetActive(false);
+    }
+
     /// <summary>Shows the trimmed message at full visibility for <paramref name="waitingSecond"/>, then fades it.</summary>
     public void Show(string msg, float waitingSecond)
     {

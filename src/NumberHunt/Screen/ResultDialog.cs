@@ -7,7 +7,7 @@ namespace NumberHunt;
 /// The end of a game: composes the result sentence for the mode once, when first shown, and keeps the best time
 /// of single-player games over all 100 numbers.
 /// </summary>
-public partial class ResultDialog : Component
+public partial class ResultDialog : Component, IKeyHandler
 {
     /// <summary>The result of modes 1 and 4.</summary>
     public Text? singlePlayer;
@@ -15,11 +15,24 @@ public partial class ResultDialog : Component
     /// <summary>The result of modes 2 and 3.</summary>
     public Text? twoPlayer;
 
-    protected override void OnStart() => Compose();
+    private bool _composed;
+
+    // When it is enabled, not before its first frame: the dialog is drawn in the frame it is shown in, and must
+    // not show empty texts there.
+    protected override void OnEnable()
+    {
+        if (_composed) return;
+        _composed = true;
+        Compose();
+    }
 
     public void OnYes() => BrenvoLoader.LoadScene(Scene.game);
 
     public void OnNo() => BrenvoLoader.LoadScene(Scene.menu);
+
+    void IKeyHandler.OnEscapeKey() => OnNo();
+
+    void IKeyHandler.OnEnterKey() => OnYes();
 
     /// <summary>Bound to the dialog's share control; sharing itself is wired by the scene.</summary>
     public void OnShare() { }
@@ -60,7 +73,8 @@ public partial class ResultDialog : Component
     {
         var data = GameData.GetData();
         if (data.Mode1MaxNumber != 100) return; // only full games make records
-        if (data.topScoreInSecond != 0 && meTime >= data.topScoreInSecond) return;
+        // A stored time of 0 or less is no record: any finished game beats it.
+        if (data.topScoreInSecond > 0 && meTime >= data.topScoreInSecond) return;
         data.topScoreInSecond = meTime;
         data.Save();
     }

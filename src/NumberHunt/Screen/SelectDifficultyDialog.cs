@@ -5,9 +5,10 @@ namespace NumberHunt;
 
 /// <summary>
 /// Opens before every game: the count of numbers and the still-show flag of the current mode, and one button per
-/// difficulty, which stores them, starts the game and closes the dialog.
+/// difficulty, which stores them, starts the game and closes the dialog. Keys: Escape is the close control,
+/// Enter the button of the difficulty played last, and digits typed anywhere edit the count.
 /// </summary>
-public partial class SelectDifficultyDialog : Component
+public partial class SelectDifficultyDialog : Component, IKeyHandler
 {
     public InputField NumberCount = null!;
     public Toggle StillShow100Number = null!;
@@ -104,8 +105,32 @@ public partial class SelectDifficultyDialog : Component
         Choose(GameDifficulty.SuperEyes);
     }
 
-    /// <summary>Closes the dialog; nothing is stored and no game starts.</summary>
-    public void OnOK() => Object.SetActive(false);
+    /// <summary>
+    /// The close control: nothing is stored and no game starts, and the player goes back to the menu, since a
+    /// game screen without a game would only show an empty sheet.
+    /// </summary>
+    public void OnOK() => BrenvoLoader.LoadScene(Scene.menu);
+
+    void IKeyHandler.OnEscapeKey() => OnOK();
+
+    void IKeyHandler.OnEnterKey()
+    {
+        switch (GameGenerator.GameDifficulty)
+        {
+            case GameDifficulty.Concentrate: OnLevel2(); break;
+            case GameDifficulty.Challenge: OnLevel3(); break;
+            case GameDifficulty.SuperEyes: OnLevel4(); break;
+            default: OnLevel1(); break;
+        }
+    }
+
+    // A digit typed while the field does not have the keyboard gives it the keyboard (the count selected) first.
+    void IKeyHandler.OnCharTyped(char c)
+    {
+        if (!char.IsAsciiDigit(c) && c is not ('-' or '+')) return;
+        NumberCount.ActivateInputField();
+        if (NumberCount.IsFocused) NumberCount.Type(c);
+    }
 
     public void OnNumberChanged(string number)
     {

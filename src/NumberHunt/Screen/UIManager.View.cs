@@ -7,6 +7,9 @@ public partial class UIManager
     public const float TopBarHeight = 110;
     public const float BottomBarHeight = 130;
 
+    /// <summary>Texts on the players' pills: deeper than the ink, for 4.5:1 on the purple one too.</summary>
+    public static readonly Color PillInk = new(0.07f, 0.08f, 0.13f);
+
     /// <summary>
     /// The bar along the top: "Find" and the number to find (modes 1, 2 and 4), one pill per player with the next
     /// number of his sequence (mode 3), and the clock at the right, which only the clock modes show.
@@ -66,11 +69,11 @@ public partial class UIManager
         new(name, Layout.Left(new(262, 82), x))
         {
             new Image { Color = colour, CornerRadius = 41 },
-            Kit.Label("Label", Layout.Left(new(150, 60), 22), key, FontFace.SansBold, 28, Kit.Ink,
+            Kit.Label("Label", Layout.Left(new(150, 60), 22), key, FontFace.SansBold, 28, PillInk,
                 TextAnchor.MiddleLeft, 16),
             new SceneObject("TargetNumber", Layout.Right(new(92, 82), 16))
             {
-                (digits = Kit.Glyph(first, FontFace.Hand, 58, Kit.Ink, TextAnchor.MiddleRight)),
+                (digits = Kit.Glyph(first, FontFace.Hand, 58, PillInk, TextAnchor.MiddleRight)),
             },
         };
 }

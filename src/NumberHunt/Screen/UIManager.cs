@@ -8,7 +8,7 @@ namespace NumberHunt;
 /// The game screen around the play field: arranges the head-up display for the mode, keeps the clock of modes 1
 /// and 4 under the pause flag, and answers the settings, back, replay and hint buttons.
 /// </summary>
-public partial class UIManager : MonoSingleton<UIManager>
+public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
 {
     public Text? winText;
     public Text? lostText;
@@ -107,6 +107,9 @@ public partial class UIManager : MonoSingleton<UIManager>
     }
 
     public void OnHint() => GameGenerator.instance.Hint();
+
+    // Below every dialog of the screen: Escape reaches it only during play, where it asks the back question.
+    void IKeyHandler.OnEscapeKey() => OnBackButton();
 
     public void EnableHUD()
     {

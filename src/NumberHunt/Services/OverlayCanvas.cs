@@ -27,8 +27,13 @@ internal static class OverlayCanvas
     public static void Fit(CanvasScaler scaler)
     {
         var screen = scaler.Engine.Screen;
-        var width = CanvasFit.ReferenceWidth((float)screen.Height / screen.Width);
-        scaler.ReferenceResolution = new System.Numerics.Vector2(width, scaler.ReferenceResolution.Y);
+        scaler.ReferenceResolution = new System.Numerics.Vector2(FittedWidth(screen.Width, screen.Height), scaler.ReferenceResolution.Y);
+    }
+
+    /// <summary>How many units across the game's canvases are on a screen of this size.</summary>
+    public static float FittedWidth(int screenWidth, int screenHeight)
+    {
+        return CanvasFit.ReferenceWidth((float)screenHeight / screenWidth);
     }
 
     /// <summary>The canvas's height in its own units.</summary>

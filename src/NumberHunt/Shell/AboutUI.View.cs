@@ -5,7 +5,7 @@ namespace NumberHunt;
 
 public partial class AboutUI
 {
-    private static readonly Vector2 ColumnSize = new(660, 820);
+    private static readonly Vector2 ColumnSize = new(660, 880);
     private static readonly Vector2 LinkButton = new(560, 96);
 
     /// <summary>
@@ -31,16 +31,16 @@ public partial class AboutUI
                     new SceneObject("Logo", Layout.Top(new(120, 120))) { Kit.Picture("sprites/logo.png", 512, 512, Color.White) },
                     Kit.PaperLabel("GameTitle", Layout.Top(new(LinkButton.X, 52), 128), "game_title", FontFace.SansBold,
                         40),
-                    Kit.TextButton("RateGame", Layout.Flow(LinkButton), "rate_game", Kit.Accent, links.OnRate, "star"),
-                    Kit.TextButton("MoreGames", Layout.Flow(LinkButton), "more_games", Kit.Mint, links.OnMoreGame),
+                    (links.rateButton = Kit.TextButton("RateGame", Layout.Flow(LinkButton), "rate_game", Kit.Accent, links.OnRate, "star")),
+                    (links.moreButton = Kit.TextButton("MoreGames", Layout.Flow(LinkButton), "more_games", Kit.Mint, links.OnMoreGame)),
                     Kit.TextButton("FanPage", Layout.Flow(LinkButton), "fan_page", Kit.Coral, links.OnFBPage, "share"),
                 }),
                 (appsPage = new SceneObject("AppsPage", Layout.Fill)
                 {
                     new Stack { Padding = 40, Spacing = 28 },
-                    Kit.TextButton("Korvel", Layout.Flow(LinkButton), "korvel", Kit.Purple, links.OnKorvel, "star"),
-                    Kit.TextButton("Drumble", Layout.Flow(LinkButton), "drumble", Kit.Sun, links.OnDrumble, "star"),
-                    Kit.TextButton("Pellox", Layout.Flow(LinkButton), "pellox", Kit.Mint, links.OnPellox, "star"),
+                    (links.korvelButton = Kit.TextButton("Korvel", Layout.Flow(LinkButton), "korvel", Kit.Purple, links.OnKorvel, "star")),
+                    (links.drumbleButton = Kit.TextButton("Drumble", Layout.Flow(LinkButton), "drumble", Kit.Sun, links.OnDrumble, "star")),
+                    (links.pelloxButton = Kit.TextButton("Pellox", Layout.Flow(LinkButton), "pellox", Kit.Mint, links.OnPellox, "star")),
                 }),
             },
             new SceneObject("Tabs", Layout.Top(new(ColumnSize.X, 80), 124))
@@ -52,6 +52,11 @@ public partial class AboutUI
             new SceneObject("Copyright", Layout.Top(new(ColumnSize.X, 48), 772))
             {
                 Kit.Line(FontFace.Sans, 24, Kit.DaySoft), new PaperInk { soft = true }, new BrenvoCopyright(),
+            },
+            // The desktop's keys, for players who look for them where the notices are.
+            new SceneObject("KeysHelp", Layout.Top(new(ColumnSize.X, 60), 820))
+            {
+                Kit.Words(FontFace.Sans, 22, Kit.DaySoft, 14), Kit.Key("keys_help"), new PaperInk { soft = true },
             },
         };
         layout.aboutColumn = column.Transform;

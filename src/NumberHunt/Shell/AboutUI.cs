@@ -4,7 +4,8 @@ namespace NumberHunt;
 
 /// <summary>
 /// The about panel's links: rate this game, more games of the maker, the fan page and three other apps. Each
-/// per-platform table has one entry per <see cref="Platform"/>; on other platforms those buttons open nothing.
+/// per-platform table has one entry per <see cref="Platform"/>; a button whose table has no entry for the running
+/// platform is hidden whenever the panel is enabled, so no button is there that opens nothing.
 /// </summary>
 public partial class AboutUI : Component
 {
@@ -23,6 +24,22 @@ public partial class AboutUI : Component
     public string[] drumbleLink = [.. ShellConfig.DrumbleLinks];
     public string[] pelloxLink = [.. ShellConfig.PelloxLinks];
     public string fanPage = ShellConfig.FanPage;
+
+    /// <summary>The buttons of the per-platform links, hidden where their platform has no entry; set by the scene.</summary>
+    public SceneObject? rateButton;
+    public SceneObject? moreButton;
+    public SceneObject? korvelButton;
+    public SceneObject? drumbleButton;
+    public SceneObject? pelloxButton;
+
+    protected override void OnEnable()
+    {
+        rateButton?.SetActive(PlatformLinks.Has(Engine, rateLink));
+        moreButton?.SetActive(PlatformLinks.Has(Engine, moreLink));
+        korvelButton?.SetActive(PlatformLinks.Has(Engine, korvelLink));
+        drumbleButton?.SetActive(PlatformLinks.Has(Engine, drumbleLink));
+        pelloxButton?.SetActive(PlatformLinks.Has(Engine, pelloxLink));
+    }
 
     public void OnRate() => PlatformLinks.Open(Engine, rateLink);
 

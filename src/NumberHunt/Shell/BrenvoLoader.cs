@@ -7,7 +7,7 @@ namespace NumberHunt;
 /// The one way scenes change: shows the loading overlay, starts the scene load 0.4 s later and fades the overlay
 /// out once the new scene is there. Lives in the start-up scene and is kept for the whole run.
 /// </summary>
-public partial class BrenvoLoader : Component
+public partial class BrenvoLoader : Component, IKeyHandler
 {
     private const float FadeStep = 0.08f;
     private const float OneFrame = 0.001f;
@@ -40,6 +40,9 @@ public partial class BrenvoLoader : Component
     }
 
     public void SetStatusText(string text) => loadingText.Content = text;
+
+    // While the overlay is up, keys reach nothing: the scene under it is on its way out.
+    bool IKeyHandler.TakesKeys => loadingObject.ActiveInHierarchy;
 
     protected override void OnCreate()
     {

@@ -46,7 +46,7 @@ public partial class OptionsDialog
                         entry.Handler, out d.languages[i])),
             },
             Kit.TextButton("OK", Layout.Bottom(new(300, 96), 34), "ok", Kit.Accent, d.OnOKButton),
-        ], fit: true, stack: new Stack { Padding = 116, Spacing = 8 });
+        ], stack: new Stack { Padding = 116, Spacing = 8 });
     }
 
     /// <summary>A language's pill: grey with its name, or, while chosen, blue with a white name.</summary>

@@ -6,4 +6,6 @@ public enum Platform
     Android = 0,
     iOS = 1,
     MAC = 2,
+    Linux = 3,
+    Windows = 4,
 }

@@ -16,8 +16,10 @@ public partial class PolicyDialog
             Kit.Title("policy_title", PanelSize.X),
             new SceneObject("AndroidPolicy", PolicyPlace) { (d.AndroidPolicy = PolicyText()), Kit.Key(ShellConfig.AndroidPolicyKey) },
             new SceneObject("iOSPolicy", PolicyPlace) { (d.iOSPolicy = PolicyText()), Kit.Key(ShellConfig.IosPolicyKey) },
+            // Filled by the dialog itself: the text carries the data folder.
+            new SceneObject("DesktopPolicy", PolicyPlace) { (d.DesktopPolicy = PolicyText()) },
             Kit.TextButton("Close", Layout.Bottom(new(300, 96), 40), "close", Kit.Accent, d.OnExitButton),
-        ], fit: true);
+        ]);
     }
 
     private static Layout PolicyPlace => Layout.Top(PanelSize - new Vector2(80, 280), 124);

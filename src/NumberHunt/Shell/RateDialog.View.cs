@@ -28,9 +28,9 @@ public partial class RateDialog
             {
                 Kit.Words(FontFace.Sans, 30, Kit.Ink, 18), Kit.Key("rate_msg"),
             },
-            Kit.TextButton("Yes", Layout.Flow(AnswerSize), "rate_yes", Kit.Accent, d.OnYes, "star"),
+            (d.rateButton = Kit.TextButton("Yes", Layout.Flow(AnswerSize), "rate_yes", Kit.Accent, d.OnYes, "star")),
             Kit.TextButton("No", Layout.Flow(AnswerSize), "rate_no", Kit.Mint, d.OnNo),
             Kit.TextButton("Never", Layout.Flow(AnswerSize), "rate_never", Kit.Coral, d.OnNever),
-        ], fit: true, stack: new Stack { Padding = 370, Spacing = 14 });
+        ], stack: new Stack { Padding = 370, Spacing = 14 });
     }
 }

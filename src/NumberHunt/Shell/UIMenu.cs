@@ -8,7 +8,7 @@ namespace NumberHunt;
 /// The menu scene's controller: the mode buttons, the panel stack (main and about panels sliding sideways), the
 /// options, policy and leaderboard buttons, the best time, the rating prompt and the fit of the canvas.
 /// </summary>
-public partial class UIMenu : MonoSingleton<UIMenu>
+public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 {
     private const float PanelShift = 3000f;
 
@@ -45,7 +45,7 @@ public partial class UIMenu : MonoSingleton<UIMenu>
             rateDialog.Object.SetActive(true);
         }
 
-        topScore.Content = GB.SecondToString(GameData.GetData().topScoreInSecond);
+        topScore.Content = GB.SecondToString(Math.Max(0, GameData.GetData().topScoreInSecond));
         Prefs.SetInt("isFirst", 0);
         SetFixScreen();
         StartRoutine(_CheckScreenResolution());
@@ -73,6 +73,12 @@ public partial class UIMenu : MonoSingleton<UIMenu>
         about.left -= PanelShift;
         stackUI.Push(about);
         AnalyticsManager.instance.LogEvent("etc", "about", "", 0);
+    }
+
+    // The bare menu has nothing to close; on the about panel Escape is its back button.
+    void IKeyHandler.OnEscapeKey()
+    {
+        if (stackUI.Count >= 2) OnBackButton();
     }
 
     public void OnOptionButton() => optionDialog.Object.SetActive(true);

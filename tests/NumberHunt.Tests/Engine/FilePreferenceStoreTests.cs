@@ -76,8 +76,6 @@ public class FilePreferenceStoreTests
     [InlineData("{\"lang\":")]
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"music\":true}")]
-    [InlineData("{\"a\":{\"b\":1}}")]
     [InlineData("")]
     public void DamagedFile_IsSetAsideWithItsContent_StoreStartsEmpty_LogsOnce(string content)
     {
@@ -124,18 +122,30 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void NumberOutsideInt32_IgnoresThatKeyOnly()
+    public void ValuesOfOtherKinds_AreKeptAsTheyWere_AndIntegralFloatsReadAsIntegers()
     {
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File("prefs.json"), """{"huge":4294967296,"half":1.5,"isFirst":0,"lang":"vi"}""");
+        const string newer = """{"cloudSync":true,"huge":4294967296,"half":1.5,"list":[1,{"a":null}],"isFirst":0.0,"lang":"vi"}""";
+        File.WriteAllText(dir.File("prefs.json"), newer);
         var log = new MemoryLog();
         var store = new FilePreferenceStore(dir.Path, log);
-        Assert.False(store.HasKey("huge"));
-        Assert.False(store.HasKey("half"));
+
+        Assert.Null(store.DamagedPath);
+        Assert.Empty(log.Lines);
         Assert.Equal(0, store.GetInt("isFirst", 1));
         Assert.Equal("vi", store.GetString("lang"));
-        Assert.Null(store.DamagedPath);
-        Assert.Single(log.Lines);
+        Assert.True(store.HasKey("cloudSync"));
+        Assert.Equal(["isFirst", "lang"], store.Snapshot().Keys);
+
+        store.SetString("lang", "tw");
+        store.Save();
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(store.FilePath));
+        var root = doc.RootElement;
+        Assert.True(root.GetProperty("cloudSync").GetBoolean());
+        Assert.Equal("4294967296", root.GetProperty("huge").GetRawText());
+        Assert.Equal("1.5", root.GetProperty("half").GetRawText());
+        Assert.Equal("""[1,{"a":null}]""", root.GetProperty("list").GetRawText());
+        Assert.Equal("tw", root.GetProperty("lang").GetString());
     }
 
     [Fact]

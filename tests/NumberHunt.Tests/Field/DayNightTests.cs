@@ -6,10 +6,9 @@ namespace NumberHunt.Tests.Field;
 public class DayNightTests
 {
     [Theory]
-    [InlineData(false, 0f, 0.8f, 230, 230)]
-    [InlineData(true, 0.3f, 1f, 50, 120)]
-    public void NewGame_ColoursPaperNumbersAndBarsForTheTimeOfDay(bool night, float low, float high, int bottomAlpha,
-        int topAlpha)
+    [InlineData(false, 0f, 0.8f)]
+    [InlineData(true, 0.3f, 1f)]
+    public void NewGame_ColoursPaperNumbersAndBarsForTheTimeOfDay(bool night, float low, float high)
     {
         using var game = FieldGame.Open(mode: 1, data: d => d.nightmode = night);
         Assert.Equal(!night, game.Host.Find("Canvas/Paper")!.ActiveSelf);
@@ -23,9 +22,38 @@ public class DayNightTests
             Assert.InRange(c.g, low, high);
             Assert.InRange(c.b, low, high);
             Assert.Equal(1f, c.a);
+            var behind = night ? game.Field.nightBackground : game.Field.dayBackground;
+            Assert.True(InkContrast.Ratio(c, behind) >= 3, $"number {number.Object.Name}: {InkContrast.Ratio(c, behind):F2}:1");
         }
-        Assert.Equal(new Color(1, 1, 1, bottomAlpha / 255f), game.Field.bottomBar.Color);
-        Assert.Equal(new Color(1, 1, 1, topAlpha / 255f), game.Field.topBar.Color);
+        Assert.Equal(night ? GameGenerator.NightBottomBar : new Color(1, 1, 1, 230 / 255f), game.Field.bottomBar.Color);
+        Assert.Equal(night ? GameGenerator.NightTopBar : new Color(1, 1, 1, 230 / 255f), game.Field.topBar.Color);
+    }
+
+    /// <summary>Every text that stands on a bar, against the bar as it shows over the background.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void BarTexts_ByDayAndNight_HaveAtLeastFourAndAHalfToOne(int mode, bool night)
+    {
+        using var game = FieldGame.Open(mode, data: d => d.nightmode = night);
+        game.Start(count: "10");
+        var behind = night ? game.Field.nightBackground : game.Field.dayBackground;
+        var checkedTexts = 0;
+        foreach (var bar in new[] { game.Field.topBar, game.Field.bottomBar })
+        foreach (var text in bar.Object.GetComponentsInChildren<Text>())
+        {
+            if (!text.IsActiveAndEnabled) continue;
+            // The nearest filled element under the text is what it is read against.
+            var o = text.Object.Parent!;
+            while (o.GetComponent<Image>() == null) o = o.Parent!;
+            var backdrop = InkContrast.Over(o.GetComponent<Image>()!.Color, InkContrast.Over(bar.Color, behind));
+            var ratio = InkContrast.Ratio(text.Color, backdrop);
+            Assert.True(ratio >= 4.5f, $"{text.Object.Path} \"{text.Content}\": {ratio:F2}:1");
+            checkedTexts++;
+        }
+        Assert.True(checkedTexts >= 3);
     }
 
     [Fact]
@@ -36,7 +64,7 @@ public class DayNightTests
         game.Field.SwitchTo(true);
         Assert.False(game.Host.Find("Canvas/Paper")!.ActiveSelf);
         Assert.All(game.Numbers, n => Assert.True(n.Object.GetComponent<Text>()!.Color.r >= 0.3f));
-        Assert.Equal(50 / 255f, game.Field.bottomBar.Color.a);
+        Assert.Equal(GameGenerator.NightBottomBar, game.Field.bottomBar.Color);
 
         game.Field.SwitchTo(false);
         Assert.True(game.Host.Find("Canvas/Paper")!.ActiveSelf);

@@ -100,17 +100,17 @@ public class DifficultyDialogTests
     }
 
     [Fact]
-    public void Close_ClosesWithoutStoringOrStartingAGame()
+    public void Close_GoesBackToTheMenu_WithoutStoringOrStartingAGame()
     {
         using var game = FieldGame.Open(mode: 1);
         game.Dialog.NumberCount.Content = "30";
         game.Host.Tap(Panel + "Close");
 
-        Assert.False(game.DialogObject.ActiveSelf);
         Assert.Empty(game.Numbers);
+        Assert.True(game.Paused);
+        Assert.True(game.Host.StepUntil(() => game.Host.Engine.Scenes.ActiveSceneName == MenuScene.Name));
         Assert.Equal("", game.Host.Prefs.GetString("game_data", ""));
         Assert.Equal(100, GameData.GetData().Mode1MaxNumber);
-        Assert.True(game.Paused);
     }
 
     [Theory]
@@ -130,18 +130,18 @@ public class DifficultyDialogTests
     }
 
     [Fact]
-    public void TypingIntoTheCountField_ReplacesTheDigits()
+    public void TypingIntoTheFocusedCountField_ReplacesTheShownCount()
     {
         using var game = FieldGame.Open(mode: 1);
+        Assert.Equal("100", game.Dialog.NumberCount.Content);
         game.Host.Tap(Panel + "NumberCount");
-        game.Host.Key(Key.Backspace);
+        game.Host.Type("30");
         game.Host.Step();
-        game.Host.Key(Key.Backspace);
-        game.Host.Step();
-        game.Host.Type("5");
-        game.Host.Step();
-        Assert.Equal("15", game.Dialog.NumberCount.Content);
+        Assert.Equal("30", game.Dialog.NumberCount.Content);
+
         game.Host.Tap(Panel + "Level1");
-        Assert.Equal(15, game.Numbers.Count);
+
+        Assert.Equal(30, game.Numbers.Count);
+        Assert.Equal(30, GameData.GetData().Mode1MaxNumber);
     }
 }

@@ -127,13 +127,21 @@ public class AutomationDriverTests
     [InlineData("click 1", "usage")]
     [InlineData("click a b", "usage")]
     [InlineData("frames -1", "usage")]
+    // A step that would never answer (or not for days) is refused, not run.
+    [InlineData("frames 99999999", "more than the 216000")]
+    [InlineData("frames 99999999999999999999", "usage")]
+    [InlineData("wait 1e30", "more than the 3600 seconds")]
+    [InlineData("wait 3600.5", "more than the 3600 seconds")]
+    [InlineData("wait 1e39", "usage")]
     [InlineData("key Banana", "unknown key")]
     [InlineData("resize 0 10", "usage")]
     public void BadCommand_AnswersOkFalse_WithAReason(string line, string reason)
     {
         var (host, driver) = Drive();
         using var _ = host;
+        var frame = host.Engine.Time.FrameCount;
         Assert.Contains(reason, ErrorOf(driver, line));
+        Assert.Equal(frame, host.Engine.Time.FrameCount);
     }
 
     [Fact]
@@ -143,10 +151,10 @@ public class AutomationDriverTests
         using var _ = host;
         Ok(driver, "tap Canvas/Count");
         Ok(driver, "type 7 5");
-        Assert.Equal("10075", host.Get<InputField>("Canvas/Count").Content);
+        Assert.Equal("75", host.Get<InputField>("Canvas/Count").Content); // the press selected "100"
         Ok(driver, "key backspace");
         Ok(driver, "KEY Enter");
-        Assert.Equal("1007", host.Get<InputField>("Canvas/Count").Content);
+        Assert.Equal("7", host.Get<InputField>("Canvas/Count").Content);
         Assert.False(host.Get<InputField>("Canvas/Count").IsFocused);
     }
 
@@ -206,6 +214,23 @@ public class AutomationDriverTests
         Assert.Equal(900, r.GetProperty("width").GetInt32());
         Assert.Equal((900, 1600), (host.Engine.Screen.Width, host.Engine.Screen.Height));
         Assert.Equal([250f, 700f, 400f, 200f], Floats(Objects(driver)["Canvas/Play"].GetProperty("rect")));
+    }
+
+    [Theory]
+    [InlineData("resize 100 100", 360, 450, true)]
+    [InlineData("resize 99999999 2", 8192, 450, true)]
+    [InlineData("resize 99999999999999 99999999999999", 8192, 8192, true)]
+    [InlineData("resize 800 450", 800, 450, false)]
+    public void Resize_WithLimits_ClampsEachSide_AndSaysSo(string line, int width, int height, bool clamped)
+    {
+        var (host, plain) = Drive();
+        using var _ = host;
+        var driver = new AutomationDriver(new HeadlessDriverHost(host)) { Limits = new SizeLimits(360, 450, 8192, 8192) };
+        var r = Ok(driver, line);
+        Assert.Equal((width, height), (r.GetProperty("width").GetInt32(), r.GetProperty("height").GetInt32()));
+        Assert.Equal((width, height), (host.Engine.Screen.Width, host.Engine.Screen.Height));
+        Assert.Equal(clamped, r.TryGetProperty("clamped", out var flag) && flag.GetBoolean());
+        Assert.Contains("360x450 to 8192x8192", ErrorOf(driver, "resize 0 5"));
     }
 
     [Fact]

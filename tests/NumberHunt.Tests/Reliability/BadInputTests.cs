@@ -206,11 +206,13 @@ public sealed class BadInputTests(ITestOutputHelper output)
             using var doc = JsonDocument.Parse(bytes.AsMemory(start));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
             var values = new Dictionary<string, object>();
+            // Integers (also as integral floats) and strings are read; any other value is kept for the file only.
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind == JsonValueKind.String) values[p.Name] = p.Value.GetString()!;
-                else if (p.Value.ValueKind != JsonValueKind.Number) return null;
-                else if (p.Value.TryGetInt32(out var i)) values[p.Name] = i;
+                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) values[p.Name] = i;
+                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out var d) &&
+                         d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue) values[p.Name] = (int)d;
                 else values.Remove(p.Name);
             }
             return values;
@@ -356,7 +358,9 @@ public sealed class BadInputTests(ITestOutputHelper output)
             try
             {
                 var bytes = Convert.FromBase64String(stored);
-                using var doc = JsonDocument.Parse(new UTF8Encoding(false, true).GetString(bytes));
+                // Bare NaN and Infinity cost their own field only, so such a text still counts as an object.
+                using var doc = JsonDocument.Parse(
+                    GameDataJson.WithoutNonFiniteLiterals(new UTF8Encoding(false, true).GetString(bytes)));
                 return doc.RootElement.ValueKind == JsonValueKind.Object;
             }
             catch (Exception e) when (e is FormatException or ArgumentException or JsonException)

@@ -114,10 +114,10 @@ internal sealed class SoakSession : IDisposable
         return true;
     }
 
-    /// <summary>From the result dialog: replay (true) or back to the menu.</summary>
-    public bool LeaveResult()
+    /// <summary>From the result dialog: replay (true) or back to the menu, where the last game always goes.</summary>
+    public bool LeaveResult(bool last = false)
     {
-        var replay = _random.NextDouble() < 0.4;
+        var replay = _random.NextDouble() < 0.4 && !last;
         Assert.True(_player.Press(replay ? "ResultDialog.OnYes" : "ResultDialog.OnNo"), "no result dialog button");
         return replay;
     }

@@ -50,7 +50,7 @@ public sealed class SoakTests(ITestOutputHelper output)
 
             if (soak.PlayGame(mode, level, count, stillShow, waitOut, budget))
             {
-                atMenu = !soak.LeaveResult();
+                atMenu = !soak.LeaveResult(last: soak.GamesPlayed >= Games);
             }
             else
             {

@@ -19,6 +19,19 @@ public class ResultDialogTests
         return (single.ActiveSelf, two.ActiveSelf, shown.GetComponent<Text>()!.Content);
     }
 
+    [Fact]
+    public void CountdownEnd_TheFrameThatFirstShowsTheDialog_DrawsItsSentence()
+    {
+        using var screen = GameScreen.Open(mode: 4, count: 100, options: GameScreen.SecondFrames);
+        screen.StartGame();
+
+        Assert.True(screen.Host.StepUntil(() => screen.IsActive(GameScreen.Result), 400));
+
+        var drawn = screen.Host.Engine.DrawList.Items.ToArray();
+        Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == "Time is up!");
+        Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == "Game over");
+    }
+
     [Theory]
     [InlineData(1, 75, 0, 0, 0, "", "You found them all in 01:15s", true)]
     [InlineData(1, 3725, 0, 0, 0, "", "You found them all in 01:02:05s", true)]

@@ -8,12 +8,17 @@ public class HouseAdsTests
     private const string Banner = "HouseAds/Banner";
     private const string Card = "HouseAds/Interstitial";
 
-    /// <summary>The game scene in mode 1 with the desktop's house advertising, first frame run.</summary>
+    /// <summary>
+    /// The game scene in mode 1 with the desktop's house advertising, first frame run, on a later start of the
+    /// game (on the first start the first game has no card).
+    /// </summary>
     private static HeadlessHost OpenGame(int width = 450, int height = 800, bool failLoads = false)
     {
         GameStatics.ResetForTests();
         GameGenerator.mode = 1;
-        return new HeadlessHost(new HeadlessOptions { Width = width, Height = height, StartScene = "game" }, e =>
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("isFirst", 0);
+        return new HeadlessHost(new HeadlessOptions { Width = width, Height = height, StartScene = "game", Prefs = prefs }, e =>
         {
             e.Services.Set<IAdsSdk>(new HouseAdsSdk(e) { FailLoads = failLoads });
             Game.Install(e);
@@ -25,8 +30,9 @@ public class HouseAdsTests
     [Theory]
     [InlineData(450, 800, 50f)]
     [InlineData(1080, 1920, 50f)]
-    [InlineData(1280, 720, 23.4375f)] // a wide window's canvas is 1600 units across: 750 / 1600 of 50 pixels
-    public void Banner_LoadsInHalfASecond_IsFiftyPixelsHighOnTallWindows_AndTheBottomBarSitsOnIt(int width, int height,
+    [InlineData(1280, 720, 50f)]
+    [InlineData(1920, 1080, 50f)]
+    public void Banner_LoadsInHalfASecond_IsFiftyPixelsHighOnEveryWindow_AndTheBottomBarSitsOnIt(int width, int height,
         float pixels)
     {
         using var host = OpenGame(width, height);
@@ -89,7 +95,7 @@ public class HouseAdsTests
     }
 
     [Fact]
-    public void Interstitial_AfterClosing_LoadsAgain_AndItsPlayButtonAlsoCloses()
+    public void Interstitial_AfterClosing_LoadsAgain_ButNoSecondCardComesInTheSameGame()
     {
         using var host = OpenGame();
         host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
@@ -98,19 +104,84 @@ public class HouseAdsTests
         host.Step();
         host.Tap(Card + "/Close");
 
-        ads.ShowInterstital(); // the next one is still loading: nothing to show yet
-        host.Step();
-        var whileLoading = Active(host, Card);
         host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
         ads.ShowInterstital();
         host.Step();
-        var again = Active(host, Card);
-        host.Tap(Card + "/Card/Info/Play");
 
-        Assert.False(whileLoading);
-        Assert.True(again);
+        Assert.True(ads.admob.isInterstitalLoaded);
         Assert.False(Active(host, Card));
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 4)]
+    [InlineData(4, 2)]
+    public void Interstitial_PlayNow_ClosesTheCard_AndOpensTheGameInTheAdvertisedMode(int playing, int advertised)
+    {
+        using var host = OpenGame();
+        GameGenerator.mode = playing;
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        AdManager.instance.ShowInterstital();
+        host.Step();
+        var view = host.Get<HouseAdsView>("HouseAds");
+        var campaign = view.Campaign!;
+        var title = LanguageManager.instance.GetStringByKey(campaign.TitleKey);
+
+        Assert.True(host.Shows(title));
+        Assert.Equal(advertised, campaign.Mode);
+        host.Tap(Card + "/Card/Info/Play");
+        var closed = !Active(host, Card);
+        host.Find("Canvas/UIManager")!.Name = "old screen";
+        Assert.True(host.StepUntil(() => host.Find("Canvas/UIManager") != null));
+        host.Step();
+
+        Assert.True(closed);
+        Assert.Equal(advertised, GameGenerator.mode);
+        Assert.Equal("game", host.Engine.Scenes.ActiveSceneName);
+        Assert.True(Active(host, "Canvas/Dialogs/SelectDifficultyDialog"));
         Assert.Equal("HouseAdsView.OnPlay", host.Get<Button>(Card + "/Card/Info/Play").OnClick.HandlerName);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void Interstitial_EscapeOrEnter_ClosesTheCard_AndTheDialogBelowGetsNoKey(Key key)
+    {
+        using var host = OpenGame();
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        AdManager.instance.ShowInterstital();
+        host.Step();
+        Assert.True(Active(host, Card));
+
+        host.Type("42");
+        host.Key(key);
+        host.Step(3);
+
+        Assert.False(Active(host, Card));
+        Assert.Equal("game", host.Engine.Scenes.ActiveSceneName);
+        Assert.True(Active(host, "Canvas/Dialogs/SelectDifficultyDialog"));
+        Assert.Equal("100", host.Get<InputField>("Canvas/Dialogs/SelectDifficultyDialog/Panel/NumberCount").Content);
+        Assert.True(UIManager.instance.isPause);
+    }
+
+    [Fact]
+    public void Banner_IsDimmedWhileADialogBackdropIsUp()
+    {
+        using var host = OpenGame();
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        Assert.True(Active(host, Banner));
+        var dimmedUnderTheDialog = Active(host, Banner + "/Dim");
+        var dim = host.Get<Image>(Banner + "/Dim").Color;
+
+        host.Tap("Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1");
+        var dimmedInPlay = Active(host, Banner + "/Dim");
+        UIManager.instance.OnSettingButton();
+        host.Step();
+
+        Assert.True(dimmedUnderTheDialog);
+        Assert.Equal(host.Get<Image>("Canvas/Dialogs/SelectDifficultyDialog/Backdrop").Color, dim);
+        Assert.False(dimmedInPlay);
+        Assert.True(Active(host, Banner + "/Dim"));
     }
 
     [Fact]
@@ -139,8 +210,53 @@ public class HouseAdsTests
         LanguageManager.instance.OnLanguageChanged(LanguageType.vi);
         host.Step();
 
-        var text = host.Get<Text>(Banner + "/Message").Content;
+        var text = host.Get<Text>(Banner + "/Picture/Message").Content;
         Assert.NotEqual("Try Time attack: beat the four-minute clock!", text);
         Assert.Equal(LanguageManager.instance.GetStringByKey("house_ad_banner"), text);
+    }
+
+    /// <summary>
+    /// In every language and window shape: the picture keeps its own shape, and the words stay between its
+    /// stopwatch and its 1-2-3, fitted to their box at a readable size.
+    /// </summary>
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(450, 800)]
+    [InlineData(800, 450)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(3840, 2160)]
+    public void BannerPicture_KeepsItsShape_AndTheWordsStayOffTheArt_InEveryLanguage(int width, int height)
+    {
+        using var host = OpenGame(width, height);
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        foreach (var language in Enum.GetValues<LanguageType>())
+        {
+            LanguageManager.instance.OnLanguageChanged(language);
+            host.Step();
+            var strip = WindowGeometry.WindowRect(host.Find(Banner)!);
+            var picture = WindowGeometry.WindowRect(host.Find(Banner + "/Picture")!);
+            var tag = WindowGeometry.WindowRect(host.Find(Banner + "/Tag")!);
+            var message = host.Get<Text>(Banner + "/Picture/Message");
+            var box = WindowGeometry.WindowRect(message.Object);
+            var where = $"{width}×{height} {language}";
+
+            Assert.Equal(728f / 90, picture.Width / picture.Height, 2);
+            Assert.True(picture.Top >= strip.Top - 0.5f && picture.Bottom <= strip.Bottom + 0.5f, where);
+            Assert.True(picture.Left >= tag.Right, $"{where}: the picture {picture} lies under the tag {tag}");
+            Assert.True(box.Left >= picture.Left + 0.13f * picture.Width - 0.5f, $"{where}: words over the stopwatch");
+            Assert.True(box.Right <= picture.Left + 0.83f * picture.Width + 0.5f, $"{where}: words over the 1-2-3");
+
+            // The words fit their box: each line no wider, all lines no higher, and big enough to read.
+            var scale = message.Object.Transform.WorldScale.Y;
+            var px = message.RenderedFontSize * scale;
+            var measurer = host.Engine.Services.Get<ITextMeasurer>() ?? new ApproximateTextMeasurer();
+            Assert.NotEmpty(message.RenderedLines);
+            Assert.Equal(message.Content.Replace(" ", ""), string.Concat(message.RenderedLines).Replace(" ", ""));
+            foreach (var line in message.RenderedLines)
+                Assert.True(measurer.Measure(line, message.Font, px).X <= box.Width + 0.5f, $"{where}: '{line}' is too wide");
+            Assert.True(message.RenderedLines.Count * px * message.LineSpacing <= box.Height + 0.5f, $"{where}: too many lines");
+            Assert.True(px >= 11, $"{where}: the words are {px:F1} px");
+        }
     }
 }

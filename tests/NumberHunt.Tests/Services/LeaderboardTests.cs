@@ -52,39 +52,47 @@ public class LeaderboardTests
         host.Find("Services")!.GetComponent<LeaderboardManager>()!;
 
     [Fact]
-    public void FirstPress_NobodySignedIn_ConnectsWithoutShowing_AndRemembersTheSignIn()
+    public void FirstPress_OnAServiceThatSignsInLater_ConnectsWithoutShowing_AndRemembersTheSignIn()
     {
         var prefs = new MemoryPreferenceStore();
-        using var host = Open(prefs);
+        var games = new SilentGamesService();
+        using var host = Open(prefs, games);
         host.Step();
 
         Manager(host).ShowLeaderBoard();
 
-        Assert.Equal(1, Local(host).ConnectCount);
-        Assert.Equal(0, Local(host).ShowCount);
-        Assert.Null(host.Find("Leaderboard"));
+        Assert.Equal(1, games.Connects);
         Assert.Equal(1, prefs.GetInt("isGameSignin"));
         Assert.Equal(1, prefs.Saved["isGameSignin"]);
     }
 
     [Fact]
-    public void PressAfterSignIn_ShowsThePanel_WithThePlayerAndTheBestTime()
+    public void FirstPress_OnTheDesktop_SignsInAtOnceAndOpensThePanel_AsALaterPressDoes()
     {
-        using var host = Open();
+        var prefs = new MemoryPreferenceStore();
+        using var host = Open(prefs);
         host.Step();
         GameData.GetData().topScoreInSecond = 83;
-        Manager(host).ShowLeaderBoard();
 
         Manager(host).ShowLeaderBoard();
         host.Step();
 
+        Assert.Equal(1, Local(host).ConnectCount);
         Assert.Equal(1, Local(host).ShowCount);
+        Assert.Equal(1, prefs.Saved["isGameSignin"]);
         Assert.True(host.Find("Leaderboard/Dialog")!.ActiveInHierarchy);
         Assert.True(host.Shows("Leaderboard"));
         Assert.True(host.Shows("Signed in as " + Local(host).getPlayerName()));
         Assert.True(host.Shows("01:23s"));
         Assert.False(host.Shows("No best time yet. Finish a single-player game of 100 numbers to set one."));
         Assert.True(host.Find("Leaderboard")!.KeepAcrossScenes);
+
+        Local(host).Panel!.OnClose();
+        Manager(host).ShowLeaderBoard();
+        host.Step();
+        Assert.Equal(1, Local(host).ConnectCount);
+        Assert.Equal(2, Local(host).ShowCount);
+        Assert.True(host.Find("Leaderboard/Dialog")!.ActiveInHierarchy);
     }
 
     [Fact]

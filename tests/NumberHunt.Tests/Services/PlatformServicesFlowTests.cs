@@ -34,9 +34,12 @@ public class PlatformServicesFlowTests
     }
 
     [Fact]
-    public void GameScreen_OpensWithTheInterstitialOverTheDifficultyDialog_AndAfterClosingItTheGameStarts()
+    public void GameScreen_OnALaterStart_OpensWithTheInterstitialOverTheDifficultyDialog_AndAfterClosingItTheGameStarts()
     {
-        using var host = ToMenu();
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("isFirst", 0);
+        prefs.SetInt("neverRating", 1);
+        using var host = ToMenu(prefs);
         GameData.GetData().Mode1MaxNumber = 10;
         host.Tap(Main + "/Modes/SinglePlay");
         Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveSceneName == "game" &&
@@ -56,18 +59,20 @@ public class PlatformServicesFlowTests
     }
 
     [Fact]
-    public void LeaderboardButton_FirstPressSignsIn_NextStartShowsTheBoardAtTheFirstPress()
+    public void LeaderboardButton_FirstPressSignsInAndShowsTheBoard_NextStartConnectsBeforeAnyPress()
     {
         var prefs = new MemoryPreferenceStore();
         using (var host = ToMenu(prefs))
         {
             host.Tap(Main + "/Tools/Leaderboard");
-            Assert.Null(host.Find("Leaderboard"));
+            host.Step();
+            Assert.True(host.Find("Leaderboard/Dialog")!.ActiveInHierarchy);
             Assert.Equal(1, prefs.Saved["isGameSignin"]);
         }
 
         prefs.SetInt("neverRating", 1); // so that no rating prompt covers the menu on the second start
         using var again = ToMenu(prefs);
+        Assert.Equal(1, ((LocalGamesService)again.Engine.Services.Get<IGamesService>()!).ConnectCount);
         again.Tap(Main + "/Tools/Leaderboard");
         again.Step();
 

@@ -1,10 +1,11 @@
 using System.Globalization;
 using NumberHunt.Host;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace NumberHunt.Tests.Services;
 
-public class SNSSharingTests
+public class SNSSharingTests(ITestOutputHelper output)
 {
     private static readonly DateTime MarchMorning = new(2027, 3, 1, 9, 5, 7, DateTimeKind.Local);
 
@@ -69,6 +70,51 @@ public class SNSSharingTests
         Assert.Equal([host.DataPath], opener.Opened);
         Assert.Equal("SNSSharing.shareScreenshot",
             host.Get<Button>("Canvas/Dialogs/ResultDialog/Panel/Share").OnClick.HandlerName);
+    }
+
+    [Fact]
+    public void SecondShare_TheFirstSharesToastIsNotInThePicture()
+    {
+        GameStatics.ResetForTests();
+        GameGenerator.mode = 1;
+        using var host = new HeadlessHost(new HeadlessOptions { StartScene = "game" }, e =>
+        {
+            e.Services.Set<IFolderOpener>(new RecordingFolderOpener());
+            Game.Install(e);
+        });
+        host.Step();
+        host.Tap("Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1");
+        GameGenerator.instance.OnCountCompleted();
+        host.Step();
+        var toast = host.Find("Canvas/Dialogs/Toast")!;
+        bool ToastDrawn() => host.Engine.DrawList.Items.ToArray().Any(c => c.Source != null && IsIn(c.Source, toast));
+
+        host.Tap("Canvas/Dialogs/ResultDialog/Panel/Share");
+        NoticeToast.instance.Show("a notice about something else");
+        host.StepSeconds(0.5f);
+        var notice = NoticeToast.instance.panel!;
+        bool NoticeDrawn() => host.Engine.DrawList.Items.ToArray().Any(c => c.Source != null && IsIn(c.Source, notice));
+        var firstToastDrawn = ToastDrawn();
+        var noticeDrawn = NoticeDrawn();
+        host.Clock.Now = MarchMorning;
+        host.Tap("Canvas/Dialogs/ResultDialog/Panel/Share"); // its last frame is the one captured
+
+        Assert.True(firstToastDrawn);
+        Assert.True(noticeDrawn);
+        Assert.Equal(2, host.Capture.CaptureCount);
+        Assert.False(ToastDrawn());
+        Assert.False(NoticeDrawn());
+        host.Step();
+        Assert.True(ToastDrawn()); // and it tells where the second picture went
+        Assert.True(NoticeDrawn()); // the notice only stepped aside for the picture
+        Assert.True(host.Shows("Screenshot saved to " + Path.Combine(host.DataPath, "2027-03-01-090507.png")));
+    }
+
+    private static bool IsIn(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
     }
 
     [Fact]
@@ -219,5 +265,61 @@ public class SNSSharingTests
         Assert.Empty(opener.Opened);
         Assert.Empty(host.Texts());
         Assert.False(sharing.IsProcessing);
+    }
+
+    [Fact]
+    public void ThirtyQuickPresses_OpenTheFolderOncePerSavedFile()
+    {
+        var (host, sharing, opener) = Open();
+        using var _ = host;
+
+        for (var i = 0; i < 30; i++)
+        {
+            // Ten presses a second, each a frame after the last share ended.
+            host.Clock.Now = MarchMorning.AddSeconds(i / 10);
+            sharing.shareScreenshot();
+            sharing.shareScreenshot(); // a second press in the same frame: the share is in flight
+            host.Step(2);
+        }
+
+        Assert.Equal(3, Pngs(host.DataPath).Length);
+        Assert.Equal(3, opener.Opened.Count);
+    }
+
+    [Fact]
+    public void FullDisk_LeavesNoPartialPicture_AndTellsThePlayer()
+    {
+        using var folder = new EngineTests.TempFolder();
+        using var disk = EngineTests.SmallDisk.TryMount(folder.File("disk"), out var why);
+        if (disk == null)
+        {
+            output.WriteLine("skipped: " + why);
+            return;
+        }
+        var (host, sharing, opener) = Open(new HeadlessOptions { DataPath = disk.Path });
+        using var _ = host;
+        disk.Fill();
+
+        sharing.shareScreenshot();
+        host.Step(2);
+
+        Assert.Equal(["filler"], Directory.GetFileSystemEntries(disk.Path).Select(p => Path.GetFileName(p)!).ToArray());
+        Assert.Empty(opener.Opened);
+        Assert.Equal("The screenshot could not be saved: the disk is full.", NoticeToast.instance.Current);
+        Assert.False(sharing.IsProcessing);
+    }
+
+    [Fact]
+    public void CaptureThatReadsNothing_TellsThePlayer()
+    {
+        var (host, sharing, _) = Open();
+        using var __ = host;
+        host.Capture.Fail = true;
+
+        sharing.shareScreenshot();
+        host.Step(2);
+
+        Assert.Equal("The screenshot could not be saved: the screen could not be read.", NoticeToast.instance.Current);
+        Assert.Empty(Pngs(host.DataPath));
     }
 }

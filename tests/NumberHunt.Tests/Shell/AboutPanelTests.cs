@@ -15,7 +15,7 @@ public class AboutPanelTests
         var platforms = new[]
         {
             (RuntimePlatform.Android, 0), (RuntimePlatform.IPhonePlayer, 1), (RuntimePlatform.OSXPlayer, 2),
-            (RuntimePlatform.LinuxPlayer, -1), (RuntimePlatform.WindowsPlayer, -1),
+            (RuntimePlatform.LinuxPlayer, 3), (RuntimePlatform.WindowsPlayer, 4),
         };
         foreach (var (platform, entry) in platforms)
             foreach (var button in new[] { "RateGame", "MoreGames", "Korvel", "Drumble", "Pellox" })
@@ -42,7 +42,39 @@ public class AboutPanelTests
 
         game.Host.Tap(page + button);
 
-        Assert.Equal(entry < 0 ? [] : [table[entry]], game.Host.Urls.Opened);
+        Assert.Equal([table[entry]], game.Host.Urls.Opened);
+        Assert.StartsWith("https://example.com/", table[entry]);
+    }
+
+    /// <summary>A table without an entry for the running platform (here the desktop ones) hides its button.</summary>
+    [Theory]
+    [InlineData(RuntimePlatform.LinuxPlayer)]
+    [InlineData(RuntimePlatform.WindowsPlayer)]
+    [InlineData(RuntimePlatform.OSXPlayer)]
+    public void LinkButton_WithoutAnEntryForThePlatform_IsHidden_TheOthersOpenOneUrlEach(RuntimePlatform platform)
+    {
+        GameStatics.ResetForTests();
+        AboutUI.moreLink = [.. AboutUI.moreLink.Select((url, i) => i == (int)NumberHunt.PlatformLinks.Of(platform)! ? "" : url)];
+        using var game = ShellGame.Start(options: new HeadlessOptions { Platform = platform }, resetStatics: false);
+        game.Host.Tap(ShellGame.Main + "/Tools/About");
+        game.Host.StepSeconds(1);
+
+        Assert.False(game.IsActive(AboutPage + "MoreGames"));
+        Assert.True(game.IsActive(AboutPage + "RateGame"));
+
+        var opened = new List<string>();
+        foreach (var (page, button) in new[]
+                 {
+                     (AboutPage, "RateGame"), (AboutPage, "FanPage"), (AppsPage, "Korvel"), (AppsPage, "Drumble"),
+                     (AppsPage, "Pellox"),
+                 })
+        {
+            game.Host.Tap(ShellGame.About + (page == AboutPage ? "/Tabs/AboutTab" : "/Tabs/AppsTab"));
+            game.Host.Urls.Opened.Clear();
+            game.Host.Tap(page + button);
+            opened.Add(Assert.Single(game.Host.Urls.Opened));
+        }
+        Assert.Equal(opened.Count, opened.Distinct().Count());
     }
 
     [Theory]
@@ -129,6 +161,47 @@ public class AboutPanelTests
     }
 
     [Theory]
+    [InlineData(RuntimePlatform.LinuxPlayer, "en")]
+    [InlineData(RuntimePlatform.WindowsPlayer, "vi")]
+    [InlineData(RuntimePlatform.OSXPlayer, "cn")]
+    [InlineData(RuntimePlatform.LinuxPlayer, "tw")]
+    public void Policy_OnTheDesktop_ShowsTheDesktopText_WithTheDataFolder_InThePlayersLanguage(RuntimePlatform platform,
+        string language)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("lang", language);
+        using var game = ShellGame.Start(prefs, new HeadlessOptions { Platform = platform });
+        game.Host.Tap(ShellGame.Main + "/Tools/Policy");
+        game.Host.Step();
+
+        var text = game.Host.Get<Text>(ShellGame.Policy + "/Panel/DesktopPolicy");
+        Assert.True(text.IsActiveAndEnabled);
+        Assert.False(game.IsActive(ShellGame.Policy + "/Panel/AndroidPolicy"));
+        Assert.False(game.IsActive(ShellGame.Policy + "/Panel/iOSPolicy"));
+        var expected = RatingPromptTests.LangText(ShellConfig.DesktopPolicyKey, language).Replace("{0}", game.Host.DataPath);
+        Assert.Equal(expected, text.Content);
+        Assert.Contains(game.Host.DataPath, text.Content);
+        Assert.DoesNotContain("Google", text.Content);
+        Assert.DoesNotContain("{0}", text.Content);
+
+        var notice = game.Host.Get<Text>(ShellGame.About + "/Copyright").Content;
+        var year = game.Host.Clock.Now.Year.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(RatingPromptTests.LangText(ShellConfig.CopyrightKey, language).Replace("{0}", year), notice);
+    }
+
+    [Fact]
+    public void Notice_FollowsALanguageChange()
+    {
+        using var game = ShellGame.Start();
+        LanguageManager.instance.OnLanguageChanged(LanguageType.vi);
+
+        var notice = game.Host.Get<Text>(ShellGame.About + "/Copyright").Content;
+
+        Assert.StartsWith("© 2024–", notice);
+        Assert.Contains("Bảo lưu mọi quyền", notice);
+    }
+
+    [Theory]
     [InlineData(2026)]
     [InlineData(2031)]
     public void Notice_EndsWithTheCurrentYearAndTheHolder(int year)
@@ -138,7 +211,7 @@ public class AboutPanelTests
 
         var notice = game.Host.Get<Text>(ShellGame.About + "/Copyright").Content;
 
-        Assert.Equal(ShellConfig.CopyrightOpening + year + ShellConfig.CopyrightClosing, notice);
+        Assert.Equal("© 2024–" + year + " The Number Hunt authors. All rights reserved.", notice);
     }
 
     private static readonly Color Grey = new(189 / 255f, 189 / 255f, 189 / 255f, 1);

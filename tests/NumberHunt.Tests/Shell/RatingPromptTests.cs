@@ -51,7 +51,7 @@ public class RatingPromptTests
         {
             second.Host.Tap(ShellGame.Rate + "/Panel/" + button);
             Assert.False(second.IsActive(ShellGame.Rate));
-            Assert.Empty(second.Host.Urls.Opened); // Linux: no store to open
+            Assert.Equal(button == "Yes" ? [AboutUI.rateLink[(int)Platform.Linux]] : [], second.Host.Urls.Opened);
         }
         using var third = ShellGame.Start(prefs);
 
@@ -62,7 +62,8 @@ public class RatingPromptTests
     [InlineData(RuntimePlatform.Android, 0)]
     [InlineData(RuntimePlatform.IPhonePlayer, 1)]
     [InlineData(RuntimePlatform.OSXPlayer, 2)]
-    [InlineData(RuntimePlatform.WindowsPlayer, -1)]
+    [InlineData(RuntimePlatform.LinuxPlayer, 3)]
+    [InlineData(RuntimePlatform.WindowsPlayer, 4)]
     public void Yes_OpensTheStorePageOfThePlatform_AndCallsTheCallback(RuntimePlatform platform, int entry)
     {
         var prefs = new MemoryPreferenceStore();
@@ -77,6 +78,23 @@ public class RatingPromptTests
         Assert.Equal(1, answers);
         Assert.Equal(entry < 0 ? [] : [AboutUI.rateLink[entry]], game.Host.Urls.Opened);
         Assert.Equal(1, prefs.GetInt("neverRating", 0));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RateNow_IsHidden_WhereThePlatformHasNoStorePage(bool hasPage)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("isFirst", 0);
+        GameStatics.ResetForTests();
+        if (!hasPage) AboutUI.rateLink = [.. AboutUI.rateLink.Take((int)Platform.Linux)];
+        using var game = ShellGame.Start(prefs, new HeadlessOptions { Platform = RuntimePlatform.LinuxPlayer },
+            resetStatics: false);
+
+        Assert.True(game.IsActive(ShellGame.Rate));
+        Assert.Equal(hasPage, game.IsActive(ShellGame.Rate + "/Panel/Yes"));
+        Assert.True(game.IsActive(ShellGame.Rate + "/Panel/No"));
     }
 
     [Fact]

@@ -28,9 +28,10 @@ internal sealed class ShellGame : IDisposable
     /// A fresh process: clears the game's statics, opens the start-up scene and, unless told otherwise, steps
     /// until the menu is shown with the overlay gone. Pass the same store again for a later start of the app.
     /// </summary>
-    public static ShellGame Start(IPreferenceStore? prefs = null, HeadlessOptions? options = null, bool toMenu = true)
+    public static ShellGame Start(IPreferenceStore? prefs = null, HeadlessOptions? options = null, bool toMenu = true,
+        bool resetStatics = true)
     {
-        GameStatics.ResetForTests();
+        if (resetStatics) GameStatics.ResetForTests();
         var host = new HeadlessHost((options ?? new HeadlessOptions()) with { Prefs = prefs }, Game.Install);
         host.Engine.Scenes.LoadNow(Game.StartScene);
         var game = new ShellGame(host);

@@ -118,4 +118,93 @@ public class InputFieldTests
         Assert.False(field.IsFocused);
         Assert.Equal(["value:3", "end:3"], log.Events);
     }
+
+    /// <summary>Keys and typing, one step each, on a field showing "100" that was just pressed.</summary>
+    [Theory]
+    [InlineData("30", "30")]                   // the whole text is selected: typing replaces it
+    [InlineData("<bs>", "")]
+    [InlineData("<del>", "")]
+    [InlineData("<end><bs>", "10")]
+    [InlineData("<home><del>", "00")]
+    [InlineData("<home>5", "5100")]
+    [InlineData("<left>-", "100")]             // a sign only goes into an empty field
+    [InlineData("<right><left><left>7", "1700")]
+    [InlineData("<press>7", "1007")]           // a second press drops the selection, the caret at the end
+    [InlineData("<bs>-4", "-4")]
+    public void FocusedField_EditsAtTheCaret(string steps, string content)
+    {
+        using var ui = new UiFixture();
+        var (field, _, canvas) = Build(ui);
+        field.Content = "100";
+        ui.Click(ui.Window(canvas, 0, 200));
+        Assert.True(field.AllSelected);
+
+        foreach (var step in Steps(steps))
+        {
+            switch (step)
+            {
+                case "<bs>": ui.Host.Key(Key.Backspace); break;
+                case "<del>": ui.Host.Key(Key.Delete); break;
+                case "<home>": ui.Host.Key(Key.Home); break;
+                case "<end>": ui.Host.Key(Key.End); break;
+                case "<left>": ui.Host.Key(Key.Left); break;
+                case "<right>": ui.Host.Key(Key.Right); break;
+                case "<press>": ui.Click(ui.Window(canvas, 0, 200)); continue;
+                default: ui.Host.Type(step); break;
+            }
+            ui.Frame();
+        }
+
+        Assert.Equal(content, field.Content);
+        Assert.True(field.IsFocused);
+    }
+
+    private static IEnumerable<string> Steps(string steps)
+    {
+        var i = 0;
+        while (i < steps.Length)
+        {
+            var end = steps[i] == '<' ? steps.IndexOf('>', i) + 1 : i + 1;
+            yield return steps[i..end];
+            i = end;
+        }
+    }
+
+    [Fact]
+    public void FocusedField_ShowsARing_TheSelection_ThenABlinkingCaret()
+    {
+        using var ui = new UiFixture();
+        var (field, _, canvas) = Build(ui);
+        field.Content = "100";
+        ui.Frame();
+        Assert.DoesNotContain(ui.Commands, c => c.Source == field.Object && c.Color == field.FocusColor);
+
+        ui.Click(ui.Window(canvas, 0, 200));
+
+        var box = ui.Engine.Ui.WindowRect(field.Object);
+        var ring = Assert.Single(ui.Commands, c => c.Source == field.Object && c.Color == field.FocusColor);
+        Assert.True(ring.Size.X > box.Width && ring.Size.Y > box.Height, "the ring stands out around the field");
+        Assert.Contains(ui.Commands, c => c.Source == field.Object && c.Color == field.FocusColor.WithAlpha(0.35f));
+
+        ui.Host.Key(Key.End);
+        ui.Frame();
+        var caret = Assert.Single(ui.Commands, IsCaret);
+        var text = ui.Commands.Single(c => c.Kind == DrawKind.Text && c.Text == "100");
+        var textRight = text.Position.X - text.Origin.X + text.Size.X;
+        Assert.InRange(caret.Position.X, textRight - 3, textRight + 1);
+
+        var shown = new List<bool>();
+        bool IsCaret(DrawCommand c) => c.Source == field.Object && c.Kind == DrawKind.Fill && c.Size.X < 6;
+        for (var i = 0; i < 60; i++)
+        {
+            ui.Frame();
+            shown.Add(ui.Commands.Any(IsCaret));
+        }
+        Assert.Contains(false, shown);
+        Assert.Contains(true, shown);
+
+        ui.Host.Key(Key.Enter);
+        ui.Frame();
+        Assert.DoesNotContain(ui.Commands, c => c.Source == field.Object && c.Color == field.FocusColor);
+    }
 }

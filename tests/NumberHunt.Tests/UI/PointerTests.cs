@@ -153,8 +153,43 @@ public class PointerTests
         Assert.Equal(0.4f, ui.CommandOf(off.Object).Color.a, 4);
 
         ui.Release(ui.Window(canvas, -100, 0));
+        ui.Host.Move(0, 0);
+        ui.Host.StepSeconds(UiSystem.HoverSeconds);
 
         Assert.Equal(new Color(1, 0.5f, 0.2f, 1), ui.CommandOf(held.Object).Color);
+    }
+
+    [Fact]
+    public void Hover_BrightensAndLiftsAButton_EasedIn_AndTheCursorIsAHand()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas(referenceWidth: 450);
+        var button = UiFixture.ButtonAt(canvas, "Button", 200, 100);
+        button.TargetGraphic!.Color = new Color(0.2f, 0.4f, 0.8f, 1);
+        ui.Frame();
+        var rest = ui.CommandOf(button.Object);
+        Assert.Equal(PointerCursor.Arrow, ui.Engine.Ui.Cursor);
+
+        var centre = ui.Window(canvas, 0, 0);
+        ui.Host.Move(centre.X, centre.Y);
+        ui.Frame();
+        var partly = ui.CommandOf(button.Object);
+        ui.Host.StepSeconds(UiSystem.HoverSeconds);
+        var full = ui.CommandOf(button.Object);
+
+        Assert.Equal(button, ui.Engine.Ui.Hovered);
+        Assert.Equal(PointerCursor.Hand, ui.Engine.Ui.Cursor);
+        Assert.InRange(partly.Color.b, rest.Color.b + 0.0001f, full.Color.b - 0.0001f);
+        Assert.True(full.Color.r > rest.Color.r && full.Color.g > rest.Color.g, "brighter when hovered");
+        Assert.Equal(rest.Position.Y - UiSystem.HoverLift, full.Position.Y, 3); // one canvas unit is one pixel here
+
+        ui.Press(centre);
+        Assert.True(ui.CommandOf(button.Object).Color.b < rest.Color.b, "darker while pressed");
+        ui.Release(centre);
+        ui.Host.Move(5, 5);
+        ui.Host.StepSeconds(UiSystem.HoverSeconds);
+        Assert.Equal(rest, ui.CommandOf(button.Object));
+        Assert.Equal(PointerCursor.Arrow, ui.Engine.Ui.Cursor);
     }
 
     [Fact]

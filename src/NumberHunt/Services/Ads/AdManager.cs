@@ -54,7 +54,10 @@ public class AdManager : MonoSingleton<AdManager>
         CreateAndLoadInterstitial();
     }
 
-    /// <summary>The banner's height in units of a canvas 750 wide; asked of the device once, then cached.</summary>
+    /// <summary>
+    /// The banner's height in units of the game's canvases: 750 wide on tall screens, wider on wide ones (so that
+    /// the elements lifted above it clear it there too). Asked of the device once, then cached.
+    /// </summary>
     public float CalculateBannerHeight()
     {
         if (trueBannerHeight > 0) return trueBannerHeight;
@@ -62,7 +65,7 @@ public class AdManager : MonoSingleton<AdManager>
         if (h <= 0) h = BannerReserve.BannerPixels;
         float screenHeight = Screen.Height;
         float screenWidth = Screen.Width;
-        float canvasHeight = screenHeight / screenWidth * 750f;
+        float canvasHeight = screenHeight / screenWidth * OverlayCanvas.FittedWidth(Screen.Width, Screen.Height);
         trueBannerHeight = h / screenHeight * canvasHeight;
         return trueBannerHeight;
     }

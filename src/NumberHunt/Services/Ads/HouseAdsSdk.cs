@@ -6,7 +6,8 @@ namespace NumberHunt;
 /// The desktop's advertising: house advertisements for the game's own modes, drawn by the game itself. Nothing
 /// goes over the network and nothing about the player is recorded. Loads take about half a second of game
 /// time; the banner is a strip along the bottom of the window, the interstitial a full-screen card with a close
-/// button. Every event is raised on the main thread, from the house-ads object's routines and buttons.
+/// button and a button that starts the mode it advertises, shown no more often than <see cref="Pacing"/> allows.
+/// Every event is raised on the main thread, from the house-ads object's routines and buttons.
 /// </summary>
 public sealed class HouseAdsSdk(Engine engine) : IAdsSdk
 {
@@ -17,7 +18,12 @@ public sealed class HouseAdsSdk(Engine engine) : IAdsSdk
     public const int BannerPixels = BannerReserve.BannerPixels;
 
     private readonly List<HouseBanner> _banners = new();
+    private readonly List<BannerDim> _dimmers = new();
     private HouseAdsView? _view;
+    private int _turn;
+
+    /// <summary>When cards may be shown; a first start is told by the menu never having opened ("isFirst").</summary>
+    public HouseAdPacing Pacing { get; } = new(engine.Services.Prefs.GetInt("isFirst", 1) == 1);
 
     /// <summary>When set, every load fails (for tests of the failure paths).</summary>
     public bool FailLoads { get; set; }
@@ -29,7 +35,10 @@ public sealed class HouseAdsSdk(Engine engine) : IAdsSdk
     {
         get
         {
-            if (_view == null || _view.IsDestroyed) _view = HouseAdsView.Build(Engine);
+            if (_view != null && !_view.IsDestroyed) return _view;
+            _view = HouseAdsView.Build(this);
+            // Made while a game screen is already open (no start-up scene before it): that game counts too.
+            if (Engine.Scenes.ActiveSceneName == GameScene.Name) Pacing.GameOpened();
             return _view;
         }
     }
@@ -60,4 +69,16 @@ public sealed class HouseAdsSdk(Engine engine) : IAdsSdk
 
     /// <summary>Shows or hides the strip after a banner changed.</summary>
     internal void BannerChanged() => View.ShowBanner(BannerVisible);
+
+    /// <summary>The card to show next; each call takes the next turn.</summary>
+    internal HouseAdCampaign NextCampaign() => HouseAdCampaign.Next(_turn++, GameGenerator.mode);
+
+    /// <summary>A dialog backdrop came up or went away: the strip is dimmed as long as one is up.</summary>
+    internal void DimmerChanged(BannerDim dimmer, bool up)
+    {
+        _dimmers.Remove(dimmer);
+        if (up) _dimmers.Add(dimmer);
+        _dimmers.RemoveAll(d => d.IsDestroyed);
+        if (_view is { IsDestroyed: false } view) view.Dim(_dimmers.Count > 0 ? _dimmers[^1].Colour : null);
+    }
 }

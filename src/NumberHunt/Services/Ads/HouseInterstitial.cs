@@ -21,12 +21,17 @@ public sealed class HouseInterstitial : IInterstitialAd
 
     public void LoadAd(AdRequest request) => _sdk.View.AfterLoadTime(Loaded);
 
-    /// <summary>Shows the card if an advertisement is ready and none is showing; otherwise nothing happens.</summary>
+    /// <summary>
+    /// Shows the card if an advertisement is ready, none is showing and the pacing allows one now; otherwise
+    /// nothing happens.
+    /// </summary>
     public void Show()
     {
-        if (!_ready || IsShowing) return;
+        var now = _sdk.Engine.Time.Time;
+        if (!_ready || IsShowing || !_sdk.Pacing.Allows(now)) return;
         IsShowing = true;
-        _sdk.View.ShowInterstitial(this);
+        _sdk.Pacing.CardShown(now);
+        _sdk.View.ShowInterstitial(this, _sdk.NextCampaign());
     }
 
     /// <summary>Called by the card when the player closes it.</summary>

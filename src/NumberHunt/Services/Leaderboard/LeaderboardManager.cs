@@ -35,13 +35,16 @@ public class LeaderboardManager : MonoSingleton<LeaderboardManager>
 
     public bool IsSignedIn() => Games().isSignedIn();
 
-    /// <summary>The menu's leaderboard button: a first press only connects; once signed in it shows the board.</summary>
+    /// <summary>
+    /// The menu's leaderboard button: signed out, a press connects; the board opens once a player is signed in,
+    /// on the same press where signing in is instant (the desktop's local service), on a later one elsewhere.
+    /// </summary>
     public void ShowLeaderBoard()
     {
         if (!IsSignedIn())
         {
             Connect();
-            return;
+            if (!IsSignedIn()) return;
         }
         Games().showLeaderboard(LEADERBOARD_ID);
     }

@@ -6,7 +6,7 @@ namespace NumberHunt;
 /// The desktop's leaderboard: a dialog on a kept canvas above the scenes with the signed-in player's name and
 /// the best time of this device (or a line saying there is none yet).
 /// </summary>
-public partial class LeaderboardPanel : Component
+public partial class LeaderboardPanel : Component, IKeyHandler
 {
     /// <summary>Above the house advertising (900), below the loading overlay (1000).</summary>
     public const int SortingOrder = 920;
@@ -33,6 +33,12 @@ public partial class LeaderboardPanel : Component
 
     public void OnClose() => dialog.SetActive(false);
 
+    bool IKeyHandler.TakesKeys => dialog.ActiveInHierarchy;
+
+    void IKeyHandler.OnEscapeKey() => OnClose();
+
+    void IKeyHandler.OnEnterKey() => OnClose();
+
     protected override void OnCreate() => Listen(Object.GetComponent<Canvas>()!.SizeChanged, () => OverlayCanvas.Fit(scaler));
 
     protected override void OnEnable() => OverlayCanvas.Fit(scaler);
@@ -48,9 +54,9 @@ public partial class LeaderboardPanel : Component
         empty.Content = lang.GetStringByKey("leaderboard_empty");
 
         var seconds = GameData.GetData().topScoreInSecond;
-        bestLabel.Object.SetActive(seconds != 0);
-        bestTime.Object.SetActive(seconds != 0);
-        empty.Object.SetActive(seconds == 0);
+        bestLabel.Object.SetActive(seconds > 0);
+        bestTime.Object.SetActive(seconds > 0);
+        empty.Object.SetActive(seconds <= 0);
         bestTime.Content = GB.SecondToString(seconds);
     }
 }

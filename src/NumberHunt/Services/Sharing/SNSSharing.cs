@@ -16,17 +16,13 @@ public class SNSSharing : Component
 
     private bool isProcessing;
 
+    /// <summary>Saved files whose folder was opened already (the share control lives in more than one scene).</summary>
+    private static readonly HashSet<string> s_opened = new(StringComparer.Ordinal);
+
+    static SNSSharing() => GameStatics.RegisterReset(() => s_opened.Clear());
+
     /// <summary>True while a share is being prepared.</summary>
     internal bool IsProcessing => isProcessing;
-
-    /// <summary>Puts a sharing component on a control and makes the control share (instead of any handler it had).</summary>
-    public static SNSSharing AttachTo(Button control)
-    {
-        var sharing = control.Object.AddComponent<SNSSharing>();
-        control.OnClick.RemoveAllListeners();
-        control.OnClick.AddListener(sharing.shareScreenshot);
-        return sharing;
-    }
 
     /// <summary>Bound to the share control; ignored while a share is being prepared.</summary>
     public void shareScreenshot()
@@ -41,7 +37,14 @@ public class SNSSharing : Component
         isProcessing = true;
         try
         {
+            // No toast in the picture: the last share's (with the path in it) goes now, before this frame is
+            // drawn and captured; a notice on screen steps aside for this one frame only.
+            MsgText.instance.Hide();
+            var notice = Engine.FindObjectOfType<NoticeToast>()?.panel;
+            var noticeShown = notice is { ActiveSelf: true };
+            if (noticeShown) notice!.SetActive(false);
             yield return Wait.EndOfFrame;
+            if (noticeShown && !notice!.IsDestroyed) notice.SetActive(true);
             try
             {
                 SaveAndShare();
@@ -69,22 +72,64 @@ public class SNSSharing : Component
         if (image == null)
         {
             Log.Warn("screenshot not shared: the screen could not be read");
+            TellFailure("reason_capture");
             return;
         }
-        var png = PngEncoder.Encode(image);
         var path = Path.Combine(Engine.Application.PersistentDataPath, fileName);
-        File.WriteAllBytes(path, png);
+        if (!Write(path, PngEncoder.Encode(image))) return;
         if (!File.Exists(path)) Log.Info(fileName + " not exist!");
         if (Engine.Application.IsEditor) return;
         ShareOnDesktop(path);
     }
 
-    /// <summary>Says where the picture was saved and shows the folder, for the player to send it on.</summary>
+    /// <summary>
+    /// Writes the picture whole or not at all: into a temporary file that is moved into place, so a full disk
+    /// leaves no empty or cut-off picture (and an earlier one of the same second stays as it was).
+    /// </summary>
+    private bool Write(string path, byte[] png)
+    {
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(png);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+            Log.Warn($"screenshot not shared: it could not be saved to {path}: {LogText.Clip(e.Message)}");
+            TellFailure(NoticeToast.ReasonKey(StoreProblem.ReasonOf(e)));
+            return false;
+        }
+    }
+
+    private static void TellFailure(string reasonKey)
+    {
+        var lang = LanguageManager.instance;
+        NoticeToast.instance.Show(lang.GetStringByKey("notice_share_failed")
+            .Replace("{0}", lang.GetStringByKey(reasonKey)));
+    }
+
+    /// <summary>
+    /// Says where the picture was saved and shows the folder, for the player to send it on; the folder is opened
+    /// once per saved file (presses within the same second write the same file).
+    /// </summary>
     private void ShareOnDesktop(string path)
     {
         // A path may hold "|" or braces, so it is put in without the key syntax.
         var message = LanguageManager.instance.GetStringByKey("screenshot_saved").Replace("{0}", path);
         MsgText.instance.Show(message, ToastSeconds);
+        if (!s_opened.Add(path)) return;
         var folder = Path.GetDirectoryName(path);
         var opener = Engine.Services.Get<IFolderOpener>();
         if (opener != null && !string.IsNullOrEmpty(folder)) opener.OpenFolder(folder);

@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace NumberHunt.Desktop.Tests;
+
+/// <summary>
+/// The real program (headless, under the driver) on hostile data folders: a second copy, folders and files the
+/// user may not write or read, a pipe as the preference file, no usable home folder. Each checks what is on disk
+/// afterwards and what the player was told.
+/// </summary>
+public sealed class DataSafetyProgramTests(ITestOutputHelper output)
+{
+    private const string NoticeText = "Notices/Notice/Text";
+
+    private static DesktopProcess Start(string dataDir, bool asNobody = false) =>
+        DesktopProcess.StartWith(dataDir, ["--headless", "--drive", "--data-dir", dataDir, "--seed", "3"],
+            asNobody: asNobody);
+
+    /// <summary>The text of the notice on screen, or null.</summary>
+    private static string? Notice(DesktopProcess game)
+    {
+        foreach (var o in game.Ok("tree").GetProperty("objects").EnumerateArray())
+            if (o.GetProperty("path").GetString() == NoticeText && o.GetProperty("active").GetBoolean())
+                return o.GetProperty("text").GetString();
+        return null;
+    }
+
+    /// <summary>Up to the menu, the options open, one option tapped (the record is saved).</summary>
+    private static CrashSafetyPaths ChangeAnOption(DesktopProcess game, string flag = "music")
+    {
+        game.Ok("frames 90");
+        var paths = CrashSafetyPaths.From(game.Ok("tree"));
+        game.Ok("tap " + paths.Options);
+        game.Ok("tap " + paths.Flags[flag]);
+        game.Ok("frames 2");
+        return paths;
+    }
+
+    private static string Prefs(string lang) => $"{{\n  \"lang\": \"{lang}\",\n  \"neverRating\": 1\n}}";
+
+    [Fact]
+    public void TwoCopiesOnOneFolder_TheSecondExitsWithCodeOneAndSaysWhy_TheFirstKeepsItsData()
+    {
+        using var dir = new TempFolder();
+        using var first = Start(dir.Path);
+        var paths = ChangeAnOption(first);
+
+        var second = DesktopProcess.RunToEndWith(["--headless", "--drive", "--data-dir", dir.Path]);
+        Assert.Equal(1, second.ExitCode);
+        Assert.Contains("already running with the data in " + dir.Path, second.Stderr);
+        Assert.Equal("", second.Stdout);
+        var secondWindowless = DesktopProcess.RunToEndWith(["--headless", "--data-dir", dir.Path]);
+        Assert.Equal(1, secondWindowless.ExitCode);
+
+        first.Ok("tap " + paths.Languages["tw"]);
+        first.Ok("quit");
+        Assert.Equal(0, first.WaitForExit());
+
+        var stored = CrashSafetyStore.Read(dir.Path);
+        Assert.Equal(CrashSettings.FirstRun with { Lang = "tw", Music = false }, stored.Settings);
+        Assert.Empty(stored.Damaged);
+        // With the first copy gone, the folder is free again.
+        using var third = Start(dir.Path);
+        Assert.Equal("tw", third.Ok("prefs").GetProperty("prefs").GetProperty("lang").GetString());
+    }
+
+    [Theory]
+    [InlineData("folder mode 555")]
+    [InlineData("folder of another user")]
+    public void FolderTheUserMayNotWrite_TellsThePlayerOnce_AndKeepsTheFile(string setUp)
+    {
+        var why = Nobody.WhyNot();
+        if (why != null)
+        {
+            output.WriteLine(why);
+            return;
+        }
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        Directory.CreateDirectory(data);
+        var prefsPath = Path.Combine(data, "prefs.json");
+        File.WriteAllText(prefsPath, Prefs("en"));
+        var ownedByNobody = setUp == "folder mode 555";
+        Nobody.Own(prefsPath, ownedByNobody, "644");
+        Nobody.Own(data, ownedByNobody, ownedByNobody ? "555" : "755");
+        var before = File.ReadAllBytes(prefsPath);
+
+        using var game = Start(data, asNobody: true);
+        var paths = ChangeAnOption(game);
+        Assert.Equal("Your progress cannot be saved: you have no permission for the data folder. The game will " +
+                     "try again at the next change.", Notice(game));
+        game.Ok("tap " + paths.Flags["sound"]);
+        game.Ok("wait 8");
+        Assert.Null(Notice(game)); // told once, not at every save
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit());
+
+        Assert.Equal(before, File.ReadAllBytes(prefsPath));
+        Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(data).Select(p => Path.GetFileName(p)!).ToArray());
+    }
+
+    [Fact]
+    public void PreferenceFileTheUserMayNotRead_IsNotCalledDamaged_NeverWrittenOver_AndTheFolderIsSaidUnreadable()
+    {
+        var why = Nobody.WhyNot();
+        if (why != null)
+        {
+            output.WriteLine(why);
+            return;
+        }
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        Directory.CreateDirectory(data);
+        var prefsPath = Path.Combine(data, "prefs.json");
+        File.WriteAllText(prefsPath, Prefs("vi"));
+        Nobody.Own(prefsPath, byNobody: false, "600");
+        Nobody.Own(data, byNobody: true, "755");
+        var before = File.ReadAllBytes(prefsPath);
+
+        using var game = Start(data, asNobody: true);
+        game.Ok("frames 3");
+        Assert.Equal("Your saved data cannot be read: you have no permission for the data folder. The game runs " +
+                     "with default settings and leaves that file alone.", Notice(game));
+        ChangeAnOption(game);
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit());
+
+        Assert.Equal(before, File.ReadAllBytes(prefsPath));
+        Assert.Empty(Directory.GetFiles(data, "*damaged*"));
+    }
+
+    [Fact]
+    public void PipeAsThePreferenceFile_DoesNotHangTheStart_IsSetAsideAndTold()
+    {
+        if (OperatingSystem.IsWindows()) return; // no named pipes in the file system there
+        using var dir = new TempFolder();
+        Process.Start("mkfifo", dir.File("prefs.json")).WaitForExit();
+
+        using var game = Start(dir.Path);
+        game.Ok("frames 3");
+
+        Assert.Equal("Your saved settings were damaged (something that is not a file stands where the save " +
+                     "belongs). They were kept aside and the game starts fresh.", Notice(game));
+        ChangeAnOption(game);
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path, "prefs.json.damaged-*"));
+        Assert.False(CrashSafetyStore.Read(dir.Path).Settings.Music);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    [InlineData("/nonexistent/home")]
+    public void NoUsableHomeFolder_StopsWithAClearMessage_NeverUsesTheWorkingFolder(string? home)
+    {
+        var why = Nobody.WhyNot();
+        if (why != null)
+        {
+            // As root the account's home (/root) exists and would be used; nobody's is /nonexistent.
+            output.WriteLine(why);
+            return;
+        }
+        using var dir = new TempFolder();
+        Nobody.Own(dir.Path, byNobody: true, "755");
+        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null };
+
+        var run = DesktopProcess.RunToEndWith(["--headless", "--drive"], env, asNobody: true, workingDir: dir.Path);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no home folder to keep the game's data in", run.Stderr);
+        Assert.Contains("--data-dir", run.Stderr);
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path));
+    }
+}
