@@ -4,7 +4,7 @@ namespace NumberHunt;
 
 /// <summary>
 /// The menu scene, in drawing order: the paper, the main panel with the four modes, the about panel that slides in
-/// from the right, and the options, policy and rating dialogs above them.
+/// from the right, and the options, policy and rating dialogs and the progress panel above them.
 /// </summary>
 public static class MenuScene
 {
@@ -18,6 +18,13 @@ public static class MenuScene
         var menu = new UIMenu();
         var layout = new MenuLayout();
         var about = new AboutUI();
+        var dialogs = new SceneObject("Dialogs", Layout.Fill)
+        {
+            OptionsDialog.View(out menu.optionDialog),
+            (menu.PolicyDialog = PolicyDialog.View()),
+            RateDialog.View(out menu.rateDialog),
+        };
+        menu.progressPanel = ProgressPanelView.Build(dialogs);
         engine.Add(new SceneObject("Canvas")
         {
             new Canvas(),
@@ -30,12 +37,7 @@ public static class MenuScene
                 Panel("Main", 0, layout, out menu.MAIN, UIMenu.MainColumn(menu, layout)),
                 Panel("About", AboutRest, layout, out menu.about, AboutUI.Column(about, menu, layout), about),
             },
-            new SceneObject("Dialogs", Layout.Fill)
-            {
-                OptionsDialog.View(out menu.optionDialog),
-                (menu.PolicyDialog = PolicyDialog.View()),
-                RateDialog.View(out menu.rateDialog),
-            },
+            dialogs,
         });
 
         // The options dialog's sound switch reaches the effects of the scene it is in.

@@ -17,13 +17,18 @@ public partial class ResultDialog
         [
             Kit.Title("result_title", 640),
             new SceneObject("Star", Layout.Top(new(88, 88), 118)) { Kit.Icon("star", Kit.Sun) },
-            new SceneObject("SinglePlayer", Layout.Top(new(560, 170), 218), active: false)
+            new SceneObject("SinglePlayer", Layout.Top(new(560, 130), 218), active: false)
             {
                 (d.singlePlayer = Kit.Words(FontFace.SansBold, 40, Kit.Ink, 22)),
             },
-            new SceneObject("TwoPlayer", Layout.Top(new(560, 170), 218), active: false)
+            new SceneObject("TwoPlayer", Layout.Top(new(560, 130), 218), active: false)
             {
                 (d.twoPlayer = Kit.Words(FontFace.SansBold, 40, Kit.Ink, 22)),
+            },
+            // Shown by the dialog for a new best of the game's setting.
+            new SceneObject("NewBest", Layout.Top(new(560, 48), 352), active: false)
+            {
+                (d.newBest = Kit.Line(FontFace.SansBold, 30, Kit.Coral)),
             },
             Kit.TextButton("Replay", Layout.Bottom(new(270, 96), 136, -145), "replay", Kit.Accent, d.OnYes),
             Kit.TextButton("Menu", Layout.Bottom(new(270, 96), 136, 145), "menu", Kit.Coral, d.OnNo),

@@ -48,9 +48,10 @@ public partial class UIMenu
             (tools = new SceneObject("Tools", Layout.Top(new(720, 140)))
             {
                 Tool(0, "Options", "settings", "options", Kit.Accent, menu.OnOptionButton),
-                Tool(1, "Leaderboard", "leaderboard", "leaderboard", Kit.Sun, menu.OnLeaderboard),
-                Tool(2, "About", "info", "about", Kit.Mint, menu.OnAbout),
-                Tool(3, "Policy", "check", "policy", Kit.Purple, menu.OnPolicyButton),
+                Tool(1, "Progress", "progress", "progress", Kit.Coral, menu.OnProgressButton),
+                Tool(2, "Leaderboard", "leaderboard", "leaderboard", Kit.Sun, menu.OnLeaderboard),
+                Tool(3, "About", "info", "about", Kit.Mint, menu.OnAbout),
+                Tool(4, "Policy", "check", "policy", Kit.Purple, menu.OnPolicyButton),
             }),
         };
         layout.mainColumn = column.Transform;
@@ -78,12 +79,12 @@ public partial class UIMenu
         };
     }
 
-    /// <summary>A round button and its label below it, in a row of four 180 units apart.</summary>
+    /// <summary>A round button and its label below it, in a row of five 144 units apart.</summary>
     private static IEnumerable<SceneObject> Tool(int index, string name, string icon, string key, Color colour,
         Action handler)
     {
-        const float step = 180;
-        var x = (index - 1.5f) * step;
+        const float step = 144;
+        var x = (index - 2f) * step;
         return
         [
             Kit.IconButton(name, Layout.Top(new(96, 96), 0, x), icon, colour, handler),
