@@ -170,24 +170,16 @@ public static class ProgressPanelView
     /// <summary>A dark pill low on the screen, above the banner; it fades out after a while.</summary>
     private static MsgText BuildToast(SceneObject dialogs)
     {
-        Text text;
-        Image pill;
-        var toast = new MsgText();
-        var follow = new FollowAlpha();
+        var toast = new MsgText { pillAlpha = ToastFill.a };
         dialogs.Add(new SceneObject("ProgressToast", Layout.Bottom(new Vector2(660, 96), 150))
         {
-            (pill = new Image { Color = ToastFill, CornerRadius = 48, RaycastTarget = false }),
+            (toast.pill = new Image { Color = ToastFill, CornerRadius = 48, RaycastTarget = false }),
             new SceneObject("Text", Layout.Inset(28, 8, 28, 8))
             {
-                (text = new Text { Font = FontFace.Sans, FontSize = 26, Color = Color.White, BestFit = true, MinFontSize = 14 }),
+                (toast.text = new Text { Font = FontFace.Sans, FontSize = 26, Color = Color.White, BestFit = true, MinFontSize = 14 }),
             },
             toast,
-            follow,
         });
-        toast.text = text;
-        follow.source = text;
-        follow.target = pill;
-        follow.maxAlpha = pill.Color.a;
         return toast;
     }
 
