@@ -29,6 +29,10 @@ public partial class GameGenerator
         (generator.paperObject = new SceneObject("Paper", Layout.Fill) { Kit.Paper() }),
     ];
 
+    /// <summary>The swipe mode's ink trail, over the numbers and under every dialog.</summary>
+    internal static SceneObject Trail(GameGenerator generator) =>
+        new("Trail", Layout.Fill, active: mode == 2) { new SwipeTrail { field = generator } };
+
     /// <summary>The field with the template number: every number of a game is a clone of it, named by its value.</summary>
     internal static SceneObject Field(GameGenerator generator)
     {
@@ -40,8 +44,14 @@ public partial class GameGenerator
         // The finder starts the one animation itself.
         var pen = new CirclePenEffect { frame = frames, image = ink, autoPlay = false };
         var mark = new Image { CornerRadius = 2, RaycastTarget = false };
+        var ring = NumberSize.X * 1.7f;
         return new SceneObject("Field", Layout.Fill)
         {
+            // The ring a hint swells around the number to find; under the numbers, hidden until a hint.
+            new SceneObject("HintRing", Layout.Centre(new(ring, ring)), active: false)
+            {
+                (generator.hintRing = new Image { Sprite = new Sprite("sprites/ui/ring.png", 128, 128), RaycastTarget = false }),
+            },
             new SceneObject("Sampler", Layout.Centre(NumberSize))
             {
                 (generator.sampler = new Text
@@ -50,6 +60,7 @@ public partial class GameGenerator
                     Color = Kit.Ink,
                 }),
                 new NumberItem { penEffect = pen },
+                new NumberShake(),
                 new NumberUnderline { mark = mark },
                 new SceneObject("Pen", Layout.Centre(PenSize), active: false) { ink, pen },
                 new SceneObject("Underline", active: false) { mark },

@@ -38,6 +38,11 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public int findToNumberMode3 = 6;
     public Text textTargetNumberPlayer1 = null!;
     public Text textTargetNumberPlayer2 = null!;
+
+    /// <summary>The swipe mode's live scores in the top bar; unset in the other modes.</summary>
+    public Text? textPlayer1Score;
+
+    public Text? textPlayer2Score;
     public int Player1Score { get; set; }
     public int Player2Score { get; set; }
     public ResultDialog resultDialog = null!;
@@ -112,7 +117,9 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         findToNumber = 100;
         findToNumberMode3 = 100;
         Player1Score = 0;
+        WrongTaps = 0;
         Player2Score = 0;
+        ShowScores();
         textTargetNumberPlayer1.Content = ToText(oddNumber);
         textTargetNumberPlayer2.Content = ToText(evenNumber);
         DetectRect();

@@ -13,13 +13,18 @@ internal static partial class Kit
     /// shrink together on windows too short to hold them (see <see cref="DialogFit"/>).
     /// </summary>
     public static SceneObject Dialog(string name, Vector2 panelSize, IEnumerable<Component> components,
-        IEnumerable<SceneObject> content, bool active = false, Stack? stack = null)
+        IEnumerable<SceneObject> content, bool active = false, Stack? stack = null) =>
+        Dialog(name, panelSize, components, content, out _, active, stack);
+
+    /// <summary>A dialog as above, handing out its panel (for a component that moves it).</summary>
+    public static SceneObject Dialog(string name, Vector2 panelSize, IEnumerable<Component> components,
+        IEnumerable<SceneObject> content, out SceneObject panel, bool active = false, Stack? stack = null)
     {
         var shadow = new SceneObject("Shadow", Layout.Centre(panelSize + new Vector2(48, 48), 0, -8))
         {
             new Image { Sprite = new Sprite("sprites/ui/shadow.png"), RaycastTarget = false },
         };
-        var panel = new SceneObject("Panel", Layout.Centre(panelSize))
+        panel = new SceneObject("Panel", Layout.Centre(panelSize))
         {
             new Image { Color = Color.White, CornerRadius = 36 },
             content,

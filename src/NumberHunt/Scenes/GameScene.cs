@@ -24,6 +24,7 @@ public static class GameScene
             generator,
             GameGenerator.Background(generator),
             GameGenerator.Field(generator),
+            GameGenerator.Trail(generator),
             // The bars go over the field: no number reaches under them, and a found number's circle near a bar
             // slips under its edge instead of crossing the clock.
             UIManager.TopBar(manager, generator),

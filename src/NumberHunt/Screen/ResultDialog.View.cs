@@ -13,10 +13,14 @@ public partial class ResultDialog
         var sharing = new SNSSharing();
         var share = Kit.TextButton("Share", Layout.Bottom(new(300, 84), 36), "share", Kit.Mint, sharing.shareScreenshot, "share");
         share.Add(sharing);
-        return Kit.Dialog("ResultDialog", new Vector2(640, 640), [d],
+        var entrance = new DialogEntrance();
+        var root = Kit.Dialog("ResultDialog", new Vector2(640, 680), [d, entrance],
         [
-            Kit.Title("result_title", 640),
-            new SceneObject("Star", Layout.Top(new(88, 88), 118)) { Kit.Icon("star", Kit.Sun) },
+            new SceneObject("Title", Layout.Top(new(560, 70), 36))
+            {
+                (d.title = Kit.Line(FontFace.SansBold, Kit.TitleSize, Kit.Ink)), Kit.Key("result_title"),
+            },
+            (d.star = new SceneObject("Star", Layout.Top(new(88, 88), 118)) { Kit.Icon("star", Kit.Sun) }),
             new SceneObject("SinglePlayer", Layout.Top(new(560, 130), 218), active: false)
             {
                 (d.singlePlayer = Kit.Words(FontFace.SansBold, 40, Kit.Ink, 22)),
@@ -30,9 +34,18 @@ public partial class ResultDialog
             {
                 (d.newBest = Kit.Line(FontFace.SansBold, 30, Kit.Coral)),
             },
+            // The modes played alone show it.
+            new SceneObject("Misses", Layout.Top(new(560, 40), 402), active: false)
+            {
+                (d.misses = Kit.Line(FontFace.Sans, Kit.SmallSize, Kit.Ink, minSize: 16)),
+            },
             Kit.TextButton("Replay", Layout.Bottom(new(270, 96), 136, -145), "replay", Kit.Accent, d.OnYes),
             Kit.TextButton("Menu", Layout.Bottom(new(270, 96), 136, 145), "menu", Kit.Coral, d.OnNo),
             share,
-        ]);
+            // Last, so the confetti flies over the whole card; thrown from the star.
+            new SceneObject("Celebration", Layout.Top(Vector2.Zero, 162)) { (d.celebration = new ResultCelebration()) },
+        ], out var panel);
+        entrance.panel = panel.Transform;
+        return root;
     }
 }

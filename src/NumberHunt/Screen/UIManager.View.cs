@@ -26,6 +26,14 @@ public partial class UIManager
                 {
                     (generator.textTargetNumber = Kit.Glyph("1", FontFace.Hand, 76, Kit.Ink, TextAnchor.MiddleLeft)),
                 },
+                // The swipe mode's live scores at the right of the bar, one small pill per player.
+                GameGenerator.mode == 2
+                    ? [new SceneObject("Scores", Layout.Fill)
+                    {
+                        ScorePill("Player1", "player1", CirclePenEffect.Blue, 166, out generator.textPlayer1Score),
+                        ScorePill("Player2", "player2", CirclePenEffect.Purple, 20, out generator.textPlayer2Score),
+                    }]
+                    : Array.Empty<SceneObject>(),
             }),
             (manager.twoPlayer = new SceneObject("TwoPlayer", Layout.Fill)
             {
@@ -64,6 +72,14 @@ public partial class UIManager
         manager.bottomButton = bar.Children.Select(c => c.GetComponent<Button>()!).ToArray();
         return bar;
     }
+
+    private static SceneObject ScorePill(string name, string key, Color colour, float x, out Text score) =>
+        new(name, Layout.Right(new(136, 90), x))
+        {
+            new Image { Color = colour, CornerRadius = 24 },
+            Kit.Label("Label", Layout.Top(new(120, 30), 6), key, FontFace.SansBold, 22, Kit.Ink, minSize: 16),
+            new SceneObject("Score", Layout.Bottom(new(120, 58), 2)) { (score = Kit.Glyph("0", FontFace.Hand, 50, Kit.Ink)) },
+        };
 
     private static SceneObject PlayerPill(string name, string key, Color colour, float x, string first, out Text digits) =>
         new(name, Layout.Left(new(262, 82), x))

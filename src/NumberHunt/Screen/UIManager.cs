@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Host.Routines;
 
 namespace NumberHunt;
 
@@ -50,6 +52,14 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
 
     /// <summary>True while the clocks must stand still.</summary>
     public bool isPause;
+
+    /// <summary>The countdown's colour over its last <see cref="UrgentSeconds"/> seconds.</summary>
+    public static readonly Color UrgentColor = new(0.86f, 0.15f, 0.15f);
+
+    /// <summary>From this many seconds left the countdown turns red, pulses and ticks.</summary>
+    public const int UrgentSeconds = 10;
+
+    private Routine? clockPulse;
 
     protected override void OnStart()
     {
@@ -178,7 +188,33 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
             meSecond--;
             var m = meSecond > 59 ? meSecond / 60 : 0;
             SetClock(m, meSecond % 60);
+            if (meSecond <= UrgentSeconds) UrgentTick();
         }
+    }
+
+    // One beat of the last seconds: a quiet tick, and the red clock swells and settles.
+    private void UrgentTick()
+    {
+        AudioManager.instance.Play(AudioListing.Tick);
+        if (countTimeText == null) return;
+        countTimeText.Color = UrgentColor;
+        StopRoutine(clockPulse);
+        clockPulse = StartRoutine(_PulseClock(countTimeText.Transform));
+    }
+
+    private IEnumerator _PulseClock(RectTransform clock)
+    {
+        const float length = 0.4f, swell = 0.16f;
+        var t = 0f;
+        while (t < length)
+        {
+            var k = 1 - t / length;
+            var s = 1 + swell * k * k;
+            clock.LocalScale = new Vector3(s, s, 1);
+            yield return null;
+            t += Time.DeltaTime;
+        }
+        clock.LocalScale = Vector3.One;
     }
 
     private void SetClock(int m, int s)

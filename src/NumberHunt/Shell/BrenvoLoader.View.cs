@@ -25,9 +25,11 @@ public partial class BrenvoLoader
                 {
                     (loader.logo = new Image { Sprite = new Sprite("sprites/logo.png", 512, 512), PreserveAspect = true, RaycastTarget = false }),
                 },
-                new SceneObject("LoadingText", Layout.At(new(0.5f, 0.4f), new(400, 60), Vector2.Zero, new(0.5f, 1)))
+                // Left-aligned from a fixed point a little left of the middle, so the dots grow to the right and the
+                // word itself stays still while they come and go.
+                new SceneObject("LoadingText", Layout.At(new(0.5f, 0.4f), new(320, 60), new(-80, 0), new(0, 1)))
                 {
-                    (loader.loadingText = Kit.Glyph("Loading", FontFace.SansBold, 34, new Color(0.5f, 0.53f, 0.6f))),
+                    (loader.loadingText = Kit.Glyph("Loading", FontFace.SansBold, 34, new Color(0.5f, 0.53f, 0.6f), TextAnchor.MiddleLeft)),
                     new LoadingEffect(),
                 },
             }),
