@@ -164,6 +164,8 @@ public static class ProgressPanelView
 
         dialogs.Add(root);
         panel.toast = BuildToast(dialogs);
+        HistoryWarmUp.Start();
+        panel.Rehearse();
         return panel;
     }
 
