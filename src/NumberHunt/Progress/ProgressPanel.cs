@@ -203,7 +203,7 @@ public class ProgressPanel : Component
 
     private static void Chip(Image chip, Text label, bool chosen, ProgressTheme theme)
     {
-        chip.Color = chosen ? ScreenKit.Accent : theme.Tile;
+        chip.Color = chosen ? Kit.Accent : theme.Tile;
         label.Color = chosen ? Color.White : theme.Ink;
     }
 }
