@@ -6,9 +6,9 @@ namespace NumberHunt;
 /// <summary>
 /// The progress panel of the menu: pick a mode, a difficulty and a count, and see the best, the last and the
 /// average of the last ten times, the number of games, a chart of the times and, for two players, the wins.
-/// It opens on the setting of the game played last and can write the whole history out as CSV.
+/// It opens on the setting of the game played last and can write the whole history out as CSV; Escape closes it.
 /// </summary>
-public class ProgressPanel : Component
+public class ProgressPanel : Component, IKeyHandler
 {
     /// <summary>Counts the picker always offers, besides every count that has games.</summary>
     public static readonly int[] StandardCounts = [10, 20, 30, 40, 50, 60, 70, 80, 90, 100];
@@ -60,6 +60,10 @@ public class ProgressPanel : Component
     }
 
     public void OnClose() => dialog.SetActive(false);
+
+    bool IKeyHandler.TakesKeys => dialog.ActiveInHierarchy;
+
+    void IKeyHandler.OnEscapeKey() => OnClose();
 
     public void OnSingle() => SelectMode(1);
     public void OnTime() => SelectMode(4);
