@@ -141,7 +141,18 @@ public partial class ResultDialog : Component, IKeyHandler
     private void RecordInHistory()
     {
         if (GameGenerator.mode is < 1 or > 4) return;
-        var (game, isNewBest) = HistoryRecorder.RecordEndedGame(Engine);
+        GameRecord game;
+        bool isNewBest;
+        try
+        {
+            (game, isNewBest) = HistoryRecorder.RecordEndedGame(Engine);
+        }
+        catch (Exception e)
+        {
+            // The history is a record of play, not part of it: the result shows whatever befalls the file.
+            Log.Warn($"game not added to the history: {e.Message}");
+            return;
+        }
         newBest?.Object.SetActive(isNewBest);
         if (isNewBest && newBest != null) newBest.Content = NewBestText(game);
         GameHistories.TellPlayer(Engine, MsgText.instance);
