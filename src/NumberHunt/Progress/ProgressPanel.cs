@@ -65,6 +65,8 @@ public class ProgressPanel : Component, IKeyHandler
 
     void IKeyHandler.OnEscapeKey() => OnClose();
 
+    void IKeyHandler.OnEnterKey() => OnClose();
+
     public void OnSingle() => SelectMode(1);
     public void OnTime() => SelectMode(4);
     public void OnSwipe() => SelectMode(2);
