@@ -46,10 +46,14 @@ public class SNSSharing : Component
         isProcessing = true;
         try
         {
-            // The last share's toast (with the path in it) must not be in this picture: it goes now, before
-            // this frame is drawn and captured.
+            // No toast in the picture: the last share's (with the path in it) goes now, before this frame is
+            // drawn and captured; a notice on screen steps aside for this one frame only.
             MsgText.instance.Hide();
+            var notice = Engine.FindObjectOfType<NoticeToast>()?.panel;
+            var noticeShown = notice is { ActiveSelf: true };
+            if (noticeShown) notice!.SetActive(false);
             yield return Wait.EndOfFrame;
+            if (noticeShown && !notice!.IsDestroyed) notice.SetActive(true);
             try
             {
                 SaveAndShare();

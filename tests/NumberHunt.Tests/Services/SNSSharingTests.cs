@@ -90,16 +90,23 @@ public class SNSSharingTests(ITestOutputHelper output)
         bool ToastDrawn() => host.Engine.DrawList.Items.ToArray().Any(c => c.Source != null && IsIn(c.Source, toast));
 
         host.Tap("Canvas/Dialogs/ResultDialog/Panel/Share");
+        NoticeToast.instance.Show("a notice about something else");
         host.StepSeconds(0.5f);
+        var notice = NoticeToast.instance.panel!;
+        bool NoticeDrawn() => host.Engine.DrawList.Items.ToArray().Any(c => c.Source != null && IsIn(c.Source, notice));
         var firstToastDrawn = ToastDrawn();
+        var noticeDrawn = NoticeDrawn();
         host.Clock.Now = MarchMorning;
         host.Tap("Canvas/Dialogs/ResultDialog/Panel/Share"); // its last frame is the one captured
 
         Assert.True(firstToastDrawn);
+        Assert.True(noticeDrawn);
         Assert.Equal(2, host.Capture.CaptureCount);
         Assert.False(ToastDrawn());
+        Assert.False(NoticeDrawn());
         host.Step();
         Assert.True(ToastDrawn()); // and it tells where the second picture went
+        Assert.True(NoticeDrawn()); // the notice only stepped aside for the picture
         Assert.True(host.Shows("Screenshot saved to " + Path.Combine(host.DataPath, "2027-03-01-090507.png")));
     }
 

@@ -190,6 +190,15 @@ public class AboutPanelTests
     }
 
     [Fact]
+    public void AboutPanel_ListsTheKeys()
+    {
+        using var game = OpenAbout(RuntimePlatform.LinuxPlayer);
+
+        Assert.True(game.Host.Shows(RatingPromptTests.LangText("keys_help")));
+        Assert.Contains("Esc", RatingPromptTests.LangText("keys_help"));
+    }
+
+    [Fact]
     public void Notice_FollowsALanguageChange()
     {
         using var game = ShellGame.Start();

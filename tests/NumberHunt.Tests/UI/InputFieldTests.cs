@@ -181,6 +181,7 @@ public class InputFieldTests
 
         ui.Click(ui.Window(canvas, 0, 200));
 
+        Assert.Equal(PointerCursor.Text, ui.Engine.Ui.Cursor); // the pointer rests on the field
         var box = ui.Engine.Ui.WindowRect(field.Object);
         var ring = Assert.Single(ui.Commands, c => c.Source == field.Object && c.Color == field.FocusColor);
         Assert.True(ring.Size.X > box.Width && ring.Size.Y > box.Height, "the ring stands out around the field");
