@@ -162,10 +162,18 @@ def globe():
                  line(64 - chord, 42, 64 + chord, 42, half), line(64 - chord, 86, 64 + chord, 86, half))
 
 
+def progress():
+    # axes in an L, a line of times that falls toward the right, and the best marked with a dot
+    axes = polyline([(22, 20), (22, 106), (108, 106)], 4.5)
+    times = polyline([(36, 58), (54, 44), (70, 70), (86, 62), (100, 84)], 5.0)
+    return union(axes, times, disc(100, 84, 10))
+
+
 ICONS = {
     "settings": gear, "back": back, "replay": replay, "hint": hint, "share": share,
     "leaderboard": trophy, "info": info, "close": close, "music": music, "sound": sound,
     "vibrate": vibrate, "night": night, "check": check, "star": star, "language": globe,
+    "progress": progress,
 }
 
 

@@ -20,5 +20,6 @@ public static class GameScene
 
         // The finds, hints and the end of a game are heard through the effects of the scene they happen in.
         AudioSetup.CreateEffects(engine);
+        engine.CreateObject("PlayClock").AddComponent<PlayClock>(); // the game's length, for the history
     }
 }

@@ -51,6 +51,7 @@ public static class MenuScene
         menu.optionDialog = OptionsDialogView.Build(dialogs);
         menu.PolicyDialog = MenuSceneDialogs.BuildPolicy(dialogs).Object;
         menu.rateDialog = MenuSceneDialogs.BuildRate(dialogs);
+        menu.progressPanel = ProgressPanelView.Build(dialogs);
 
         // The options dialog's sound switch reaches the effects of the scene it is in.
         AudioSetup.CreateEffects(engine);

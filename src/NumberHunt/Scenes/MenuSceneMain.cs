@@ -153,11 +153,12 @@ internal static class MenuSceneMain
         var items = new (string Name, string Icon, string Key, Color Colour, Action Handler)[]
         {
             ("Options", "settings", "options", ScreenKit.Accent, menu.OnOptionButton),
+            ("Progress", "progress", "progress", ScreenKit.Coral, menu.OnProgressButton),
             ("Leaderboard", "leaderboard", "leaderboard", ScreenKit.Sun, menu.OnLeaderboard),
             ("About", "info", "about", ScreenKit.Mint, menu.OnAbout),
             ("Policy", "check", "policy", ScreenKit.Purple, menu.OnPolicyButton),
         };
-        const float step = 180;
+        const float step = 144;
         for (var i = 0; i < items.Length; i++)
         {
             var (name, icon, key, colour, handler) = items[i];

@@ -23,6 +23,7 @@ public static class ResultDialogView
 
         dialog.singlePlayer = ResultText(panel, "SinglePlayer");
         dialog.twoPlayer = ResultText(panel, "TwoPlayer");
+        dialog.newBest = NewBestText(panel);
 
         // Kept for the screen controller's references; the sentence above is what the player reads.
         foreach (var (name, key) in new[] { ("Win", "time_mode_msg"), ("Lost", "time_mode_lost_msg") })
@@ -45,10 +46,19 @@ public static class ResultDialogView
         root.SetActive(false);
     }
 
+    private static Text NewBestText(SceneObject panel)
+    {
+        var text = ScreenKit.PlainText(panel, "NewBest", FontFace.SansBold, 30, ScreenKit.Coral);
+        text.Transform.Place(new Vector2(0.5f, 1), new Vector2(560, 48), new Vector2(0, -352), new Vector2(0.5f, 1));
+        ScreenKit.FitOneLine(text);
+        text.Object.SetActive(false); // shown by the dialog for a new best of the game's setting
+        return text;
+    }
+
     private static Text ResultText(SceneObject panel, string name)
     {
         var text = ScreenKit.PlainText(panel, name, FontFace.SansBold, 40, ScreenKit.Ink);
-        text.Transform.Place(new Vector2(0.5f, 1), new Vector2(560, 170), new Vector2(0, -218), new Vector2(0.5f, 1));
+        text.Transform.Place(new Vector2(0.5f, 1), new Vector2(560, 130), new Vector2(0, -218), new Vector2(0.5f, 1));
         text.BestFit = true;
         text.MinFontSize = 22;
         text.Object.SetActive(false); // the dialog shows the one its mode uses

@@ -15,6 +15,9 @@ public class ResultDialog : Component, IKeyHandler
     /// <summary>The result of modes 2 and 3.</summary>
     public Text? twoPlayer;
 
+    /// <summary>"New best for …", shown when the game beat the best time of its own setting.</summary>
+    public Text? newBest;
+
     private bool _composed;
 
     // When it is enabled, not before its first frame: the dialog is drawn in the frame it is shown in, and must
@@ -62,7 +65,31 @@ public class ResultDialog : Component, IKeyHandler
                 ShowSingle(LanguageManager.instance.GetStringByKey(lost ? "time_mode_lost_msg" : "time_mode_msg"));
                 break;
         }
+        RecordInHistory();
     }
+
+    /// <summary>Writes the game to the history and says so when it beat the best of its setting.</summary>
+    private void RecordInHistory()
+    {
+        if (GameGenerator.mode is < 1 or > 4) return;
+        var (game, isNewBest) = HistoryRecorder.RecordEndedGame(Engine);
+        newBest?.Object.SetActive(isNewBest);
+        if (isNewBest && newBest != null) newBest.Content = NewBestText(game);
+        GameHistories.TellPlayer(Engine, MsgText.instance);
+    }
+
+    /// <summary>"New best for Challenge · 50 numbers" in the language in use.</summary>
+    internal static string NewBestText(GameRecord game) =>
+        Message("new_best_for", LanguageManager.instance.GetStringByKey(DifficultyKey(game.Difficulty)),
+            Decimal(game.Count));
+
+    internal static string DifficultyKey(GameDifficulty difficulty) => difficulty switch
+    {
+        GameDifficulty.Concentrate => "concentrate",
+        GameDifficulty.Challenge => "challenge",
+        GameDifficulty.SuperEyes => "super_eyes",
+        _ => "regular",
+    };
 
     /// <summary>Player 1 (the odd numbers) has found the last odd number up to the count.</summary>
     internal static bool PlayerOneFinished(int oddNumber, int findToNumberMode3) =>

@@ -25,6 +25,9 @@ public class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
     /// <summary>The rating prompt; when unset the prompt is never shown.</summary>
     public RateDialog? rateDialog;
 
+    /// <summary>The progress panel (times, chart and wins of every game played); may be left unset.</summary>
+    public ProgressPanel? progressPanel;
+
     public Text topScore = null!;
 
     private float originWidth = 750;
@@ -85,6 +88,8 @@ public class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
     public void OnOptionButton() => optionDialog.Object.SetActive(true);
 
     public void OnPolicyButton() => PolicyDialog.SetActive(true);
+
+    public void OnProgressButton() => progressPanel?.Open();
 
     /// <summary>Closes the top panel; on the main panel it leaves the app on phones and does nothing elsewhere.</summary>
     public void OnBackButton()

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Text;
+
+namespace NumberHunt;
+
+/// <summary>
+/// The history as CSV (RFC 4180: comma-separated, a header row, CRLF line ends, fields quoted when they hold a
+/// comma, a quote or a line break). Dates are local ISO 8601 without a zone, durations use a decimal point.
+/// </summary>
+internal static class HistoryCsv
+{
+    public static readonly string[] Header =
+    [
+        "id", "mode", "difficulty", "count", "still_show", "played_at", "duration_s", "time_s",
+        "player1_score", "player2_score", "winner", "found", "wrong_taps", "version",
+    ];
+
+    private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
+
+    public static void Write(TextWriter writer, IEnumerable<GameRecord> games)
+    {
+        writer.NewLine = "\r\n";
+        writer.WriteLine(string.Join(',', Header));
+        foreach (var g in games)
+        {
+            string[] fields =
+            [
+                Int(g.Id), Int(g.Mode), ((GameDifficulty)g.Difficulty).ToString(), Int(g.Count), g.StillShow ? "1" : "0",
+                g.PlayedAt.ToString(DateFormat, CultureInfo.InvariantCulture),
+                g.DurationSeconds.ToString("0.##", CultureInfo.InvariantCulture),
+                g.TimeSeconds is { } t ? Int(t) : "", Int(g.Player1Score), Int(g.Player2Score), Int(g.Winner),
+                Int(g.Found), Int(g.WrongTaps), g.Version,
+            ];
+            writer.WriteLine(string.Join(',', fields.Select(Quote)));
+        }
+    }
+
+    /// <summary>Reads back what <see cref="Write"/> wrote; throws <see cref="FormatException"/> on anything else.</summary>
+    public static List<GameRecord> Read(TextReader reader)
+    {
+        var rows = Rows(reader.ReadToEnd());
+        if (rows.Count == 0 || !rows[0].SequenceEqual(Header)) throw new FormatException("not a history file");
+        var games = new List<GameRecord>();
+        foreach (var f in rows.Skip(1))
+        {
+            if (f.Count != Header.Length) throw new FormatException($"a row of {f.Count} fields");
+            games.Add(new GameRecord
+            {
+                Id = long.Parse(f[0], CultureInfo.InvariantCulture),
+                Mode = ParseInt(f[1]),
+                Difficulty = Enum.Parse<GameDifficulty>(f[2]),
+                Count = ParseInt(f[3]),
+                StillShow = f[4] == "1",
+                PlayedAt = DateTime.ParseExact(f[5], DateFormat, CultureInfo.InvariantCulture),
+                DurationSeconds = double.Parse(f[6], CultureInfo.InvariantCulture),
+                TimeSeconds = f[7].Length == 0 ? null : ParseInt(f[7]),
+                Player1Score = ParseInt(f[8]),
+                Player2Score = ParseInt(f[9]),
+                Winner = ParseInt(f[10]),
+                Found = ParseInt(f[11]),
+                WrongTaps = ParseInt(f[12]),
+                Version = f[13],
+            });
+        }
+        return games;
+    }
+
+    private static string Int(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static int ParseInt(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    private static string Quote(string field) =>
+        field.AsSpan().IndexOfAny(",\"\r\n") < 0 ? field : "\"" + field.Replace("\"", "\"\"") + "\"";
+
+    private static List<List<string>> Rows(string text)
+    {
+        var rows = new List<List<string>>();
+        var row = new List<string>();
+        var field = new StringBuilder();
+        var quoted = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (quoted)
+            {
+                if (c != '"') field.Append(c);
+                else if (i + 1 < text.Length && text[i + 1] == '"') field.Append(text[++i]);
+                else quoted = false;
+                continue;
+            }
+            switch (c)
+            {
+                case '"': quoted = true; break;
+                case ',': row.Add(field.ToString()); field.Clear(); break;
+                case '\r': break;
+                case '\n':
+                    row.Add(field.ToString());
+                    field.Clear();
+                    rows.Add(row);
+                    row = new List<string>();
+                    break;
+                default: field.Append(c); break;
+            }
+        }
+        if (field.Length > 0 || row.Count > 0)
+        {
+            row.Add(field.ToString());
+            rows.Add(row);
+        }
+        return rows;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using NumberHunt.Host;
+
+namespace NumberHunt;
+
+/// <summary>
+/// Fits the progress panel to the canvas: one column on a tall screen (pickers and figures above the chart),
+/// two side by side on a wide one, with the banner's strip kept free along the bottom. Below its smallest
+/// design size the whole panel is scaled down evenly, so nothing overlaps at any window size.
+/// </summary>
+public class ProgressLayout : Component
+{
+    public const float ColumnWidth = 710;
+    public const float PickersHeight = 600;
+    public const float WinsHeight = 186;
+
+    /// <summary>Screen pixels kept free along the bottom (the banner's place).</summary>
+    public float bottomReservePixels = 60;
+
+    public RectTransform panel = null!;
+    public RectTransform shadow = null!;
+    public RectTransform pickers = null!;
+    public RectTransform results = null!;
+    public RectTransform chart = null!;
+    public SceneObject wins = null!;
+
+    private Vector2 _laidOutFor;
+    private bool _winsShown;
+
+    /// <summary>True when the last layout put the two parts side by side.</summary>
+    public bool Wide { get; private set; }
+
+    protected override void OnEnable() => Arrange();
+
+    protected override void OnUpdate()
+    {
+        if (Object.Root.GetComponent<Canvas>() is { } canvas &&
+            (canvas.Size != _laidOutFor || wins.ActiveSelf != _winsShown))
+            Arrange();
+    }
+
+    /// <summary>Lays the panel out for the canvas as it is now.</summary>
+    public void Arrange()
+    {
+        var canvas = Object.Root.GetComponent<Canvas>();
+        if (canvas == null) return;
+        var size = canvas.Size;
+        _laidOutFor = size;
+        _winsShown = wins.ActiveSelf;
+        var reserve = bottomReservePixels / canvas.ScaleFactor;
+        var room = new Vector2(size.X - 40, size.Y - reserve - 40);
+        Wide = size.X > size.Y * 1.15f;
+
+        Vector2 design;
+        if (Wide)
+        {
+            design = new Vector2(Math.Clamp(room.X, ColumnWidth + 560, ColumnWidth + 900), Math.Clamp(room.Y, 660, 900));
+            Place(pickers, new Vector2(0, 1), new Vector2(0, 1), new Vector2(ColumnWidth, PickersHeight), Vector2.Zero);
+            // The results fill the panel right of the pickers.
+            results.AnchorMin = Vector2.Zero;
+            results.AnchorMax = Vector2.One;
+            results.OffsetMin = new Vector2(ColumnWidth - 10, 24);
+            results.OffsetMax = new Vector2(-16, -24);
+        }
+        else
+        {
+            design = new Vector2(ColumnWidth, Math.Clamp(room.Y, 1000, 1250));
+            Place(pickers, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(ColumnWidth, PickersHeight), Vector2.Zero);
+            results.AnchorMin = Vector2.Zero;
+            results.AnchorMax = Vector2.One;
+            results.OffsetMin = new Vector2(0, 16);
+            results.OffsetMax = new Vector2(0, -PickersHeight);
+        }
+        chart.OffsetMin = new Vector2(chart.OffsetMin.X, _winsShown ? WinsHeight : 0);
+
+        var scale = Math.Min(1f, Math.Min(room.X / design.X, room.Y / design.Y));
+        foreach (var t in new[] { panel, shadow })
+        {
+            t.LocalScale = new Vector3(scale, scale, 1);
+            t.AnchoredPosition = new Vector2(0, reserve / 2);
+        }
+        panel.SizeDelta = design;
+        shadow.SizeDelta = design + new Vector2(48, 48);
+    }
+
+    private static void Place(RectTransform t, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 position)
+    {
+        t.AnchorMin = t.AnchorMax = anchor;
+        t.Pivot = pivot;
+        t.SizeDelta = size;
+        t.AnchoredPosition = position;
+    }
+}

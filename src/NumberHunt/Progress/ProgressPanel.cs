@@ -1,0 +1,191 @@
+using System.Globalization;
+using NumberHunt.Host;
+
+namespace NumberHunt;
+
+/// <summary>
+/// The progress panel of the menu: pick a mode, a difficulty and a count, and see the best, the last and the
+/// average of the last ten times, the number of games, a chart of the times and, for two players, the wins.
+/// It opens on the setting of the game played last and can write the whole history out as CSV.
+/// </summary>
+public class ProgressPanel : Component
+{
+    /// <summary>Counts the picker always offers, besides every count that has games.</summary>
+    public static readonly int[] StandardCounts = [10, 20, 30, 40, 50, 60, 70, 80, 90, 100];
+
+    public SceneObject dialog = null!;
+    public Image surface = null!;
+    public Text[] inks = [];
+    public Text[] softs = [];
+    public Image[] tiles = [];
+    public Polyline[] chevrons = [];
+    public Image[] modeChips = [];
+    public Text[] modeLabels = [];
+    public Image[] difficultyChips = [];
+    public Text[] difficultyLabels = [];
+    public Text countLabel = null!;
+    public Button fewer = null!;
+    public Button more = null!;
+    public Text best = null!;
+    public Text last = null!;
+    public Text averageOfTen = null!;
+    public Text games = null!;
+    public SceneObject empty = null!;
+    public ProgressChart chart = null!;
+    public ProgressWins wins = null!;
+    public MsgText toast = null!;
+
+    /// <summary>The setting shown.</summary>
+    public int Mode { get; private set; } = 1;
+    public GameDifficulty Difficulty { get; private set; } = GameDifficulty.Regular;
+    public int Count { get; private set; } = 100;
+
+    /// <summary>The figures shown, as last read.</summary>
+    public ProgressFigures Figures { get; private set; } = ProgressFigures.Empty;
+
+    private GameHistory History => GameHistories.Of(Engine);
+
+    /// <summary>Shows the panel on the setting of the game played last (single player, Regular, 100 without one).</summary>
+    public void Open()
+    {
+        if (History.Last() is { } game)
+        {
+            Mode = game.Mode;
+            Difficulty = game.Difficulty;
+            Count = game.Count;
+        }
+        dialog.SetActive(true);
+        Refresh();
+        GameHistories.TellPlayer(Engine, toast);
+    }
+
+    public void OnClose() => dialog.SetActive(false);
+
+    public void OnSingle() => SelectMode(1);
+    public void OnTime() => SelectMode(4);
+    public void OnSwipe() => SelectMode(2);
+    public void OnOddEven() => SelectMode(3);
+    public void OnRegular() => SelectDifficulty(GameDifficulty.Regular);
+    public void OnConcentrate() => SelectDifficulty(GameDifficulty.Concentrate);
+    public void OnChallenge() => SelectDifficulty(GameDifficulty.Challenge);
+    public void OnSuperEyes() => SelectDifficulty(GameDifficulty.SuperEyes);
+
+    /// <summary>The next smaller count on offer.</summary>
+    public void OnFewer() => StepCount(-1);
+
+    /// <summary>The next larger count on offer.</summary>
+    public void OnMore() => StepCount(+1);
+
+    /// <summary>Writes the history as CSV beside the database, says where and shows the folder.</summary>
+    public void OnExport()
+    {
+        var lang = LanguageManager.instance;
+        var path = History.ExportCsv();
+        // A path may hold "|" or braces, so it is put in without the key syntax.
+        var text = path != null
+            ? lang.GetStringByKey("history_exported").Replace("{0}", path)
+            : lang.GetStringByKey("history_export_failed").Replace("{0}", History.Folder);
+        toast.Show(text, GameHistories.NoticeSeconds);
+        if (path == null || Engine.Application.IsEditor) return;
+        Engine.Services.Get<IFolderOpener>()?.OpenFolder(History.Folder);
+    }
+
+    /// <summary>The counts the picker offers for the mode and difficulty shown.</summary>
+    public IReadOnlyList<int> OfferedCounts() =>
+        StandardCounts.Concat(History.Counts(Mode, Difficulty)).Append(Count).Distinct().Order().ToArray();
+
+    protected override void OnEnable()
+    {
+        // The night switch lives in the options, which can be opened over the menu at any time.
+        Paint(ProgressTheme.For(GameData.GetData().nightmode));
+    }
+
+    protected override void OnUpdate()
+    {
+        var theme = ProgressTheme.For(GameData.GetData().nightmode);
+        if (surface.Color != theme.Surface) Paint(theme);
+    }
+
+    private void SelectMode(int mode)
+    {
+        Mode = mode;
+        Refresh();
+    }
+
+    private void SelectDifficulty(GameDifficulty difficulty)
+    {
+        Difficulty = difficulty;
+        Refresh();
+    }
+
+    private void StepCount(int direction)
+    {
+        var offered = OfferedCounts();
+        var i = offered.ToList().IndexOf(Count) + direction;
+        if (i < 0 || i >= offered.Count) return;
+        Count = offered[i];
+        Refresh();
+    }
+
+    /// <summary>Reads the figures of the setting and shows them (or how to fill an empty setting).</summary>
+    public void Refresh()
+    {
+        Figures = History.Figures(Mode, Difficulty, Count, ProgressChart.Points);
+        var lang = LanguageManager.instance;
+        countLabel.Content = lang.GetStringByKey("progress_numbers").Replace("{0}", Decimal(Count));
+        var offered = OfferedCounts();
+        fewer.Interactable = offered[0] < Count;
+        more.Interactable = offered[^1] > Count;
+        var f = Figures;
+        var hasGames = f.Games > 0;
+        empty.SetActive(!hasGames);
+        PaintChips(ProgressTheme.For(GameData.GetData().nightmode));
+
+        // An empty setting keeps its tiles (with dashes and no games) and shows how to fill it where the chart goes.
+        best.Content = Clock(f.Best);
+        last.Content = Clock(f.Last);
+        averageOfTen.Content = f.AverageOfTen is { } a ? GB.SecondToString((int)Math.Round(a)) : "–";
+        games.Content = Decimal(f.Games);
+        chart.Object.SetActive(f.TimedGames > 0);
+        if (f.TimedGames > 0) chart.Show(f);
+        wins.Object.SetActive(hasGames && Mode is 2 or 3);
+        if (wins.Object.ActiveSelf) wins.Show(f, Mode);
+    }
+
+    private static string Clock(int? seconds) => seconds is { } s ? GB.SecondToString(s) : "–";
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private void Paint(ProgressTheme theme)
+    {
+        surface.Color = theme.Surface;
+        foreach (var t in inks) t.Color = theme.Ink;
+        foreach (var t in softs) t.Color = theme.Soft;
+        foreach (var t in tiles) t.Color = theme.Tile;
+        foreach (var c in chevrons) c.Color = theme.Ink;
+        chart.Paint(theme);
+        wins.Paint(theme);
+        PaintChips(theme);
+    }
+
+    /// <summary>The chosen mode and difficulty stand out in the accent colour; the others sit on the tile colour.</summary>
+    private void PaintChips(ProgressTheme theme)
+    {
+        int[] modes = [1, 4, 2, 3];
+        for (var i = 0; i < modeChips.Length; i++) Chip(modeChips[i], modeLabels[i], modes[i] == Mode, theme);
+        for (var i = 0; i < difficultyChips.Length; i++)
+            Chip(difficultyChips[i], difficultyLabels[i], i == (int)Difficulty, theme);
+        // A step that leads nowhere shows faded.
+        if (chevrons.Length == 2)
+        {
+            chevrons[0].Color = theme.Ink.WithAlpha(fewer.Interactable ? 1 : 0.3f);
+            chevrons[1].Color = theme.Ink.WithAlpha(more.Interactable ? 1 : 0.3f);
+        }
+    }
+
+    private static void Chip(Image chip, Text label, bool chosen, ProgressTheme theme)
+    {
+        chip.Color = chosen ? ScreenKit.Accent : theme.Tile;
+        label.Color = chosen ? Color.White : theme.Ink;
+    }
+}

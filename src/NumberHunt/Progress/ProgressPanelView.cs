@@ -1,0 +1,334 @@
+using System.Numerics;
+using NumberHunt.Host;
+
+namespace NumberHunt;
+
+/// <summary>
+/// The progress panel's tree: a dialog over the menu with the pickers and figures in one part and the chart and
+/// wins in the other (arranged by <see cref="ProgressLayout"/>), an empty state, and the toast it speaks through.
+/// </summary>
+public static class ProgressPanelView
+{
+    private static readonly Color ToastFill = new(0.1f, 0.11f, 0.14f, 0.88f);
+
+    /// <summary>Adds the hidden panel and its toast under the menu's dialogs.</summary>
+    public static ProgressPanel Build(SceneObject dialogs)
+    {
+        var panel = new ProgressPanel();
+        var chart = new ProgressChart();
+        var wins = new ProgressWins();
+        var layout = new ProgressLayout();
+        var inks = new List<Text>();
+        var softs = new List<Text>();
+        var tiles = new List<Image>();
+
+        SceneObject root, winsObject, empty, pickers, results, chartObject, shadow, box;
+        root = new SceneObject("ProgressDialog", Layout.Fill, active: false)
+        {
+            panel,
+            layout,
+            new SceneObject("Backdrop", Layout.Fill) { new Image { Color = new Color(0, 0, 0, 0.45f) } },
+            (shadow = new SceneObject("Shadow", Layout.Centre(new Vector2(758, 1298)))
+            {
+                new Image { Sprite = new Sprite("sprites/ui/shadow.png"), RaycastTarget = false },
+            }),
+            (box = new SceneObject("Panel", Layout.Centre(new Vector2(710, 1250)))
+            {
+                (panel.surface = new Image { CornerRadius = 36 }),
+                (pickers = new SceneObject("Pickers")
+                {
+                    Label("Title", Layout.TopLeft(new Vector2(560, 64), 40, 28), "progress_title", FontFace.SansBold, 44,
+                        inks, TextAnchor.MiddleLeft),
+                    RoundButton("Close", Layout.TopRight(new Vector2(72, 72), 24, 24), "close", ScreenKit.Coral,
+                        panel.OnClose),
+                    ChipRow("Modes", 112,
+                        [("Single", "progress_mode_single", panel.OnSingle), ("Time", "progress_mode_time", panel.OnTime),
+                         ("Swipe", "progress_mode_swipe", panel.OnSwipe), ("OddEven", "progress_mode_odd_even", panel.OnOddEven)],
+                        out panel.modeChips, out panel.modeLabels),
+                    ChipRow("Difficulties", 190,
+                        [("Regular", "regular", panel.OnRegular), ("Concentrate", "concentrate", panel.OnConcentrate),
+                         ("Challenge", "challenge", panel.OnChallenge), ("SuperEyes", "super_eyes", panel.OnSuperEyes)],
+                        out panel.difficultyChips, out panel.difficultyLabels),
+                    new SceneObject("Count", Row(268, 64))
+                    {
+                        StepButton("Fewer", Layout.Left(new Vector2(96, 64)), pointsLeft: true, panel.OnFewer, tiles, panel),
+                        new SceneObject("Label", Layout.Inset(110, 0, 110, 0))
+                        {
+                            (panel.countLabel = Text(FontFace.SansBold, 32, inks)),
+                        },
+                        StepButton("More", Layout.Right(new Vector2(96, 64)), pointsLeft: false, panel.OnMore, tiles, panel),
+                    },
+                    new SceneObject("Figures", Row(352, 130))
+                    {
+                        Tile(0, "Best", "progress_best", out panel.best, tiles, inks, softs),
+                        Tile(1, "Last", "progress_last", out panel.last, tiles, inks, softs),
+                        Tile(2, "Average", "progress_average", out panel.averageOfTen, tiles, inks, softs),
+                        Tile(3, "Games", "progress_games", out panel.games, tiles, inks, softs),
+                    },
+                    new SceneObject("Export", Layout.Top(new Vector2(340, 76), 502))
+                    {
+                        new Image { Color = ScreenKit.Mint, CornerRadius = 38 },
+                        new Button { OnClick = { panel.OnExport } },
+                        new SceneObject("Label", Layout.Inset(20, 4, 20, 4))
+                        {
+                            new Text { Font = FontFace.SansBold, FontSize = 32, Color = Color.White, Wrap = false, BestFit = true, MinFontSize = 16 },
+                            new Localization { key = "export_csv" },
+                        },
+                    },
+                }),
+                (results = new SceneObject("Results")
+                {
+                    (chartObject = new SceneObject("Chart", Layout.Inset(24, 0, 24, 0))
+                    {
+                        chart,
+                        Label("Title", Layout.TopStrip(44), "progress_chart", FontFace.SansBold, 30,
+                            inks, TextAnchor.MiddleLeft),
+                        new SceneObject("Key", Layout.TopStrip(36) with { Position = new Vector2(0, -50) })
+                        {
+                            new SceneObject("Best", Layout.Share(Vector2.Zero, new Vector2(0.45f, 1)))
+                            {
+                                new SceneObject("Dot", Layout.Left(new Vector2(22, 22), 8))
+                                {
+                                    (chart.bestKey = new Image { CornerRadius = 11, RaycastTarget = false }),
+                                },
+                                new SceneObject("Label", Layout.Inset(42, 0, 0, 0))
+                                {
+                                    (chart.bestLabel = Track(inks, new Text { Font = FontFace.SansBold, FontSize = 24, Alignment = TextAnchor.MiddleLeft, Wrap = false, BestFit = true, MinFontSize = 13 })),
+                                },
+                            },
+                            new SceneObject("Average", Layout.Share(new Vector2(0.45f, 0), Vector2.One))
+                            {
+                                new SceneObject("Line", Layout.Left(new Vector2(36, 6), 0)) { (chart.averageKey = new Image { CornerRadius = 3 }) },
+                                Label("Label", Layout.Inset(48, 0, 0, 0), "progress_moving_average", FontFace.Sans, 24, softs,
+                                    TextAnchor.MiddleLeft),
+                            },
+                        },
+                        new SceneObject("Plot", Layout.Inset(116, 108, 16, 44))
+                        {
+                            GridLine(0, chart), GridLine(1, chart), GridLine(2, chart),
+                            new SceneObject("Times", Layout.Fill) { (chart.line = new Polyline { Thickness = 4 }) },
+                            new SceneObject("Average", Layout.Fill) { (chart.average = new Polyline { Thickness = 3 }) },
+                            new SceneObject("First", Layout.At(Vector2.Zero, new Vector2(120, 36), new Vector2(0, -6), new Vector2(0, 1)))
+                            {
+                                (chart.firstGame = new Text { Font = FontFace.Sans, FontSize = 22, Alignment = TextAnchor.MiddleLeft, Wrap = false }),
+                            },
+                            new SceneObject("Last", Layout.At(new Vector2(1, 0), new Vector2(120, 36), new Vector2(0, -6), new Vector2(1, 1)))
+                            {
+                                (chart.lastGame = new Text { Font = FontFace.Sans, FontSize = 22, Alignment = TextAnchor.MiddleRight, Wrap = false }),
+                            },
+                            // A node on the line: a ring in the line's colour around the best's dot.
+                            new SceneObject("BestMarker", Layout.Centre(new Vector2(22, 22)))
+                            {
+                                (chart.bestRing = new Image { CornerRadius = 11, RaycastTarget = false }),
+                                new SceneObject("Dot", Layout.Inset(5, 5, 5, 5)) { (chart.bestDot = new Image { CornerRadius = 6, RaycastTarget = false }) },
+                            },
+                        },
+                    }),
+                    (winsObject = new SceneObject("Wins", Layout.BottomStrip(ProgressLayout.WinsHeight - 20) with { Size = new Vector2(-48, ProgressLayout.WinsHeight - 20) })
+                    {
+                        wins,
+                        WinsRow(0, "Player1", "player1", ScreenKit.Player1Ink, wins),
+                        WinsRow(1, "Player2", "player2", ScreenKit.Player2Ink, wins),
+                        (wins.drawsRow = WinsRow(2, "Draws", "progress_draws", new Color(0.6f, 0.63f, 0.7f), wins)),
+                    }),
+                    (empty = new SceneObject("Empty", Layout.Inset(40, 20, 40, 20), active: false)
+                    {
+                        new SceneObject("Icon", Layout.Top(new Vector2(160, 160), 40))
+                        {
+                            new Image { Sprite = new Sprite("sprites/icons/progress.png", 128, 128), PreserveAspect = true, Color = ScreenKit.Accent.WithAlpha(0.35f), RaycastTarget = false },
+                        },
+                        new SceneObject("Text", Layout.Inset(0, 220, 0, 0))
+                        {
+                            Track(softs, new Text { Font = FontFace.Sans, FontSize = 32, Alignment = TextAnchor.UpperCenter, BestFit = true, MinFontSize = 18 }),
+                            new Localization { key = "progress_empty" },
+                        },
+                    }),
+                }),
+            }),
+        };
+
+        chart.bestMarker = root.Find("Panel/Results/Chart/Plot/BestMarker")!.Transform;
+        panel.dialog = root;
+        panel.empty = empty;
+        panel.chart = chart;
+        panel.wins = wins;
+        panel.inks = inks.ToArray();
+        panel.softs = softs.ToArray();
+        panel.tiles = tiles.ToArray();
+        layout.panel = box.Transform;
+        layout.shadow = shadow.Transform;
+        layout.pickers = pickers.Transform;
+        layout.results = results.Transform;
+        layout.chart = chartObject.Transform;
+        layout.wins = winsObject;
+
+        dialogs.Add(root);
+        panel.toast = BuildToast(dialogs);
+        return panel;
+    }
+
+    /// <summary>A dark pill low on the screen, above the banner; it fades out after a while.</summary>
+    private static MsgText BuildToast(SceneObject dialogs)
+    {
+        Text text;
+        Image pill;
+        var toast = new MsgText();
+        var follow = new FollowAlpha();
+        dialogs.Add(new SceneObject("ProgressToast", Layout.Bottom(new Vector2(660, 96), 150))
+        {
+            (pill = new Image { Color = ToastFill, CornerRadius = 48, RaycastTarget = false }),
+            new SceneObject("Text", Layout.Inset(28, 8, 28, 8))
+            {
+                (text = new Text { Font = FontFace.Sans, FontSize = 26, Color = Color.White, BestFit = true, MinFontSize = 14 }),
+            },
+            toast,
+            follow,
+        });
+        toast.text = text;
+        follow.source = text;
+        follow.target = pill;
+        follow.maxAlpha = pill.Color.a;
+        return toast;
+    }
+
+    private static Layout Row(float top, float height) =>
+        Layout.TopStrip(height) with { Position = new Vector2(0, -top), Size = new Vector2(-48, height) };
+
+    private static SceneObject ChipRow(string name, float top, (string Name, string Key, Action Handler)[] chips,
+        out Image[] fills, out Text[] labels)
+    {
+        fills = new Image[chips.Length];
+        labels = new Text[chips.Length];
+        var row = new SceneObject(name, Row(top, 64));
+        for (var i = 0; i < chips.Length; i++)
+        {
+            var (chipName, key, handler) = chips[i];
+            var share = Layout.Share(new Vector2(i / (float)chips.Length, 0), new Vector2((i + 1) / (float)chips.Length, 1));
+            row.Add(new SceneObject(chipName, share with { Size = new Vector2(-10, 0) })
+            {
+                (fills[i] = new Image { CornerRadius = 32 }),
+                new Button { OnClick = { handler } },
+                new SceneObject("Label", Layout.Inset(10, 4, 10, 4))
+                {
+                    (labels[i] = new Text { Font = FontFace.SansBold, FontSize = 24, Wrap = false, BestFit = true, MinFontSize = 13 }),
+                    new Localization { key = key },
+                },
+            });
+        }
+        return row;
+    }
+
+    /// <summary>A round button with a chevron drawn as a line, pointing the way the count steps.</summary>
+    private static SceneObject StepButton(string name, Layout layout, bool pointsLeft, Action handler, List<Image> tiles,
+        ProgressPanel panel)
+    {
+        Polyline chevron;
+        Button button;
+        float near = pointsLeft ? 0.3f : 0.7f, far = pointsLeft ? 0.7f : 0.3f;
+        var o = new SceneObject(name, layout)
+        {
+            Track(tiles, new Image { CornerRadius = 32 }),
+            (button = new Button { OnClick = { handler } }),
+            new SceneObject("Chevron", Layout.Centre(new Vector2(24, 32)))
+            {
+                (chevron = new Polyline { Thickness = 5, Points = [new(far, 1), new(near, 0.5f), new(far, 0)] }),
+            },
+        };
+        panel.chevrons = [.. panel.chevrons, chevron];
+        if (pointsLeft) panel.fewer = button;
+        else panel.more = button;
+        return o;
+    }
+
+    private static SceneObject Tile(int index, string name, string key, out Text value, List<Image> tiles,
+        List<Text> inks, List<Text> softs)
+    {
+        var share = Layout.Share(new Vector2(index / 4f, 0), new Vector2((index + 1) / 4f, 1));
+        return new SceneObject(name, share with { Size = new Vector2(-12, 0) })
+        {
+            Track(tiles, new Image { CornerRadius = 24 }),
+            new SceneObject("Value", Layout.Inset(8, 12, 8, 50))
+            {
+                (value = Track(inks, new Text { Font = FontFace.Hand, FontSize = 44, Wrap = false, BestFit = true, MinFontSize = 18 })),
+            },
+            Label("Label", Layout.BottomStrip(44) with { Position = new Vector2(0, 10), Size = new Vector2(-12, 40) }, key,
+                FontFace.Sans, 22, softs),
+        };
+    }
+
+    private static SceneObject GridLine(int index, ProgressChart chart)
+    {
+        Image line;
+        Text label;
+        var o = new SceneObject("Grid" + index, Layout.Share(Vector2.Zero, new Vector2(1, 0)) with { Size = new Vector2(0, 2) })
+        {
+            (line = new Image { RaycastTarget = false }),
+        };
+        var labelObject = new SceneObject("GridLabel" + index, Layout.At(Vector2.Zero, new Vector2(110, 32), Vector2.Zero, new Vector2(1, 0.5f)))
+        {
+            (label = new Text { Font = FontFace.Sans, FontSize = 22, Alignment = TextAnchor.MiddleRight, Wrap = false, BestFit = true, MinFontSize = 12 }),
+        };
+        chart.grid = [.. chart.grid, line];
+        chart.gridLabels = [.. chart.gridLabels, label];
+        return new SceneObject("GridPair" + index, Layout.Fill) { o, labelObject };
+    }
+
+    private static SceneObject WinsRow(int index, string name, string key, Color colour, ProgressWins wins)
+    {
+        Image track, fill;
+        Text count, label;
+        var row = new SceneObject(name, Layout.TopStrip(48) with { Position = new Vector2(0, -index * 56) })
+        {
+            new SceneObject("Label", Layout.Left(new Vector2(170, 48)))
+            {
+                (label = new Text { Font = FontFace.Sans, FontSize = 24, Alignment = TextAnchor.MiddleLeft, Wrap = false, BestFit = true, MinFontSize = 13 }),
+                new Localization { key = key },
+            },
+            new SceneObject("Track", Layout.Inset(180, 6, 90, 6))
+            {
+                (track = new Image { CornerRadius = 18, RaycastTarget = false }),
+                new SceneObject("Fill", Layout.Share(Vector2.Zero, new Vector2(0.5f, 1)))
+                {
+                    (fill = new Image { Color = colour, CornerRadius = 18, RaycastTarget = false }),
+                },
+            },
+            new SceneObject("Count", Layout.Right(new Vector2(80, 48)))
+            {
+                (count = new Text { Font = FontFace.SansBold, FontSize = 30, Alignment = TextAnchor.MiddleRight, Wrap = false }),
+            },
+        };
+        wins.tracks = [.. wins.tracks, track];
+        wins.fills = [.. wins.fills, fill];
+        wins.counts = [.. wins.counts, count];
+        wins.labels = [.. wins.labels, label];
+        return row;
+    }
+
+    private static SceneObject RoundButton(string name, Layout layout, string icon, Color colour, Action handler) =>
+        new(name, layout)
+        {
+            new Image { Color = colour, CornerRadius = 36 },
+            new Button { OnClick = { handler } },
+            new SceneObject("Icon", Layout.Inset(18, 18, 18, 18))
+            {
+                new Image { Sprite = new Sprite($"sprites/icons/{icon}.png", 128, 128), PreserveAspect = true, RaycastTarget = false },
+            },
+        };
+
+    private static SceneObject Label(string name, Layout layout, string key, FontFace font, float size, List<Text> group,
+        TextAnchor alignment = TextAnchor.MiddleCenter) => new(name, layout)
+    {
+        Track(group, new Text { Font = font, FontSize = size, Alignment = alignment, Wrap = false, BestFit = true, MinFontSize = 13 }),
+        new Localization { key = key },
+    };
+
+    private static Text Text(FontFace font, float size, List<Text> group) =>
+        Track(group, new Text { Font = font, FontSize = size, Wrap = false, BestFit = true, MinFontSize = 14 });
+
+    private static T Track<T>(List<T> group, T item)
+    {
+        group.Add(item);
+        return item;
+    }
+
+}

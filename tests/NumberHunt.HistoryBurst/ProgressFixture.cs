@@ -1,0 +1,55 @@
+namespace NumberHunt.HistoryBurst;
+
+/// <summary>
+/// A history that looks like weeks of play, for looking at the progress panel: single-player games of 100 numbers
+/// at Regular getting faster with the usual ups and downs, and a few games of every other mode.
+/// </summary>
+public static class ProgressFixture
+{
+    public static IEnumerable<GameRecord> Games(int games, int seed, bool singleOnly = false)
+    {
+        var random = new Random(seed);
+        var at = new DateTime(2026, 10, 1, 18, 0, 0);
+        for (var i = 0; i < games; i++)
+        {
+            at = at.AddMinutes(random.Next(4, 600));
+            var pick = random.Next(10);
+            var mode = singleOnly || pick < 6 ? 1 : pick < 8 ? 2 : pick < 9 ? 3 : 4;
+            var progress = i / (double)games;
+            if (mode == 1)
+            {
+                // From about three minutes toward two, with noise and the odd slow game.
+                var time = (int)(180 - 60 * Math.Sqrt(progress) + random.Next(-18, 19) + (random.Next(12) == 0 ? 40 : 0));
+                yield return Game(mode, GameDifficulty.Regular, 100, time, at, 100, 0, 0, 0);
+            }
+            else if (mode == 4)
+            {
+                var lost = random.Next(3) == 0;
+                yield return Game(mode, GameDifficulty.Regular, 100, lost ? null : random.Next(170, 239), at,
+                    lost ? random.Next(60, 99) : 100, 0, 0, 0);
+            }
+            else
+            {
+                var p1 = random.Next(35, 66);
+                var winner = mode == 2 ? (p1 > 50 ? 1 : p1 < 50 ? 2 : 0) : 1 + random.Next(2);
+                yield return Game(mode, GameDifficulty.Regular, 100, random.Next(120, 260), at, 100, p1, 100 - p1, winner);
+            }
+        }
+    }
+
+    private static GameRecord Game(int mode, GameDifficulty difficulty, int count, int? time, DateTime at, int found,
+        int p1, int p2, int winner) => new()
+    {
+        Mode = mode,
+        Difficulty = difficulty,
+        Count = count,
+        PlayedAt = at,
+        DurationSeconds = time ?? 240,
+        TimeSeconds = time,
+        Found = found,
+        Player1Score = p1,
+        Player2Score = p2,
+        Winner = winner,
+        Version = HistoryRecorder.Version,
+    };
+}

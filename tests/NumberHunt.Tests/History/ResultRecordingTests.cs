@@ -1,0 +1,106 @@
+using NumberHunt.Host;
+using NumberHunt.Tests.EngineTests;
+using NumberHunt.Tests.Screen;
+using Xunit;
+
+namespace NumberHunt.Tests.History;
+
+public class ResultRecordingTests
+{
+    private const string NewBest = GameScreen.Result + "/Panel/NewBest";
+
+    /// <summary>Plays a single-player game of ten numbers in the folder, with the clock made to read the time.</summary>
+    private static GameRecord PlaySingle(string folder, int seconds, string level = "Level3")
+    {
+        using var screen = GameScreen.Open(mode: 1, options: new HeadlessOptions { DataPath = folder });
+        screen.StartGame(level);
+        screen.WaitForScatter();
+        for (var n = 1; n < 10; n++) screen.TapNumber(n);
+        screen.Manager.meTime = seconds;
+        screen.TapNumber(10);
+        screen.Host.Step();
+        Assert.True(screen.IsActive(GameScreen.Result));
+        LastNewBest = screen.IsActive(NewBest) ? screen.Host.Get<Text>(NewBest).Content : null;
+        return GameHistories.Of(screen.Host.Engine).All()[^1];
+    }
+
+    private static string? LastNewBest;
+
+    [Fact]
+    public void FinishedGame_IsWrittenWhenTheResultShows_WithItsSettingAndFigures()
+    {
+        using var folder = new TempFolder();
+        var game = PlaySingle(folder.Path, 42);
+
+        Assert.Equal((1, GameDifficulty.Challenge, 10, false), (game.Mode, game.Difficulty, game.Count, game.StillShow));
+        Assert.Equal((42, 10, 0), (game.TimeSeconds, game.Found, game.Winner));
+        Assert.InRange(game.DurationSeconds, 0.5, 5); // the scatter's glide and ten taps, pauses left out
+        Assert.Equal(HistoryRecorder.Version, game.Version);
+        Assert.True(File.Exists(folder.File(GameHistory.FileName)));
+    }
+
+    [Fact]
+    public void OnlyAFasterGameOfTheSameSetting_IsANewBest()
+    {
+        using var folder = new TempFolder();
+        PlaySingle(folder.Path, 50);
+        Assert.Null(LastNewBest); // a first game has nothing to beat
+        PlaySingle(folder.Path, 50);
+        Assert.Null(LastNewBest); // an equal time does not beat it
+        PlaySingle(folder.Path, 40, level: "Level1");
+        Assert.Null(LastNewBest); // another difficulty has its own best
+        PlaySingle(folder.Path, 45);
+        Assert.Equal("New best for Challenge · 10 numbers", LastNewBest);
+    }
+
+    [Fact]
+    public void TimeAttack_LostToTheCountdown_HasNoTime_AndCountsWhatWasFound()
+    {
+        using var folder = new TempFolder();
+        using var screen = GameScreen.Open(mode: 4, options: GameScreen.SecondFrames with { DataPath = folder.Path });
+        screen.StartGame();
+        screen.Host.Step(30); // the glide waits frame by frame, whatever a frame's length
+        for (var n = 1; n <= 3; n++) screen.TapNumber(n);
+        Assert.Equal(4, screen.Field.TargetNumber);
+        Assert.True(screen.Host.StepUntil(() => screen.IsActive(GameScreen.Result), 2000));
+        screen.Host.Step(); // the dialog composes (and records) before its first frame
+
+        var game = GameHistories.Of(screen.Host.Engine).All().Single();
+        Assert.Equal((4, (int?)null, 3), (game.Mode, game.TimeSeconds, game.Found));
+        Assert.InRange(game.DurationSeconds, 238, 245);
+    }
+
+    [Fact]
+    public void SwipeRace_KeepsBothScoresAndTheWinner()
+    {
+        using var folder = new TempFolder();
+        using var screen = GameScreen.Open(mode: 2, options: new HeadlessOptions { DataPath = folder.Path });
+        screen.StartGame();
+        screen.WaitForScatter();
+        for (var n = 1; n <= 10; n++) screen.SwipeNumber(n, toTheRight: n <= 7);
+        screen.Host.Step();
+        Assert.True(screen.IsActive(GameScreen.Result));
+
+        var game = GameHistories.Of(screen.Host.Engine).All().Single();
+        Assert.Equal((2, 7, 3, 1, 10), (game.Mode, game.Player1Score, game.Player2Score, game.Winner, game.Found));
+    }
+
+    [Fact]
+    public void HistoryThatCannotBeWritten_IsToldOnTheToast_AndTheResultStillShows()
+    {
+        using var folder = new TempFolder();
+        var blocked = folder.File("blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        using var screen = GameScreen.Open(mode: 1,
+            options: new HeadlessOptions { DataPath = folder.Path }, data: _ => { });
+        screen.Host.Engine.Services.Set(new GameHistory(Path.Combine(blocked, "sub"), screen.Host.Log));
+        screen.StartGame();
+        screen.WaitForScatter();
+        for (var n = 1; n <= 10; n++) screen.TapNumber(n);
+        screen.Host.Step();
+
+        Assert.True(screen.IsActive(GameScreen.Result));
+        var toast = screen.Host.Get<Text>(GameScreen.Dialogs + "/Toast/Text");
+        Assert.StartsWith("Your games cannot be saved in", toast.Content);
+    }
+}
