@@ -66,6 +66,27 @@ public sealed class DataSafetyProgramTests(ITestOutputHelper output)
         Assert.Equal("tw", third.Ok("prefs").GetProperty("prefs").GetProperty("lang").GetString());
     }
 
+    [Fact]
+    public void DataFolderDeletedWhileRunning_IsMadeAgain_TheChangesAndTheLockComeBack()
+    {
+        using var dir = new TempFolder();
+        var data = dir.File("NumberHunt");
+        using var game = Start(data);
+        var paths = ChangeAnOption(game);
+
+        Directory.Delete(data, recursive: true);
+        game.Ok("tap " + paths.Flags["nightmode"]);
+        var second = DesktopProcess.RunToEndWith(["--headless", "--drive", "--data-dir", data]);
+        game.Ok("tap " + paths.Languages["cn"]);
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit());
+
+        Assert.Equal(1, second.ExitCode);
+        Assert.Equal(CrashSettings.FirstRun with { Lang = "cn", Music = false, Night = true },
+            CrashSafetyStore.Read(data).Settings);
+        Assert.DoesNotContain("not saved", game.Stderr);
+    }
+
     [Theory]
     [InlineData("folder mode 555")]
     [InlineData("folder of another user")]
@@ -141,7 +162,7 @@ public sealed class DataSafetyProgramTests(ITestOutputHelper output)
         using var game = Start(dir.Path);
         game.Ok("frames 3");
 
-        Assert.Equal("Your saved settings were damaged (something that is not a file stands where the save " +
+        Assert.Equal("Your saved settings could not be used (something that is not a file stands where the save " +
                      "belongs). They were kept aside and the game starts fresh.", Notice(game));
         ChangeAnOption(game);
         game.Ok("quit");

@@ -62,7 +62,7 @@ public class NoticeToastTests
         using var game = ShellGame.Start(Store(dir.Path), toMenu: false);
         game.Host.Step(2);
 
-        Assert.Equal("Your saved settings were damaged (the file is not readable). They were kept aside and the " +
+        Assert.Equal("Your saved settings could not be used (the file is not readable). They were kept aside and the " +
                      "game starts fresh.", Shown(game));
         Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.damaged-*"));
     }
