@@ -98,6 +98,21 @@ public class SwipeGameTests
         Assert.Equal(0, game.Plays(AudioListing.Score));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void PlayerSelection_OfANumberOtherThanTheTarget_IsRefusedAndChangesNothing(int player)
+    {
+        // A swipe only ever hands over the target; the rule still refuses any other number.
+        using var game = Game();
+        var taken = player == 1 ? game.Field.OnPlayer1Selected(2) : game.Field.OnPlayer2Selected(2);
+
+        Assert.False(taken);
+        Assert.Equal(0, game.Field.Player1Score + game.Field.Player2Score);
+        Assert.Equal("1", game.Field.textTargetNumber.Content);
+        Assert.Equal(0, game.Plays(AudioListing.Score));
+    }
+
     [Fact]
     public void SwipeAcrossANumberAlreadySet_FindsNothing()
     {

@@ -15,6 +15,7 @@ public class SwipeGeometryTests
     [InlineData(-1, -1, 2, 2, true)] // wholly inside
     [InlineData(-5, -5, 0, 0, true)] // inside, from the lower-left corner (lower edges included)
     [InlineData(5, 0, 0, 0, false)] // from a point on the right edge (upper edges excluded), no crossing
+    [InlineData(0, 5, 0, 0, false)] // from a point on the top edge, likewise
     [InlineData(-10, 0, 0, 10, false)] // only touches the upper-left corner
     [InlineData(-10, 5, 10, 5, false)] // runs along the top edge
     [InlineData(-5, -10, -5, 10, false)] // runs along the left edge

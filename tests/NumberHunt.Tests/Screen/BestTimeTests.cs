@@ -18,20 +18,12 @@ public class BestTimeTests
         return screen;
     }
 
-    [Fact]
-    public void FullGame_FirstFinish_SetsAndSavesTheRecord()
-    {
-        using var screen = Finish(100, 95, bestBefore: 0);
-
-        Assert.Equal(95, GameData.GetData().topScoreInSecond);
-        Assert.Equal(95, screen.StoredBestTime());
-    }
-
     [Theory]
+    [InlineData(95, 0, 95)] // the first finish sets the record
     [InlineData(80, 80, 80)]
     [InlineData(81, 80, 80)]
     [InlineData(79, 80, 79)]
-    public void FullGame_OnlyAFasterTimeReplacesTheRecord(int seconds, int bestBefore, int bestAfter)
+    public void FullGame_FirstFinishOrAFasterTime_SetsAndSavesTheRecord(int seconds, int bestBefore, int bestAfter)
     {
         using var screen = Finish(100, seconds, bestBefore);
 
