@@ -223,6 +223,24 @@ def toggle(on):
     c.save(out_path("sprites", "ui", "toggle_on.png" if on else "toggle_off.png"))
 
 
+def hint_ring():
+    """The soft ring around a hinted number: white (the game tints it), a
+    crisp inner edge fading out to a glow outside."""
+    c = Canvas(128, 128)
+    for y in range(128):
+        for x in range(128):
+            d = sd_circle(x + 0.5, y + 0.5, 64, 64, 50)
+            if d < -4:
+                a = max(0.0, 1.0 - (-4 - d) / 1.5)
+            elif d < 2:
+                a = 1.0
+            else:
+                a = max(0.0, 1.0 - (d - 2) / 10.0) ** 2
+            if a > 0.002:
+                c.blend(y * 128 + x, WHITE, a)
+    c.save(out_path("sprites", "ui", "ring.png"))
+
+
 def main():
     for name, make in ICONS.items():
         m = sdf_mask(S, S, make())
@@ -232,6 +250,7 @@ def main():
     shadow()
     toggle(True)
     toggle(False)
+    hint_ring()
 
 
 if __name__ == "__main__":

@@ -1,7 +1,8 @@
 """Sound effects (sounds/*.wav) and the background music (sounds/music.ogg).
 
 Everything is synthesised here from sine partials, FM and seeded noise:
-44.1 kHz 16-bit mono, peaks normalised to -3 dBFS, short fades at both ends.
+44.1 kHz 16-bit mono, peaks normalised to -3 dBFS, short fades at both ends
+(the miss, tick and record effects: 22.05 kHz at their own peak levels).
 The music is rendered as one exact loop (note tails that run past the end
 are wrapped onto the start, so the join is seamless) and encoded to Ogg
 Vorbis with sox; without sox it falls back to sounds/music.wav at 22.05 kHz.
@@ -221,6 +222,44 @@ def battle_start():
     return s
 
 
+def miss():
+    """A soft, low 'bonk': two detuned sines falling a little in pitch, with a
+    muffled knock at the front. Quiet and short, so a flurry of wrong taps
+    never becomes noise."""
+    body = [(1.0, 1.0, 0.06), (1.5, 0.25, 0.03), (2.01, 0.12, 0.02)]
+    s = partials(midi(52), 0.16, body, attack=0.002, glide=(0.84, 0.03))
+    mix_into(s, partials(midi(52) * 1.012, 0.16, [(1.0, 0.5, 0.05)], 0.002, glide=(0.84, 0.03)), 0)
+    knock = envelope(lowpass(noise(random.Random(15), 0.03), 900), 0.0005, 0.006)
+    mix_into(s, knock, 0, 0.35)
+    return s
+
+
+def tick():
+    """A dry wooden tick for the last seconds of the countdown."""
+    s = partials(1900, 0.035, [(1.0, 0.6, 0.006), (2.63, 0.25, 0.003)], 0.0004)
+    mix_into(s, envelope(lowpass(highpass(noise(random.Random(16), 0.02), 1200), 5000), 0.0003, 0.003), 0, 0.7)
+    return s
+
+
+def record():
+    """A new best time: a bright rising run in the key of the win sound that
+    ends on a shimmering C6 chord with an added sixth (a quick tremolo of high
+    bells). The sixth, A6, is a note the win sound never has, which is how a
+    recording tells the two apart (tools/check_sounds.py)."""
+    s = silence(1.1)
+    bell = [(1.0, 1.0, 0.16), (2.0, 0.28, 0.07), (3.0, 0.1, 0.04), (4.2, 0.05, 0.03)]
+    for k, note in enumerate([79, 84, 88, 93]):
+        mix_into(s, partials(midi(note), 0.35, bell, 0.002), int(k * 0.06 * SR), 0.7)
+    start = int(0.26 * SR)
+    for note in (84, 88, 93, 96):
+        tone = partials(midi(note), 0.8, [(1.0, 1.0, 0.4), (2.0, 0.2, 0.2)], 0.004, vibrato=(7.0, 0.003, 0.0))
+        for i in range(len(tone)):
+            tone[i] *= 0.75 + 0.25 * math.sin(TAU * 11 * i / SR)
+        fade(tone, 0.004, 0.3)
+        mix_into(s, tone, start, 0.3)
+    return s
+
+
 # ---------------------------------------------------------------- music
 
 BPM = 100
@@ -383,10 +422,26 @@ EFFECTS = {
     "battle_start": (battle_start, 0.002, 0.08),
 }
 
+# The later effects are kept small (22.05 kHz) and at a chosen loudness: the
+# miss and the tick sit well under the find sounds. name: (make, fade in, fade out, peak dBFS)
+SMALL_EFFECTS = {
+    "miss": (miss, 0.002, 0.04, -9.0), "tick": (tick, 0.0004, 0.01, -14.0),
+    "record": (record, 0.002, 0.25, -4.0),
+}
+
+
+def downsample(buf):
+    """44.1 kHz to 22.05 kHz: a short low-pass, then every other sample."""
+    smooth = lowpass(lowpass(buf, 9000), 9000)
+    return array("f", smooth[::2])
+
 
 def main():
     for name, (make, fin, fout) in EFFECTS.items():
         write_wav(out_path("sounds", name + ".wav"), normalise(fade(make(), fin, fout)))
+    for name, (make, fin, fout, peak) in SMALL_EFFECTS.items():
+        small = downsample(fade(make(), fin, fout))
+        write_wav(out_path("sounds", name + ".wav"), normalise(small, 10 ** (peak / 20)), SR // 2)
     if "--no-music" not in sys.argv:
         write_music()
 

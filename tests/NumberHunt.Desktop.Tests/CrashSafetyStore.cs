@@ -31,7 +31,7 @@ internal sealed class CrashSafetyStore
 
     private static readonly string[] Flags = ["music", "sound", "vibrate", "nightmode"];
 
-    private CrashSafetyStore(string dir)
+    private CrashSafetyStore(string dir, bool loose = false)
     {
         var path = Path.Combine(dir, "prefs.json");
         FileExists = File.Exists(path);
@@ -48,6 +48,7 @@ internal sealed class CrashSafetyStore
             {
                 if (p.Value.ValueKind == JsonValueKind.String) Prefs[p.Name] = p.Value.GetString()!;
                 else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) Prefs[p.Name] = i;
+                else if (loose) Prefs[p.Name] = p.Value.GetRawText();
                 else Fail($"the preference '{p.Name}' is {p.Value.ValueKind}");
             }
         }
@@ -82,6 +83,9 @@ internal sealed class CrashSafetyStore
 
     /// <summary>Reads the folder; throws <see cref="InvalidDataException"/> saying what is wrong with it.</summary>
     public static CrashSafetyStore Read(string dir) => new(dir);
+
+    /// <summary>As <see cref="Read"/>, but values of other JSON kinds (a newer version's keys) are taken as their JSON text.</summary>
+    public static CrashSafetyStore ReadLoose(string dir) => new(dir, loose: true);
 
     /// <summary>The options as the next start will read them (first-run values for what is not stored).</summary>
     public CrashSettings Settings => new(

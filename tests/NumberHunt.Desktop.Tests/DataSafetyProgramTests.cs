@@ -171,6 +171,55 @@ public sealed class DataSafetyProgramTests(ITestOutputHelper output)
         Assert.False(CrashSafetyStore.Read(dir.Path).Settings.Music);
     }
 
+    [Fact]
+    public void PreferenceFileOverTheSizeLimit_IsSetAsideUnread_AndTheGameRunsAndSaves()
+    {
+        using var dir = new TempFolder();
+        using (var fs = File.Create(dir.File("prefs.json")))
+        {
+            fs.Write("{\"lang\":\"vi\",\"extra\":\""u8);
+            fs.SetLength(170L * 1024 * 1024); // sparse: cheap unless it is read
+        }
+
+        using var game = Start(dir.Path);
+        game.Ok("frames 3");
+        Assert.Equal("Your saved settings could not be used (the data is too large). They were kept aside and the " +
+                     "game starts fresh.", Notice(game));
+        ChangeAnOption(game);
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit());
+
+        Assert.False(CrashSafetyStore.Read(dir.Path).Settings.Music);
+        Assert.All(game.Stderr.Split('\n'), line => Assert.True(line.Length < 600, line[..Math.Min(600, line.Length)]));
+    }
+
+    [Fact]
+    public void RecordAndKeysOfANewerVersion_AreKeptThroughAChangeAndAQuit()
+    {
+        using var dir = new TempFolder();
+        var record = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(
+            "{\"music\":\"yes\",\"topScoreInSecond\":321.0,\"totalScore\":3000000000,\"language\":null," +
+            "\"Mode1MaxNumber\":100,\"sound\":NaN,\"streak\":{\"days\":[1,2]}}"));
+        File.WriteAllText(dir.File("prefs.json"),
+            $"{{\"game_data\":\"{record}\",\"neverRating\":1,\"cloudSync\":true,\"theme\":{{\"n\":2}}}}");
+
+        using var game = Start(dir.Path);
+        ChangeAnOption(game, "nightmode");
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit());
+
+        var stored = CrashSafetyStore.ReadLoose(dir.Path);
+        Assert.Empty(Directory.GetFiles(dir.Path, "*damaged*"));
+        Assert.Equal("true", stored.Prefs["cloudSync"]);
+        Assert.Equal("{\"n\":2}", stored.Prefs["theme"]);
+        var r = stored.Record!;
+        Assert.Equal(321, r["topScoreInSecond"]!.GetValue<int>());
+        Assert.Equal(100, r["Mode1MaxNumber"]!.GetValue<int>());
+        Assert.True(r["nightmode"]!.GetValue<bool>());
+        Assert.True(r["music"]!.GetValue<bool>());
+        Assert.Equal("{\"days\":[1,2]}", r["streak"]!.ToJsonString());
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

@@ -37,6 +37,7 @@ public class PlayerJourneyTests(ITestOutputHelper output)
             var (x, y) = centres[n];
             game.Ok($"click {x} {y}");
         }
+        game.Ok("wait 1"); // the last circle is drawn before the result card comes in
 
         var result = Object(game, o => o.GetProperty("path").GetString()!.EndsWith("ResultDialog") &&
                                        o.GetProperty("active").GetBoolean());

@@ -22,7 +22,7 @@ public class ShareWindowTests
         game.Ok($"tap {Difficulty}/Level1");
         game.Ok("wait 1.5");
         for (var n = 1; n <= 10; n++) game.Ok("tap Canvas/Field/" + n.ToString(CultureInfo.InvariantCulture));
-        game.Ok("wait 0.5");
+        game.Ok("wait 1"); // the last circle, then the card coming in
         var before = Directory.GetFiles(game.DataDir, "*.png");
 
         game.Ok("tap Canvas/Dialogs/ResultDialog/Panel/Share");

@@ -15,6 +15,9 @@ public static class AudioSetup
         "sounds/lost.wav",
         "sounds/win.wav",
         "sounds/battle_start.wav",
+        "sounds/miss.wav",
+        "sounds/tick.wav",
+        "sounds/record.wav",
     ];
 
     public const string MusicClip = "sounds/music.ogg";

@@ -11,7 +11,21 @@ public partial class GameGenerator
     /// <summary>Shortest swipe that counts, in canvas units; anything shorter is a tap.</summary>
     private const float MinSwipe = 10f;
 
+    /// <summary>Shortest swipe that counts, in canvas units.</summary>
+    public const float MinSwipeLength = MinSwipe;
+
     private bool swipeStarted;
+
+    private bool awake;
+
+    /// <summary>The soft ring drawn around the number while a hint pulses; none when unset.</summary>
+    public Image? hintRing;
+
+    private static readonly Color HintRingDay = Kit.Ink;
+    private static readonly Color HintRingNight = new(0.88f, 0.9f, 0.96f);
+
+    // The number a hint is pulsing.
+    private SceneObject? pulsing;
 
     // Set by HideAllNumber, cleared by ShowAllNumber; the end of a game is for good.
     private bool numbersHidden;
@@ -20,6 +34,11 @@ public partial class GameGenerator
     protected override void OnUpdate()
     {
         if (mode == 2) ReadSwipe();
+        if (awake)
+        {
+            awake = false;
+            CheckResolution();
+        }
         WatchResolution();
     }
 
@@ -45,7 +64,12 @@ public partial class GameGenerator
         var end = SwipePoint();
         if (Vector2.Distance(firstPos, end) <= MinSwipe) return;
         var found = FindConflict(firstPos, end);
-        if (found == null) return;
+        if (found == null)
+        {
+            // A real swipe past the target is heard, as a wrong touch is in the other modes.
+            AudioManager.instance.Play(AudioListing.Miss);
+            return;
+        }
 
         Log.Info(found.Name);
         var number = ReadNumber(found);
@@ -66,6 +90,15 @@ public partial class GameGenerator
         item.penEffect.StartEffect();
         item.IsSet = true;
     }
+
+    /// <summary>A press on the running field is held: the swipe it starts is being drawn.</summary>
+    internal bool SwipeUnderWay => swipeStarted && TakesSwipes && Input.GetMouseButton(0);
+
+    /// <summary>Where the swipe under way began, in field coordinates.</summary>
+    internal Vector2 SwipeStart => firstPos;
+
+    /// <summary>The pointer now, in field coordinates.</summary>
+    internal Vector2 SwipePointNow => SwipePoint();
 
     /// <summary>The pointer in field coordinates; the half sizes drop the odd pixel, as whole numbers.</summary>
     private Vector2 SwipePoint()
@@ -120,13 +153,18 @@ public partial class GameGenerator
         static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - b.Y) + (a.Y - b.Y) * (p.X - b.X);
     }
 
-    /// <summary>Makes the number to find blink.</summary>
+    /// <summary>
+    /// Makes the number to find pulse: it grows a little, a ring swells around it and it blinks briefly, three
+    /// times over one and a half seconds, and ends shown. A hint while one is pulsing on the same number is
+    /// taken as already given.
+    /// </summary>
     public void Hint()
     {
         var name = targetNumber.ToString(CultureInfo.InvariantCulture);
         foreach (var number in numberList)
         {
             if (number.Object.Name != name) continue;
+            if (number.Object == pulsing) return;
             StartRoutine(_FlashTargetNumber(number.Object));
             return;
         }
@@ -135,29 +173,58 @@ public partial class GameGenerator
     private IEnumerator _FlashTargetNumber(SceneObject obj)
     {
         AudioManager.instance.Play(AudioListing.Hint);
-        var count = 0;
-        while (true)
+        pulsing = obj;
+        var rt = obj.Transform;
+        var rest = rt.LocalScale;
+        var number = ReadNumber(obj);
+        if (hintRing != null)
         {
-            yield return Wait.Seconds(0.001f);
-            // While the numbers are hidden (a pause, a question) the target stays hidden with them.
-            obj.SetActive(!numbersHidden && !obj.ActiveSelf);
-            count++;
-            if (count > 15)
-            {
-                obj.SetActive(!numbersHidden);
-                yield break;
-            }
+            hintRing.Color = (GameData.GetData().nightmode ? HintRingNight : HintRingDay).WithAlpha(0);
+            hintRing.Object.SetActive(true);
         }
+        var t = 0f;
+        // The pulse ends early when its number is found.
+        while (t < HintPulse.Duration && number == targetNumber && !obj.IsDestroyed)
+        {
+            // A field hidden behind a dialog stays hidden: the pulse only blinks numbers that are shown.
+            var visible = HintPulse.Visible(t);
+            if (!numbersHidden && obj.ActiveSelf != visible) obj.SetActive(visible);
+            var grow = HintPulse.Scale(t);
+            rt.LocalScale = new Vector3(rest.X * grow, rest.Y * grow, rest.Z);
+            if (hintRing != null)
+            {
+                var swell = HintPulse.Swell(t);
+                hintRing.Transform.AnchoredPosition = rt.AnchoredPosition;
+                var s = 0.85f + 0.35f * swell;
+                hintRing.Transform.LocalScale = new Vector3(s, s, 1);
+                hintRing.Color = hintRing.Color.WithAlpha(0.15f + 0.45f * swell);
+            }
+            yield return null;
+            t += Time.DeltaTime;
+        }
+        rt.LocalScale = rest;
+        if (!numbersHidden && !obj.IsDestroyed) obj.SetActive(true);
+        hintRing?.Object.SetActive(false);
+        pulsing = null;
     }
 
     // Counts a first second, then compares the screen size every frame until it changes.
+    // The watch sleeps for a second after the scene starts and after each reset; a change of window size is told
+    // by the canvas, and one made while the watch slept is taken up on the first frame it is awake again.
     private void WatchResolution()
     {
-        if (deltaTime < 1)
-        {
-            deltaTime += Time.DeltaTime;
-            return;
-        }
+        if (deltaTime >= 1) return;
+        deltaTime += Time.DeltaTime;
+        if (deltaTime >= 1) awake = true;
+    }
+
+    private void OnCanvasResized()
+    {
+        if (deltaTime >= 1 && !awake) CheckResolution();
+    }
+
+    private void CheckResolution()
+    {
         if (Screen.Width == screenWidth && Screen.Height == screenHeight) return;
         screenHeight = Screen.Height;
         screenWidth = Screen.Width;

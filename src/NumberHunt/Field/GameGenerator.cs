@@ -38,6 +38,11 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public int findToNumberMode3 = 6;
     public Text textTargetNumberPlayer1 = null!;
     public Text textTargetNumberPlayer2 = null!;
+
+    /// <summary>The swipe mode's live scores in the top bar; unset in the other modes.</summary>
+    public Text? textPlayer1Score;
+
+    public Text? textPlayer2Score;
     public int Player1Score { get; set; }
     public int Player2Score { get; set; }
     public ResultDialog resultDialog = null!;
@@ -47,7 +52,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     private float right;
     private float bottom;
     private float top;
-    private float originWidth = 750;
     private int screenWidth;
     private int screenHeight;
     private float deltaTime;
@@ -62,6 +66,12 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
 
     /// <summary>Bounds for the centres of scattered numbers: left, right, bottom, top.</summary>
     internal (float Left, float Right, float Bottom, float Top) Bounds => (left, right, bottom, top);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Listen(GetComponent<Canvas>()!.SizeChanged, OnCanvasResized);
+    }
 
     protected override void OnStart()
     {
@@ -79,8 +89,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         CameraConfig.UpdateScreen();
         var scaler = GetComponent<CanvasScaler>()!;
         var keptHeight = scaler.ReferenceResolution.Y;
-        var r = (float)Screen.Height / Screen.Width;
-        var width = r > 1.32f ? originWidth : originWidth * 1.2f / ((float)screenHeight / screenWidth);
+        var width = CanvasFit.ReferenceWidth((float)Screen.Height / Screen.Width, (float)screenHeight / screenWidth);
         scaler.ReferenceResolution = new Vector2(width, keptHeight);
         AdManager.instance.ReloadBanner();
     }
@@ -108,7 +117,9 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         findToNumber = 100;
         findToNumberMode3 = 100;
         Player1Score = 0;
+        WrongTaps = 0;
         Player2Score = 0;
+        ShowScores();
         textTargetNumberPlayer1.Content = ToText(oddNumber);
         textTargetNumberPlayer2.Content = ToText(evenNumber);
         DetectRect();

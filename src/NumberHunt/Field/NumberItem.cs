@@ -42,10 +42,18 @@ public class NumberItem : Component, IPointerDownHandler
         {
             case 1:
             case 4:
-                if (!field.OnNumberSelected(number)) return;
+                if (!field.OnNumberSelected(number))
+                {
+                    Missed(field, number);
+                    return;
+                }
                 break;
             case 3:
-                if (!field.OnMode3Select(number)) return;
+                if (!field.OnMode3Select(number))
+                {
+                    Missed(field, number);
+                    return;
+                }
                 penEffect.image.Color = (number & 1) == 1 ? CirclePenEffect.Blue : CirclePenEffect.Purple;
                 break;
             default:
@@ -53,5 +61,11 @@ public class NumberItem : Component, IPointerDownHandler
         }
         penEffect.Object.SetActive(true);
         penEffect.StartEffect();
+    }
+
+    // A wrong number shakes and is heard; the target stays as it was.
+    private void Missed(GameGenerator field, int number)
+    {
+        if (field.OnWrongTap(number)) GetComponent<NumberShake>()?.Play();
     }
 }

@@ -94,6 +94,24 @@ public class ProgressPanel : Component
     public IReadOnlyList<int> OfferedCounts() =>
         StandardCounts.Concat(History.Counts(Mode, Difficulty)).Append(Count).Distinct().Order().ToArray();
 
+    /// <summary>
+    /// Goes through the panel's drawing code once on made-up figures while it is hidden (the menu calls it as it
+    /// loads, under the loading overlay), so that the first real opening does not wait for that code to compile.
+    /// </summary>
+    public void Rehearse()
+    {
+        var sample = ProgressChartData.Build([70, 64, 66, 58, 61, 59, 55, 57, 52, 54, 50, 51], ProgressChart.Points) with
+        {
+            Games = 12,
+            Player1Wins = 7,
+            Player2Wins = 5,
+        };
+        Paint(ProgressTheme.Day);
+        chart.Show(sample);
+        wins.Show(sample, 2);
+        Object.GetComponent<ProgressLayout>()?.Arrange();
+    }
+
     protected override void OnEnable()
     {
         // The night switch lives in the options, which can be opened over the menu at any time.
@@ -185,7 +203,7 @@ public class ProgressPanel : Component
 
     private static void Chip(Image chip, Text label, bool chosen, ProgressTheme theme)
     {
-        chip.Color = chosen ? ScreenKit.Accent : theme.Tile;
+        chip.Color = chosen ? Kit.Accent : theme.Tile;
         label.Color = chosen ? Color.White : theme.Ink;
     }
 }

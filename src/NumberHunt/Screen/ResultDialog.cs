@@ -4,16 +4,31 @@ using NumberHunt.Host;
 namespace NumberHunt;
 
 /// <summary>
-/// The end of a game: composes the result sentence for the mode once, when first shown, and keeps the best time
-/// of single-player games over all 100 numbers.
+/// The end of a game: composes the title and the result sentence for the outcome once, when first shown, keeps
+/// the best time of single-player games over all 100 numbers and celebrates a new one.
 /// </summary>
-public class ResultDialog : Component, IKeyHandler
+public partial class ResultDialog : Component, IKeyHandler
 {
     /// <summary>The result of modes 1 and 4.</summary>
     public Text? singlePlayer;
 
     /// <summary>The result of modes 2 and 3.</summary>
     public Text? twoPlayer;
+
+    /// <summary>The title naming the outcome.</summary>
+    public Text? title;
+
+    /// <summary>The star, shown for a win and a new best time only.</summary>
+    public SceneObject? star;
+
+    /// <summary>The wrong taps of the touch modes played alone (modes 1 and 4).</summary>
+    public Text? misses;
+
+    /// <summary>The confetti and flourish of a new best time.</summary>
+    public ResultCelebration? celebration;
+
+    /// <summary>How the game ended, once the dialog has been shown.</summary>
+    public ResultOutcome Outcome { get; private set; }
 
     /// <summary>"New best for …", shown when the game beat the best time of its own setting.</summary>
     public Text? newBest;
@@ -29,9 +44,9 @@ public class ResultDialog : Component, IKeyHandler
         Compose();
     }
 
-    public void OnYes() => SceneRequest.ThroughLoader(Scene.game);
+    public void OnYes() => BrenvoLoader.LoadScene(Scene.game);
 
-    public void OnNo() => SceneRequest.ThroughLoader(Scene.menu);
+    public void OnNo() => BrenvoLoader.LoadScene(Scene.menu);
 
     void IKeyHandler.OnEscapeKey() => OnNo();
 
@@ -48,25 +63,79 @@ public class ResultDialog : Component, IKeyHandler
         {
             case 1:
                 ShowSingle(Message("single_player_msg", GB.SecondToString(screen.meTime)));
-                KeepBestTime(screen.meTime);
+                var record = KeepBestTime(screen.meTime);
+                ShowOutcome(record ? ResultOutcome.Record : ResultOutcome.Win);
+                ShowMisses(field.WrongTaps);
+                if (record) celebration?.Play();
                 break;
             case 2:
-                ShowTwo(field.Player1Score == field.Player2Score
-                    ? Message("two_player_draw", Decimal(field.Player2Score))
-                    : Message("two_player_msg", Decimal(field.Player1Score), Decimal(field.Player2Score)));
+                if (field.Player1Score == field.Player2Score)
+                {
+                    ShowTwo(Message("two_player_draw", Decimal(field.Player2Score)));
+                    ShowOutcome(ResultOutcome.Draw);
+                }
+                else
+                {
+                    ShowTwo(Message("two_player_msg", Decimal(field.Player1Score), Decimal(field.Player2Score)));
+                    ShowOutcome(ResultOutcome.PlayerWins, field.Player1Score > field.Player2Score ? "1" : "2");
+                }
                 break;
             case 3:
-                ShowTwo(Message("two_player_mode3", PlayerOneFinished(field.oddNumber, field.findToNumberMode3) ? "1" : "2"));
+                var winner = PlayerOneFinished(field.oddNumber, field.findToNumberMode3) ? "1" : "2";
+                // The title names the winner; the sentence says how.
+                ShowTwo(Message("two_player_mode3_msg", winner));
+                ShowOutcome(ResultOutcome.PlayerWins, winner);
                 break;
             case 4:
                 // The countdown ends the game one tick after the display reached "00:00"; a found last number
                 // ends it with time on the clock.
-                var lost = screen.countTimeText?.Content == "00:00";
-                ShowSingle(LanguageManager.instance.GetStringByKey(lost ? "time_mode_lost_msg" : "time_mode_msg"));
+                if (screen.countTimeText?.Content == "00:00")
+                {
+                    ShowSingle(Message("time_mode_found", Decimal(field.TargetNumber - 1), Decimal(field.findToNumber)));
+                    ShowOutcome(ResultOutcome.TimeUp);
+                }
+                else
+                {
+                    ShowSingle(LanguageManager.instance.GetStringByKey("time_mode_msg"));
+                    ShowOutcome(ResultOutcome.Win);
+                }
+                ShowMisses(field.WrongTaps);
                 break;
         }
         RecordInHistory();
     }
+
+    /// <summary>The title key of each outcome.</summary>
+    internal static string TitleKey(ResultOutcome outcome) => outcome switch
+    {
+        ResultOutcome.Record => "result_record",
+        ResultOutcome.Draw => "result_draw",
+        ResultOutcome.PlayerWins => "result_player_wins",
+        ResultOutcome.TimeUp => "result_time_up",
+        _ => "result_win",
+    };
+
+    private void ShowOutcome(ResultOutcome outcome, string? player = null)
+    {
+        Outcome = outcome;
+        star?.SetActive(outcome is ResultOutcome.Win or ResultOutcome.Record);
+        if (title == null) return;
+        var key = TitleKey(outcome) + (player != null ? "|" + player : "");
+        // The title keeps following the language, as every labelled text does.
+        var label = title.Object.GetComponent<Localization>();
+        if (label != null) label.key = key;
+        title.Content = LanguageManager.instance.GetStringByKey(key);
+    }
+
+    private void ShowMisses(int wrongTaps)
+    {
+        if (misses == null) return;
+        misses.Object.SetActive(true);
+        misses.Content = wrongTaps == 0
+            ? LanguageManager.instance.GetStringByKey("result_no_misses")
+            : Message("result_misses", Decimal(wrongTaps));
+    }
+
 
     /// <summary>Writes the game to the history and says so when it beat the best of its setting.</summary>
     private void RecordInHistory()
@@ -96,14 +165,16 @@ public class ResultDialog : Component, IKeyHandler
         (oddNumber == findToNumberMode3 + 1 && findToNumberMode3 % 2 == 0) ||
         (oddNumber == findToNumberMode3 + 2 && findToNumberMode3 % 2 != 0);
 
-    private static void KeepBestTime(int meTime)
+    /// <summary>Keeps a new best time; true when this game set one.</summary>
+    private static bool KeepBestTime(int meTime)
     {
         var data = GameData.GetData();
-        if (data.Mode1MaxNumber != 100) return; // only full games make records
+        if (data.Mode1MaxNumber != 100) return false; // only full games make records
         // A stored time of 0 or less is no record: any finished game beats it.
-        if (data.topScoreInSecond > 0 && meTime >= data.topScoreInSecond) return;
+        if (data.topScoreInSecond > 0 && meTime >= data.topScoreInSecond) return false;
         data.topScoreInSecond = meTime;
         data.Save();
+        return true;
     }
 
     private void ShowSingle(string message)

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Host.Routines;
 
 namespace NumberHunt;
 
@@ -8,7 +10,7 @@ namespace NumberHunt;
 /// The game screen around the play field: arranges the head-up display for the mode, keeps the clock of modes 1
 /// and 4 under the pause flag, and answers the settings, back, replay and hint buttons.
 /// </summary>
-public class UIManager : MonoSingleton<UIManager>, IKeyHandler
+public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
 {
     public Text? winText;
     public Text? lostText;
@@ -40,7 +42,9 @@ public class UIManager : MonoSingleton<UIManager>, IKeyHandler
     /// <summary>Seconds counted by the running clock of mode 1.</summary>
     public int meTime;
 
+#pragma warning disable CS0414 // set by the clock routines as the screen's state; nothing reads it
     private bool countMeTime = true;
+#pragma warning restore CS0414
     public bool autoSave = true;
 #pragma warning disable CS0169 // part of the screen's state; nothing reads it
     private bool isGameOver;
@@ -49,8 +53,13 @@ public class UIManager : MonoSingleton<UIManager>, IKeyHandler
     /// <summary>True while the clocks must stand still.</summary>
     public bool isPause;
 
-    /// <summary>Whether the running clock counts for this player; nothing reads it.</summary>
-    internal bool CountingMeTime => countMeTime;
+    /// <summary>The countdown's colour over its last <see cref="UrgentSeconds"/> seconds.</summary>
+    public static readonly Color UrgentColor = new(0.86f, 0.15f, 0.15f);
+
+    /// <summary>From this many seconds left the countdown turns red, pulses and ticks.</summary>
+    public const int UrgentSeconds = 10;
+
+    private Routine? clockPulse;
 
     protected override void OnStart()
     {
@@ -143,7 +152,7 @@ public class UIManager : MonoSingleton<UIManager>, IKeyHandler
 
     private void OnReplayAnswered(bool yes)
     {
-        if (yes) SceneRequest.ThroughLoader(Scene.game);
+        if (yes) BrenvoLoader.LoadScene(Scene.game);
         else GameGenerator.instance.ShowAllNumber();
     }
 
@@ -179,7 +188,33 @@ public class UIManager : MonoSingleton<UIManager>, IKeyHandler
             meSecond--;
             var m = meSecond > 59 ? meSecond / 60 : 0;
             SetClock(m, meSecond % 60);
+            if (meSecond <= UrgentSeconds) UrgentTick();
         }
+    }
+
+    // One beat of the last seconds: a quiet tick, and the red clock swells and settles.
+    private void UrgentTick()
+    {
+        AudioManager.instance.Play(AudioListing.Tick);
+        if (countTimeText == null) return;
+        countTimeText.Color = UrgentColor;
+        StopRoutine(clockPulse);
+        clockPulse = StartRoutine(_PulseClock(countTimeText.Transform));
+    }
+
+    private IEnumerator _PulseClock(RectTransform clock)
+    {
+        const float length = 0.4f, swell = 0.16f;
+        var t = 0f;
+        while (t < length)
+        {
+            var k = 1 - t / length;
+            var s = 1 + swell * k * k;
+            clock.LocalScale = new Vector3(s, s, 1);
+            yield return null;
+            t += Time.DeltaTime;
+        }
+        clock.LocalScale = Vector3.One;
     }
 
     private void SetClock(int m, int s)

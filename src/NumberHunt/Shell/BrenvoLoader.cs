@@ -1,16 +1,26 @@
 using System.Collections;
 using NumberHunt.Host;
+using NumberHunt.Host.Routines;
 
 namespace NumberHunt;
 
 /// <summary>
-/// The one way scenes change: shows the loading overlay, starts the scene load 0.4 s later and fades the overlay
-/// out once the new scene is there. Lives in the start-up scene and is kept for the whole run.
+/// The one way scenes change: fades the loading overlay in, starts the scene load 0.4 s after the request and
+/// fades the overlay out once the new scene is there. Lives in the start-up scene and is kept for the whole run.
+/// Both fades follow the clock with an ease at either end, so they look the same however the frames fall.
 /// </summary>
-public class BrenvoLoader : Component, IKeyHandler
+public partial class BrenvoLoader : Component, IKeyHandler
 {
-    private const float FadeStep = 0.08f;
-    private const float OneFrame = 0.001f;
+    /// <summary>Seconds the overlay takes to cover the screen.</summary>
+    public const float FadeInSeconds = 0.15f;
+
+    /// <summary>Seconds the overlay takes to uncover the new scene.</summary>
+    public const float FadeOutSeconds = 0.22f;
+
+    /// <summary>Seconds from a request to the start of the scene load.</summary>
+    public const float LoadDelay = 0.4f;
+
+    private Routine? fadeOut;
 
     static BrenvoLoader() => GameStatics.RegisterReset(() => instance = null);
 
@@ -32,10 +42,16 @@ public class BrenvoLoader : Component, IKeyHandler
         else Engine.Current.Scenes.LoadSceneAsync(name.ToString());
     }
 
-    /// <summary>Shows the overlay and starts the wait before the load; the overlay is up when this returns.</summary>
+    /// <summary>
+    /// Shows the overlay and starts the wait before the load; the overlay takes presses when this returns and
+    /// covers the screen 0.15 s later. A fade-out still running is stopped, so it cannot hide the overlay during
+    /// the new load.
+    /// </summary>
     public void LoadSceneA(Scene name)
     {
         loadingObject.SetActive(true);
+        StopRoutine(fadeOut);
+        fadeOut = null;
         StartRoutine(_WaitToLoadScene(name.ToString()));
     }
 
@@ -56,36 +72,45 @@ public class BrenvoLoader : Component, IKeyHandler
         LoadSceneA(Scene.menu);
     }
 
-    protected override void OnSceneLoaded(string sceneName) => StartRoutine(_FadeOutLoading());
+    protected override void OnSceneLoaded(string sceneName) => fadeOut = StartRoutine(_FadeOutLoading());
 
     private IEnumerator _WaitToLoadScene(string sceneName)
     {
-        panel.Color = PanelColor();
-        yield return Wait.Seconds(OneFrame);
-        while (true)
+        // From wherever the overlay is: hidden (0), still fading out, or up since the start (1).
+        var from = panel.Color.a;
+        panel.Color = PanelColor().WithAlpha(from);
+        var elapsed = 0f;
+        while (elapsed < FadeInSeconds)
         {
-            var a = Math.Min(panel.Color.a + FadeStep, 1f);
-            SetAlpha(a);
-            if (a >= 1f) break;
-            yield return Wait.Seconds(OneFrame);
+            SetAlpha(from + (1 - from) * Ease(elapsed / FadeInSeconds));
+            yield return null;
+            elapsed += Time.DeltaTime;
         }
         SetAlpha(1f);
-        yield return Wait.Seconds(0.4f);
+        if (elapsed < LoadDelay) yield return Wait.Seconds(LoadDelay - elapsed);
         Engine.Scenes.LoadSceneAsync(sceneName);
     }
 
     private IEnumerator _FadeOutLoading()
     {
-        yield return Wait.Seconds(OneFrame);
+        // The new scene's first frame is drawn under the full overlay; the fade starts on the next.
+        yield return null;
+        var from = panel.Color.a;
+        var elapsed = 0f;
         while (true)
         {
-            var a = Math.Max(panel.Color.a - FadeStep, 0f);
-            SetAlpha(a);
-            if (a <= 0f) break;
-            yield return Wait.Seconds(OneFrame);
+            elapsed += Time.DeltaTime;
+            var k = Math.Min(elapsed / FadeOutSeconds, 1f);
+            SetAlpha(k >= 1f ? 0f : from * (1 - Ease(k)));
+            if (k >= 1f) break;
+            yield return null;
         }
         loadingObject.SetActive(false);
+        fadeOut = null;
     }
+
+    /// <summary>Smoothstep: starts and ends gently.</summary>
+    private static float Ease(float k) => k * k * (3 - 2 * k);
 
     private static Color PanelColor() => GameData.GetData().nightmode ? Color.Black : Color.White;
 

@@ -3,10 +3,20 @@ using NumberHunt.Host;
 
 namespace NumberHunt;
 
-/// <summary>Cycles a text through "Loading", "Loading.", "Loading.." and "Loading..." every 0.4 s while enabled.</summary>
+/// <summary>
+/// Cycles a text through "Loading", "Loading.", "Loading.." and "Loading..." every 0.4 s while enabled. The first
+/// text is shown at once, so that the first step after 0.4 s already adds a dot: an overlay is seldom up for much
+/// longer than that, and a cycle that began by showing "Loading" again looked as if it never moved.
+/// </summary>
 public class LoadingEffect : Component
 {
+    /// <summary>The text changed; the one on the same object unless set.</summary>
     public Text text = null!;
+
+    protected override void OnCreate()
+    {
+        if (text == null) text = GetComponent<Text>()!;
+    }
 
     private readonly string[] state = ["Loading", "Loading.", "Loading..", "Loading..."];
     private int ind;
@@ -14,6 +24,7 @@ public class LoadingEffect : Component
     protected override void OnEnable()
     {
         ind = 0;
+        Next();
         StartRoutine(_Cycle());
     }
 
@@ -26,9 +37,14 @@ public class LoadingEffect : Component
         while (true)
         {
             yield return Wait.Seconds(0.4f);
-            text.Content = state[ind];
-            ind++;
-            if (ind >= state.Length) ind = 0;
+            Next();
         }
+    }
+
+    private void Next()
+    {
+        text.Content = state[ind];
+        ind++;
+        if (ind >= state.Length) ind = 0;
     }
 }

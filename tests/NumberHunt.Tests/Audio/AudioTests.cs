@@ -74,7 +74,7 @@ public class AudioTests
         manager._au[1] = null;
 
         manager.Play(AudioListing.Hint);
-        manager.Play((AudioListing)7);
+        manager.Play((AudioListing)AudioSetup.EffectClips.Count);
         manager.Play((AudioListing)(-1));
         manager._au = [];
         manager.Play(AudioListing.Score);

@@ -119,7 +119,7 @@ public class KeptRecordTests
         screen.StartGame();
         screen.WaitForScatter();
         for (var n = 1; n <= 100; n++) screen.TapNumber(n);
-        screen.Host.Step();
+        screen.WaitForResult();
 
         Assert.True(GameData.GetData().topScoreInSecond > 0);
         Assert.Equal(GameData.GetData().topScoreInSecond, screen.StoredBestTime());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NumberHunt.Host;
+using Xunit;
 
 namespace NumberHunt.Tests.Field;
 
@@ -108,6 +109,13 @@ internal sealed class FieldGame : IDisposable
     public bool Paused => UIManager.instance.isPause;
 
     public bool ResultShown => Field.resultDialog.Object.ActiveSelf;
+
+    /// <summary>Steps until the result card has come in after the end of a game (its delay and its entrance).</summary>
+    public void WaitForResult()
+    {
+        Assert.True(Host.StepUntil(() => ResultShown, 120), "no result card");
+        Host.StepSeconds(0.3f);
+    }
 
     public Vector2[] Positions() => Numbers.Select(n => n.AnchoredPosition).ToArray();
 

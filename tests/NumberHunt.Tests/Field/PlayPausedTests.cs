@@ -59,6 +59,7 @@ public class PlayPausedTests
         using var game = FieldGame.Open(mode: 2);
         game.Start(count: "10", stillShow: true);
         for (var n = 1; n <= 10; n++) game.SwipeAcross(n, Left, Right);
+        game.WaitForResult();
         Assert.True(game.ResultShown);
         Assert.Equal(10, game.Field.Player1Score);
 

@@ -159,6 +159,7 @@ public class SwipeGameTests
         }
         Assert.Equal(7, game.Field.Player1Score);
         Assert.Equal(3, game.Field.Player2Score);
+        game.WaitForResult();
         Assert.True(game.ResultShown);
         Assert.True(game.Paused);
         Assert.Equal(10, game.Plays(AudioListing.Score));

@@ -34,7 +34,7 @@ public class TouchGameTests
             Assert.Equal(n, game.Plays(AudioListing.Score));
             Assert.Equal((n + 1).ToString(CultureInfo.InvariantCulture), game.Field.textTargetNumber.Content);
             Assert.True(game.Circled(n));
-            Assert.Equal(GameSceneField.PenInk, game.PenColour(n));
+            Assert.Equal(GameGenerator.PenInk, game.PenColour(n));
         }
         Assert.Equal(0, game.Plays(AudioListing.Win));
         Assert.False(game.ResultShown);
@@ -42,6 +42,7 @@ public class TouchGameTests
         game.Tap(10);
         Assert.Equal(10, game.Plays(AudioListing.Score));
         Assert.Equal(1, game.Plays(AudioListing.Win));
+        game.WaitForResult();
         Assert.True(game.ResultShown);
         Assert.True(game.Paused);
         Assert.True(game.Circled(10));
@@ -61,6 +62,7 @@ public class TouchGameTests
         game.Tap(31);
         Assert.False(game.Circled(31));
         for (var n = 1; n <= 30; n++) game.Tap(n);
+        game.WaitForResult();
         Assert.True(game.ResultShown);
         Assert.Equal(1, game.Plays(AudioListing.Win));
     }
@@ -98,6 +100,7 @@ public class TouchGameTests
         Assert.Equal(last.ToString(CultureInfo.InvariantCulture), shown.Content);
 
         game.Tap(last);
+        game.WaitForResult();
         Assert.True(game.ResultShown);
         Assert.True(game.Paused);
         Assert.Equal(1, game.Plays(AudioListing.Win));
@@ -178,41 +181,5 @@ public class TouchGameTests
         game.Tap(1);
         game.Host.StepSeconds(FieldGame.ScatterTime);
         Assert.Equal(before, game.Positions());
-    }
-
-    [Fact]
-    public void Hint_PressedTwiceQuickly_StillLeavesTheTargetVisible()
-    {
-        using var game = FieldGame.Open(mode: 1);
-        game.Start(count: "10");
-        game.Tap(1);
-        var target = game.Number(2);
-
-        game.Field.Hint();
-        game.Host.Step(3);
-        game.Field.Hint();
-        Assert.Equal(2, game.Plays(AudioListing.Hint));
-        game.Host.Step(30);
-        Assert.True(target.ActiveSelf);
-        Assert.True(game.Number(3).ActiveSelf);
-    }
-
-    [Fact]
-    public void Hint_AloneChangesTheTargetsState16TimesOnePerFrame()
-    {
-        using var game = FieldGame.Open(mode: 1);
-        game.Start(count: "10");
-        var target = game.Number(1);
-        var routines = game.Host.Engine.RoutineCount;
-        game.Field.Hint();
-        var shown = new List<bool>();
-        for (var i = 0; i < 30; i++)
-        {
-            game.Host.Step();
-            shown.Add(target.ActiveSelf);
-        }
-        // Hidden on odd frames, shown on even ones, 16 switches in all; then it stays and the blinking is over.
-        Assert.Equal(Enumerable.Range(1, 30).Select(f => f > 16 || f % 2 == 0), shown);
-        Assert.Equal(routines, game.Host.Engine.RoutineCount);
     }
 }

@@ -18,7 +18,7 @@ public class ResultRecordingTests
         for (var n = 1; n < 10; n++) screen.TapNumber(n);
         screen.Manager.meTime = seconds;
         screen.TapNumber(10);
-        screen.Host.Step();
+        screen.WaitForResult();
         Assert.True(screen.IsActive(GameScreen.Result));
         LastNewBest = screen.IsActive(NewBest) ? screen.Host.Get<Text>(NewBest).Content : null;
         return GameHistories.Of(screen.Host.Engine).All()[^1];
@@ -78,7 +78,7 @@ public class ResultRecordingTests
         screen.StartGame();
         screen.WaitForScatter();
         for (var n = 1; n <= 10; n++) screen.SwipeNumber(n, toTheRight: n <= 7);
-        screen.Host.Step();
+        screen.WaitForResult();
         Assert.True(screen.IsActive(GameScreen.Result));
 
         var game = GameHistories.Of(screen.Host.Engine).All().Single();
@@ -97,7 +97,7 @@ public class ResultRecordingTests
         screen.StartGame();
         screen.WaitForScatter();
         for (var n = 1; n <= 10; n++) screen.TapNumber(n);
-        screen.Host.Step();
+        screen.WaitForResult();
 
         Assert.True(screen.IsActive(GameScreen.Result));
         var toast = screen.Host.Get<Text>(GameScreen.Dialogs + "/Toast/Text");

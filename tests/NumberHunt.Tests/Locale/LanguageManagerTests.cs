@@ -77,7 +77,7 @@ public class LanguageManagerTests
     [InlineData("replay", "Play again")]
     [InlineData("two_player_msg|10|5", "Player 1: 10   Player 2: 5")]
     [InlineData("single_player_msg|01:15s", "You found them all in 01:15s")]
-    [InlineData("two_player_draw|7", "A draw! Each player found 7")]
+    [InlineData("two_player_draw|7", "Each player found 7")]
     [InlineData("replay|extra", "Play again")]
     [InlineData("two_player_msg|7", "Player 1: 7   Player 2: {1}")]
     [InlineData("two_player_msg||", "Player 1:    Player 2: ")]

@@ -61,6 +61,8 @@ public sealed class SoakTests(ITestOutputHelper output)
                 if (!atMenu) soak.WaitForScene(GameScene.Name);
             }
         }
+        // The last game may have been replayed; the final sample is taken at the menu, as every other one.
+        if (!atMenu) BrenvoLoader.LoadScene(Scene.menu);
         soak.AtMenu(1);
 
         output.WriteLine(Describe(soak, clock.Elapsed, waitOuts));

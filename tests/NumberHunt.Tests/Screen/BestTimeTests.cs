@@ -13,8 +13,7 @@ public class BestTimeTests
         for (var n = 1; n < count; n++) screen.TapNumber(n);
         screen.Manager.meTime = seconds;
         screen.TapNumber(count);
-        screen.Host.Step();
-        Assert.True(screen.IsActive(GameScreen.Result));
+        screen.WaitForResult();
         return screen;
     }
 

@@ -58,6 +58,13 @@ internal sealed class GameScreen : IDisposable
         Assert.False(Manager.isPause);
     }
 
+    /// <summary>Steps until the result card has come in after the end of a game (its delay and its entrance).</summary>
+    public void WaitForResult()
+    {
+        Assert.True(Host.StepUntil(() => IsActive(Result), 120), "no result card");
+        Host.StepSeconds(0.3f);
+    }
+
     /// <summary>Steps until the numbers have come to rest.</summary>
     public void WaitForScatter() => Host.StepSeconds(1f);
 

@@ -147,7 +147,7 @@ public class KeyboardTests
         using var screen = GameScreen.Open(mode: 1);
         screen.StartGame();
         screen.Field.OnCountCompleted();
-        screen.Host.Step();
+        screen.WaitForResult();
         var oldManager = screen.Manager;
 
         Press(screen.Host, key);

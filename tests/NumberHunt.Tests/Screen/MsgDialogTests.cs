@@ -77,7 +77,7 @@ public class MsgDialogTests
         using var screen = GameScreen.Open(mode: 2);
         screen.StartGame();
         screen.Field.OnCountCompleted();
-        screen.Host.Step();
+        screen.WaitForResult();
         var first = screen.Manager;
 
         screen.Host.Tap(GameScreen.Result + "/Panel/" + button);

@@ -8,11 +8,15 @@ public class ResultDialogTests
     private const string Single = GameScreen.Result + "/Panel/SinglePlayer";
     private const string Two = GameScreen.Result + "/Panel/TwoPlayer";
 
+    private const string Title = GameScreen.Result + "/Panel/Title";
+    private const string Star = GameScreen.Result + "/Panel/Star";
+    private const string Misses = GameScreen.Result + "/Panel/Misses";
+
     /// <summary>Ends the game in the state given and returns the shown text element's path and content.</summary>
     private static (bool SingleShown, bool TwoShown, string Text) EndWith(GameScreen screen)
     {
         screen.Field.OnCountCompleted();
-        screen.Host.Step();
+        screen.WaitForResult();
         var single = screen.Host.Find(Single)!;
         var two = screen.Host.Find(Two)!;
         var shown = single.ActiveSelf ? single : two;
@@ -26,45 +30,72 @@ public class ResultDialogTests
         screen.StartGame();
 
         Assert.True(screen.Host.StepUntil(() => screen.IsActive(GameScreen.Result), 400));
+        // Filled in the frame it is shown in (the card is still wholly faded then), drawn as it comes in.
+        Assert.Equal("You found 0 of 100 numbers", screen.Host.Get<Text>(Single).Content);
+        Assert.Equal("Time is up!", screen.Host.Get<Text>(Title).Content);
+        screen.Host.Step();
 
         var drawn = screen.Host.Engine.DrawList.Items.ToArray();
+        var sentence = screen.Host.Find(Single)!;
+        Assert.Equal("You found 0 of 100 numbers", string.Join(" ",
+            drawn.Where(c => c.Kind == DrawKind.Text && c.Source == sentence && c.Color.a > 0).Select(c => c.Text)));
         Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == "Time is up!");
-        Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == "Game over");
     }
 
+    // mode, count, best time before, seconds or scores or odd number, found (mode 4), clock (mode 4), language,
+    // title, sentence, star
     [Theory]
-    [InlineData(1, 75, 0, 0, 0, "", "You found them all in 01:15s", true)]
-    [InlineData(1, 3725, 0, 0, 0, "", "You found them all in 01:02:05s", true)]
-    [InlineData(1, 0, 0, 0, 0, "", "You found them all in ~.~", true)]
-    [InlineData(2, 0, 7, 7, 0, "", "A draw! Each player found 7", false)]
-    [InlineData(2, 0, 10, 5, 0, "", "Player 1: 10   Player 2: 5", false)]
-    [InlineData(2, 0, 0, 12, 0, "", "Player 1: 0   Player 2: 12", false)]
-    [InlineData(3, 0, 0, 0, 101, "", "Player 1 wins!", false)]
-    [InlineData(3, 0, 0, 0, 99, "", "Player 2 wins!", false)]
-    [InlineData(3, 0, 0, 0, 17, "15", "Player 1 wins!", false)]
-    [InlineData(3, 0, 0, 0, 15, "15", "Player 2 wins!", false)]
-    [InlineData(4, 0, 0, 0, 0, "00:00", "Time is up!", true)]
-    [InlineData(4, 0, 0, 0, 0, "00:01", "You beat the clock!", true)]
-    public void Result_ComposesTheSentenceOfTheMode(int mode, int meTime, int p1, int p2, int oddNumber,
-        string clockOrCount, string expected, bool single)
+    [InlineData(1, 10, 0, "75", 0, "", "en", "Well done!", "You found them all in 01:15s", true)]
+    [InlineData(1, 10, 0, "75", 0, "", "cn", "干得好！", "全部找到了！用时 01:15s", true)]
+    [InlineData(1, 100, 0, "75", 0, "", "en", "New best time!", "You found them all in 01:15s", true)]
+    [InlineData(1, 100, 80, "75", 0, "", "cn", "新纪录！", "全部找到了！用时 01:15s", true)]
+    [InlineData(1, 100, 70, "75", 0, "", "en", "Well done!", "You found them all in 01:15s", true)]
+    [InlineData(2, 10, 0, "7-7", 0, "", "en", "It's a draw!", "Each player found 7", false)]
+    [InlineData(2, 10, 0, "7-7", 0, "", "cn", "平局！", "双方各找到 7 个", false)]
+    [InlineData(2, 10, 0, "10-5", 0, "", "en", "Player 1 wins!", "Player 1: 10   Player 2: 5", false)]
+    [InlineData(2, 10, 0, "0-12", 0, "", "en", "Player 2 wins!", "Player 1: 0   Player 2: 12", false)]
+    [InlineData(2, 10, 0, "0-12", 0, "", "cn", "玩家 2 获胜！", "玩家 1：0   玩家 2：12", false)]
+    [InlineData(3, 100, 0, "101", 0, "", "en", "Player 1 wins!", "Player 1 found all of their numbers first", false)]
+    [InlineData(3, 100, 0, "99", 0, "", "en", "Player 2 wins!", "Player 2 found all of their numbers first", false)]
+    [InlineData(3, 100, 0, "99", 0, "", "cn", "玩家 2 获胜！", "玩家 2 率先找完了自己的数字", false)]
+    [InlineData(4, 10, 0, "", 3, "00:00", "en", "Time is up!", "You found 3 of 10 numbers", false)]
+    [InlineData(4, 10, 0, "", 0, "00:00", "cn", "时间到！", "10 个数字中你找到了 0 个", false)]
+    [InlineData(4, 10, 0, "", 2, "00:01", "en", "Well done!", "You beat the clock!", true)]
+    [InlineData(4, 10, 0, "", 2, "00:01", "cn", "干得好！", "你战胜了时间！", true)]
+    public void Result_TitlesAndTellsEachOutcome(int mode, int count, int bestBefore, string figures, int found,
+        string clock, string language, string title, string sentence, bool star)
     {
-        using var screen = GameScreen.Open(mode, count: 100);
+        using var screen = GameScreen.Open(mode, count, data: d => d.topScoreInSecond = bestBefore);
+        LanguageManager.instance.OnLanguageChanged(Enum.Parse<LanguageType>(language));
         screen.StartGame();
-        screen.Manager.meTime = meTime;
-        screen.Field.Player1Score = p1;
-        screen.Field.Player2Score = p2;
-        if (mode == 3)
+        screen.WaitForScatter();
+        for (var n = 1; n <= found; n++) screen.TapNumber(n);
+        switch (mode)
         {
-            screen.Field.oddNumber = oddNumber;
-            if (clockOrCount != "") screen.Field.findToNumberMode3 = int.Parse(clockOrCount);
+            case 1:
+                screen.Manager.meTime = int.Parse(figures);
+                break;
+            case 2:
+                var scores = figures.Split('-');
+                screen.Field.Player1Score = int.Parse(scores[0]);
+                screen.Field.Player2Score = int.Parse(scores[1]);
+                break;
+            case 3:
+                screen.Field.oddNumber = int.Parse(figures);
+                break;
+            case 4:
+                screen.Manager.countTimeText!.Content = clock;
+                break;
         }
-        if (mode == 4) screen.Manager.countTimeText!.Content = clockOrCount;
 
-        var (singleShown, twoShown, text) = EndWith(screen);
+        var (singleShown, _, text) = EndWith(screen);
 
-        Assert.Equal(expected, text);
-        Assert.Equal(single, singleShown);
-        Assert.Equal(!single, twoShown);
+        Assert.Equal(title, screen.Host.Get<Text>(Title).Content);
+        Assert.Equal(sentence, text);
+        Assert.Equal(mode is 1 or 4, singleShown);
+        Assert.Equal(star, screen.IsActive(Star));
+        // The wrong taps are told where one player plays alone.
+        Assert.Equal(mode is 1 or 4, screen.IsActive(Misses));
     }
 
     [Fact]
@@ -89,10 +120,16 @@ public class ResultDialogTests
         screen.StartGame();
         screen.WaitForScatter();
 
-        for (var n = 1; n <= 10; n++) screen.TapNumber(n);
-        screen.Host.Step();
+        screen.TapNumber(3);
+        screen.TapNumber(1);
+        screen.TapNumber(1); // found already: no mistake
+        screen.TapNumber(7);
+        for (var n = 2; n <= 10; n++) screen.TapNumber(n);
+        screen.WaitForResult();
 
         Assert.True(screen.Manager.isPause);
+        Assert.Equal(2, screen.Field.WrongTaps);
+        Assert.Equal("Wrong taps: 2", screen.Host.Get<Text>(Misses).Content);
         var text = screen.Host.Get<Text>(Single).Content;
         Assert.Equal("You found them all in " + GB.SecondToString(screen.Manager.meTime), text);
         Assert.Equal(0, GameData.GetData().topScoreInSecond);
@@ -107,16 +144,17 @@ public class ResultDialogTests
         screen.WaitForScatter();
 
         for (var n = 1; n <= 10; n++) screen.SwipeNumber(n, toTheRight: n <= 7);
-        screen.Host.Step();
+        screen.WaitForResult();
 
         Assert.Equal((7, 3), (screen.Field.Player1Score, screen.Field.Player2Score));
+        Assert.Equal("Player 1 wins!", screen.Host.Get<Text>(Title).Content);
         Assert.Equal("Player 1: 7   Player 2: 3", screen.Host.Get<Text>(Two).Content);
     }
 
     [Theory]
-    [InlineData(10, "Player 1 wins!")]
-    [InlineData(11, "Player 2 wins!")]
-    public void OddAndEvenMode_WholeGame_NamesWhoCompletedFirst(int count, string expected)
+    [InlineData(10, "1")]
+    [InlineData(11, "2")]
+    public void OddAndEvenMode_WholeGame_NamesWhoCompletedFirst(int count, string winner)
     {
         using var screen = GameScreen.Open(mode: 3, count: count);
         screen.StartGame();
@@ -126,9 +164,9 @@ public class ResultDialogTests
         // (9 before 10), with 11 the even run does (10 before 11).
         var order = count == 10 ? new[] { 2, 1, 4, 3, 6, 5, 8, 7, 9 } : new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
         foreach (var n in order) screen.TapNumber(n);
-        screen.Host.Step();
+        screen.WaitForResult();
 
-        Assert.True(screen.IsActive(GameScreen.Result));
-        Assert.Equal(expected, screen.Host.Get<Text>(Two).Content);
+        Assert.Equal("Player " + winner + " wins!", screen.Host.Get<Text>(Title).Content);
+        Assert.Equal("Player " + winner + " found all of their numbers first", screen.Host.Get<Text>(Two).Content);
     }
 }

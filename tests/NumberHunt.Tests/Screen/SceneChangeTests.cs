@@ -13,8 +13,10 @@ public class SceneChangeTests
         Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveSceneName == "menu", 300));
         GameGenerator.mode = mode;
         BrenvoLoader.LoadScene(Scene.game);
+        // The overlay takes presses until it has faded out.
         Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveSceneName == "game" &&
-                                         host.Find(GameScreen.Difficulty)?.ActiveInHierarchy == true, 300));
+                                         host.Find(GameScreen.Difficulty)?.ActiveInHierarchy == true &&
+                                         !BrenvoLoader.instance!.loadingObject.ActiveSelf, 300));
         Services.HouseAdsPlayer.CloseInterstitial(host); // the game screen opens with one over the dialog
         return host;
     }
@@ -44,7 +46,8 @@ public class SceneChangeTests
         host.Tap(GameScreen.Dialogs + "/GuideMode3/Panel/GotIt");
         host.Tap(GameScreen.Difficulty + "/Panel/Level1");
         GameGenerator.instance.OnCountCompleted();
-        host.Step();
+        Assert.True(host.StepUntil(() => host.Find(GameScreen.Result)!.ActiveInHierarchy, 120));
+        host.StepSeconds(0.3f);
         var first = UIManager.instance;
 
         host.Tap(GameScreen.Result + "/Panel/" + button);

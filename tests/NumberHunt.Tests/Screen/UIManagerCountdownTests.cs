@@ -30,10 +30,9 @@ public class UIManagerCountdownTests
 
         screen.Host.Step();
 
-        Assert.True(screen.IsActive(GameScreen.Result));
         Assert.True(screen.Manager.isPause);
-        screen.Host.Step(); // the dialog composes before its first frame
-        Assert.Equal(GameScreen.FileText("en", "time_mode_lost_msg"),
+        screen.WaitForResult();
+        Assert.Equal(GameScreen.FileText("en", "time_mode_found").Replace("{0}", "0").Replace("{1}", "10"),
             screen.Host.Get<NumberHunt.Host.Text>(GameScreen.Result + "/Panel/SinglePlayer").Content);
         Assert.Equal(0, screen.Manager.meTime);
     }
@@ -60,9 +59,8 @@ public class UIManagerCountdownTests
         screen.WaitForScatter();
 
         for (var n = 1; n <= 10; n++) screen.TapNumber(n);
-        screen.Host.Step();
+        screen.WaitForResult();
 
-        Assert.True(screen.IsActive(GameScreen.Result));
         Assert.NotEqual("00:00", screen.ClockText);
         Assert.Equal(GameScreen.FileText("en", "time_mode_msg"),
             screen.Host.Get<NumberHunt.Host.Text>(GameScreen.Result + "/Panel/SinglePlayer").Content);

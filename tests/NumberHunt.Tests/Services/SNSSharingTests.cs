@@ -58,7 +58,8 @@ public class SNSSharingTests(ITestOutputHelper output)
         host.Tap("Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1");
         host.StepSeconds(1.2f);
         for (var n = 1; n <= 10; n++) host.Tap("Canvas/Field/" + n);
-        host.Step();
+        Assert.True(host.StepUntil(() => host.Find("Canvas/Dialogs/ResultDialog")!.ActiveInHierarchy, 120));
+        host.StepSeconds(0.3f);
         host.Clock.Now = MarchMorning;
 
         host.Tap("Canvas/Dialogs/ResultDialog/Panel/Share");
@@ -85,7 +86,8 @@ public class SNSSharingTests(ITestOutputHelper output)
         host.Step();
         host.Tap("Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1");
         GameGenerator.instance.OnCountCompleted();
-        host.Step();
+        Assert.True(host.StepUntil(() => host.Find("Canvas/Dialogs/ResultDialog")!.ActiveInHierarchy, 120));
+        host.StepSeconds(0.3f);
         var toast = host.Find("Canvas/Dialogs/Toast")!;
         bool ToastDrawn() => host.Engine.DrawList.Items.ToArray().Any(c => c.Source != null && IsIn(c.Source, toast));
 

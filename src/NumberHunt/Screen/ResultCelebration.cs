@@ -1,0 +1,95 @@
+using System.Numerics;
+using NumberHunt.Host;
+
+namespace NumberHunt;
+
+/// <summary>
+/// The burst of confetti and the flourish that greet a new best time: paper flecks thrown up from the star, falling
+/// and fading, gone after at most <see cref="Duration"/> seconds.
+/// </summary>
+public class ResultCelebration : Component
+{
+    /// <summary>The longest a celebration lasts, in seconds.</summary>
+    public const float Duration = 1.3f;
+
+    public int pieces = 28;
+
+    private static readonly Color[] Palette =
+    [
+        Kit.Sun, Kit.Coral, Kit.Mint, Kit.Accent, Kit.Purple, CirclePenEffect.Blue,
+    ];
+
+    private readonly List<Piece> _pieces = new();
+    private float _age = -1;
+
+    /// <summary>Whether the confetti is in the air.</summary>
+    public bool Playing => _age >= 0;
+
+    /// <summary>Throws the confetti and plays the record sound (silent while sound is off).</summary>
+    public void Play()
+    {
+        AudioManager.instance.Play(AudioListing.Record);
+        while (_pieces.Count < pieces) _pieces.Add(NewPiece(_pieces.Count));
+        foreach (var p in _pieces)
+        {
+            var angle = Random.Range(-MathF.PI * 0.95f, -MathF.PI * 0.05f); // upwards, fanned out
+            var speed = Random.Range(380f, 760f);
+            p.Velocity = new Vector2(MathF.Cos(angle) * speed, -MathF.Sin(angle) * speed);
+            p.Spin = Random.Range(-720f, 720f);
+            p.Image.Color = Palette[Random.Range(0, Palette.Length)];
+            p.Image.Transform.AnchoredPosition = Vector2.Zero;
+            p.Image.Transform.LocalRotation = Random.Range(0f, 360f);
+            p.Image.Object.SetActive(true);
+        }
+        _age = 0;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_age < 0) return;
+        var dt = Time.DeltaTime;
+        _age += dt;
+        if (_age >= Duration)
+        {
+            Stop();
+            return;
+        }
+        // Fade over the last third, so nothing vanishes at once.
+        var alpha = Math.Clamp((Duration - _age) / (Duration / 3), 0, 1);
+        foreach (var p in _pieces)
+        {
+            p.Velocity = new Vector2(p.Velocity.X * (1 - 1.2f * dt), p.Velocity.Y - 1400f * dt);
+            var t = p.Image.Transform;
+            t.AnchoredPosition += p.Velocity * dt;
+            t.LocalRotation += p.Spin * dt;
+            p.Image.Color = p.Image.Color.WithAlpha(alpha);
+        }
+    }
+
+    protected override void OnDisable() => Stop();
+
+    private void Stop()
+    {
+        _age = -1;
+        foreach (var p in _pieces) p.Image.Object.SetActive(false);
+    }
+
+    private Piece NewPiece(int i)
+    {
+        var o = new SceneObject("Confetti" + i, Object);
+        var size = i % 3 == 0 ? new Vector2(12, 12) : new Vector2(16, 9);
+        o.Transform.Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        var image = o.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.CornerRadius = i % 3 == 0 ? 6 : 2;
+        o.SetActive(false);
+        return new Piece(image);
+    }
+
+    private sealed class Piece(Image image)
+    {
+        public Image Image { get; } = image;
+        public Vector2 Velocity;
+        public float Spin;
+    }
+}
