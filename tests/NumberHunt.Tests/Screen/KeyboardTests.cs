@@ -190,4 +190,22 @@ public class KeyboardTests
         Assert.True(game.OverlayShown);
         Assert.True(game.IsActive(ShellGame.Options));
     }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void AlreadyRunningNotice_EscapeOrEnter_ClosesTheWindow(Key key)
+    {
+        GameStatics.ResetForTests();
+        using var host = new HeadlessHost(new HeadlessOptions(), Game.Install);
+        host.Engine.Scenes.Register(AlreadyRunningScene.Name, AlreadyRunningScene.Build);
+        host.Engine.Scenes.LoadNow(AlreadyRunningScene.Name);
+        host.Step();
+        Assert.False(host.Engine.Application.QuitRequested);
+
+        Press(host, key, 0);
+        host.Step();
+
+        Assert.True(host.Engine.Application.QuitRequested || host.Engine.HasQuit);
+    }
 }
