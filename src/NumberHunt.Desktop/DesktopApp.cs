@@ -31,7 +31,7 @@ internal sealed class DesktopApp : IDisposable
     private bool _disposed;
 
     private DesktopApp(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log, FolderAssets assets,
-        Task<LatinFaces> latin, string startScene)
+        Task<LatinFaces> latin, Task<bool> audioDevice, string startScene)
     {
         _log = log;
 
@@ -42,7 +42,9 @@ internal sealed class DesktopApp : IDisposable
         _textures = new TextureCache(assets, log);
         Renderer = new RaylibRenderer(_textures, _fonts, utf8);
         Capture = new RaylibCapture(log);
-        _audio = new RaylibAudio(assets, log);
+        var audioStart = watch.Elapsed;
+        _audio = new RaylibAudio(assets, log, device: audioDevice);
+        AudioTime = watch.Elapsed - audioStart;
 
         var services = new HostServices
         {
@@ -62,7 +64,13 @@ internal sealed class DesktopApp : IDisposable
         Engine.Time.TimeScale = options.TimeScale;
         Game.Install(Engine);
         Engine.Scenes.LoadNow(startScene);
+        EngineTime = watch.Elapsed - audioStart - AudioTime;
     }
+
+    private static TimeSpan s_openedAt;
+
+    public TimeSpan AudioTime { get; }
+    public TimeSpan EngineTime { get; }
 
     public Engine Engine { get; }
     public RaylibRenderer Renderer { get; }
@@ -74,19 +82,25 @@ internal sealed class DesktopApp : IDisposable
     public static DesktopApp? Open(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log,
         string startScene = Game.StartScene)
     {
+        s_openedAt = DateTime.Now - Process.GetCurrentProcess().StartTime;
         RaylibLog.Install(log);
         var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
-        // The glyphs need no window: they are rasterised on another thread while the window opens.
+        // The glyphs and the sound device need no window: they are made ready on other threads while it opens.
         // The data folder's path is shown in the share toast: its characters are in the atlas from the start.
         var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log, dataDir));
+        var audio = Task.Run(() => RaylibAudio.OpenDevice(log));
         var watch = Stopwatch.StartNew();
         if (!OpenWindow(options, log))
         {
             foreach (var font in latin.GetAwaiter().GetResult().Fonts.Values) font?.Dispose();
+            if (audio.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
             return null;
         }
         var opened = watch.Elapsed;
-        var app = new DesktopApp(options, dataDir, prefs, log, assets, latin, startScene) { WindowOpenTime = opened };
+        var app = new DesktopApp(options, dataDir, prefs, log, assets, latin, audio, startScene)
+        {
+            WindowOpenTime = opened,
+        };
         // Xlib ends the process when the display goes away; what waits for its write is written first.
         DisplayLoss.SaveBeforeExit(log, prefs.Flush);
         return app;
@@ -139,36 +153,62 @@ internal sealed class DesktopApp : IDisposable
 
     /// <summary>
     /// The normal loop: real time, real input. While the window is in the background or minimised the game does
-    /// not advance (its clocks stop) and the last frame is drawn again.
+    /// not advance (its clocks stop). A frame that shows the same as the one on screen is not drawn (see
+    /// <see cref="RedrawGate"/>); a resize, a change of focus or any change on screen draws at once.
     /// </summary>
     public void RunInteractive(Func<bool> interrupted)
     {
+        using var gate = new RedrawGate(Renderer);
+        Capture.BeforeCapture = () => gate.EnsureDrawn(Engine.DrawList);
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
         var first = true;
-        var focused = true;
-        while (!Raylib.WindowShouldClose() && !interrupted() && !Engine.HasQuit && !Engine.Application.QuitRequested)
+        var wasActive = false;
+        try
         {
-            // Going to the background is where a player may walk away: nothing should wait for its write.
-            var nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-            if (focused && !nowFocused) Engine.Services.Prefs.Flush();
-            focused = nowFocused;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            SyncScreenSize();
-            ApplyTargetFps();
-            var delta = Raylib.GetFrameTime();
-            Raylib.BeginDrawing();
-            if (first || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized()))
+            while (!Raylib.WindowShouldClose() && !interrupted() && !Engine.HasQuit && !Engine.Application.QuitRequested)
             {
-                _input.Fill(_snapshot);
-                Engine.RunFrame(delta, _snapshot, Renderer);
-                ApplyCursor();
-                first = false;
+                var start = clock.Elapsed;
+                var delta = (float)(start - last).TotalSeconds;
+                last = start;
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                SyncScreenSize();
+                ApplyTargetFps();
+                var active = first || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+                // Going to the background is where a player may walk away: nothing should wait for its write.
+                if (wasActive && !active) Engine.Services.Prefs.Flush();
+                gate.Begin(force: active != wasActive || Raylib.IsWindowResized());
+                wasActive = active;
+                if (active)
+                {
+                    _input.Fill(_snapshot);
+                    Engine.RunFrame(delta, _snapshot, gate);
+                    ApplyCursor();
+                    first = false;
+                }
+                else
+                {
+                    gate.Render(Engine.DrawList);
+                }
+
+                if (gate.Drawing)
+                {
+                    Raylib.EndDrawing(); // presents, polls events and keeps the frame rate
+                    LogFirstFrame();
+                }
+                else
+                {
+                    Raylib.PollInputEvents();
+                    var rest = TimeSpan.FromSeconds(1.0 / Math.Max(1, _appliedFps)) - (clock.Elapsed - start);
+                    if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+                }
             }
-            else
-            {
-                Renderer.Render(Engine.DrawList);
-            }
-            Raylib.EndDrawing();
-            LogFirstFrame();
+        }
+        finally
+        {
+            Capture.BeforeCapture = null;
+            _log.Info($"window: {gate.Whole} frames drawn whole, {gate.Partial} in part, {gate.Skipped} unchanged " +
+                      "frames left out");
         }
     }
 
@@ -241,8 +281,12 @@ internal sealed class DesktopApp : IDisposable
         if (_firstFrameLogged) return;
         _firstFrameLogged = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (window {WindowOpenTime.TotalMilliseconds:0} ms, " +
-                  $"fonts {FontLoadTime.TotalMilliseconds:0} ms)");
+        _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (runtime and command line " +
+                  $"{s_openedAt.TotalMilliseconds:0} ms, window {WindowOpenTime.TotalMilliseconds:0} ms, " +
+                  $"fonts {FontLoadTime.TotalMilliseconds:0} ms, audio {AudioTime.TotalMilliseconds:0} ms, " +
+                  $"engine and start-up scene {EngineTime.TotalMilliseconds:0} ms, the frame's own update " +
+                  $"{Engine.LastFrameTimings.Update.TotalMilliseconds:0} ms and drawing " +
+                  $"{Engine.LastFrameTimings.Render.TotalMilliseconds:0} ms)");
     }
 
     // The start-up benchmark reads these lines: the first drawn frame of each scene, once per scene name.

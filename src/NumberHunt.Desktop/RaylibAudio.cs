@@ -19,24 +19,33 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
     private bool _opened;
 
     /// <param name="open">False keeps the device closed (a run that must stay silent).</param>
-    public RaylibAudio(IAssets assets, ILog log, bool open = true)
+    /// <param name="device">The device opened beforehand (<see cref="OpenDevice"/>, on another thread while the
+    /// window opened); opened here when null.</param>
+    public RaylibAudio(IAssets assets, ILog log, bool open = true, Task<bool>? device = null)
     {
         _assets = assets;
         _log = log;
         if (open)
         {
-            try
-            {
-                Raylib.InitAudioDevice();
-                Available = Raylib.IsAudioDeviceReady();
-                _opened = Available;
-            }
-            catch (Exception e)
-            {
-                _log.Warn("audio: " + e.Message);
-            }
+            Available = device?.GetAwaiter().GetResult() ?? OpenDevice(log);
+            _opened = Available;
         }
         if (!Available) _log.Info("no audio device: running silent");
+    }
+
+    /// <summary>Opens the sound device; true when it is ready. Needs no window, so it may run on another thread.</summary>
+    public static bool OpenDevice(ILog log)
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception e)
+        {
+            log.Warn("audio: " + e.Message);
+            return false;
+        }
     }
 
     public bool Available { get; }

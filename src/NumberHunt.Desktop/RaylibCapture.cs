@@ -11,10 +11,14 @@ internal sealed unsafe class RaylibCapture(ILog log) : IScreenCapture
 {
     private bool _failureReported;
 
+    /// <summary>Run before the screen is read: makes sure the frame being read was drawn at all.</summary>
+    public Action? BeforeCapture { get; set; }
+
     public CapturedImage? Capture()
     {
         try
         {
+            BeforeCapture?.Invoke();
             // Raylib batches drawing until EndDrawing; what is batched must reach the screen before it is read.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();

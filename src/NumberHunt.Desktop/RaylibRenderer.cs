@@ -18,10 +18,12 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
         Raylib.ClearBackground(ToRaylib(list.Background));
         var items = list.Items;
         // Under software OpenGL every covered pixel costs; layers under an opaque full-window one are skipped.
-        for (var i = LastCovering(items); i < items.Length; i++)
+        var covering = LastCovering(items);
+        for (var i = Math.Max(covering, 0); i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
             if (c.Color.a <= 0f) continue; // invisible: faded-out overlays, hidden hit areas
+            if (i == covering && c.Kind == DrawKind.Image && FittedPicture(c)) continue;
             switch (c.Kind)
             {
                 case DrawKind.Fill:
@@ -37,11 +39,11 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
         }
     }
 
-    /// <summary>The last command that hides the whole window under it, or 0.</summary>
+    /// <summary>The last command that hides the whole window under it, or -1.</summary>
     private int LastCovering(ReadOnlySpan<DrawCommand> items)
     {
         float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        for (var i = items.Length - 1; i > 0; i--)
+        for (var i = items.Length - 1; i >= 0; i--)
         {
             ref readonly var c = ref items[i];
             if (c.Rotation != 0 || ToByte(c.Color.a) != 255) continue;
@@ -50,12 +52,31 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
             var opaque = c.Kind switch
             {
                 DrawKind.Fill => c.CornerRadius <= 0,
-                DrawKind.Image => c.Texture != null && textures.Get(c.Texture) != null && textures.IsOpaque(c.Texture),
+                DrawKind.Image => c.Texture != null && textures.IsOpaque(c.Texture),
                 _ => false,
             };
             if (opaque) return i;
         }
-        return 0;
+        return -1;
+    }
+
+    /// <summary>
+    /// An opaque picture over the whole window (the paper), drawn from a copy made at its size on screen: pixel
+    /// for pixel, without blending. Trilinear sampling and blending of the full window was half of a frame's
+    /// cost under software OpenGL; on a graphics card it saves memory bandwidth just the same.
+    /// </summary>
+    private bool FittedPicture(in DrawCommand c)
+    {
+        int x0 = (int)MathF.Floor(c.Position.X - c.Origin.X), y0 = (int)MathF.Floor(c.Position.Y - c.Origin.Y);
+        int x1 = (int)MathF.Ceiling(c.Position.X - c.Origin.X + c.Size.X);
+        int y1 = (int)MathF.Ceiling(c.Position.Y - c.Origin.Y + c.Size.Y);
+        if (textures.Scaled(c.Texture!, x1 - x0, y1 - y0) is not { } texture) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexture(texture, x0, y0, ToRaylib(c.Color));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        return true;
     }
 
     private void Fill(in DrawCommand c)

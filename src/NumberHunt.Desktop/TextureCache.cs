@@ -3,28 +3,72 @@ using Raylib_cs;
 
 namespace NumberHunt.Desktop;
 
-/// <summary>Pictures by asset path, loaded on first use with mipmaps and smooth filtering, kept until disposed.</summary>
+/// <summary>
+/// Pictures by asset path, loaded on first use with mipmaps and smooth filtering, kept until disposed. An opaque
+/// picture that fills the window (the paper) is also kept at exactly the size it is drawn, without mipmaps, made
+/// again when that size changes: drawn pixel for pixel it needs neither filtering nor blending.
+/// </summary>
 internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _opaque = new(StringComparer.Ordinal);
+    /// <summary>Beyond this many pixels a picture is not kept at its drawn size (it would cost too much memory).</summary>
+    private const int MaxScaledPixels = 4096 * 4096;
 
-    /// <summary>Whether the picture at the path is loaded and has no transparent pixel (it hides what is under it).</summary>
-    public bool IsOpaque(string path) => _opaque.Contains(path);
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _opaque = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _scaled = new(StringComparer.Ordinal);
+    // The decoded picture that told whether it is opaque, kept until its drawn-size copy is made from it.
+    private readonly Dictionary<string, Raylib_cs.Image> _decoded = new(StringComparer.Ordinal);
+
+    /// <summary>Whether the picture exists and has no transparent pixel (it hides what is under it).</summary>
+    public bool IsOpaque(string path)
+    {
+        if (_opaque.TryGetValue(path, out var opaque)) return opaque;
+        if (Decode(path) is not { } image)
+        {
+            _textures[path] = null;
+            _opaque[path] = false;
+            return false;
+        }
+        opaque = AllOpaque(image);
+        _opaque[path] = opaque;
+        if (opaque) _decoded[path] = image;
+        else _textures[path] = Upload(path, image);
+        return opaque;
+    }
 
     /// <summary>The texture, or null when the file is missing or unreadable (said once per path).</summary>
     public Texture2D? Get(string path)
     {
         if (_textures.TryGetValue(path, out var t)) return t;
-        t = Load(path, out var opaque);
+        var image = _decoded.Remove(path, out var kept) ? kept : Decode(path);
+        if (image is { } decoded && !_opaque.ContainsKey(path)) _opaque[path] = AllOpaque(decoded);
+        t = image is { } i ? Upload(path, i) : null;
         _textures[path] = t;
-        if (t != null && opaque) _opaque.Add(path);
         return t;
     }
 
-    private Texture2D? Load(string path, out bool opaque)
+    /// <summary>
+    /// The picture resized to <paramref name="width"/> × <paramref name="height"/> pixels, without mipmaps and with
+    /// nearest-pixel sampling; null when it cannot be had (then draw <see cref="Get"/> instead).
+    /// </summary>
+    public Texture2D? Scaled(string path, int width, int height)
     {
-        opaque = false;
+        if (_scaled.TryGetValue(path, out var t) && t.Width == width && t.Height == height) return t;
+        if (width <= 0 || height <= 0 || (long)width * height > MaxScaledPixels) return null;
+        var image = _decoded.Remove(path, out var kept) ? kept : Decode(path);
+        if (image is not { } source) return null;
+        Raylib.ImageResize(ref source, width, height);
+        var scaled = Raylib.LoadTextureFromImage(source);
+        Raylib.UnloadImage(source);
+        if (_scaled.Remove(path, out var old)) Raylib.UnloadTexture(old);
+        if (!Raylib.IsTextureValid(scaled)) return null;
+        Raylib.SetTextureFilter(scaled, TextureFilter.Point);
+        _scaled[path] = scaled;
+        return scaled;
+    }
+
+    private Raylib_cs.Image? Decode(string path)
+    {
         if (path.Contains("..") || !assets.Exists(path))
         {
             log.Warn($"picture not found: {path}");
@@ -36,7 +80,14 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
             log.Warn($"picture could not be loaded: {path}");
             return null;
         }
-        opaque = AllOpaque(image);
+        return image;
+    }
+
+    private Texture2D? Upload(string path, Raylib_cs.Image image)
+    {
+        // White or grey pictures (pen circles, icons: tinted when drawn) need one grey and one alpha byte, not four.
+        if (image.Format == PixelFormat.UncompressedR8G8B8A8 && AllGrey(image))
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         // Mipmaps made on the CPU: the first GPU mipmap generation costs software OpenGL a long shader compile.
         Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
@@ -48,6 +99,22 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
         }
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return texture;
+    }
+
+    private static bool AllGrey(Raylib_cs.Image image)
+    {
+        var colors = Raylib.LoadImageColors(image);
+        try
+        {
+            var count = image.Width * image.Height;
+            for (var i = 0; i < count; i++)
+                if (colors[i].R != colors[i].G || colors[i].G != colors[i].B) return false;
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colors);
+        }
     }
 
     private static bool AllOpaque(Raylib_cs.Image image)
@@ -72,7 +139,11 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
     {
         foreach (var t in _textures.Values)
             if (t is { } texture) Raylib.UnloadTexture(texture);
+        foreach (var t in _scaled.Values) Raylib.UnloadTexture(t);
+        foreach (var image in _decoded.Values) Raylib.UnloadImage(image);
         _textures.Clear();
+        _scaled.Clear();
+        _decoded.Clear();
         _opaque.Clear();
     }
 }

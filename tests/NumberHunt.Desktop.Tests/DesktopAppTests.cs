@@ -9,6 +9,36 @@ public partial class DesktopAppTests
     [GeneratedRegex(@"first frame of scene (\w+) (\d+) ms after start")]
     private static partial Regex SceneLine();
 
+    [GeneratedRegex(@"window: (\d+) frames drawn whole, (\d+) in part, (\d+) unchanged")]
+    private static partial Regex RedrawLine();
+
+    // The real loop, as a player starts the game: after the loader, the window is not drawn whole again. With the
+    // window focused the menu's pulsing tagline is drawn in its own box; without focus (other tests' windows may
+    // hold it) the game stands still and nothing is drawn. The loop ends cleanly on a stop signal.
+    [WindowFact]
+    public void TheRealLoop_DrawsOnlyWhatChanges()
+    {
+        using var data = new TempFolder();
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
+        };
+        foreach (var a in new[] { DesktopProcess.ProgramPath, "--data-dir", data.Path, "--size", "450x800" })
+            info.ArgumentList.Add(a);
+        using var game = System.Diagnostics.Process.Start(info)!;
+        var stderr = game.StandardError.ReadToEndAsync();
+        Thread.Sleep(TimeSpan.FromSeconds(4));
+        System.Diagnostics.Process.Start("kill", ["-INT", game.Id.ToString()])!.WaitForExit();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end on SIGINT");
+
+        var m = RedrawLine().Match(stderr.Result);
+        Assert.True(m.Success, stderr.Result);
+        var (whole, part, unchanged) =
+            (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value));
+        Assert.Equal(0, game.ExitCode);
+        Assert.True(whole >= 1 && whole <= 40 && part + unchanged >= 100, m.Value);
+    }
+
     [WindowFact]
     public void FirstFrameOfEachScene_IsLoggedOnce_InTheOrderTheScenesCame()
     {

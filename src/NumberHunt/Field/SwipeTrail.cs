@@ -79,8 +79,8 @@ public class SwipeTrail : Component
         var (start, now) = (field.SwipeStart, field.SwipePointNow);
         var night = GameData.GetData().nightmode;
         _ink = now.X - start.X > 0
-            ? night ? CirclePenEffect.Blue : ScreenKit.Player1Ink
-            : night ? CirclePenEffect.Purple : ScreenKit.Player2Ink;
+            ? night ? CirclePenEffect.Blue : Kit.Player1Ink
+            : night ? CirclePenEffect.Purple : Kit.Player2Ink;
         _alpha = Vector2.Distance(start, now) > GameGenerator.MinSwipeLength ? 0.9f : faintAlpha;
         // About width / spacing dots overlap at any point of the stroke: each gets the alpha that stacks up to
         // the stroke's, so the stroke is even instead of beaded.

@@ -47,8 +47,10 @@ internal static class HistoryFile
                 // read-only file, a folder in its place): none of it can take games as it is.
                 problem = e.Message;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or
+                                          EntryPointNotFoundException or BadImageFormatException or TypeInitializationException)
             {
+                // Also a build whose SQLite library cannot be loaded: play goes on without a history.
                 history.Tell(HistoryNoticeKind.Unavailable, history.FilePath, $"no history at {history.FilePath}: {e.Message}");
                 return null;
             }
@@ -68,6 +70,8 @@ internal static class HistoryFile
     /// <summary>An open, checked connection at the current schema; null when the file fails the check.</summary>
     private static SqliteConnection? Connect(string path)
     {
+        // Called directly rather than found by name at run time, so that a trimmed build keeps SQLite's provider.
+        SQLitePCL.Batteries_V2.Init();
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,

@@ -7,7 +7,7 @@ namespace NumberHunt;
 /// The end of a game: composes the title and the result sentence for the outcome once, when first shown, keeps
 /// the best time of single-player games over all 100 numbers and celebrates a new one.
 /// </summary>
-public class ResultDialog : Component, IKeyHandler
+public partial class ResultDialog : Component, IKeyHandler
 {
     /// <summary>The result of modes 1 and 4.</summary>
     public Text? singlePlayer;
@@ -41,9 +41,9 @@ public class ResultDialog : Component, IKeyHandler
         Compose();
     }
 
-    public void OnYes() => SceneRequest.ThroughLoader(Scene.game);
+    public void OnYes() => BrenvoLoader.LoadScene(Scene.game);
 
-    public void OnNo() => SceneRequest.ThroughLoader(Scene.menu);
+    public void OnNo() => BrenvoLoader.LoadScene(Scene.menu);
 
     void IKeyHandler.OnEscapeKey() => OnNo();
 

@@ -1,0 +1,99 @@
+using NumberHunt.Host;
+using Raylib_cs;
+
+namespace NumberHunt.Desktop;
+
+/// <summary>
+/// Draws only what changed. The frame is kept in an offscreen picture of the window's size; each frame the draw
+/// list is compared with the one drawn last, and only the box around the commands that differ is drawn again
+/// (clipped to it), then the picture is copied to the window. When nothing differs nothing is drawn or presented,
+/// so a still screen costs no rasterising; a pulsing text costs its own box. The engine still runs every frame
+/// (clocks, routines, sounds). <see cref="Render"/> opens the window's frame (BeginDrawing) when it draws; the
+/// loop then ends it with EndDrawing, or polls events itself when nothing was drawn.
+/// </summary>
+internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposable
+{
+    private readonly FrameDiff _diff = new();
+    private RenderTexture2D _frame;
+    private bool _forced = true;
+
+    /// <summary>Whether this frame was drawn (BeginDrawing called, EndDrawing due).</summary>
+    public bool Drawing { get; private set; }
+
+    /// <summary>Frames drawn whole, frames drawn in part and unchanged frames left out (for the log).</summary>
+    public long Whole { get; private set; }
+    public long Partial { get; private set; }
+    public long Skipped { get; private set; }
+
+    /// <summary>Starts a frame: the next <see cref="Render"/> draws the whole window when forced.</summary>
+    public void Begin(bool force)
+    {
+        Drawing = false;
+        _forced |= force;
+    }
+
+    public void Render(DrawList list)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width <= 0 || height <= 0) return;
+        if (_forced || !Raylib.IsRenderTextureValid(_frame) || _frame.Texture.Width != width ||
+            _frame.Texture.Height != height) _diff.Forget();
+        var box = _diff.Changed(list, width, height);
+        if (box.IsEmpty)
+        {
+            Skipped++;
+            return;
+        }
+        var whole = box == new PixelBox(0, 0, width, height);
+        if (whole) Resize(width, height);
+        _forced = false;
+        _diff.Remember(list, width, height);
+
+        Raylib.BeginTextureMode(_frame);
+        if (!whole) Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+        renderer.Render(list);
+        if (!whole) Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        if (whole) Whole++;
+        else Partial++;
+
+        Raylib.BeginDrawing();
+        Present();
+        Drawing = true;
+    }
+
+    /// <summary>Makes sure the current frame is on the window's back buffer, for a capture that reads it back.</summary>
+    public void EnsureDrawn(DrawList list)
+    {
+        if (Drawing) return;
+        _forced = true;
+        Render(list);
+    }
+
+    public void Dispose()
+    {
+        if (Raylib.IsRenderTextureValid(_frame)) Raylib.UnloadRenderTexture(_frame);
+        _frame = default;
+    }
+
+    private void Resize(int width, int height)
+    {
+        if (Raylib.IsRenderTextureValid(_frame) && _frame.Texture.Width == width && _frame.Texture.Height == height)
+            return;
+        Dispose();
+        _frame = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Point);
+    }
+
+    // A framebuffer copy, not a textured quad: a plain memory copy for software OpenGL, a blit on a graphics card.
+    private void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(RlglBlit.ReadFramebuffer, _frame.Id);
+        Rlgl.BindFramebuffer(RlglBlit.DrawFramebuffer, 0);
+        int w = _frame.Texture.Width, h = _frame.Texture.Height;
+        RlglBlit.BlitFramebuffer(0, 0, w, h, 0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
+            RlglBlit.ColorBufferBit);
+        Rlgl.BindFramebuffer(RlglBlit.ReadFramebuffer, 0);
+    }
+}
