@@ -30,6 +30,7 @@ MODES = {1: "UIMenu.OnSinglePlay", 2: "UIMenu.On1vs1Play", 3: "UIMenu.On1vs1_Mod
 
 class Drive:
     def __init__(self, exe, data_dir, size):
+        self.data_dir = data_dir
         args = [exe, "--headless", "--drive", "--data-dir", data_dir, "--seed", "1", "--size", f"{size[0]}x{size[1]}"]
         self.proc = subprocess.Popen(args, stdin=subprocess.PIPE, stdout=subprocess.PIPE,
                                      stderr=subprocess.DEVNULL, text=True, encoding="utf-8", bufsize=1)
@@ -97,8 +98,12 @@ def capture(out, exe):
 
     def save(d, size, label):
         path = os.path.join(out, f"{size[0]}x{size[1]}-{label}.json")
+        tree = d.tree()
+        for o in tree:  # the data folder is a fresh temporary one each run
+            if o.get("text") and d.data_dir in o["text"]:
+                o["text"] = o["text"].replace(d.data_dir, "<data folder>")
         with open(path, "w", encoding="utf-8") as f:
-            json.dump(d.tree(), f, ensure_ascii=False, indent=0)
+            json.dump(tree, f, ensure_ascii=False, indent=0)
 
     for size in SIZES:
         with tempfile.TemporaryDirectory() as data:

@@ -56,6 +56,15 @@ public class HistoryBench
         try
         {
             var tick = 1000.0 / Stopwatch.Frequency;
+            // Opening: the first in the process loads SQLite's native library; both check the whole file.
+            var opened = new double[2];
+            for (var i = 0; i < 2; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                using var history = new GameHistory(folder, new MemoryLog());
+                if (history.Count < Stored) throw new InvalidOperationException("the games are not there");
+                opened[i] = (Stopwatch.GetTimestamp() - t0) * tick;
+            }
             var writes = new List<double>();
             using (var history = new GameHistory(folder, new MemoryLog()))
             {
@@ -90,7 +99,8 @@ public class HistoryBench
                 if (panel.Figures.TimedGames < Stored) throw new InvalidOperationException("the panel did not read the games");
             }
 
-            // The first few of each are the JIT warming up.
+            // The first few of each are the JIT warming up; the very first opening is reported on its own.
+            var firstOpen = opens[0];
             writes.RemoveRange(0, 20);
             opens.RemoveRange(0, 10);
             queries.RemoveRange(0, 10);
@@ -100,9 +110,12 @@ public class HistoryBench
             Console.WriteLine($"History, {Stored:N0} games stored, medians");
             Console.WriteLine($"  record one game: {w:0.000} ms (p99 {Percentile(writes, 0.99):0.000} ms) = " +
                               $"{w / WriteLimit:0.000} of the {WriteLimit} ms allowed, {w / Budget:0.000} of the frame");
+            Console.WriteLine($"  open the file and check it: first in the process {opened[0]:0.0} ms " +
+                              $"(SQLite's native library loaded), again {opened[1]:0.0} ms = {opened[1] / Budget:0.00} of the frame");
             Console.WriteLine($"  open the panel and draw its first frame: {o:0.000} ms (p99 {Percentile(opens, 0.99):0.000} ms)" +
                               $" = {o / Budget:0.000} of the {Budget:0.0} ms frame; of it reading the figures " +
-                              $"{Median(queries):0.000} ms, the frame {Median(frames):0.000} ms");
+                              $"{Median(queries):0.000} ms, the frame {Median(frames):0.000} ms; the first opening in the process " +
+                              $"(code compiled on first use) {firstOpen:0.0} ms");
             return w <= WriteLimit && o <= Budget ? 0 : 1;
         }
         finally

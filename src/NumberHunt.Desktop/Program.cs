@@ -10,9 +10,6 @@ public static class Program
     private static volatile bool _interrupted;
     private static FilePreferenceStore? _store;
 
-    /// <summary>The options this process was started with (defaults until <see cref="Main"/> has read them).</summary>
-    public static LaunchOptions Options { get; private set; } = new();
-
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error);
@@ -28,8 +25,6 @@ public static class Program
             Console.Out.Flush();
             return 0;
         }
-        Options = options;
-
         var log = new ConsoleLog();
         if (options.ClampedSize != null)
             log.Warn($"window size {options.ClampedSize} is outside {LaunchOptions.WindowLimits}: using " +

@@ -14,7 +14,7 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
     private static readonly TimeSpan IdleRedraw = TimeSpan.FromMilliseconds(16);
     private static readonly TimeSpan ResizeWait = TimeSpan.FromSeconds(1);
 
-    private readonly InjectedInput _input = new();
+    private readonly InputQueue _input = new();
     private readonly InputSnapshot _snapshot = new();
     private bool _quit;
 
@@ -52,11 +52,7 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
         }
     }
 
-    public void Press(float x, float y) => _input.Press(x, y);
-    public void Release(float x, float y) => _input.Release(x, y);
-    public void Move(float x, float y) => _input.Move(x, y);
-    public void Key(Key key) => _input.Key(key);
-    public void Type(string text) => _input.Type(text);
+    public InputQueue Input => _input;
 
     public string? Screenshot(string path) => PngEncoder.WriteFile(app.CaptureLastFrame(), path);
 

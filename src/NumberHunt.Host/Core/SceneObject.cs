@@ -151,6 +151,12 @@ public sealed class SceneObject : IEnumerable<SceneObject>
         if (_engine != null) _engine.Attach(child);
     }
 
+    /// <summary>Adds several components, in order (pieces that bring their own components).</summary>
+    public void Add(IEnumerable<Component> components)
+    {
+        foreach (var component in components.ToArray()) AddComponent(component);
+    }
+
     /// <summary>Puts several declared objects under this one, in order (children made in a loop).</summary>
     public void Add(IEnumerable<SceneObject> children)
     {

@@ -37,7 +37,13 @@ public sealed class AutomationDriver
     private readonly IDriverHost _host;
     private FrameProfile? _profile;
 
-    public AutomationDriver(IDriverHost host) => _host = host;
+    public AutomationDriver(IDriverHost host)
+    {
+        _host = host;
+        _gestures = new Gestures(host.Input, Step);
+    }
+
+    private readonly Gestures _gestures;
 
     /// <summary>Sizes <c>resize</c> may ask for; a size outside them is clamped, and the reply says so. None by default.</summary>
     public SizeLimits? Limits { get; init; }
@@ -93,7 +99,7 @@ public sealed class AutomationDriver
             case "move":
             {
                 if (!Numbers(args, 2, out var p)) return Error("usage: move X Y");
-                _host.Move(p[0], p[1]);
+                _host.Input.Move(p[0], p[1]);
                 Step(1);
                 return Ok();
             }
@@ -128,13 +134,13 @@ public sealed class AutomationDriver
                     !Enum.IsDefined(key) || key == Host.Key.None)
                     return Error($"unknown key '{rest.Trim()}'; known: " +
                                  string.Join(", ", Enum.GetNames<Key>().Where(k => k != nameof(Host.Key.None))));
-                _host.Key(key);
+                _host.Input.Key(key);
                 Step(1);
                 return Ok();
             }
             case "type":
                 if (rest.Length == 0) return Error("usage: type TEXT");
-                _host.Type(rest);
+                _host.Input.Type(rest);
                 Step(1);
                 return Ok();
             case "prefs":
@@ -226,27 +232,9 @@ public sealed class AutomationDriver
         return Ok(profile.Write);
     }
 
-    private void Click(float x, float y)
-    {
-        _host.Press(x, y);
-        Step(1);
-        _host.Release(x, y);
-        Step(1);
-    }
+    private void Click(float x, float y) => _gestures.Click(x, y);
 
-    private void Swipe(float x1, float y1, float x2, float y2)
-    {
-        _host.Press(x1, y1);
-        Step(1);
-        for (var i = 1; i <= SwipeMoves; i++)
-        {
-            var t = i / (float)(SwipeMoves + 1);
-            _host.Move(x1 + (x2 - x1) * t, y1 + (y2 - y1) * t);
-            Step(1);
-        }
-        _host.Release(x2, y2);
-        Step(1);
-    }
+    private void Swipe(float x1, float y1, float x2, float y2) => _gestures.Swipe(x1, y1, x2, y2, SwipeMoves + 1);
 
     private string Tap(string path)
     {
@@ -255,8 +243,7 @@ public sealed class AutomationDriver
         if (o == null) return Error($"no object at '{path}'");
         if (!o.ActiveInHierarchy) return Error($"object '{path}' is not active");
         if (!WindowGeometry.IsUnderCanvas(o)) return Error($"object '{path}' is not on a canvas");
-        var c = WindowGeometry.WindowCenter(o);
-        Click(c.X, c.Y);
+        var c = _gestures.Tap(o);
         return Ok(w =>
         {
             w.WriteStartArray("at");

@@ -12,20 +12,8 @@ public interface IDriverHost
     /// <summary>Runs <paramref name="frames"/> frames at the driver's frame time (1/60 s), rendering each.</summary>
     void StepFrames(int frames);
 
-    /// <summary>A pointer press at a window pixel (origin top left), delivered on the next frame.</summary>
-    void Press(float x, float y);
-
-    /// <summary>A pointer release, delivered on the next frame.</summary>
-    void Release(float x, float y);
-
-    /// <summary>Moves the (held) pointer, seen on the next frame.</summary>
-    void Move(float x, float y);
-
-    /// <summary>A key press, delivered on the next frame.</summary>
-    void Key(Key key);
-
-    /// <summary>Typed characters, delivered on the next frame.</summary>
-    void Type(string text);
+    /// <summary>The queue the next frames take their input from, in place of the real devices.</summary>
+    InputQueue Input { get; }
 
     /// <summary>Writes the current frame as a PNG file; returns an error text, or null on success.</summary>
     string? Screenshot(string path);

@@ -8,11 +8,7 @@ public sealed class HeadlessDriverHost(HeadlessHost host) : IDriverHost
     public bool IsHeadless => true;
 
     public void StepFrames(int frames) => Host.Step(frames);
-    public void Press(float x, float y) => Host.Press(x, y);
-    public void Release(float x, float y) => Host.Release(x, y);
-    public void Move(float x, float y) => Host.Move(x, y);
-    public void Key(Key key) => Host.Key(key);
-    public void Type(string text) => Host.Type(text);
+    public InputQueue Input => Host.Input;
     public void Resize(int width, int height) => Host.Resize(width, height);
 
     /// <summary>Nothing is drawn headless: the PNG holds the capture stand-in (the screen's size and background).</summary>

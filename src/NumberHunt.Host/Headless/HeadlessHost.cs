@@ -11,12 +11,8 @@ namespace NumberHunt.Host;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private readonly Queue<PointerEvent> _pointerEvents = new();
-    private readonly List<Key> _keys = new();
-    private string _typed = "";
-    private Vector2 _pointer;
-    private bool _down;
-    private bool _pointerSeen;
+    private readonly InputQueue _input = new();
+    private readonly InputSnapshot _snapshot = new();
     private readonly bool _ownsDataPath;
     private AutomationDriver? _driver;
 
@@ -46,6 +42,7 @@ public sealed class HeadlessHost : IDisposable
             IsEditor = Options.IsEditor,
         };
         Engine = new Engine(services, Options.Width, Options.Height);
+        Gestures = new Gestures(_input, Step);
         Engine.Time.TimeScale = Options.TimeScale;
         setup?.Invoke(Engine);
         if (Options.StartScene != null) Engine.Scenes.LoadNow(Options.StartScene);
@@ -77,7 +74,13 @@ public sealed class HeadlessHost : IDisposable
     public AutomationDriver Driver => _driver ??= new AutomationDriver(new HeadlessDriverHost(this));
 
     /// <summary>Where the pointer is, window pixels.</summary>
-    public Vector2 Pointer => _pointer;
+    public Vector2 Pointer => _input.Pointer;
+
+    /// <summary>The queue this host's frames take their input from (what the driver sends too).</summary>
+    public InputQueue Input => _input;
+
+    /// <summary>Clicks, swipes and taps on this host, stepping the frames they need.</summary>
+    public Gestures Gestures { get; }
 
     /// <summary>Runs frames at the fixed frame time, delivering queued input.</summary>
     public void Step(int frames = 1)
@@ -99,37 +102,22 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public void Press(float x, float y) => _pointerEvents.Enqueue(new PointerEvent(PointerEventKind.Press, new(x, y)));
-    public void Release(float x, float y) => _pointerEvents.Enqueue(new PointerEvent(PointerEventKind.Release, new(x, y)));
-    public void Move(float x, float y) => _pointerEvents.Enqueue(new PointerEvent(PointerEventKind.Move, new(x, y)));
+    public void Press(float x, float y) => _input.Press(x, y);
+    public void Release(float x, float y) => _input.Release(x, y);
+    public void Move(float x, float y) => _input.Move(x, y);
 
     /// <summary>A press on one frame and a release on the next, at the same point.</summary>
-    public void Click(float x, float y)
-    {
-        Press(x, y);
-        Step();
-        Release(x, y);
-        Step();
-    }
+    public void Click(float x, float y) => Gestures.Click(x, y);
 
     /// <summary>
     /// A press at the first point, a move on each of the next <paramref name="frames"/> − 1 frames along the line,
     /// and a release at the second point on the frame after them.
     /// </summary>
-    public void Swipe(float x1, float y1, float x2, float y2, int frames = 4)
-    {
-        frames = Math.Max(1, frames);
-        Press(x1, y1);
-        Step();
-        for (var i = 1; i < frames; i++)
-        {
-            var t = i / (float)frames;
-            Move(x1 + (x2 - x1) * t, y1 + (y2 - y1) * t);
-            Step();
-        }
-        Release(x2, y2);
-        Step();
-    }
+    public void Swipe(float x1, float y1, float x2, float y2, int frames = Gestures.SwipeFrames) =>
+        Gestures.Swipe(x1, y1, x2, y2, frames);
+
+    /// <summary>Clicks the centre of an active object on a canvas; throws when it is not active.</summary>
+    public void Tap(SceneObject o) => Gestures.Tap(o);
 
     /// <summary>Clicks the centre of the active object at the path; throws when there is none.</summary>
     public void Tap(string path)
@@ -137,15 +125,14 @@ public sealed class HeadlessHost : IDisposable
         var o = Find(path);
         if (o == null || !o.ActiveInHierarchy)
             throw new InvalidOperationException($"no active object at '{path}'");
-        var c = WindowGeometry.WindowCenter(o);
-        Click(c.X, c.Y);
+        Tap(o);
     }
 
     /// <summary>Characters typed on the next frame.</summary>
-    public void Type(string text) => _typed += text;
+    public void Type(string text) => _input.Type(text);
 
     /// <summary>A key pressed on the next frame.</summary>
-    public void Key(Key key) => _keys.Add(key);
+    public void Key(Key key) => _input.Key(key);
 
     /// <summary>Changes the window size; the game sees it from the next frame.</summary>
     public void Resize(int width, int height) => Engine.SetScreenSize(width, height);
@@ -192,40 +179,7 @@ public sealed class HeadlessHost : IDisposable
 
     private void RunOneFrame()
     {
-        var snapshot = new InputSnapshot();
-        var pressOrRelease = false;
-        while (_pointerEvents.Count > 0)
-        {
-            var e = _pointerEvents.Peek();
-            if (e.Kind != PointerEventKind.Move && pressOrRelease) break;
-            _pointerEvents.Dequeue();
-            _pointer = e.Position;
-            _pointerSeen = true;
-            switch (e.Kind)
-            {
-                case PointerEventKind.Press:
-                    snapshot.PointerPressed = true;
-                    _down = true;
-                    pressOrRelease = true;
-                    break;
-                case PointerEventKind.Release:
-                    snapshot.PointerReleased = true;
-                    _down = false;
-                    pressOrRelease = true;
-                    break;
-            }
-        }
-        snapshot.Pointer = _pointer;
-        snapshot.PointerDown = _down;
-        snapshot.PointerInWindow = _pointerSeen;
-        snapshot.KeysPressed.AddRange(_keys);
-        _keys.Clear();
-        snapshot.TypedText = _typed;
-        _typed = "";
-        Engine.RunFrame(FrameTime, snapshot, Renderer);
+        _input.Fill(_snapshot);
+        Engine.RunFrame(FrameTime, _snapshot, Renderer);
     }
-
-    private enum PointerEventKind { Press, Release, Move }
-
-    private readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position);
 }

@@ -11,7 +11,8 @@ namespace NumberHunt.Host;
 /// <item><see cref="Top"/>, <see cref="Bottom"/>, <see cref="Left"/>, <see cref="Right"/>: a box against one
 /// edge, <c>y</c> (or <c>x</c>) in from it, centred along it and moved by the other coordinate.</item>
 /// <item><see cref="TopLeft"/>, <see cref="TopRight"/>: a box in a corner, x and y in from its two edges.</item>
-/// <item><see cref="TopStrip"/>, <see cref="BottomStrip"/>: the parent's full width, a fixed height at an edge.</item>
+/// <item><see cref="TopStrip"/>, <see cref="BottomStrip"/>, <see cref="LeftStrip"/>: the parent's full width (or
+/// height), a fixed height (or width) at an edge.</item>
 /// <item><see cref="Share"/>: a part of the parent given in fractions of its size.</item>
 /// <item><see cref="Flow"/>: only a size; a <see cref="Stack"/> on the parent decides the place.</item>
 /// <item><see cref="At"/>: anchor, size, position and pivot, for the odd case none of the above fits.</item>
@@ -90,6 +91,10 @@ public readonly record struct Layout
     /// <summary>The parent's full width, <paramref name="height"/> high, along its bottom edge.</summary>
     public static Layout BottomStrip(float height) =>
         new(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, height));
+
+    /// <summary>The parent's full height, <paramref name="width"/> wide, along its left edge.</summary>
+    public static Layout LeftStrip(float width) =>
+        new(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(width, 0));
 
     /// <summary>The part of the parent between two corners given as fractions of its size.</summary>
     public static Layout Share(Vector2 min, Vector2 max) => new(min, max, Middle, Vector2.Zero, Vector2.Zero);

@@ -13,21 +13,23 @@ public sealed class Canvas : Component
 {
     public int SortingOrder;
 
-    private Vector2 _noticedSize = new(-1, -1);
+    private (Vector2 Units, int Width, int Height) _noticed = (new Vector2(-1, -1), -1, -1);
 
     /// <summary>
-    /// Raised when the canvas's size in its own units has changed: the window was resized or the scaler's
-    /// reference resolution changed. The engine looks once before the frame's updates and once before drawing,
-    /// so a change made during a frame is told before that frame is drawn.
+    /// Raised when the canvas's size has changed, in its own units or in window pixels: the window was resized
+    /// (also to the same shape) or the scaler's reference resolution changed. The engine looks once before the
+    /// frame's updates and once before drawing, so a change made during a frame is told before that frame is drawn.
     /// </summary>
     public Notice SizeChanged { get; } = new();
+
+    private (Vector2, int, int) CurrentSize => (Size, Engine.Screen.Width, Engine.Screen.Height);
 
     /// <summary>Raises <see cref="SizeChanged"/> if the size differs from the one last told.</summary>
     internal void NoticeSize()
     {
-        var size = Size;
-        if (size == _noticedSize) return;
-        _noticedSize = size;
+        var size = CurrentSize;
+        if (size == _noticed) return;
+        _noticed = size;
         SizeChanged.Raise();
     }
 
@@ -64,6 +66,6 @@ public sealed class Canvas : Component
     protected override void OnEnable()
     {
         Refresh();
-        _noticedSize = Size; // the components of a new tree arrange themselves when enabled
+        _noticed = CurrentSize; // the components of a new tree arrange themselves when enabled
     }
 }

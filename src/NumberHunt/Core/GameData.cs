@@ -12,7 +12,8 @@ namespace NumberHunt;
 /// </summary>
 public class GameData
 {
-    private const string Key = "game_data";
+    /// <summary>The preference the record is stored under (listen to it to hear of any saved change).</summary>
+    public const string Key = "game_data";
 
     // Strict decoding: a damaged record must be noticed, not read as replacement characters.
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);

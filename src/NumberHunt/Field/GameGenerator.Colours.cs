@@ -18,7 +18,7 @@ public partial class GameGenerator
     public static readonly Color NightBottomBar = new(0.17f, 0.20f, 0.27f, 1f);
 
     /// <summary>Texts on the bars at night.</summary>
-    public static readonly Color NightBarInk = MenuKit.NightInk;
+    public static readonly Color NightBarInk = Kit.NightInk;
 
     /// <summary>Most colours drawn for one number before it takes the range's safest end instead.</summary>
     private const int MaxColourDraws = 1000;

@@ -16,10 +16,12 @@ public partial class GameGenerator
 
     private bool swipeStarted;
 
+    private bool awake;
+
     /// <summary>The soft ring drawn around the number while a hint pulses; none when unset.</summary>
     public Image? hintRing;
 
-    private static readonly Color HintRingDay = ScreenKit.Ink;
+    private static readonly Color HintRingDay = Kit.Ink;
     private static readonly Color HintRingNight = new(0.88f, 0.9f, 0.96f);
 
     // The number a hint is pulsing.
@@ -32,6 +34,11 @@ public partial class GameGenerator
     protected override void OnUpdate()
     {
         if (mode == 2) ReadSwipe();
+        if (awake)
+        {
+            awake = false;
+            CheckResolution();
+        }
         WatchResolution();
     }
 
@@ -188,7 +195,7 @@ public partial class GameGenerator
             {
                 var swell = HintPulse.Swell(t);
                 hintRing.Transform.AnchoredPosition = rt.AnchoredPosition;
-                var s = 0.85f + 0.35f * swell;
+                var s = (0.85f + 0.35f * swell) * fitScale; // shrunk with the numbers on a cramped field
                 hintRing.Transform.LocalScale = new Vector3(s, s, 1);
                 hintRing.Color = hintRing.Color.WithAlpha(0.15f + 0.45f * swell);
             }
@@ -202,13 +209,22 @@ public partial class GameGenerator
     }
 
     // Counts a first second, then compares the screen size every frame until it changes.
+    // The watch sleeps for a second after the scene starts and after each reset; a change of window size is told
+    // by the canvas, and one made while the watch slept is taken up on the first frame it is awake again.
     private void WatchResolution()
     {
-        if (deltaTime < 1)
-        {
-            deltaTime += Time.DeltaTime;
-            return;
-        }
+        if (deltaTime >= 1) return;
+        deltaTime += Time.DeltaTime;
+        if (deltaTime >= 1) awake = true;
+    }
+
+    private void OnCanvasResized()
+    {
+        if (deltaTime >= 1 && !awake) CheckResolution();
+    }
+
+    private void CheckResolution()
+    {
         if (Screen.Width == screenWidth && Screen.Height == screenHeight) return;
         screenHeight = Screen.Height;
         screenWidth = Screen.Width;

@@ -52,7 +52,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     private float right;
     private float bottom;
     private float top;
-    private float originWidth = 750;
     private int screenWidth;
     private int screenHeight;
     private float deltaTime;
@@ -67,6 +66,12 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
 
     /// <summary>Bounds for the centres of scattered numbers: left, right, bottom, top.</summary>
     internal (float Left, float Right, float Bottom, float Top) Bounds => (left, right, bottom, top);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Listen(GetComponent<Canvas>()!.SizeChanged, OnCanvasResized);
+    }
 
     protected override void OnStart()
     {
@@ -84,8 +89,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         CameraConfig.UpdateScreen();
         var scaler = GetComponent<CanvasScaler>()!;
         var keptHeight = scaler.ReferenceResolution.Y;
-        var r = (float)Screen.Height / Screen.Width;
-        var width = r > 1.32f ? originWidth : originWidth * 1.2f / ((float)screenHeight / screenWidth);
+        var width = CanvasFit.ReferenceWidth((float)Screen.Height / Screen.Width, (float)screenHeight / screenWidth);
         scaler.ReferenceResolution = new Vector2(width, keptHeight);
         AdManager.instance.ReloadBanner();
     }

@@ -16,8 +16,8 @@ public class SwipeTrail : Component
     /// <summary>Seconds a dot takes to fade away.</summary>
     public float life = 0.35f;
 
-    /// <summary>Canvas units between two dots: a quarter of the width, so the dots merge into one stroke.</summary>
-    public float spacing = 4.5f;
+    /// <summary>Canvas units between two dots: a third of the width, so the dots merge into one stroke.</summary>
+    public float spacing = 6f;
 
     /// <summary>Width of the fresh end of the trail, in canvas units.</summary>
     public float width = 18f;
@@ -25,7 +25,7 @@ public class SwipeTrail : Component
     /// <summary>The alpha of a drag that is not a swipe yet.</summary>
     public float faintAlpha = 0.28f;
 
-    public int capacity = 180;
+    public int capacity = 140;
 
     private readonly List<Dot> _dots = new();
     private int _next;
@@ -79,8 +79,8 @@ public class SwipeTrail : Component
         var (start, now) = (field.SwipeStart, field.SwipePointNow);
         var night = GameData.GetData().nightmode;
         _ink = now.X - start.X > 0
-            ? night ? CirclePenEffect.Blue : ScreenKit.Player1Ink
-            : night ? CirclePenEffect.Purple : ScreenKit.Player2Ink;
+            ? night ? CirclePenEffect.Blue : Kit.Player1Ink
+            : night ? CirclePenEffect.Purple : Kit.Player2Ink;
         _alpha = Vector2.Distance(start, now) > GameGenerator.MinSwipeLength ? 0.9f : faintAlpha;
         // About width / spacing dots overlap at any point of the stroke: each gets the alpha that stacks up to
         // the stroke's, so the stroke is even instead of beaded.

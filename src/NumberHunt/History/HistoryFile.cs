@@ -34,21 +34,24 @@ internal static class HistoryFile
                 if (connection != null) return connection;
                 problem = "it failed the integrity check or holds other tables";
             }
-            catch (SqliteException e) when (e.SqliteErrorCode is Busy or Locked or Full ||
-                                            (!existed && e.SqliteErrorCode is CantOpen or ReadOnly or Permission or IoError))
+            catch (SqliteException e) when (e.SqliteErrorCode is Busy or Locked or Full or ReadOnly ||
+                                            (!existed && e.SqliteErrorCode is CantOpen or Permission or IoError))
             {
-                // A sound file must not be moved aside for a full disk or another process holding it.
+                // A sound file must not be moved aside for a full disk, a read-only file or another process
+                // holding it: it is readable, only not writable now.
                 history.Tell(HistoryNoticeKind.Unavailable, history.FilePath, $"no history at {history.FilePath}: {e.Message}");
                 return null;
             }
             catch (SqliteException e)
             {
                 // Damaged, not a database, another program's tables, or there but unreadable (no rights, a
-                // read-only file, a folder in its place): none of it can take games as it is.
+                // folder in its place): none of it can take games as it is.
                 problem = e.Message;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or
+                                          EntryPointNotFoundException or BadImageFormatException or TypeInitializationException)
             {
+                // Also a build whose SQLite library cannot be loaded: play goes on without a history.
                 history.Tell(HistoryNoticeKind.Unavailable, history.FilePath, $"no history at {history.FilePath}: {e.Message}");
                 return null;
             }
@@ -68,6 +71,8 @@ internal static class HistoryFile
     /// <summary>An open, checked connection at the current schema; null when the file fails the check.</summary>
     private static SqliteConnection? Connect(string path)
     {
+        // Called directly rather than found by name at run time, so that a trimmed build keeps SQLite's provider.
+        SQLitePCL.Batteries_V2.Init();
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using NumberHunt.Host;
 
 namespace NumberHunt;
@@ -9,9 +10,18 @@ public static class HistoryRecorder
     /// <summary>The countdown of time attack, in seconds.</summary>
     public const int TimeAttackSeconds = 240;
 
-    /// <summary>The game's version as the history stores it.</summary>
-    public static readonly string Version =
-        typeof(HistoryRecorder).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    /// <summary>The game's version as the history stores it: the desktop program's, when it is the one running.</summary>
+    public static readonly string Version = ReadVersion();
+
+    private static string ReadVersion()
+    {
+        var entry = Assembly.GetEntryAssembly();
+        var program = entry?.GetName().Name == "NumberHunt.Desktop" ? entry : typeof(HistoryRecorder).Assembly;
+        var text = program.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ??
+                   program.GetName().Version?.ToString(3) ?? "0.0.0";
+        var build = text.IndexOf('+'); // the source revision the build tools may append
+        return build < 0 ? text : text[..build];
+    }
 
     /// <summary>
     /// Records the ended game; answers it, with its id once stored, and whether it beat the best time of its
@@ -53,7 +63,7 @@ public static class HistoryRecorder
             StillShow = stillShow,
             PlayedAt = new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second, DateTimeKind.Local),
             DurationSeconds = duration,
-            WrongTaps = WrongTaps(field),
+            WrongTaps = field.WrongTaps,
             Version = Version,
         };
         switch (mode)
@@ -90,8 +100,6 @@ public static class HistoryRecorder
         }
     }
 
-    // The wrong taps of the game, for the history. Nothing counts them yet; when the field does, read it here.
-    private static int WrongTaps(GameGenerator field) => 0;
 
     /// <summary>"mm:ss" of the countdown as seconds; null for any other text.</summary>
     internal static int? ClockSeconds(string? clock)

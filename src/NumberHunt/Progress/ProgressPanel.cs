@@ -6,9 +6,9 @@ namespace NumberHunt;
 /// <summary>
 /// The progress panel of the menu: pick a mode, a difficulty and a count, and see the best, the last and the
 /// average of the last ten times, the number of games, a chart of the times and, for two players, the wins.
-/// It opens on the setting of the game played last and can write the whole history out as CSV.
+/// It opens on the setting of the game played last and can write the whole history out as CSV; Escape closes it.
 /// </summary>
-public class ProgressPanel : Component
+public class ProgressPanel : Component, IKeyHandler
 {
     /// <summary>Counts the picker always offers, besides every count that has games.</summary>
     public static readonly int[] StandardCounts = [10, 20, 30, 40, 50, 60, 70, 80, 90, 100];
@@ -61,6 +61,12 @@ public class ProgressPanel : Component
 
     public void OnClose() => dialog.SetActive(false);
 
+    bool IKeyHandler.TakesKeys => dialog.ActiveInHierarchy;
+
+    void IKeyHandler.OnEscapeKey() => OnClose();
+
+    void IKeyHandler.OnEnterKey() => OnClose();
+
     public void OnSingle() => SelectMode(1);
     public void OnTime() => SelectMode(4);
     public void OnSwipe() => SelectMode(2);
@@ -93,6 +99,24 @@ public class ProgressPanel : Component
     /// <summary>The counts the picker offers for the mode and difficulty shown.</summary>
     public IReadOnlyList<int> OfferedCounts() =>
         StandardCounts.Concat(History.Counts(Mode, Difficulty)).Append(Count).Distinct().Order().ToArray();
+
+    /// <summary>
+    /// Goes through the panel's drawing code once on made-up figures while it is hidden (the menu calls it as it
+    /// loads, under the loading overlay), so that the first real opening does not wait for that code to compile.
+    /// </summary>
+    public void Rehearse()
+    {
+        var sample = ProgressChartData.Build([70, 64, 66, 58, 61, 59, 55, 57, 52, 54, 50, 51], ProgressChart.Points) with
+        {
+            Games = 12,
+            Player1Wins = 7,
+            Player2Wins = 5,
+        };
+        Paint(ProgressTheme.Day);
+        chart.Show(sample);
+        wins.Show(sample, 2);
+        Object.GetComponent<ProgressLayout>()?.Arrange();
+    }
 
     protected override void OnEnable()
     {
@@ -185,7 +209,7 @@ public class ProgressPanel : Component
 
     private static void Chip(Image chip, Text label, bool chosen, ProgressTheme theme)
     {
-        chip.Color = chosen ? ScreenKit.Accent : theme.Tile;
+        chip.Color = chosen ? Kit.Accent : theme.Tile;
         label.Color = chosen ? Color.White : theme.Ink;
     }
 }

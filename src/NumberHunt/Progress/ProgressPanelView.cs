@@ -27,7 +27,7 @@ public static class ProgressPanelView
         {
             panel,
             layout,
-            new SceneObject("Backdrop", Layout.Fill) { new Image { Color = new Color(0, 0, 0, 0.45f) } },
+            new SceneObject("Backdrop", Layout.Fill) { new Image { Color = new Color(0, 0, 0, 0.45f) }, new BannerDim() },
             (shadow = new SceneObject("Shadow", Layout.Centre(new Vector2(758, 1298)))
             {
                 new Image { Sprite = new Sprite("sprites/ui/shadow.png"), RaycastTarget = false },
@@ -39,7 +39,7 @@ public static class ProgressPanelView
                 {
                     Label("Title", Layout.TopLeft(new Vector2(560, 64), 40, 28), "progress_title", FontFace.SansBold, 44,
                         inks, TextAnchor.MiddleLeft),
-                    RoundButton("Close", Layout.TopRight(new Vector2(72, 72), 24, 24), "close", ScreenKit.Coral,
+                    RoundButton("Close", Layout.TopRight(new Vector2(72, 72), 24, 24), "close", Kit.Coral,
                         panel.OnClose),
                     ChipRow("Modes", 112,
                         [("Single", "progress_mode_single", panel.OnSingle), ("Time", "progress_mode_time", panel.OnTime),
@@ -67,7 +67,7 @@ public static class ProgressPanelView
                     },
                     new SceneObject("Export", Layout.Top(new Vector2(340, 76), 502))
                     {
-                        new Image { Color = ScreenKit.Mint, CornerRadius = 38 },
+                        new Image { Color = Kit.Mint, CornerRadius = 38 },
                         new Button { OnClick = { panel.OnExport } },
                         new SceneObject("Label", Layout.Inset(20, 4, 20, 4))
                         {
@@ -127,15 +127,15 @@ public static class ProgressPanelView
                     (winsObject = new SceneObject("Wins", Layout.BottomStrip(ProgressLayout.WinsHeight - 20) with { Size = new Vector2(-48, ProgressLayout.WinsHeight - 20) })
                     {
                         wins,
-                        WinsRow(0, "Player1", "player1", ScreenKit.Player1Ink, wins),
-                        WinsRow(1, "Player2", "player2", ScreenKit.Player2Ink, wins),
+                        WinsRow(0, "Player1", "player1", Kit.Player1Ink, wins),
+                        WinsRow(1, "Player2", "player2", Kit.Player2Ink, wins),
                         (wins.drawsRow = WinsRow(2, "Draws", "progress_draws", new Color(0.6f, 0.63f, 0.7f), wins)),
                     }),
                     (empty = new SceneObject("Empty", Layout.Inset(40, 20, 40, 20), active: false)
                     {
                         new SceneObject("Icon", Layout.Top(new Vector2(160, 160), 40))
                         {
-                            new Image { Sprite = new Sprite("sprites/icons/progress.png", 128, 128), PreserveAspect = true, Color = ScreenKit.Accent.WithAlpha(0.35f), RaycastTarget = false },
+                            new Image { Sprite = new Sprite("sprites/icons/progress.png", 128, 128), PreserveAspect = true, Color = Kit.Accent.WithAlpha(0.35f), RaycastTarget = false },
                         },
                         new SceneObject("Text", Layout.Inset(0, 220, 0, 0))
                         {
@@ -164,30 +164,24 @@ public static class ProgressPanelView
 
         dialogs.Add(root);
         panel.toast = BuildToast(dialogs);
+        HistoryWarmUp.Start();
+        panel.Rehearse();
         return panel;
     }
 
     /// <summary>A dark pill low on the screen, above the banner; it fades out after a while.</summary>
     private static MsgText BuildToast(SceneObject dialogs)
     {
-        Text text;
-        Image pill;
-        var toast = new MsgText();
-        var follow = new FollowAlpha();
+        var toast = new MsgText { pillAlpha = ToastFill.a };
         dialogs.Add(new SceneObject("ProgressToast", Layout.Bottom(new Vector2(660, 96), 150))
         {
-            (pill = new Image { Color = ToastFill, CornerRadius = 48, RaycastTarget = false }),
+            (toast.pill = new Image { Color = ToastFill, CornerRadius = 48, RaycastTarget = false }),
             new SceneObject("Text", Layout.Inset(28, 8, 28, 8))
             {
-                (text = new Text { Font = FontFace.Sans, FontSize = 26, Color = Color.White, BestFit = true, MinFontSize = 14 }),
+                (toast.text = new Text { Font = FontFace.Sans, FontSize = 26, Color = Color.White, BestFit = true, MinFontSize = 14 }),
             },
             toast,
-            follow,
         });
-        toast.text = text;
-        follow.source = text;
-        follow.target = pill;
-        follow.maxAlpha = pill.Color.a;
         return toast;
     }
 

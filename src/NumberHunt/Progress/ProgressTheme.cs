@@ -8,12 +8,12 @@ public sealed record ProgressTheme(Color Surface, Color Ink, Color Soft, Color G
 {
     public static readonly ProgressTheme Day = new(
         Surface: Color.White,
-        Ink: ScreenKit.Ink,
+        Ink: Kit.Ink,
         Soft: new Color(0.40f, 0.45f, 0.56f),
         Grid: new Color(0.86f, 0.88f, 0.93f),
         Tile: new Color(0.94f, 0.95f, 0.98f),
-        Line: ScreenKit.Accent,
-        Average: ScreenKit.Coral,
+        Line: Kit.Accent,
+        Average: Kit.Coral,
         Best: new Color(0.93f, 0.62f, 0.05f));
 
     public static readonly ProgressTheme Night = new(
@@ -24,7 +24,7 @@ public sealed record ProgressTheme(Color Surface, Color Ink, Color Soft, Color G
         Tile: new Color(0.19f, 0.21f, 0.26f),
         Line: new Color(0.47f, 0.67f, 1f),
         Average: new Color(1f, 0.55f, 0.48f),
-        Best: ScreenKit.Sun);
+        Best: Kit.Sun);
 
     public static ProgressTheme For(bool night) => night ? Night : Day;
 }

@@ -13,20 +13,21 @@ public static class AlreadyRunningScene
 
     public static void Build(Engine engine)
     {
-        var canvas = engine.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(750, 1334);
-        var paper = new SceneObject("Paper", canvas);
-        paper.Transform.Stretch();
-        paper.AddComponent<Image>().Sprite = new Sprite("sprites/paper.png", 750, 1334);
-
-        var notice = canvas.AddComponent<AlreadyRunningNotice>();
-        ScreenKit.Dialog(canvas, "Notice", new Vector2(620, 460), out var panel);
-        var text = ScreenKit.Label(panel, "Text", "notice_already_running", FontFace.Sans, 34, ScreenKit.Ink);
-        text.Transform.Stretch(48, 150, 48, 48);
-        text.BestFit = true;
-        text.MinFontSize = 18;
-        var close = ScreenKit.TextButton(panel, "Close", "close", ScreenKit.Accent, new Vector2(300, 96), notice.OnClose);
-        close.Transform.Place(new Vector2(0.5f, 0), new Vector2(300, 96), new Vector2(0, 44), new Vector2(0.5f, 0));
+        var notice = new AlreadyRunningNotice();
+        engine.Add(new SceneObject("Canvas")
+        {
+            new Canvas(),
+            new CanvasScaler { ReferenceResolution = Kit.Reference },
+            new SceneObject("Paper", Layout.Fill) { Kit.Paper() },
+            notice,
+            Kit.Dialog("Notice", new Vector2(620, 460), [],
+            [
+                new SceneObject("Text", Layout.Inset(48, 48, 48, 150))
+                {
+                    Kit.Words(FontFace.Sans, 34, Kit.Ink, 18), Kit.Key("notice_already_running"),
+                },
+                Kit.TextButton("Close", Layout.Bottom(new(300, 96), 44), "close", Kit.Accent, notice.OnClose),
+            ], active: true),
+        });
     }
 }

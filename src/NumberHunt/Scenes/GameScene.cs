@@ -2,21 +2,46 @@ using NumberHunt.Host;
 
 namespace NumberHunt;
 
-/// <summary>The game scene: the play field, the game screen around it and its dialogs.</summary>
+/// <summary>The game scene: the play field, the game screen around it and its dialogs, in drawing order.</summary>
 public static class GameScene
 {
     public const string Name = "game";
 
     public static void Build(Engine engine)
     {
-        var ctx = new GameSceneContext(engine);
-        GameSceneField.Build(ctx);
-        GameSceneHud.Build(ctx);
-        DifficultyDialogView.Build(ctx);
-        ResultDialogView.Build(ctx);
-        MsgDialogView.Build(ctx);
-        ctx.OptionsDialog = OptionsDialogView.Build(ctx.Dialogs);
-        GameSceneHud.Wire(ctx);
+        var generator = new GameGenerator();
+        var manager = new UIManager();
+        Camera camera;
+        engine.Add(new SceneObject("Camera")
+        {
+            (camera = new Camera()),
+            (generator.CameraConfig = new CameraConfig { theCamera = camera }),
+        });
+        engine.Add(new SceneObject("Canvas")
+        {
+            new Canvas(),
+            new CanvasScaler { ReferenceResolution = Kit.Reference },
+            generator,
+            GameGenerator.Background(generator),
+            GameGenerator.Field(generator),
+            GameGenerator.Trail(generator),
+            // The bars go over the field: no number reaches under them, and a found number's circle near a bar
+            // slips under its edge instead of crossing the clock.
+            UIManager.TopBar(manager, generator),
+            UIManager.BottomBar(manager, generator),
+            new SceneObject("UIManager") { manager },
+            new SceneObject("Dialogs", Layout.Fill)
+            {
+                SelectDifficultyDialog.View(out manager.selectDifficultyDialog),
+                (manager.resultObject = ResultDialog.View(out generator.resultDialog)),
+                MsgDialog.View(out manager.msgDialog),
+                OptionsDialog.View(out manager.optionDialog),
+                // The guides open over the difficulty dialog, so the player reads them first; the toast stays on top.
+                (manager.guideMode2 = GuidePanel.SwipeGuide()),
+                (manager.guideMode3 = GuidePanel.OddEvenGuide()),
+                MsgText.Toast(),
+            },
+        });
 
         // The finds, hints and the end of a game are heard through the effects of the scene they happen in.
         AudioSetup.CreateEffects(engine);

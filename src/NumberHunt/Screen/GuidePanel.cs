@@ -3,7 +3,7 @@ using NumberHunt.Host;
 namespace NumberHunt;
 
 /// <summary>A how-to-play guide over the game screen; the player dismisses it.</summary>
-public class GuidePanel : Component, IKeyHandler
+public partial class GuidePanel : Component, IKeyHandler
 {
     /// <summary>Bound to the guide's button: closes the guide and uncovers the dialog below.</summary>
     public void OnGotIt() => Object.SetActive(false);

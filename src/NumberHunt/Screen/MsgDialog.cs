@@ -3,7 +3,7 @@ using NumberHunt.Host;
 namespace NumberHunt;
 
 /// <summary>A yes/no question with a title; the answer goes to the handler given with it.</summary>
-public class MsgDialog : MonoSingleton<MsgDialog>, IKeyHandler
+public partial class MsgDialog : MonoSingleton<MsgDialog>, IKeyHandler
 {
     public Text? title;
     public Text? content;

@@ -3,10 +3,17 @@ using NumberHunt.Host;
 
 namespace NumberHunt;
 
-/// <summary>A toast: a short text shown for a while that then fades out in 25 steps.</summary>
-public class MsgText : MonoSingleton<MsgText>
+/// <summary>
+/// A toast: a short text shown for a while that then fades out in 25 steps, and with it the pill behind it.
+/// </summary>
+public partial class MsgText : MonoSingleton<MsgText>
 {
     public Text? text;
+
+    /// <summary>The pill behind the text; it fades with the text, from <see cref="pillAlpha"/> at full view.</summary>
+    public Graphic? pill;
+
+    public float pillAlpha = 1f;
 
     protected override void OnStart() => Object.SetActive(false);
 
@@ -44,5 +51,6 @@ public class MsgText : MonoSingleton<MsgText>
     private void SetAlpha(float a)
     {
         if (text != null) text.Color = text.Color.WithAlpha(Math.Max(a, 0f));
+        if (pill != null) pill.Color = pill.Color.WithAlpha(pillAlpha * Math.Max(a, 0f));
     }
 }

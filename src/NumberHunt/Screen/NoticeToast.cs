@@ -9,7 +9,7 @@ namespace NumberHunt;
 /// that cannot be read, a damaged file set aside) or with a screenshot. Lives on a canvas of its own above every
 /// scene and the loading overlay, so any scene shows it; notices that come together are shown one after another.
 /// </summary>
-public class NoticeToast : MonoSingleton<NoticeToast>
+public partial class NoticeToast : MonoSingleton<NoticeToast>
 {
     /// <summary>Above the loading overlay: a problem found at start is told while the game still loads.</summary>
     public const int SortingOrder = 1100;
@@ -19,6 +19,11 @@ public class NoticeToast : MonoSingleton<NoticeToast>
 
     public SceneObject? panel;
     public Text? text;
+
+    /// <summary>The pill behind the text; it fades with the text, from <see cref="pillAlpha"/> at full view.</summary>
+    public Image? pill;
+
+    public float pillAlpha = 1f;
 
     private readonly Queue<string> _waiting = new();
     private bool _showing;
@@ -82,14 +87,14 @@ public class NoticeToast : MonoSingleton<NoticeToast>
             if (text != null)
             {
                 text.Content = _waiting.Dequeue();
-                text.Color = text.Color.WithAlpha(1f);
+                SetAlpha(1f);
             }
             else _waiting.Dequeue();
             panel?.SetActive(true);
             yield return Wait.Seconds(ShowSeconds);
             for (var a = 1f; a > 0f; a -= 0.05f)
             {
-                if (text != null) text.Color = text.Color.WithAlpha(a);
+                SetAlpha(a);
                 yield return null;
             }
             panel?.SetActive(false);
@@ -97,46 +102,9 @@ public class NoticeToast : MonoSingleton<NoticeToast>
         _showing = false;
     }
 
-    /// <summary>The kept canvas with the notice, hidden until there is something to tell.</summary>
-    public static NoticeToast Build(Engine engine)
+    private void SetAlpha(float a)
     {
-        var root = OverlayCanvas.Create(engine, "Notices", SortingOrder);
-        var toast = root.AddComponent<NoticeToast>();
-        toast.BuildPanel();
-        return toast;
-    }
-
-    /// <summary>A scene without the start-up's notices asked for one: this holder becomes the kept canvas.</summary>
-    public override void Init()
-    {
-        Object.Name = "Notices";
-        Object.DontDestroyOnLoad();
-        Object.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        var scaler = Object.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(750, 1334);
-        OverlayCanvas.Fit(scaler);
-        BuildPanel();
-    }
-
-    private void BuildPanel()
-    {
-        var pill = new SceneObject("Notice", Object);
-        pill.Transform.Place(new Vector2(0.5f, 1), new Vector2(680, 170), new Vector2(0, -150), new Vector2(0.5f, 1));
-        var back = pill.AddComponent<Image>();
-        back.Color = new Color(0.55f, 0.12f, 0.1f, 0.94f);
-        back.CornerRadius = 28;
-        back.RaycastTarget = false;
-
-        var label = ScreenKit.PlainText(pill, "Text", FontFace.Sans, 28, Color.White);
-        label.Transform.Stretch(28, 12, 28, 12);
-        label.BestFit = true;
-        label.MinFontSize = 16;
-        var follow = pill.AddComponent<FollowAlpha>();
-        follow.source = label;
-        follow.target = back;
-        follow.maxAlpha = back.Color.a;
-        pill.SetActive(false);
-        panel = pill;
-        text = label;
+        if (text != null) text.Color = text.Color.WithAlpha(a);
+        if (pill != null) pill.Color = pill.Color.WithAlpha(pillAlpha * a);
     }
 }

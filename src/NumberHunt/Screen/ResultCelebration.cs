@@ -16,7 +16,7 @@ public class ResultCelebration : Component
 
     private static readonly Color[] Palette =
     [
-        ScreenKit.Sun, ScreenKit.Coral, ScreenKit.Mint, ScreenKit.Accent, ScreenKit.Purple, CirclePenEffect.Blue,
+        Kit.Sun, Kit.Coral, Kit.Mint, Kit.Accent, Kit.Purple, CirclePenEffect.Blue,
     ];
 
     private readonly List<Piece> _pieces = new();

@@ -8,7 +8,7 @@ namespace NumberHunt;
 /// difficulty, which stores them, starts the game and closes the dialog. Keys: Escape is the close control,
 /// Enter the button of the difficulty played last, and digits typed anywhere edit the count.
 /// </summary>
-public class SelectDifficultyDialog : Component, IKeyHandler
+public partial class SelectDifficultyDialog : Component, IKeyHandler
 {
     public InputField NumberCount = null!;
     public Toggle StillShow100Number = null!;

@@ -10,7 +10,7 @@ namespace NumberHunt;
 /// The game screen around the play field: arranges the head-up display for the mode, keeps the clock of modes 1
 /// and 4 under the pause flag, and answers the settings, back, replay and hint buttons.
 /// </summary>
-public class UIManager : MonoSingleton<UIManager>, IKeyHandler
+public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
 {
     public Text? winText;
     public Text? lostText;
@@ -42,7 +42,9 @@ public class UIManager : MonoSingleton<UIManager>, IKeyHandler
     /// <summary>Seconds counted by the running clock of mode 1.</summary>
     public int meTime;
 
+#pragma warning disable CS0414 // set by the clock routines as the screen's state; nothing reads it
     private bool countMeTime = true;
+#pragma warning restore CS0414
     public bool autoSave = true;
 #pragma warning disable CS0169 // part of the screen's state; nothing reads it
     private bool isGameOver;
@@ -58,9 +60,6 @@ public class UIManager : MonoSingleton<UIManager>, IKeyHandler
     public const int UrgentSeconds = 10;
 
     private Routine? clockPulse;
-
-    /// <summary>Whether the running clock counts for this player; nothing reads it.</summary>
-    internal bool CountingMeTime => countMeTime;
 
     protected override void OnStart()
     {
@@ -153,7 +152,7 @@ public class UIManager : MonoSingleton<UIManager>, IKeyHandler
 
     private void OnReplayAnswered(bool yes)
     {
-        if (yes) SceneRequest.ThroughLoader(Scene.game);
+        if (yes) BrenvoLoader.LoadScene(Scene.game);
         else GameGenerator.instance.ShowAllNumber();
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using NumberHunt.Host;
 
 namespace NumberHunt;
@@ -9,15 +8,18 @@ namespace NumberHunt;
 /// </summary>
 internal static class OverlayCanvas
 {
-    /// <summary>A kept root with a canvas of the given sorting order and a 750-wide scaler.</summary>
-    public static SceneObject Create(Engine engine, string name, int sortingOrder)
+    /// <summary>A kept root with a canvas of the given sorting order, a scaler, its controller and its content.</summary>
+    public static SceneObject Root(string name, int sortingOrder, out CanvasScaler scaler, Component controller,
+        IEnumerable<SceneObject> content)
     {
-        var root = engine.CreateObject(name);
+        var root = new SceneObject(name)
+        {
+            new Canvas { SortingOrder = sortingOrder },
+            (scaler = new CanvasScaler { ReferenceResolution = Kit.Reference }),
+            controller,
+            content,
+        };
         root.DontDestroyOnLoad();
-        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(750, 1334);
-        Fit(scaler);
         return root;
     }
 
@@ -25,14 +27,13 @@ internal static class OverlayCanvas
     public static void Fit(CanvasScaler scaler)
     {
         var screen = scaler.Engine.Screen;
-        scaler.ReferenceResolution = new Vector2(FittedWidth(screen.Width, screen.Height), scaler.ReferenceResolution.Y);
+        scaler.ReferenceResolution = new System.Numerics.Vector2(FittedWidth(screen.Width, screen.Height), scaler.ReferenceResolution.Y);
     }
 
     /// <summary>How many units across the game's canvases are on a screen of this size.</summary>
     public static float FittedWidth(int screenWidth, int screenHeight)
     {
-        var ratio = (float)screenHeight / screenWidth;
-        return ratio > 1.32f ? 750f : 750f * 1.2f / ratio;
+        return CanvasFit.ReferenceWidth((float)screenHeight / screenWidth);
     }
 
     /// <summary>The canvas's height in its own units.</summary>

@@ -7,7 +7,7 @@ namespace NumberHunt;
 /// per-platform table has one entry per <see cref="Platform"/>; a button whose table has no entry for the running
 /// platform is hidden whenever the panel is enabled, so no button is there that opens nothing.
 /// </summary>
-public class AboutUI : Component
+public partial class AboutUI : Component
 {
     static AboutUI() => GameStatics.RegisterReset(() =>
     {

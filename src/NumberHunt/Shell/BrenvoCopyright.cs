@@ -7,9 +7,15 @@ namespace NumberHunt;
 /// Writes the notice of rights in the player's language: an opening that names the first year, the current year
 /// of the device's clock, a closing that names the holder. It follows a language change like every label.
 /// </summary>
-public class BrenvoCopyright : Component
+public partial class BrenvoCopyright : Component
 {
+    /// <summary>The text written; the one on the same object unless set.</summary>
     public Text Text = null!;
+
+    protected override void OnCreate()
+    {
+        if (Text == null) Text = GetComponent<Text>()!;
+    }
 
     protected override void OnStart()
     {

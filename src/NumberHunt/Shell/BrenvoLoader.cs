@@ -9,7 +9,7 @@ namespace NumberHunt;
 /// fades the overlay out once the new scene is there. Lives in the start-up scene and is kept for the whole run.
 /// Both fades follow the clock with an ease at either end, so they look the same however the frames fall.
 /// </summary>
-public class BrenvoLoader : Component, IKeyHandler
+public partial class BrenvoLoader : Component, IKeyHandler
 {
     /// <summary>Seconds the overlay takes to cover the screen.</summary>
     public const float FadeInSeconds = 0.15f;

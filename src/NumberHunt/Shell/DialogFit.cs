@@ -5,7 +5,8 @@ namespace NumberHunt;
 
 /// <summary>
 /// Keeps a dialog's panel (and its shadow) clear of the banner strip along the bottom: centres them in the room
-/// above it and shrinks them evenly when the canvas is too short to hold them.
+/// above it and shrinks them evenly when the canvas is too short to hold them; again whenever the canvas
+/// changes size.
 /// </summary>
 public class DialogFit : Component
 {
@@ -18,22 +19,22 @@ public class DialogFit : Component
     /// <summary>Room kept free above and below the panel together, in canvas units.</summary>
     public float margin = 40;
 
-    /// <summary>Screen pixels kept free along the bottom (the banner's place).</summary>
-    public float bottomReservePixels = 60;
-
     private Vector2[] rest = [];
+    private Canvas? canvas;
 
-    protected override void OnCreate() => rest = parts.Select(p => p.AnchoredPosition).ToArray();
+    protected override void OnCreate()
+    {
+        rest = parts.Select(p => p.AnchoredPosition).ToArray();
+        canvas = Object.Root.GetComponent<Canvas>();
+        if (canvas != null) Listen(canvas.SizeChanged, Apply);
+    }
 
     protected override void OnEnable() => Apply();
 
-    protected override void OnUpdate() => Apply();
-
     private void Apply()
     {
-        var canvas = Object.Root.GetComponent<Canvas>();
         if (canvas == null || height <= 0) return;
-        var reserve = bottomReservePixels / canvas.ScaleFactor;
+        var reserve = BannerReserve.CanvasUnits(canvas);
         var s = Math.Clamp((canvas.Size.Y - reserve - margin) / height, 0.1f, 1f);
         for (var i = 0; i < parts.Length && i < rest.Length; i++)
         {

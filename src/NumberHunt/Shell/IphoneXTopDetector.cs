@@ -9,23 +9,25 @@ namespace NumberHunt;
 /// </summary>
 public class IphoneXTopDetector : Component
 {
-    public RectTransform Rect = null!;
+    /// <summary>The rectangle moved; its own object's when unset.</summary>
+    public RectTransform? Rect;
 
     /// <summary>True: lower the top edge of a content area. False: move the whole element.</summary>
     public bool IsContent;
 
     protected override void OnStart()
     {
+        var rect = Rect ??= Transform;
         var h = AdManager.instance.GetTopIndicatorHeight();
         if (IsContent)
         {
-            var offset = Rect.OffsetMax;
-            Rect.OffsetMax = new Vector2(offset.X, offset.Y - h);
+            var offset = rect.OffsetMax;
+            rect.OffsetMax = new Vector2(offset.X, offset.Y - h);
         }
         else
         {
-            var position = Rect.AnchoredPosition;
-            Rect.AnchoredPosition = new Vector2(position.X, position.Y - h);
+            var position = rect.AnchoredPosition;
+            rect.AnchoredPosition = new Vector2(position.X, position.Y - h);
         }
     }
 }

@@ -10,7 +10,13 @@ namespace NumberHunt;
 /// </summary>
 public class LoadingEffect : Component
 {
+    /// <summary>The text changed; the one on the same object unless set.</summary>
     public Text text = null!;
+
+    protected override void OnCreate()
+    {
+        if (text == null) text = GetComponent<Text>()!;
+    }
 
     private readonly string[] state = ["Loading", "Loading.", "Loading..", "Loading..."];
     private int ind;

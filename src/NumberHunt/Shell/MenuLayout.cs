@@ -7,6 +7,7 @@ namespace NumberHunt;
 /// Arranges the menu for the canvas it has: keeps every sliding page as wide as the canvas, stacks the main
 /// panel's blocks in one column on tall screens or in two side by side on wide ones (whichever shows them
 /// larger), and scales each column down when the screen cannot hold it. Room is left at the bottom for the banner.
+/// It arranges when enabled and whenever the canvas changes size.
 /// </summary>
 public class MenuLayout : Component
 {
@@ -26,28 +27,24 @@ public class MenuLayout : Component
     public RectTransform best = null!;
     public RectTransform tools = null!;
 
-    /// <summary>Screen pixels kept free along the bottom (the banner's place).</summary>
-    public float bottomReservePixels = 60;
-
-    private Vector2 lastSize = new(-1, -1);
-    private float lastReserve = -1;
+    private Canvas? canvas;
 
     /// <summary>Whether the last arrangement put the main blocks in two columns.</summary>
     public bool IsTwoColumns { get; private set; }
 
-    protected override void OnEnable() => Arrange(force: true);
-
-    protected override void OnUpdate() => Arrange(force: false);
-
-    private void Arrange(bool force)
+    protected override void OnCreate()
     {
-        var canvas = Object.Root.GetComponent<Canvas>();
+        canvas = Object.Root.GetComponent<Canvas>();
+        if (canvas != null) Listen(canvas.SizeChanged, Arrange);
+    }
+
+    protected override void OnEnable() => Arrange();
+
+    private void Arrange()
+    {
         if (canvas == null) return;
         var size = canvas.Size;
-        var reserve = bottomReservePixels / canvas.ScaleFactor;
-        if (!force && size == lastSize && reserve == lastReserve) return;
-        lastSize = size;
-        lastReserve = reserve;
+        var reserve = BannerReserve.CanvasUnits(canvas);
 
         foreach (var page in pages) page.SizeDelta = new Vector2(size.X, page.SizeDelta.Y);
         var room = new Vector2(size.X - 2 * Margin, size.Y - reserve - 2 * Margin);

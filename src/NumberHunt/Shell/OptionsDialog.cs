@@ -7,7 +7,7 @@ namespace NumberHunt;
 /// Music, sound, vibration, night mode and language, in the menu and in the game. Fills its toggles from the stored
 /// settings each time it is shown and saves every change at once; OK hides it (and resumes a paused game).
 /// </summary>
-public class OptionsDialog : Component, IKeyHandler
+public partial class OptionsDialog : Component, IKeyHandler
 {
     private const string GameSceneName = "game";
     private const string MenuSceneName = "menu";

@@ -3,23 +3,29 @@ using NumberHunt.Host;
 namespace NumberHunt;
 
 /// <summary>
-/// Keeps an element that sits on the menu's paper readable: the day colour on light paper, the night colour once
-/// the paper has been darkened for night mode. Only red, green and blue change; the alpha stays the element's.
+/// Keeps a graphic on the menu's paper readable: the day colour by day, the night colour in night mode, told by
+/// the saved record's change notice. Only red, green and blue change; the alpha stays the graphic's.
 /// </summary>
 public class PaperInk : Component
 {
-    public Image paper = null!;
-    public Graphic target = null!;
-    public Color day;
-    public Color night;
+    /// <summary>The softer pair of colours (sublines) instead of the ink pair.</summary>
+    public bool soft;
+
+    private Graphic? target;
+
+    protected override void OnCreate()
+    {
+        target = GetComponent<Graphic>();
+        Listen(Engine.PreferenceChanged(GameData.Key), Apply);
+    }
 
     protected override void OnEnable() => Apply();
 
-    protected override void OnUpdate() => Apply();
-
     private void Apply()
     {
-        var c = paper.Color.r < 0.5f ? night : day;
+        if (target == null) return;
+        var night = GameData.GetData().nightmode;
+        var c = soft ? (night ? Kit.NightSoft : Kit.DaySoft) : (night ? Kit.NightInk : Kit.Ink);
         target.Color = new Color(c.r, c.g, c.b, target.Color.a);
     }
 }

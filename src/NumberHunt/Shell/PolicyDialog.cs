@@ -6,7 +6,7 @@ namespace NumberHunt;
 /// The privacy policy. Phones show the Android text on both phone platforms; the desktop shows its own text,
 /// with the data folder filled in each time the dialog opens.
 /// </summary>
-public class PolicyDialog : Component, IKeyHandler
+public partial class PolicyDialog : Component, IKeyHandler
 {
     public Text AndroidPolicy = null!;
     public Text iOSPolicy = null!;

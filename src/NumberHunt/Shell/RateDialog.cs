@@ -6,7 +6,7 @@ namespace NumberHunt;
 /// Asks the player to rate the game. Yes opens the store page of the running platform; yes and never stop the
 /// menu from asking again ("neverRating"); not now leaves it asking.
 /// </summary>
-public class RateDialog : Component, IKeyHandler
+public partial class RateDialog : Component, IKeyHandler
 {
     /// <summary>Called on every answer; set by whoever opens the prompt.</summary>
     public Action? callback;

@@ -5,7 +5,13 @@ namespace NumberHunt;
 /// <summary>Pulses a text's alpha between 1 and 0.5 (about two seconds a pulse) to draw the eye to it.</summary>
 public class TextFocusEffect : Component
 {
+    /// <summary>The text changed; the one on the same object unless set.</summary>
     public Text text = null!;
+
+    protected override void OnCreate()
+    {
+        if (text == null) text = GetComponent<Text>()!;
+    }
 
     private float from = 1f;
     private float target = 0.5f;

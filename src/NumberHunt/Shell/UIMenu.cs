@@ -8,7 +8,7 @@ namespace NumberHunt;
 /// The menu scene's controller: the mode buttons, the panel stack (main and about panels sliding sideways), the
 /// options, policy and leaderboard buttons, the best time, the rating prompt and the fit of the canvas.
 /// </summary>
-public class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
+public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 {
     private const float PanelShift = 3000f;
 
@@ -30,7 +30,6 @@ public class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 
     public Text topScore = null!;
 
-    private float originWidth = 750;
     private int screenWidth;
     private int screenHeight;
 
@@ -119,8 +118,7 @@ public class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
     {
         var scaler = GetComponent<CanvasScaler>()!;
         var keptHeight = scaler.ReferenceResolution.Y;
-        var ratio = (float)Screen.Height / Screen.Width;
-        var width = ratio > 1.32f ? originWidth : originWidth * 1.2f / ((float)screenHeight / screenWidth);
+        var width = CanvasFit.ReferenceWidth((float)Screen.Height / Screen.Width, (float)screenHeight / screenWidth);
         scaler.ReferenceResolution = new Vector2(width, keptHeight);
         AdManager.instance.ReloadBanner();
     }

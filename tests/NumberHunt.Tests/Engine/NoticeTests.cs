@@ -62,6 +62,10 @@ public class NoticeTests
         canvas.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(900, 1334);
         ui.Frame(3);
         Assert.Equal(3, counter.Told);
+
+        ui.Host.Resize(600, 1200); // the same shape: the same units, but more pixels for each
+        ui.Frame();
+        Assert.Equal(4, counter.Told);
     }
 
     [Fact]

@@ -51,8 +51,8 @@ public class FairFieldTests(ITestOutputHelper output)
             using var game = FieldGame.Open(mode: 1, seed: level, width: width, height: height);
             game.Start("Level" + level, "100");
             Assert.Equal(1f, game.Field.FitScale);
-            Assert.Equal(GameSceneField.NumberSize, game.Field.sampler.Transform.Size);
-            Assert.Equal(GameSceneField.NumberFontSize, game.Number(37).GetComponent<NumberHunt.Host.Text>()!.FontSize);
+            Assert.Equal(GameGenerator.NumberSize, game.Field.sampler.Transform.Size);
+            Assert.Equal(GameGenerator.NumberFontSize, game.Number(37).GetComponent<NumberHunt.Host.Text>()!.FontSize);
         }
     }
 
@@ -66,10 +66,16 @@ public class FairFieldTests(ITestOutputHelper output)
         foreach (var n in new[] { 1, 50, 100 })
         {
             var o = game.Number(n);
-            Assert.Equal(GameSceneField.NumberSize * s, o.Transform.SizeDelta);
-            Assert.Equal(GameSceneField.NumberFontSize * s, o.GetComponent<NumberHunt.Host.Text>()!.FontSize, 3);
-            Assert.Equal(GameSceneField.PenSize * s, o.GetComponent<NumberItem>()!.penEffect.Transform.SizeDelta);
+            Assert.Equal(GameGenerator.NumberSize * s, o.Transform.SizeDelta);
+            Assert.Equal(GameGenerator.NumberFontSize * s, o.GetComponent<NumberHunt.Host.Text>()!.FontSize, 3);
+            Assert.Equal(GameGenerator.PenSize * s, o.GetComponent<NumberItem>()!.penEffect.Transform.SizeDelta);
         }
+        // The hint's ring swells around the number at the numbers' size.
+        game.Field.Hint();
+        game.Host.Step(5);
+        var ring = game.Field.hintRing!.Transform.LocalScale.X;
+        Assert.InRange(ring, 0.85f * s - 1e-4f, 1.2f * s + 1e-4f);
+
         // Fewer numbers fit at full size on the same window.
         using var few = FieldGame.Open(mode: 1, width: 600, height: 800);
         few.Start("Level3", "30");

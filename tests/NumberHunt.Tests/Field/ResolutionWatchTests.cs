@@ -56,6 +56,19 @@ public class ResolutionWatchTests
     }
 
     [Fact]
+    public void ResizeToTheSameShape_IsNoticed_AndTheFieldMeasuresItsNewPixels()
+    {
+        using var game = FieldGame.Open(mode: 1);
+        game.Start(count: "30");
+        var ratio = game.Field.Ratio;
+
+        game.Host.Resize(900, 1600); // twice the pixels, the same canvas units
+        game.Host.StepSeconds(0.5f);
+
+        Assert.Equal(ratio / 2, game.Field.Ratio, 4);
+    }
+
+    [Fact]
     public void ChangeDuringTheFirstSecond_IsNoticedOnlyOnceTheSecondHasPassed()
     {
         using var game = FieldGame.Open(mode: 1);

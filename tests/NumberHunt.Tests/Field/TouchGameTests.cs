@@ -34,7 +34,7 @@ public class TouchGameTests
             Assert.Equal(n, game.Plays(AudioListing.Score));
             Assert.Equal((n + 1).ToString(CultureInfo.InvariantCulture), game.Field.textTargetNumber.Content);
             Assert.True(game.Circled(n));
-            Assert.Equal(GameSceneField.PenInk, game.PenColour(n));
+            Assert.Equal(GameGenerator.PenInk, game.PenColour(n));
         }
         Assert.Equal(0, game.Plays(AudioListing.Win));
         Assert.False(game.ResultShown);

@@ -15,7 +15,7 @@ public sealed class HouseAdsSdk(Engine engine) : IAdsSdk
     public const float LoadSeconds = 0.5f;
 
     /// <summary>The house banner's height in window pixels: the banner height the layout falls back to.</summary>
-    public const int BannerPixels = 50;
+    public const int BannerPixels = BannerReserve.BannerPixels;
 
     private readonly List<HouseBanner> _banners = new();
     private readonly List<BannerDim> _dimmers = new();
@@ -36,7 +36,7 @@ public sealed class HouseAdsSdk(Engine engine) : IAdsSdk
         get
         {
             if (_view != null && !_view.IsDestroyed) return _view;
-            _view = HouseAdsLayout.Build(this);
+            _view = HouseAdsView.Build(this);
             // Made while a game screen is already open (no start-up scene before it): that game counts too.
             if (Engine.Scenes.ActiveSceneName == GameScene.Name) Pacing.GameOpened();
             return _view;

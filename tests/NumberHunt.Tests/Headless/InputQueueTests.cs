@@ -2,14 +2,14 @@ using System.Numerics;
 using NumberHunt.Host;
 using Xunit;
 
-namespace NumberHunt.Desktop.Tests;
+namespace NumberHunt.Tests.Headless;
 
-public class InjectedInputTests
+public class InputQueueTests
 {
     [Fact]
     public void PressAndReleaseSentTogether_LandOnTwoFrames_WithMovesInBetween()
     {
-        var input = new InjectedInput();
+        var input = new InputQueue();
         var frame = new InputSnapshot();
         input.Press(10, 20);
         input.Move(30, 40);
@@ -30,7 +30,7 @@ public class InjectedInputTests
     [Fact]
     public void KeysAndTyping_AreDeliveredOnce()
     {
-        var input = new InjectedInput();
+        var input = new InputQueue();
         var frame = new InputSnapshot();
         input.Key(Key.Escape);
         input.Type("42");

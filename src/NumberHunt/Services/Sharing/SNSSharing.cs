@@ -24,15 +24,6 @@ public class SNSSharing : Component
     /// <summary>True while a share is being prepared.</summary>
     internal bool IsProcessing => isProcessing;
 
-    /// <summary>Puts a sharing component on a control and makes the control share (instead of any handler it had).</summary>
-    public static SNSSharing AttachTo(Button control)
-    {
-        var sharing = control.Object.AddComponent<SNSSharing>();
-        control.OnClick.RemoveAllListeners();
-        control.OnClick.AddListener(sharing.shareScreenshot);
-        return sharing;
-    }
-
     /// <summary>Bound to the share control; ignored while a share is being prepared.</summary>
     public void shareScreenshot()
     {

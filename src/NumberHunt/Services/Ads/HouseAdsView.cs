@@ -11,7 +11,7 @@ namespace NumberHunt;
 /// is shown and when the language changes.
 /// The view counts the game screens that open, for the pacing of the cards.
 /// </summary>
-public class HouseAdsView : Component, IKeyHandler
+public partial class HouseAdsView : Component, IKeyHandler
 {
     /// <summary>The card's size in canvas units before it is shrunk to fit.</summary>
     public static readonly Vector2 CardSize = new(600, 900);
@@ -108,6 +108,8 @@ public class HouseAdsView : Component, IKeyHandler
             Fit(); // the tag's new word moves the picture beside it
         });
     }
+
+    protected override void OnEnable() => Fit();
 
     private void CloseInterstitial()
     {

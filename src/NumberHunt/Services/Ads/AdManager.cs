@@ -62,7 +62,7 @@ public class AdManager : MonoSingleton<AdManager>
     {
         if (trueBannerHeight > 0) return trueBannerHeight;
         float h = GetBannerHeight();
-        if (h <= 0) h = 50;
+        if (h <= 0) h = BannerReserve.BannerPixels;
         float screenHeight = Screen.Height;
         float screenWidth = Screen.Width;
         float canvasHeight = screenHeight / screenWidth * OverlayCanvas.FittedWidth(Screen.Width, Screen.Height);

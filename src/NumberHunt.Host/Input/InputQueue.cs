@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace NumberHunt.Host;
+
+/// <summary>
+/// Input made up by code (tests, the automation driver) and handed to the engine frame by frame, in place of the
+/// real devices: the one queue the headless host and the window's driver share. At most one press or release
+/// lands per frame, so a press and a release queued together take two frames; moves queued before a press or
+/// release land with it. Positions are window pixels, origin top left.
+/// </summary>
+public sealed class InputQueue
+{
+    private readonly Queue<(Kind Kind, Vector2 At)> _pointer = new();
+    private readonly List<Key> _keys = new();
+    private string _typed = "";
+
+    /// <summary>Where the pointer is, after the frames filled so far.</summary>
+    public Vector2 Pointer { get; private set; }
+
+    /// <summary>Whether the pointer is held down, after the frames filled so far.</summary>
+    public bool IsDown { get; private set; }
+
+    /// <summary>Whether any pointer position has been delivered yet (before that, the pointer is not over the window).</summary>
+    public bool PointerSeen { get; private set; }
+
+    public void Press(float x, float y) => _pointer.Enqueue((Kind.Press, new Vector2(x, y)));
+    public void Release(float x, float y) => _pointer.Enqueue((Kind.Release, new Vector2(x, y)));
+    public void Move(float x, float y) => _pointer.Enqueue((Kind.Move, new Vector2(x, y)));
+    public void Key(Key key) => _keys.Add(key);
+    public void Type(string text) => _typed += text;
+
+    /// <summary>Fills the snapshot for the next frame with what is due and takes that out of the queue.</summary>
+    public void Fill(InputSnapshot snapshot)
+    {
+        snapshot.Clear();
+        var pressOrRelease = false;
+        while (_pointer.Count > 0)
+        {
+            var (kind, at) = _pointer.Peek();
+            if (kind != Kind.Move && pressOrRelease) break;
+            _pointer.Dequeue();
+            Pointer = at;
+            PointerSeen = true;
+            if (kind == Kind.Move) continue;
+            pressOrRelease = true;
+            IsDown = kind == Kind.Press;
+            if (IsDown) snapshot.PointerPressed = true;
+            else snapshot.PointerReleased = true;
+        }
+        snapshot.Pointer = Pointer;
+        snapshot.PointerDown = IsDown;
+        snapshot.PointerInWindow = PointerSeen;
+        snapshot.KeysPressed.AddRange(_keys);
+        _keys.Clear();
+        snapshot.TypedText = _typed;
+        _typed = "";
+    }
+
+    private enum Kind { Press, Release, Move }
+}

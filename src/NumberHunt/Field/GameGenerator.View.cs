@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Numerics;
+using NumberHunt.Host;
+
+namespace NumberHunt;
+
+public partial class GameGenerator
+{
+    /// <summary>
+    /// The template's box, in canvas units. The scatter keeps centres (Ws − 14) × (Hs − 15) apart, 66 × 48 here,
+    /// which places 100 numbers on a 750 × 1334 canvas without the 500-candidate fallback.
+    /// </summary>
+    public static readonly Vector2 NumberSize = new(80, 63);
+
+    public const float NumberFontSize = 50;
+
+    /// <summary>The circle rings the digits: 1.6 times the number's width, and square, since the stroke is turned at random.</summary>
+    public static readonly Vector2 PenSize = new(NumberSize.X * 1.6f, NumberSize.X * 1.6f);
+
+    /// <summary>The scene's pen ink (modes 1 and 4; the two-player modes recolour it per player).</summary>
+    public static readonly Color PenInk = new(0.9f, 0.25f, 0.25f);
+
+    public const int PenFrameCount = 16;
+
+    /// <summary>The night fill under the paper, then the paper, which night mode hides.</summary>
+    internal static IEnumerable<SceneObject> Background(GameGenerator generator) =>
+    [
+        new SceneObject("Night", Layout.Fill) { new Image { Color = StartupScene.NightBackground } },
+        (generator.paperObject = new SceneObject("Paper", Layout.Fill) { Kit.Paper() }),
+    ];
+
+    /// <summary>The swipe mode's ink trail, over the numbers and under every dialog.</summary>
+    internal static SceneObject Trail(GameGenerator generator) =>
+        new("Trail", Layout.Fill, active: mode == 2) { new SwipeTrail { field = generator } };
+
+    /// <summary>The field with the template number: every number of a game is a clone of it, named by its value.</summary>
+    internal static SceneObject Field(GameGenerator generator)
+    {
+        var frames = Enumerable.Range(0, PenFrameCount)
+            .Select(i => new Sprite("sprites/pen/pen_" + i.ToString("00", CultureInfo.InvariantCulture) + ".png"))
+            .ToArray();
+        // The number itself takes the press, by its name.
+        var ink = new Image { Color = PenInk, RaycastTarget = false, Sprite = frames[0] };
+        // The finder starts the one animation itself.
+        var pen = new CirclePenEffect { frame = frames, image = ink, autoPlay = false };
+        var mark = new Image { CornerRadius = 2, RaycastTarget = false };
+        var ring = NumberSize.X * 1.7f;
+        return new SceneObject("Field", Layout.Fill)
+        {
+            // The ring a hint swells around the number to find; under the numbers, hidden until a hint.
+            new SceneObject("HintRing", Layout.Centre(new(ring, ring)), active: false)
+            {
+                (generator.hintRing = new Image { Sprite = new Sprite("sprites/ui/ring.png", 128, 128), RaycastTarget = false }),
+            },
+            new SceneObject("Sampler", Layout.Centre(NumberSize))
+            {
+                (generator.sampler = new Text
+                {
+                    Font = FontFace.Hand, FontSize = NumberFontSize, Alignment = TextAnchor.MiddleCenter, Wrap = false,
+                    Color = Kit.Ink,
+                }),
+                new NumberItem { penEffect = pen },
+                new NumberShake(),
+                new NumberUnderline { mark = mark },
+                new SceneObject("Pen", Layout.Centre(PenSize), active: false) { ink, pen },
+                new SceneObject("Underline", active: false) { mark },
+            },
+        };
+    }
+}

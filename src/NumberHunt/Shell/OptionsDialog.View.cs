@@ -1,0 +1,70 @@
+using System.Numerics;
+using NumberHunt.Host;
+
+namespace NumberHunt;
+
+public partial class OptionsDialog
+{
+    private static readonly Vector2 PanelSize = new(640, 850);
+    private static readonly Vector2 Row = new(560, 76);
+
+    /// <summary>
+    /// The dialog, hidden, the same in the menu and in the game: four switch rows (music, sound effects,
+    /// vibration, night mode), the four languages as one group, and OK.
+    /// </summary>
+    internal static SceneObject View(out OptionsDialog dialog)
+    {
+        var d = dialog = new OptionsDialog();
+        var group = new ToggleGroup { AllowSwitchOff = false };
+        (LanguageType Code, Action<bool> Handler)[] languages =
+        [
+            (LanguageType.en, d.OnLangEnChanged),
+            (LanguageType.vi, d.OnLangViChanged),
+            (LanguageType.cn, d.OnLangCnChanged),
+            (LanguageType.tw, d.OnLangTwChanged),
+        ];
+        d.languages = new Toggle[languages.Length];
+        return Kit.Dialog("OptionsDialog", PanelSize, [d],
+        [
+            Kit.Title("options_title", PanelSize.X, 30),
+            Kit.SwitchRow("Music", Layout.Flow(Row), "music", "music", d.OnMusicChanged, out d.music),
+            Kit.SwitchRow("Sound", Layout.Flow(Row), "sound", "sound", d.OnSoundChanged, out d.sound),
+            Kit.SwitchRow("Vibrate", Layout.Flow(Row), "vibrate", "vibrate", d.OnVibrateChanged, out d.vibrate),
+            Kit.SwitchRow("NightMode", Layout.Flow(Row), "night", "night_mode", d.OnNightmodeChanged, out d.nightmode),
+            new SceneObject("LanguageHeading", Layout.Top(new(Row.X, 56), 470))
+            {
+                new SceneObject("Icon", Layout.Left(new(48, 48))) { Kit.Icon("language", Kit.Ink) },
+                Kit.Label("Label", Layout.Inset(70, 0, 0, 0), "language", FontFace.SansBold, 32, Kit.Ink,
+                    TextAnchor.MiddleLeft),
+            },
+            // Two by two; each toggle's object bears its language code.
+            new SceneObject("Languages", Layout.Top(new(Row.X, 172), 536))
+            {
+                group,
+                languages.Select((entry, i) =>
+                    Language(entry.Code, Layout.Top(new(270, 76), i / 2 * 96, i % 2 == 0 ? -145 : 145), group,
+                        entry.Handler, out d.languages[i])),
+            },
+            Kit.TextButton("OK", Layout.Bottom(new(300, 96), 34), "ok", Kit.Accent, d.OnOKButton),
+        ], stack: new Stack { Padding = 116, Spacing = 8 });
+    }
+
+    /// <summary>A language's pill: grey with its name, or, while chosen, blue with a white name.</summary>
+    private static SceneObject Language(LanguageType code, Layout layout, ToggleGroup group, Action<bool> handler,
+        out Toggle toggle)
+    {
+        Image fill, pill;
+        var o = new SceneObject(code.ToString(), layout)
+        {
+            (fill = new Image { Color = Kit.LightFill, CornerRadius = 38 }),
+            Kit.Label("Label", Layout.Inset(16, 6, 16, 6), "lang_" + code, FontFace.SansBold, 30, Kit.Ink),
+            new SceneObject("Selected", Layout.Fill)
+            {
+                (pill = new Image { Color = Kit.Accent, CornerRadius = 38, RaycastTarget = false }),
+                Kit.Label("Label", Layout.Inset(16, 6, 16, 6), "lang_" + code, FontFace.SansBold, 30, Color.White),
+            },
+        };
+        o.Add(toggle = new Toggle { TargetGraphic = fill, Graphic = pill, Group = group, OnValueChanged = { handler } });
+        return o;
+    }
+}
