@@ -195,7 +195,7 @@ public partial class GameGenerator
             {
                 var swell = HintPulse.Swell(t);
                 hintRing.Transform.AnchoredPosition = rt.AnchoredPosition;
-                var s = 0.85f + 0.35f * swell;
+                var s = (0.85f + 0.35f * swell) * fitScale; // shrunk with the numbers on a cramped field
                 hintRing.Transform.LocalScale = new Vector3(s, s, 1);
                 hintRing.Color = hintRing.Color.WithAlpha(0.15f + 0.45f * swell);
             }

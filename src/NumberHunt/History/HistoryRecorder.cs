@@ -63,7 +63,7 @@ public static class HistoryRecorder
             StillShow = stillShow,
             PlayedAt = new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second, DateTimeKind.Local),
             DurationSeconds = duration,
-            WrongTaps = WrongTaps(field),
+            WrongTaps = field.WrongTaps,
             Version = Version,
         };
         switch (mode)
@@ -100,8 +100,6 @@ public static class HistoryRecorder
         }
     }
 
-    // The wrong taps of the game, for the history. Nothing counts them yet; when the field does, read it here.
-    private static int WrongTaps(GameGenerator field) => 0;
 
     /// <summary>"mm:ss" of the countdown as seconds; null for any other text.</summary>
     internal static int? ClockSeconds(string? clock)

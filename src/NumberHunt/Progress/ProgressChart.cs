@@ -64,7 +64,9 @@ public class ProgressChart : Component
             var lt = gridLabels[i].Transform;
             lt.AnchorMin = lt.AnchorMax = new Vector2(0, at);
             lt.AnchoredPosition = new Vector2(-10, 0);
-            gridLabels[i].Content = GB.SecondToString((int)Math.Round(low + (high - low) * at));
+            // The game's formatter reads 0 as "no time yet"; an axis at zero is just zero.
+            var seconds = (int)Math.Round(low + (high - low) * at);
+            gridLabels[i].Content = seconds == 0 ? "00:00s" : GB.SecondToString(seconds);
         }
         firstGame.Content = "1";
         lastGame.Content = f.TimedGames.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -8,7 +8,7 @@ namespace NumberHunt;
 /// average of the last ten times, the number of games, a chart of the times and, for two players, the wins.
 /// It opens on the setting of the game played last and can write the whole history out as CSV.
 /// </summary>
-public class ProgressPanel : Component
+public class ProgressPanel : Component, IKeyHandler
 {
     /// <summary>Counts the picker always offers, besides every count that has games.</summary>
     public static readonly int[] StandardCounts = [10, 20, 30, 40, 50, 60, 70, 80, 90, 100];
@@ -60,6 +60,12 @@ public class ProgressPanel : Component
     }
 
     public void OnClose() => dialog.SetActive(false);
+
+    bool IKeyHandler.TakesKeys => dialog.ActiveInHierarchy;
+
+    void IKeyHandler.OnEscapeKey() => OnClose();
+
+    void IKeyHandler.OnEnterKey() => OnClose();
 
     public void OnSingle() => SelectMode(1);
     public void OnTime() => SelectMode(4);

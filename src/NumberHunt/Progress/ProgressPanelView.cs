@@ -27,7 +27,7 @@ public static class ProgressPanelView
         {
             panel,
             layout,
-            new SceneObject("Backdrop", Layout.Fill) { new Image { Color = new Color(0, 0, 0, 0.45f) } },
+            new SceneObject("Backdrop", Layout.Fill) { new Image { Color = new Color(0, 0, 0, 0.45f) }, new BannerDim() },
             (shadow = new SceneObject("Shadow", Layout.Centre(new Vector2(758, 1298)))
             {
                 new Image { Sprite = new Sprite("sprites/ui/shadow.png"), RaycastTarget = false },

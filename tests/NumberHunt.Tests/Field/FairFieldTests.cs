@@ -70,6 +70,12 @@ public class FairFieldTests(ITestOutputHelper output)
             Assert.Equal(GameGenerator.NumberFontSize * s, o.GetComponent<NumberHunt.Host.Text>()!.FontSize, 3);
             Assert.Equal(GameGenerator.PenSize * s, o.GetComponent<NumberItem>()!.penEffect.Transform.SizeDelta);
         }
+        // The hint's ring swells around the number at the numbers' size.
+        game.Field.Hint();
+        game.Host.Step(5);
+        var ring = game.Field.hintRing!.Transform.LocalScale.X;
+        Assert.InRange(ring, 0.85f * s - 1e-4f, 1.2f * s + 1e-4f);
+
         // Fewer numbers fit at full size on the same window.
         using var few = FieldGame.Open(mode: 1, width: 600, height: 800);
         few.Start("Level3", "30");

@@ -46,7 +46,7 @@ public class HalfTurnTests
         using var game = FieldGame.Open(mode: 1);
         game.Start(level, count, stillShow);
         var shown = game.Numbers.Count;
-        var underlined = game.Numbers.Where(n => n.Object.Find("Underline")!.ActiveSelf)
+        var underlined = game.Numbers.Where(n => n.Object.GetComponent<NumberUnderline>()!.mark.Object.ActiveSelf)
             .Select(n => int.Parse(n.Object.Name)).ToHashSet();
         var expected = level == "Level1" ? [] : Enumerable.Range(1, shown).Where(n =>
             HalfTurn.Reading(n) is { } r && r != n && r <= shown).ToHashSet();
@@ -56,9 +56,9 @@ public class HalfTurnTests
         foreach (var n in underlined)
         {
             var item = game.Number(n);
-            var mark = item.Find("Underline")!;
-            Assert.Equal(item.GetComponent<NumberHunt.Host.Text>()!.Color, mark.GetComponent<NumberHunt.Host.Image>()!.Color);
-            Assert.False(mark.GetComponent<NumberHunt.Host.Image>()!.RaycastTarget);
+            var mark = item.GetComponent<NumberUnderline>()!.mark;
+            Assert.Equal(item.GetComponent<NumberHunt.Host.Text>()!.Color, mark.Color);
+            Assert.False(mark.RaycastTarget);
         }
     }
 }

@@ -10,11 +10,12 @@ public class ResultRecordingTests
     private const string NewBest = GameScreen.Result + "/Panel/NewBest";
 
     /// <summary>Plays a single-player game of ten numbers in the folder, with the clock made to read the time.</summary>
-    private static GameRecord PlaySingle(string folder, int seconds, string level = "Level3")
+    private static GameRecord PlaySingle(string folder, int seconds, string level = "Level3", int wrongTaps = 0)
     {
         using var screen = GameScreen.Open(mode: 1, options: new HeadlessOptions { DataPath = folder });
         screen.StartGame(level);
         screen.WaitForScatter();
+        for (var i = 0; i < wrongTaps; i++) screen.TapNumber(7);
         for (var n = 1; n < 10; n++) screen.TapNumber(n);
         screen.Manager.meTime = seconds;
         screen.TapNumber(10);
@@ -30,10 +31,10 @@ public class ResultRecordingTests
     public void FinishedGame_IsWrittenWhenTheResultShows_WithItsSettingAndFigures()
     {
         using var folder = new TempFolder();
-        var game = PlaySingle(folder.Path, 42);
+        var game = PlaySingle(folder.Path, 42, wrongTaps: 2);
 
         Assert.Equal((1, GameDifficulty.Challenge, 10, false), (game.Mode, game.Difficulty, game.Count, game.StillShow));
-        Assert.Equal((42, 10, 0), (game.TimeSeconds, game.Found, game.Winner));
+        Assert.Equal((42, 10, 0, 2), (game.TimeSeconds, game.Found, game.Winner, game.WrongTaps));
         Assert.InRange(game.DurationSeconds, 0.5, 5); // the scatter's glide and ten taps, pauses left out
         Assert.Equal(HistoryRecorder.Version, game.Version);
         Assert.True(File.Exists(folder.File(GameHistory.FileName)));

@@ -176,3 +176,18 @@ public class ProgressNoticeTests
         Assert.Single(Directory.GetFiles(menu.Folder, GameHistory.FileName + ".damaged-*"));
     }
 }
+
+public class ProgressAxisTests
+{
+    [Fact]
+    public void GridLabels_ReadTheTimesTheyStandFor_ZeroIncluded()
+    {
+        using var menu = new ProgressMenu([HistoryFixture.Timed(1, GameDifficulty.Regular, 100, 2, 0),
+            HistoryFixture.Timed(1, GameDifficulty.Regular, 100, 22, 1)]);
+        menu.Open();
+
+        var labels = Enumerable.Range(0, ProgressChart.GridLines)
+            .Select(i => menu.Text($"Results/Chart/Plot/GridPair{i}/GridLabel{i}")).ToArray();
+        Assert.Equal(["00:00s", "00:12s", "00:24s"], labels); // 2 to 22 s with room above, never below zero
+    }
+}

@@ -38,6 +38,8 @@ public class KeyboardTests
     [InlineData("Policy", ShellGame.Policy, Key.Enter)]
     [InlineData("Leaderboard", "Leaderboard/Dialog", Key.Escape)]
     [InlineData("Leaderboard", "Leaderboard/Dialog", Key.Enter)]
+    [InlineData("Progress", "Canvas/Dialogs/ProgressDialog", Key.Escape)]
+    [InlineData("Progress", "Canvas/Dialogs/ProgressDialog", Key.Enter)]
     public void MenuDialog_EscapeOrEnter_ClosesIt_AndNothingBelow(string tool, string dialog, Key key)
     {
         using var game = ShellGame.Start();
@@ -46,12 +48,15 @@ public class KeyboardTests
         game.Menu.optionDialog.Object.SetActive(tool == "Options");
         if (tool == "Policy") game.Menu.OnPolicyButton();
         if (tool == "Leaderboard") game.Menu.OnLeaderboard();
+        if (tool == "Progress") game.Menu.OnProgressButton();
         game.Host.Step();
         Assert.True(game.IsActive(dialog));
+        Assert.True(game.IsActive("HouseAds/Banner/Dim"), "the banner is dimmed with the rest");
 
         Press(game.Host, key);
 
         Assert.False(game.IsActive(dialog));
+        Assert.False(game.IsActive("HouseAds/Banner/Dim"));
         Assert.Equal(2, game.Menu.stackUI.Count); // the about panel under it is still shown
     }
 
@@ -184,5 +189,23 @@ public class KeyboardTests
 
         Assert.True(game.OverlayShown);
         Assert.True(game.IsActive(ShellGame.Options));
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void AlreadyRunningNotice_EscapeOrEnter_ClosesTheWindow(Key key)
+    {
+        GameStatics.ResetForTests();
+        using var host = new HeadlessHost(new HeadlessOptions(), Game.Install);
+        host.Engine.Scenes.Register(AlreadyRunningScene.Name, AlreadyRunningScene.Build);
+        host.Engine.Scenes.LoadNow(AlreadyRunningScene.Name);
+        host.Step();
+        Assert.False(host.Engine.Application.QuitRequested);
+
+        Press(host, key, 0);
+        host.Step();
+
+        Assert.True(host.Engine.Application.QuitRequested || host.Engine.HasQuit);
     }
 }
