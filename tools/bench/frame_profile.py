@@ -6,6 +6,10 @@ Two runs of the real program (run it under a display, e.g. xvfb-run):
   glide      count 100 at SuperEyes; `profile start`, then 20 finds 50 frames apart, `profile stop`: every find
              starts a new scatter (each glides for 56 frames), so the field moves during all 1,000 frames and a
              pen circle plays after every find.
+  shake      (not run by default) count 100 at Challenge; `profile start`, then a touch on a wrong number every
+             10 frames for 1,000 frames, so a number is always shaking; `profile stop`.
+  trail      (not run by default) the swipe mode, count 100; `profile start`, then 200 swipes across the field
+             (5 frames each) that find nothing, so the ink trail is drawn in every frame; `profile stop`.
 Prints one JSON object per run on standard output.
 """
 
@@ -51,6 +55,37 @@ def glide(exe, data, finds=20, spacing=50):
         g.quit()
 
 
+def shake(exe, data, frames=1000, spacing=10):
+    g = Game(exe, data, stderr_path=os.path.join(data, "stderr.txt"))
+    try:
+        g.start_game(1, 100, "Challenge")
+        g.cmd("frames 70")
+        wrong = [g.number_rect(n) for n in range(50, 100)]
+        g.cmd("profile start")
+        for i in range(frames // spacing):
+            x, y, w, h = wrong[i % len(wrong)]
+            g.cmd(f"click {x + w / 2:.1f} {y + h / 2:.1f}")  # two frames
+            g.cmd(f"frames {spacing - 2}")
+        return g.cmd("profile stop")
+    finally:
+        g.quit()
+
+
+def trail(exe, data, swipes=200):
+    g = Game(exe, data, stderr_path=os.path.join(data, "stderr.txt"))
+    try:
+        g.start_game(2, 100, "Regular")
+        g.cmd("frames 70")
+        g.cmd("profile start")
+        for i in range(swipes):
+            y = 200 + (i * 37) % 400
+            x1, x2 = (60, 390) if i % 2 else (390, 60)
+            g.cmd(f"swipe {x1} {y} {x2} {y + 20}")
+        return g.cmd("profile stop")
+    finally:
+        g.quit()
+
+
 def summary(name, reply):
     f, u, d, r = reply["frameMs"], reply["updateMs"], reply["drawListMs"], reply["renderMs"]
     return (f"{name}: {reply['frames']} frames; whole frame median {f['median']:.2f} ms = "
@@ -68,7 +103,7 @@ def main():
     for name in args.runs:
         data = tempfile.mkdtemp(prefix=f"nh-frame-{name}-")
         try:
-            reply = {"challenge": challenge, "glide": glide}[name](args.exe, data)
+            reply = {"challenge": challenge, "glide": glide, "shake": shake, "trail": trail}[name](args.exe, data)
         finally:
             shutil.rmtree(data, ignore_errors=True)
         reply["run"] = name

@@ -3,7 +3,9 @@ using NumberHunt.Host;
 
 namespace NumberHunt;
 
-// The rules: which number is right in each mode, the scores, the find sounds and the end of a game.
+// The rules: which number is right in each mode, the scores, the find and miss sounds and the end of a game.
+// Once a game is over every selection answers false: the result card comes a moment later, and nothing may be
+// found in between.
 public partial class GameGenerator
 {
     /// <summary>Modes 1 and 4: a touch on <paramref name="number"/>; true when it was the one to find.</summary>
@@ -87,7 +89,7 @@ public partial class GameGenerator
     /// <returns>True when the touch counted as a miss.</returns>
     internal bool OnWrongTap(int number)
     {
-        if (UIManager.instance.isPause || numberList.Count == 0 || !StillToFind(number)) return false;
+        if (gameOver || UIManager.instance.isPause || numberList.Count == 0 || !StillToFind(number)) return false;
         WrongTaps++;
         AudioManager.instance.Play(AudioListing.Miss);
         return true;
@@ -102,9 +104,6 @@ public partial class GameGenerator
     /// take about a quarter of a second) before the card comes in over the field.
     /// </summary>
     public const float ResultDelay = 0.4f;
-
-    /// <summary>The game has ended (the result card is shown or about to be); the field takes no more finds.</summary>
-    public bool GameEnded => gameOver;
 
     private bool resultPending;
 

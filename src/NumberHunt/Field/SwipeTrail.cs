@@ -16,8 +16,8 @@ public class SwipeTrail : Component
     /// <summary>Seconds a dot takes to fade away.</summary>
     public float life = 0.35f;
 
-    /// <summary>Canvas units between two dots: a quarter of the width, so the dots merge into one stroke.</summary>
-    public float spacing = 4.5f;
+    /// <summary>Canvas units between two dots: a third of the width, so the dots merge into one stroke.</summary>
+    public float spacing = 6f;
 
     /// <summary>Width of the fresh end of the trail, in canvas units.</summary>
     public float width = 18f;
@@ -25,7 +25,7 @@ public class SwipeTrail : Component
     /// <summary>The alpha of a drag that is not a swipe yet.</summary>
     public float faintAlpha = 0.28f;
 
-    public int capacity = 180;
+    public int capacity = 140;
 
     private readonly List<Dot> _dots = new();
     private int _next;

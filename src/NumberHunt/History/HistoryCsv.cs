@@ -25,7 +25,7 @@ internal static class HistoryCsv
         {
             string[] fields =
             [
-                Int(g.Id), Int(g.Mode), ((GameDifficulty)g.Difficulty).ToString(), Int(g.Count), g.StillShow ? "1" : "0",
+                Int(g.Id), Int(g.Mode), g.Difficulty.ToString(), Int(g.Count), g.StillShow ? "1" : "0",
                 g.PlayedAt.ToString(DateFormat, CultureInfo.InvariantCulture),
                 g.DurationSeconds.ToString("0.##", CultureInfo.InvariantCulture),
                 g.TimeSeconds is { } t ? Int(t) : "", Int(g.Player1Score), Int(g.Player2Score), Int(g.Winner),

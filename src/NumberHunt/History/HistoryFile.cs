@@ -34,17 +34,18 @@ internal static class HistoryFile
                 if (connection != null) return connection;
                 problem = "it failed the integrity check or holds other tables";
             }
-            catch (SqliteException e) when (e.SqliteErrorCode is Busy or Locked or Full ||
-                                            (!existed && e.SqliteErrorCode is CantOpen or ReadOnly or Permission or IoError))
+            catch (SqliteException e) when (e.SqliteErrorCode is Busy or Locked or Full or ReadOnly ||
+                                            (!existed && e.SqliteErrorCode is CantOpen or Permission or IoError))
             {
-                // A sound file must not be moved aside for a full disk or another process holding it.
+                // A sound file must not be moved aside for a full disk, a read-only file or another process
+                // holding it: it is readable, only not writable now.
                 history.Tell(HistoryNoticeKind.Unavailable, history.FilePath, $"no history at {history.FilePath}: {e.Message}");
                 return null;
             }
             catch (SqliteException e)
             {
                 // Damaged, not a database, another program's tables, or there but unreadable (no rights, a
-                // read-only file, a folder in its place): none of it can take games as it is.
+                // folder in its place): none of it can take games as it is.
                 problem = e.Message;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or

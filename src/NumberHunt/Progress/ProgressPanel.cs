@@ -6,7 +6,7 @@ namespace NumberHunt;
 /// <summary>
 /// The progress panel of the menu: pick a mode, a difficulty and a count, and see the best, the last and the
 /// average of the last ten times, the number of games, a chart of the times and, for two players, the wins.
-/// It opens on the setting of the game played last and can write the whole history out as CSV.
+/// It opens on the setting of the game played last and can write the whole history out as CSV; Escape closes it.
 /// </summary>
 public class ProgressPanel : Component, IKeyHandler
 {

@@ -27,9 +27,6 @@ public partial class ResultDialog : Component, IKeyHandler
     /// <summary>The confetti and flourish of a new best time.</summary>
     public ResultCelebration? celebration;
 
-    /// <summary>How the game ended, once the dialog has been shown.</summary>
-    public ResultOutcome Outcome { get; private set; }
-
     /// <summary>"New best for …", shown when the game beat the best time of its own setting.</summary>
     public Text? newBest;
 
@@ -117,7 +114,6 @@ public partial class ResultDialog : Component, IKeyHandler
 
     private void ShowOutcome(ResultOutcome outcome, string? player = null)
     {
-        Outcome = outcome;
         star?.SetActive(outcome is ResultOutcome.Win or ResultOutcome.Record);
         if (title == null) return;
         var key = TitleKey(outcome) + (player != null ? "|" + player : "");
@@ -141,7 +137,18 @@ public partial class ResultDialog : Component, IKeyHandler
     private void RecordInHistory()
     {
         if (GameGenerator.mode is < 1 or > 4) return;
-        var (game, isNewBest) = HistoryRecorder.RecordEndedGame(Engine);
+        GameRecord game;
+        bool isNewBest;
+        try
+        {
+            (game, isNewBest) = HistoryRecorder.RecordEndedGame(Engine);
+        }
+        catch (Exception e)
+        {
+            // The history is a record of play, not part of it: the result shows whatever befalls the file.
+            Log.Warn($"game not added to the history: {e.Message}");
+            return;
+        }
         newBest?.Object.SetActive(isNewBest);
         if (isNewBest && newBest != null) newBest.Content = NewBestText(game);
         GameHistories.TellPlayer(Engine, MsgText.instance);

@@ -1,0 +1,108 @@
+using NumberHunt.Host;
+using NumberHunt.Tests.History;
+using Xunit;
+
+namespace NumberHunt.Tests.Progress;
+
+public class ProgressPickerTests
+{
+    private static IEnumerable<GameRecord> Fixture()
+    {
+        for (var i = 0; i < 5; i++) yield return HistoryFixture.Timed(1, GameDifficulty.Regular, 100, 100 - i, i);
+        yield return HistoryFixture.Timed(1, GameDifficulty.Regular, 35, 20, 10);
+        int[] winners = [1, 2, 1, 0, 1];
+        for (var i = 0; i < winners.Length; i++)
+            yield return HistoryFixture.Timed(2, GameDifficulty.Challenge, 50, 60 + i, 20 + i, winners[i]);
+        yield return HistoryFixture.Timed(1, GameDifficulty.Regular, 100, 90, 40); // played last
+    }
+
+    [Fact]
+    public void TwoPlayerMode_ShowsBarsOfWinsPerPlayer_AndTheDraws()
+    {
+        using var menu = new ProgressMenu(Fixture());
+        menu.Open();
+        menu.Tap("Pickers/Modes/Swipe");
+        menu.Tap("Pickers/Difficulties/Challenge");
+        for (var i = 0; i < 5; i++) menu.Tap("Pickers/Count/Fewer"); // 100 → 90 → 80 → 70 → 60 → 50
+        menu.Host.Step();
+
+        Assert.Equal("50 numbers", menu.Text("Pickers/Count/Label"));
+        Assert.Equal("5", menu.Text("Pickers/Figures/Games/Value"));
+        Assert.True(menu.IsShown(ProgressMenu.Panel + "/Results/Wins"));
+        Assert.Equal(["3", "1", "1"], new[] { "Player1", "Player2", "Draws" }.Select(r => menu.Text($"Results/Wins/{r}/Count")));
+        var p1 = menu.Host.Find(ProgressMenu.Panel + "/Results/Wins/Player1/Track/Fill")!.Transform;
+        var p2 = menu.Host.Find(ProgressMenu.Panel + "/Results/Wins/Player2/Track/Fill")!.Transform;
+        Assert.Equal(1f, p1.AnchorMax.X, 3);
+        Assert.Equal(1 / 3f, p2.AnchorMax.X, 3);
+    }
+
+    [Fact]
+    public void CountPicker_OffersTheTensAndEveryCountPlayed_AndStopsAtTheEnds()
+    {
+        using var menu = new ProgressMenu(Fixture());
+        menu.Open();
+
+        Assert.Equal([10, 20, 30, 35, 40, 50, 60, 70, 80, 90, 100], menu.Controller.OfferedCounts());
+        menu.Tap("Pickers/Count/More");
+        Assert.Equal(100, menu.Controller.Count); // already the largest
+        for (var i = 0; i < 7; i++) menu.Tap("Pickers/Count/Fewer");
+        Assert.Equal(35, menu.Controller.Count);
+        Assert.Equal("00:20s", menu.Text("Pickers/Figures/Best/Value"));
+    }
+
+    [Fact]
+    public void EmptySetting_SaysHowToFillIt_WithDashesAndNoChart()
+    {
+        using var menu = new ProgressMenu(Fixture());
+        menu.Open();
+        menu.Tap("Pickers/Modes/OddEven");
+        menu.Host.Step();
+
+        Assert.True(menu.IsShown(ProgressMenu.Panel + "/Results/Empty"));
+        Assert.False(menu.IsShown(ProgressMenu.Panel + "/Results/Chart"));
+        Assert.False(menu.IsShown(ProgressMenu.Panel + "/Results/Wins"));
+        Assert.Equal(("–", "0"), (menu.Text("Pickers/Figures/Best/Value"), menu.Text("Pickers/Figures/Games/Value")));
+        Assert.StartsWith("No games with these settings yet", menu.Text("Results/Empty/Text"));
+    }
+
+    [Fact]
+    public void EmptyHistory_OpensOnSinglePlayerRegularOfAHundred()
+    {
+        using var menu = new ProgressMenu([]);
+        menu.Open();
+
+        Assert.Equal((1, GameDifficulty.Regular, 100), (menu.Controller.Mode, menu.Controller.Difficulty, menu.Controller.Count));
+        Assert.True(menu.IsShown(ProgressMenu.Panel + "/Results/Empty"));
+    }
+
+    [Fact]
+    public void Export_WritesTheWholeHistoryAsCsv_OpensTheFolder_AndSaysWhere()
+    {
+        var opener = new RecordingFolderOpener();
+        using var menu = new ProgressMenu(Fixture());
+        menu.Host.Engine.Services.Set<IFolderOpener>(opener);
+        menu.Open();
+        menu.Tap("Pickers/Export");
+        menu.Host.Step();
+
+        var csv = Path.Combine(menu.Folder, GameHistory.CsvName);
+        using (var reader = new StreamReader(csv)) Assert.Equal(Fixture().Count(), HistoryCsv.Read(reader).Count);
+        Assert.Equal([menu.Folder], opener.Opened);
+        Assert.Equal("History exported to " + csv, menu.Host.Get<Text>("Canvas/Dialogs/ProgressToast/Text").Content);
+    }
+
+    [Fact]
+    public void NightMode_DarkensThePanel_AndLightensItsInk()
+    {
+        using var menu = new ProgressMenu(Fixture(), data: d => d.nightmode = true);
+        menu.Open();
+
+        Assert.Equal(ProgressTheme.Night.Surface, menu.Host.Get<Image>(ProgressMenu.Panel).Color);
+        Assert.Equal(ProgressTheme.Night.Ink, menu.Host.Get<Text>(ProgressMenu.Panel + "/Pickers/Title").Color);
+        // As the options dialog switches it: set and saved at once.
+        GameData.GetData().nightmode = false;
+        GameData.GetData().Save();
+        menu.Host.Step();
+        Assert.Equal(ProgressTheme.Day.Surface, menu.Host.Get<Image>(ProgressMenu.Panel).Color);
+    }
+}
