@@ -5,7 +5,7 @@
     python3 tools/treedump.py compare BEFORE_DIR AFTER_DIR
 
 `capture` plays the program headless through `--drive` (seed 1, a fresh data folder) at 450x800 and 1280x720:
-the menu, each menu panel and dialog, the rating prompt on a second start, and the game scene in each mode with
+the menu, each menu panel and dialog (the progress panel where there is one), the rating prompt on a second start, and the game scene in each mode with
 its interstitial, guide, difficulty dialog, field, options, back and replay questions and the result dialog.
 Buttons are found by their handler, never by path, so the walk works on any tree shape. One JSON file per screen.
 
@@ -125,6 +125,9 @@ def capture(out, exe):
             d.click("UIMenu.OnLeaderboard", frames=60)
             save(d, size, "menu-leaderboard")
             d.click("LeaderboardPanel.OnClose")
+            if d.click_if("UIMenu.OnProgressButton", frames=60):
+                save(d, size, "menu-progress")
+                d.click("ProgressPanel.OnClose")
             d.quit()
             # The rating prompt comes on the second start.
             d = Drive(exe, data, size)

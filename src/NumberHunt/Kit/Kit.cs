@@ -48,11 +48,8 @@ internal static partial class Kit
     /// </summary>
     public static Text Line(FontFace font, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter,
         float minSize = 18, string content = "") =>
-        new()
-        {
-            Font = font, FontSize = size, Color = color, Alignment = alignment, RaycastTarget = false, Wrap = false,
-            BestFit = true, MinFontSize = minSize, Content = content,
-        };
+        new() { Font = font, FontSize = size, Color = color, Alignment = alignment, RaycastTarget = false, Wrap = false,
+                BestFit = true, MinFontSize = minSize, Content = content };
 
     /// <summary>Wrapped lines that shrink together to their box (down to <paramref name="minSize"/>).</summary>
     public static Text Words(FontFace font, float size, Color color, float minSize,

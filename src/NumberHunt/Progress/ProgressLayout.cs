@@ -14,8 +14,6 @@ public class ProgressLayout : Component
     public const float PickersHeight = 600;
     public const float WinsHeight = 186;
 
-    /// <summary>Screen pixels kept free along the bottom (the banner's place).</summary>
-    public float bottomReservePixels = 60;
 
     public RectTransform panel = null!;
     public RectTransform shadow = null!;
@@ -24,20 +22,17 @@ public class ProgressLayout : Component
     public RectTransform chart = null!;
     public SceneObject wins = null!;
 
-    private Vector2 _laidOutFor;
-    private bool _winsShown;
 
     /// <summary>True when the last layout put the two parts side by side.</summary>
     public bool Wide { get; private set; }
 
-    protected override void OnEnable() => Arrange();
-
-    protected override void OnUpdate()
+    // Told of a new canvas size; the panel arranges again itself after it shows or hides the wins.
+    protected override void OnCreate()
     {
-        if (Object.Root.GetComponent<Canvas>() is { } canvas &&
-            (canvas.Size != _laidOutFor || wins.ActiveSelf != _winsShown))
-            Arrange();
+        if (Object.Root.GetComponent<Canvas>() is { } canvas) Listen(canvas.SizeChanged, Arrange);
     }
+
+    protected override void OnEnable() => Arrange();
 
     /// <summary>Lays the panel out for the canvas as it is now.</summary>
     public void Arrange()
@@ -45,9 +40,7 @@ public class ProgressLayout : Component
         var canvas = Object.Root.GetComponent<Canvas>();
         if (canvas == null) return;
         var size = canvas.Size;
-        _laidOutFor = size;
-        _winsShown = wins.ActiveSelf;
-        var reserve = bottomReservePixels / canvas.ScaleFactor;
+        var reserve = BannerReserve.CanvasUnits(canvas);
         var room = new Vector2(size.X - 40, size.Y - reserve - 40);
         Wide = size.X > size.Y * 1.15f;
 
@@ -71,7 +64,7 @@ public class ProgressLayout : Component
             results.OffsetMin = new Vector2(0, 16);
             results.OffsetMax = new Vector2(0, -PickersHeight);
         }
-        chart.OffsetMin = new Vector2(chart.OffsetMin.X, _winsShown ? WinsHeight : 0);
+        chart.OffsetMin = new Vector2(chart.OffsetMin.X, wins.ActiveSelf ? WinsHeight : 0);
 
         var scale = Math.Min(1f, Math.Min(room.X / design.X, room.Y / design.Y));
         foreach (var t in new[] { panel, shadow })

@@ -127,10 +127,14 @@ public class ProgressPanel : Component, IKeyHandler
         Paint(ProgressTheme.For(GameData.GetData().nightmode));
     }
 
-    protected override void OnUpdate()
+    // The night switch can change while the panel is up only through the record, which is saved at once.
+    protected override void OnCreate()
     {
-        var theme = ProgressTheme.For(GameData.GetData().nightmode);
-        if (surface.Color != theme.Surface) Paint(theme);
+        Listen(Engine.PreferenceChanged(GameData.Key), () =>
+        {
+            var theme = ProgressTheme.For(GameData.GetData().nightmode);
+            if (surface.Color != theme.Surface) Paint(theme);
+        });
     }
 
     private void SelectMode(int mode)
@@ -180,6 +184,7 @@ public class ProgressPanel : Component, IKeyHandler
         if (f.TimedGames > 0) chart.Show(f);
         wins.Object.SetActive(hasGames && Mode is 2 or 3);
         if (wins.Object.ActiveSelf) wins.Show(f, Mode);
+        Object.GetComponent<ProgressLayout>()?.Arrange(); // the chart makes room for the wins, or takes it back
     }
 
     private static string Clock(int? seconds) => seconds is { } s ? GB.SecondToString(s) : "–";

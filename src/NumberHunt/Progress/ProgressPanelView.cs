@@ -22,7 +22,7 @@ public static class ProgressPanelView
         var softs = new List<Text>();
         var tiles = new List<Image>();
 
-        SceneObject root, winsObject, empty, pickers, results, chartObject, shadow, box;
+        SceneObject root, winsObject, empty, pickers, results, chartObject, shadow, box, bestMarker;
         root = new SceneObject("ProgressDialog", Layout.Fill, active: false)
         {
             panel,
@@ -117,11 +117,11 @@ public static class ProgressPanelView
                                 (chart.lastGame = new Text { Font = FontFace.Sans, FontSize = 22, Alignment = TextAnchor.MiddleRight, Wrap = false }),
                             },
                             // A node on the line: a ring in the line's colour around the best's dot.
-                            new SceneObject("BestMarker", Layout.Centre(new Vector2(22, 22)))
+                            (bestMarker = new SceneObject("BestMarker", Layout.Centre(new Vector2(22, 22)))
                             {
                                 (chart.bestRing = new Image { CornerRadius = 11, RaycastTarget = false }),
                                 new SceneObject("Dot", Layout.Inset(5, 5, 5, 5)) { (chart.bestDot = new Image { CornerRadius = 6, RaycastTarget = false }) },
-                            },
+                            }),
                         },
                     }),
                     (winsObject = new SceneObject("Wins", Layout.BottomStrip(ProgressLayout.WinsHeight - 20) with { Size = new Vector2(-48, ProgressLayout.WinsHeight - 20) })
@@ -147,7 +147,7 @@ public static class ProgressPanelView
             }),
         };
 
-        chart.bestMarker = root.Find("Panel/Results/Chart/Plot/BestMarker")!.Transform;
+        chart.bestMarker = bestMarker.Transform;
         panel.dialog = root;
         panel.empty = empty;
         panel.chart = chart;

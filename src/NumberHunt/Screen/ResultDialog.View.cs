@@ -16,10 +16,7 @@ public partial class ResultDialog
         var entrance = new DialogEntrance();
         var root = Kit.Dialog("ResultDialog", new Vector2(640, 680), [d, entrance],
         [
-            new SceneObject("Title", Layout.Top(new(560, 70), 36))
-            {
-                (d.title = Kit.Line(FontFace.SansBold, Kit.TitleSize, Kit.Ink)), Kit.Key("result_title"),
-            },
+            new SceneObject("Title", Layout.Top(new(560, 70), 36)) { (d.title = Kit.Line(FontFace.SansBold, Kit.TitleSize, Kit.Ink)), Kit.Key("result_title") },
             (d.star = new SceneObject("Star", Layout.Top(new(88, 88), 118)) { Kit.Icon("star", Kit.Sun) }),
             new SceneObject("SinglePlayer", Layout.Top(new(560, 130), 218), active: false)
             {

@@ -32,8 +32,7 @@ public partial class SelectDifficultyDialog
                 },
                 (d.NumberCount = new InputField
                 {
-                    TextComponent = digits, TargetGraphic = field, CharacterLimit = 4, Content = "100",
-                    OnValueChanged = { d.OnNumberChanged },
+                    TextComponent = digits, TargetGraphic = field, CharacterLimit = 4, Content = "100", OnValueChanged = { d.OnNumberChanged },
                 }),
             },
             // The whole row is the toggle, so a press on its label checks it too.

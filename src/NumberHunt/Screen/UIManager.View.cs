@@ -85,11 +85,7 @@ public partial class UIManager
         new(name, Layout.Left(new(262, 82), x))
         {
             new Image { Color = colour, CornerRadius = 41 },
-            Kit.Label("Label", Layout.Left(new(150, 60), 22), key, FontFace.SansBold, 28, PillInk,
-                TextAnchor.MiddleLeft, 16),
-            new SceneObject("TargetNumber", Layout.Right(new(92, 82), 16))
-            {
-                (digits = Kit.Glyph(first, FontFace.Hand, 58, PillInk, TextAnchor.MiddleRight)),
-            },
+            Kit.Label("Label", Layout.Left(new(150, 60), 22), key, FontFace.SansBold, 28, PillInk, TextAnchor.MiddleLeft, 16),
+            new SceneObject("TargetNumber", Layout.Right(new(92, 82), 16)) { (digits = Kit.Glyph(first, FontFace.Hand, 58, PillInk, TextAnchor.MiddleRight)) },
         };
 }

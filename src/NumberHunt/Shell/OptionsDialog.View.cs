@@ -17,12 +17,7 @@ public partial class OptionsDialog
         var d = dialog = new OptionsDialog();
         var group = new ToggleGroup { AllowSwitchOff = false };
         (LanguageType Code, Action<bool> Handler)[] languages =
-        [
-            (LanguageType.en, d.OnLangEnChanged),
-            (LanguageType.vi, d.OnLangViChanged),
-            (LanguageType.cn, d.OnLangCnChanged),
-            (LanguageType.tw, d.OnLangTwChanged),
-        ];
+            [(LanguageType.en, d.OnLangEnChanged), (LanguageType.vi, d.OnLangViChanged), (LanguageType.cn, d.OnLangCnChanged), (LanguageType.tw, d.OnLangTwChanged)];
         d.languages = new Toggle[languages.Length];
         return Kit.Dialog("OptionsDialog", PanelSize, [d],
         [

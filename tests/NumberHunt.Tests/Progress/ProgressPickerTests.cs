@@ -99,7 +99,9 @@ public class ProgressPickerTests
 
         Assert.Equal(ProgressTheme.Night.Surface, menu.Host.Get<Image>(ProgressMenu.Panel).Color);
         Assert.Equal(ProgressTheme.Night.Ink, menu.Host.Get<Text>(ProgressMenu.Panel + "/Pickers/Title").Color);
-        GameData.GetData().nightmode = false; // as the options dialog would switch it
+        // As the options dialog switches it: set and saved at once.
+        GameData.GetData().nightmode = false;
+        GameData.GetData().Save();
         menu.Host.Step();
         Assert.Equal(ProgressTheme.Day.Surface, menu.Host.Get<Image>(ProgressMenu.Panel).Color);
     }

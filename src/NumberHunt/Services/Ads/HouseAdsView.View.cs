@@ -29,9 +29,7 @@ public partial class HouseAdsView
                     // The words stand between the stopwatch on the left of the picture and the 1-2-3 on its right.
                     // Their smallest size is in units: on a 4K window the 50-pixel strip is only 21 of them high.
                     new SceneObject("Message", Layout.Share(new(ArtLeft, 0.06f), new(ArtRight, 0.94f)))
-                    {
-                        view.Label(FontFace.SansBold, 26, Color.White, "house_ad_banner", 4, wrap: true, lineSpacing: 1f),
-                    },
+                        { view.Label(FontFace.SansBold, 26, Color.White, "house_ad_banner", 4, wrap: true, lineSpacing: 1f) },
                 }),
                 new SceneObject("Dim", Layout.Fill, active: false) { (view.bannerDim = new Image { RaycastTarget = false }) },
             }),
@@ -45,14 +43,8 @@ public partial class HouseAdsView
                     new SceneObject("Info", Layout.Bottom(new(560, 340), 20))
                     {
                         new Image { Color = Color.White, CornerRadius = 32 },
-                        new SceneObject("Title", Layout.Top(new(500, 64), 24))
-                        {
-                            (view.cardTitle = view.Label(FontFace.SansBold, 44, Kit.Ink, "house_ad_title", 20)),
-                        },
-                        new SceneObject("Body", Layout.Top(new(500, 120), 96))
-                        {
-                            (view.cardBody = view.Label(FontFace.Sans, 30, Kit.Ink, "house_ad_body", 16, wrap: true)),
-                        },
+                        new SceneObject("Title", Layout.Top(new(500, 64), 24)) { (view.cardTitle = view.Label(FontFace.SansBold, 44, Kit.Ink, "house_ad_title", 20)) },
+                        new SceneObject("Body", Layout.Top(new(500, 120), 96)) { (view.cardBody = view.Label(FontFace.Sans, 30, Kit.Ink, "house_ad_body", 16, wrap: true)) },
                         Button("Play", Layout.Bottom(new(320, 96), 24), Kit.Accent, 44, view.OnPlay,
                             new SceneObject("Label", Layout.Inset(20, 8, 20, 8)) { view.Label(FontFace.SansBold, 34, Color.White, "house_ad_play", 18) }),
                     },
