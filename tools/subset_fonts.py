@@ -6,7 +6,8 @@ the language files has a glyph fails until you do):
     python3 tools/subset_fonts.py
 
 The characters are the ones the game's atlases ask for (src/NumberHunt.Desktop/GameCodepoints.cs): printable
-ASCII, the symbols listed there and every character of src/NumberHunt/Assets/lang/*.json. The full fonts come
+ASCII, the symbols listed there and every character of src/NumberHunt/Assets/lang/*.json; the plain and Chinese
+faces also keep the letters a folder name may hold (see EXTRA). The full fonts come
 from Debian packages (apt-get install python3-fonttools fonts-noto-core fonts-droid-fallback fonts-comic-neue);
 each subset keeps exactly the glyphs its font has for those characters, with the font's metrics and names, and
 drops hinting and layout tables (raylib uses neither). Writes src/NumberHunt/Assets/fonts/*; deterministic.
@@ -28,6 +29,36 @@ SOURCES = {
     "ComicNeue-Bold.otf": "/usr/share/fonts/opentype/comic-neue/ComicNeue-Bold.otf",
 }
 CODEPOINTS_CS = "src/NumberHunt.Desktop/GameCodepoints.cs"
+
+# Texts the game shows that are not in the language files: the data folder's path in the share toast, which may
+# hold the player's own name. The plain faces keep the Latin, Greek and Cyrillic letters and the punctuation, the
+# Chinese face the common characters (GB 2312 level 1 and Big5 level 1, about 6,800).
+WIDE_LATIN = [(0x00A0, 0x024F), (0x0370, 0x03FF), (0x0400, 0x04FF), (0x1E00, 0x1EFF), (0x2000, 0x206F)]
+
+
+def ranges(spans):
+    return {c for a, b in spans for c in range(a, b + 1)}
+
+
+def common_hanzi():
+    chars = set()
+    rows = [("gb2312", range(0xB0, 0xD8), range(0xA1, 0xFF)),
+            ("big5", range(0xA4, 0xC7), list(range(0x40, 0x7F)) + list(range(0xA1, 0xFF)))]
+    for codec, leads, trails in rows:
+        for lead in leads:
+            for trail in trails:
+                try:
+                    chars.add(ord(bytes((lead, trail)).decode(codec)))
+                except (UnicodeDecodeError, TypeError):
+                    pass
+    return chars
+
+
+EXTRA = {
+    "NotoSans-Regular.ttf": lambda: ranges(WIDE_LATIN),
+    "NotoSans-Bold.ttf": lambda: ranges(WIDE_LATIN),
+    "DroidSansFallbackFull.ttf": common_hanzi,
+}
 LANG = "src/NumberHunt/Assets/lang/*.json"
 
 
@@ -82,12 +113,13 @@ def main():
         sys.exit("missing " + ", ".join(missing) +
                  ": apt-get install fonts-noto-core fonts-droid-fallback fonts-comic-neue")
     codepoints, files = game_codepoints()
-    unicodes = ",".join(f"U+{c:04X}" for c in codepoints)
     tool = subsetter()
     for name, src in SOURCES.items():
         out = os.path.join(FONTS, name)
+        wanted = sorted(set(codepoints) | EXTRA.get(name, set)())
+        unicodes = ",".join(f"U+{c:04X}" for c in wanted)
         subprocess.run([*tool, src, f"--unicodes={unicodes}", f"--output-file={out}", "--no-hinting",
-                        "--desubroutinize", "--layout-features=", "--name-IDs=*", "--name-languages=*",
+                        "--layout-features=", "--name-IDs=*", "--name-languages=*",
                         "--notdef-outline", "--no-recalc-timestamp"], check=True)
         print(f"{out}: {os.path.getsize(src)} -> {os.path.getsize(out)} bytes")
     print(f"{len(codepoints)} characters from ASCII, the symbols and {files} language files")

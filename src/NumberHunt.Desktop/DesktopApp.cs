@@ -131,7 +131,6 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetWindowMinSize(limits.MinWidth, limits.MinHeight);
         Raylib.SetWindowMaxSize(limits.MaxWidth, limits.MaxHeight);
         Raylib.SetTargetFPS(60);
-        SetIcon(log);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return true;
     }
@@ -287,6 +286,8 @@ internal sealed class DesktopApp : IDisposable
                   $"engine and start-up scene {EngineTime.TotalMilliseconds:0} ms, the frame's own update " +
                   $"{Engine.LastFrameTimings.Update.TotalMilliseconds:0} ms and drawing " +
                   $"{Engine.LastFrameTimings.Render.TotalMilliseconds:0} ms)");
+        // The window's icon can wait until the game is on screen.
+        SetIcon(_log);
     }
 
     // The start-up benchmark reads these lines: the first drawn frame of each scene, once per scene name.

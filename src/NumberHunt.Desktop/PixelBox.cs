@@ -13,6 +13,8 @@ internal readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
     public PixelBox Union(PixelBox o) =>
         new(Math.Min(X0, o.X0), Math.Min(Y0, o.Y0), Math.Max(X1, o.X1), Math.Max(Y1, o.Y1));
 
+    public bool Intersects(PixelBox o) => X0 < o.X1 && o.X0 < X1 && Y0 < o.Y1 && o.Y0 < Y1;
+
     public PixelBox Clip(int width, int height) =>
         new(Math.Max(X0, 0), Math.Max(Y0, 0), Math.Min(X1, width), Math.Min(Y1, height));
 }

@@ -13,7 +13,10 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
 {
     private readonly RoundedFill _rounded = new();
 
-    public void Render(DrawList list)
+    public void Render(DrawList list) => Render(list, null);
+
+    /// <summary>Draws the list; with <paramref name="clip"/>, only the commands that can paint inside it.</summary>
+    public void Render(DrawList list, PixelBox? clip)
     {
         Raylib.ClearBackground(ToRaylib(list.Background));
         var items = list.Items;
@@ -23,6 +26,7 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
         {
             ref readonly var c = ref items[i];
             if (c.Color.a <= 0f) continue; // invisible: faded-out overlays, hidden hit areas
+            if (clip is { } box && !box.Intersects(FrameDiff.Bounds(c))) continue;
             if (i == covering && c.Kind == DrawKind.Image && FittedPicture(c)) continue;
             switch (c.Kind)
             {

@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace NumberHunt.Desktop;
 
 /// <summary>
-/// Draws only what changed. The frame is kept in an offscreen picture of the window's size; each frame the draw
-/// list is compared with the one drawn last, and only the box around the commands that differ is drawn again
-/// (clipped to it), then the picture is copied to the window. When nothing differs nothing is drawn or presented,
-/// so a still screen costs no rasterising; a pulsing text costs its own box. The engine still runs every frame
+/// Draws only what changed. Each frame the draw list is compared with the one drawn last (<see cref="FrameDiff"/>).
+/// When nothing differs nothing is drawn or presented, so a still screen costs no rasterising. When a small part
+/// differs (a pulsing text, a ticking clock), the frame is kept in an offscreen picture of the window's size, only
+/// the box around the change is drawn again into it (clipped to the box), and the picture is copied to the window.
+/// When most of the window differs it is drawn straight to the window, as before. The engine still runs every frame
 /// (clocks, routines, sounds). <see cref="Render"/> opens the window's frame (BeginDrawing) when it draws; the
 /// loop then ends it with EndDrawing, or polls events itself when nothing was drawn.
 /// </summary>
@@ -15,6 +16,7 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
 {
     private readonly FrameDiff _diff = new();
     private RenderTexture2D _frame;
+    private bool _frameCurrent;
     private bool _forced = true;
 
     /// <summary>Whether this frame was drawn (BeginDrawing called, EndDrawing due).</summary>
@@ -36,26 +38,37 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (width <= 0 || height <= 0) return;
-        if (_forced || !Raylib.IsRenderTextureValid(_frame) || _frame.Texture.Width != width ||
-            _frame.Texture.Height != height) _diff.Forget();
+        if (_forced) _diff.Forget();
         var box = _diff.Changed(list, width, height);
         if (box.IsEmpty)
         {
             Skipped++;
             return;
         }
-        var whole = box == new PixelBox(0, 0, width, height);
-        if (whole) Resize(width, height);
         _forced = false;
         _diff.Remember(list, width, height);
 
+        // Most of the window changed (a scene, a fade, a gliding field): drawn straight to the window, as the
+        // kept frame would save nothing. The kept frame is then out of date until it is drawn whole again.
+        if ((long)box.Width * box.Height * 2 >= (long)width * height)
+        {
+            Raylib.BeginDrawing();
+            renderer.Render(list);
+            _frameCurrent = false;
+            Whole++;
+            Drawing = true;
+            return;
+        }
+
+        var whole = !_frameCurrent || _frame.Texture.Width != width || _frame.Texture.Height != height;
+        if (whole) Resize(width, height);
         Raylib.BeginTextureMode(_frame);
         if (!whole) Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
-        renderer.Render(list);
+        renderer.Render(list, whole ? null : box);
         if (!whole) Raylib.EndScissorMode();
         Raylib.EndTextureMode();
-        if (whole) Whole++;
-        else Partial++;
+        _frameCurrent = true;
+        Partial++;
 
         Raylib.BeginDrawing();
         Present();
@@ -74,6 +87,7 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
     {
         if (Raylib.IsRenderTextureValid(_frame)) Raylib.UnloadRenderTexture(_frame);
         _frame = default;
+        _frameCurrent = false;
     }
 
     private void Resize(int width, int height)

@@ -83,4 +83,19 @@ public class GameCodepointsTests
         Assert.Equal(systemHasCheck, font.Covered.Contains('✓'));
         foreach (var f in latin.Fonts.Values) f?.Dispose();
     }
+
+    // The share toast shows the data folder's path, which may hold the player's name in another script.
+    [Fact]
+    public void TheShippedFonts_DrawAPlayersNameInTheDataFolderPath()
+    {
+        var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        var log = new MemoryLog();
+        const string path = "/home/José Ørsted/Иван Петров/Γιώργος/张伟/陳怡君/Nguyễn Thị Hằng";
+        var files = FontLibrary.FilesFor(assets, log, FontFace.Sans)!;
+
+        using var font = FontBuilder.Prepare("Sans", files, GameCodepoints.Of(path), 16, log);
+
+        var missing = GameCodepoints.Of(path).Where(c => !font!.Covered.Contains(c)).Select(c => $"U+{c:X4}");
+        Assert.True(!missing.Any(), "no glyph for " + string.Join(" ", missing));
+    }
 }

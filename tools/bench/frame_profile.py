@@ -6,6 +6,7 @@ Two runs of the real program (run it under a display, e.g. xvfb-run):
   glide      count 100 at SuperEyes; `profile start`, then 20 finds 50 frames apart, `profile stop`: every find
              starts a new scatter (each glides for 56 frames), so the field moves during all 1,000 frames and a
              pen circle plays after every find.
+  glide2, glide3, glide4  the same in mode 2 (found by swipes), 3 (odd and even) and 4 (time attack).
   shake      (not run by default) count 100 at Challenge; `profile start`, then a touch on a wrong number every
              10 frames for 1,000 frames, so a number is always shaking; `profile stop`.
   trail      (not run by default) the swipe mode, count 100; `profile start`, then 200 swipes across the field
@@ -38,15 +39,16 @@ def challenge(exe, data):
         g.quit()
 
 
-def glide(exe, data, finds=20, spacing=50):
+def glide(exe, data, finds=20, spacing=50, mode=1):
     g = Game(exe, data, stderr_path=os.path.join(data, "stderr.txt"))
     try:
-        g.start_game(1, 100, "SuperEyes")
+        g.start_game(mode, 100, "SuperEyes")
         g.cmd(f"frames {spacing}")
         g.cmd("profile start")
         for n in range(1, finds + 1):
             before = g.cmd("frames 0")["frame"]
-            g.find_number(n)
+            # the swipe mode takes a number by a swipe across it, player 1 left to right, player 2 back
+            g.find_number(n, swipe=("right" if n % 2 else "left") if mode == 2 else None)
             stepped = g.cmd("frames 0")["frame"] - before
             if stepped < spacing:
                 g.cmd(f"frames {spacing - stepped}")
@@ -103,7 +105,9 @@ def main():
     for name in args.runs:
         data = tempfile.mkdtemp(prefix=f"nh-frame-{name}-")
         try:
-            reply = {"challenge": challenge, "glide": glide, "shake": shake, "trail": trail}[name](args.exe, data)
+            runs = {"challenge": challenge, "glide": glide, "shake": shake, "trail": trail}
+            runs.update({f"glide{m}": (lambda exe, d, m=m: glide(exe, d, mode=m)) for m in (2, 3, 4)})
+            reply = runs[name](args.exe, data)
         finally:
             shutil.rmtree(data, ignore_errors=True)
         reply["run"] = name
