@@ -44,15 +44,7 @@ public static class HistoryRecorder
     internal static GameRecord Describe(GameGenerator field, UIManager screen, GameData data, double played, DateTime now)
     {
         var mode = GameGenerator.mode;
-        var (count, stillShow) = mode switch
-        {
-            1 => (data.Mode1MaxNumber, data.Mode1StillRender100),
-            2 => (data.Mode2MaxNumber, data.Mode2StillRender100),
-            3 => (data.Mode3MaxNumber, data.Mode3StillRender100),
-            4 => (data.Mode4MaxNumber, data.Mode4StillRender100),
-            _ => (100, false),
-        };
-        count = Math.Clamp(count, 10, 100); // as the field read it when the game started
+        var (count, stillShow) = data.FieldSetting(mode); // as the field read it when the game started
         var duration = Math.Round(played, 2);
         var race = (int)Math.Round(played, MidpointRounding.AwayFromZero);
         var game = new GameRecord
