@@ -140,7 +140,7 @@ public static class ProgressPanelView
                         new SceneObject("Text", Layout.Inset(0, 220, 0, 0))
                         {
                             Track(softs, new Text { Font = FontFace.Sans, FontSize = 32, Alignment = TextAnchor.UpperCenter, BestFit = true, MinFontSize = 18 }),
-                            new Localization { key = "progress_empty" },
+                            (panel.emptyMessage = new Localization { key = "progress_empty" }),
                         },
                     }),
                 }),
