@@ -2,27 +2,20 @@ using System.Diagnostics;
 using NumberHunt.Host;
 using NumberHunt.Tests.EngineTests;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace NumberHunt.Tests.History;
 
-public class HistoryPermissionTests(ITestOutputHelper output)
+public class HistoryPermissionTests
 {
     /// <summary>
     /// A folder the player may read but not write, with a history in it or none: as the unprivileged user
     /// nobody, the writer is told the history is unavailable, and the file is left exactly as it was.
     /// </summary>
-    [Theory]
+    [NobodyTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void ReadOnlyFolder_IsToldAsUnavailable_AndTheHistoryInItIsKept(bool withHistory)
     {
-        var why = WhyNot();
-        if (why != null)
-        {
-            output.WriteLine(why);
-            return;
-        }
         using var folder = new TempFolder();
         var data = folder.File("data");
         var path = Path.Combine(data, GameHistory.FileName);
@@ -41,14 +34,6 @@ public class HistoryPermissionTests(ITestOutputHelper output)
         if (before != null) Assert.Equal(before, File.ReadAllBytes(path));
         else Assert.False(File.Exists(path));
         Assert.Empty(Directory.GetFiles(data, GameHistory.FileName + ".damaged-*"));
-    }
-
-    private static string? WhyNot()
-    {
-        if (!OperatingSystem.IsLinux()) return "skipped: the permission case uses setpriv, which only Linux has";
-        if (Environment.UserName != "root") return "skipped: the permission case needs root to run as nobody";
-        if (!File.Exists("/usr/bin/setpriv") && !File.Exists("/bin/setpriv")) return "skipped: setpriv is not installed";
-        return null;
     }
 
     private static (int Exit, string Stderr) BurstAsNobody(string data)
