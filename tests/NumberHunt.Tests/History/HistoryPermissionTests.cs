@@ -36,11 +36,27 @@ public class HistoryPermissionTests
         Assert.Empty(Directory.GetFiles(data, GameHistory.FileName + ".damaged-*"));
     }
 
+    internal static string HelperPath => Path.Combine(AppContext.BaseDirectory, "NumberHunt.HistoryBurst.dll");
+
+    /// <summary>Why the case cannot run here, or null when it can.</summary>
+    internal static string? WhyNot()
+    {
+        if (!OperatingSystem.IsLinux()) return "skipped: the permission case uses setpriv, which only Linux has";
+        if (Environment.UserName != "root") return "skipped: the permission case needs root to run as nobody";
+        if (!File.Exists("/usr/bin/setpriv") && !File.Exists("/bin/setpriv")) return "skipped: setpriv is not installed";
+        var info = new ProcessStartInfo("setpriv") { UseShellExecute = false };
+        foreach (var a in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups", "test", "-r", HelperPath })
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        p.WaitForExit();
+        return p.ExitCode == 0 ? null : "skipped: nobody cannot read the test build (its folder is closed to others)";
+    }
+
     private static (int Exit, string Stderr) BurstAsNobody(string data)
     {
         var info = new ProcessStartInfo("setpriv") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups", "dotnet",
-                     Path.Combine(AppContext.BaseDirectory, "NumberHunt.HistoryBurst.dll"), "burst", data, "0", "1" })
+                     HelperPath, "burst", data, "0", "1" })
             info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var stderr = p.StandardError.ReadToEndAsync();

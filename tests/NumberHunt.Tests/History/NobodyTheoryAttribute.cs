@@ -2,19 +2,11 @@ using Xunit;
 
 namespace NumberHunt.Tests.History;
 
-/// <summary>A table of permission cases run as the unprivileged user nobody: skipped, not passed, where that cannot be done.</summary>
+/// <summary>Cases that run a program as the user nobody: reported as skipped, not passed, where that cannot be done.</summary>
 public sealed class NobodyTheoryAttribute : TheoryAttribute
 {
     public NobodyTheoryAttribute()
     {
-        if (WhyNot() is { } why) Skip = why;
-    }
-
-    private static string? WhyNot()
-    {
-        if (!OperatingSystem.IsLinux()) return "skipped: the permission case uses setpriv, which only Linux has";
-        if (Environment.UserName != "root") return "skipped: the permission case needs root to run as nobody";
-        if (!File.Exists("/usr/bin/setpriv") && !File.Exists("/bin/setpriv")) return "skipped: setpriv is not installed";
-        return null;
+        if (HistoryPermissionTests.WhyNot() is { } why) Skip = why;
     }
 }
