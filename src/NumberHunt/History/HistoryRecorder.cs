@@ -7,9 +7,6 @@ namespace NumberHunt;
 /// <summary>Turns the game that just ended into a history record and writes it, as the result shows.</summary>
 public static class HistoryRecorder
 {
-    /// <summary>The countdown of time attack, in seconds.</summary>
-    public const int TimeAttackSeconds = 240;
-
     /// <summary>The game's version as the history stores it: the desktop program's, when it is the one running.</summary>
     public static readonly string Version = ReadVersion();
 
@@ -85,7 +82,7 @@ public static class HistoryRecorder
                 return game with
                 {
                     Found = Math.Min(count, field.TargetNumber - 1),
-                    TimeSeconds = lost || left == null ? null : TimeAttackSeconds - left,
+                    TimeSeconds = lost || left == null ? null : UIManager.TimeAttackSeconds - left,
                 };
             default:
                 return game;
