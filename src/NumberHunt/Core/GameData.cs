@@ -56,6 +56,23 @@ public class GameData
         savedGame = new SavedGameData { lastSaveGame = [] };
     }
 
+    /// <summary>
+    /// The count a game of this mode plays to, brought into 10..100 as the field reads it, and whether all 100
+    /// numbers still show; 100 and false for a mode that stores none.
+    /// </summary>
+    internal (int Count, bool StillShow) FieldSetting(int mode)
+    {
+        var (count, stillShow) = mode switch
+        {
+            1 => (Mode1MaxNumber, Mode1StillRender100),
+            2 => (Mode2MaxNumber, Mode2StillRender100),
+            3 => (Mode3MaxNumber, Mode3StillRender100),
+            4 => (Mode4MaxNumber, Mode4StillRender100),
+            _ => (100, false),
+        };
+        return (Math.Clamp(count, 10, 100), stillShow);
+    }
+
     /// <summary>The shared record; the first call reads it from the preference store.</summary>
     public static GameData GetData() => _data ??= Load(Engine.Current.Services);
 

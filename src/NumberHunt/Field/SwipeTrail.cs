@@ -31,6 +31,9 @@ public class SwipeTrail : Component
     private int _next;
     private Vector2 _last;
     private bool _drawing;
+
+    // Night mode, told by the saved record's notice rather than read each frame.
+    private bool _night;
     private Color _ink;
     private float _alpha;
     private float _dotAlpha;
@@ -42,6 +45,12 @@ public class SwipeTrail : Component
 
     /// <summary>The colour the trail is drawn in now (alpha included).</summary>
     public Color CurrentColor => _ink.WithAlpha(_alpha);
+
+    protected override void OnCreate() => Listen(Engine.PreferenceChanged(GameData.Key), ReadNight);
+
+    protected override void OnEnable() => ReadNight();
+
+    private void ReadNight() => _night = GameData.GetData().nightmode;
 
     protected override void OnUpdate()
     {
@@ -77,10 +86,9 @@ public class SwipeTrail : Component
     private void Style()
     {
         var (start, now) = (field.SwipeStart, field.SwipePointNow);
-        var night = GameData.GetData().nightmode;
         _ink = now.X - start.X > 0
-            ? night ? CirclePenEffect.Blue : Kit.Player1Ink
-            : night ? CirclePenEffect.Purple : Kit.Player2Ink;
+            ? _night ? CirclePenEffect.Blue : Kit.Player1Ink
+            : _night ? CirclePenEffect.Purple : Kit.Player2Ink;
         _alpha = Vector2.Distance(start, now) > GameGenerator.MinSwipeLength ? 0.9f : faintAlpha;
         // About width / spacing dots overlap at any point of the stroke: each gets the alpha that stacks up to
         // the stroke's, so the stroke is even instead of beaded.

@@ -40,9 +40,6 @@ public sealed class GameHistory : IDisposable
     /// <summary>Games recorded this session that are not on disk yet.</summary>
     public IReadOnlyList<GameRecord> Pending => _pending;
 
-    /// <summary>True while the file is open for reading and writing.</summary>
-    public bool IsAvailable => Connection != null;
-
     /// <summary>The open file, opening it on first use; null when it cannot be had.</summary>
     internal SqliteConnection? Connection
     {

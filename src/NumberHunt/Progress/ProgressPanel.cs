@@ -31,6 +31,9 @@ public class ProgressPanel : Component, IKeyHandler
     public Text averageOfTen = null!;
     public Text games = null!;
     public SceneObject empty = null!;
+
+    /// <summary>What the empty state says: how to fill an empty setting, or that its games have no time yet.</summary>
+    public Localization emptyMessage = null!;
     public ProgressChart chart = null!;
     public ProgressWins wins = null!;
     public MsgText toast = null!;
@@ -166,7 +169,10 @@ public class ProgressPanel : Component, IKeyHandler
         more.Interactable = offered[^1] > Count;
         var f = Figures;
         var hasGames = f.Games > 0;
-        empty.SetActive(!hasGames);
+        // Games without a time are time attacks lost to the countdown: counted, but nothing to chart.
+        empty.SetActive(f.TimedGames == 0);
+        emptyMessage.key = hasGames ? "progress_no_times" : "progress_empty";
+        if (emptyMessage.text != null) emptyMessage.OnLanguageChanged();
         PaintChips(ProgressTheme.For(GameData.GetData().nightmode));
 
         // An empty setting keeps its tiles (with dashes and no games) and shows how to fill it where the chart goes.

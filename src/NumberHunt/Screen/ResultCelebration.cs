@@ -25,10 +25,19 @@ public class ResultCelebration : Component
     /// <summary>Whether the confetti is in the air.</summary>
     public bool Playing => _age >= 0;
 
-    /// <summary>Throws the confetti and plays the record sound (silent while sound is off).</summary>
-    public void Play()
+    /// <summary>
+    /// Throws the confetti from the centre of <paramref name="from"/> (or from where this object sits) and plays the
+    /// record sound (silent while sound is off).
+    /// </summary>
+    public void Play(RectTransform? from = null)
     {
         AudioManager.instance.Play(AudioListing.Record);
+        if (from != null && Transform.Parent is { } parent)
+        {
+            // Into the parent's units, then from the anchor's point there (this object is anchored at the middle).
+            var world = from.LocalToWorld(from.Rect.Center);
+            Transform.AnchoredPosition = parent.WorldToLocal(world) - parent.Rect.Center;
+        }
         while (_pieces.Count < pieces) _pieces.Add(NewPiece(_pieces.Count));
         foreach (var p in _pieces)
         {

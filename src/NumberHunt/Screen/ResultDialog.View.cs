@@ -17,30 +17,36 @@ public partial class ResultDialog
         var root = Kit.Dialog("ResultDialog", new Vector2(640, 680), [d, entrance],
         [
             new SceneObject("Title", Layout.Top(new(560, 70), 36)) { (d.title = Kit.Line(FontFace.SansBold, Kit.TitleSize, Kit.Ink)), Kit.Key("result_title") },
-            (d.star = new SceneObject("Star", Layout.Top(new(88, 88), 118)) { Kit.Icon("star", Kit.Sun) }),
-            new SceneObject("SinglePlayer", Layout.Top(new(560, 130), 218), active: false)
+            // Between the title and the buttons, whatever the outcome shows is centred as one block: without the
+            // star (a draw, a player's win, time up) the sentence moves up rather than leaving a gap.
+            new SceneObject("Body", Layout.Inset(0, 110, 0, 236))
             {
-                (d.singlePlayer = Kit.Words(FontFace.SansBold, 40, Kit.Ink, 22)),
-            },
-            new SceneObject("TwoPlayer", Layout.Top(new(560, 130), 218), active: false)
-            {
-                (d.twoPlayer = Kit.Words(FontFace.SansBold, 40, Kit.Ink, 22)),
-            },
-            // Shown by the dialog for a new best of the game's setting.
-            new SceneObject("NewBest", Layout.Top(new(560, 48), 352), active: false)
-            {
-                (d.newBest = Kit.Line(FontFace.SansBold, 30, Kit.Coral)),
-            },
-            // The modes played alone show it.
-            new SceneObject("Misses", Layout.Top(new(560, 40), 402), active: false)
-            {
-                (d.misses = Kit.Line(FontFace.Sans, Kit.SmallSize, Kit.Ink, minSize: 16)),
+                (d.body = new Stack { Centre = true, Spacing = 6 }),
+                (d.star = new SceneObject("Star", Layout.Flow(new(88, 88))) { Kit.Icon("star", Kit.Sun) }),
+                new SceneObject("SinglePlayer", Layout.Flow(new(560, 130)), active: false)
+                {
+                    (d.singlePlayer = Kit.Words(FontFace.SansBold, 40, Kit.Ink, 22)),
+                },
+                new SceneObject("TwoPlayer", Layout.Flow(new(560, 130)), active: false)
+                {
+                    (d.twoPlayer = Kit.Words(FontFace.SansBold, 40, Kit.Ink, 22)),
+                },
+                // Shown by the dialog for a new best of the game's setting.
+                new SceneObject("NewBest", Layout.Flow(new(560, 48)), active: false)
+                {
+                    (d.newBest = Kit.Line(FontFace.SansBold, 30, Kit.Coral)),
+                },
+                // The modes played alone show it.
+                new SceneObject("Misses", Layout.Flow(new(560, 40)), active: false)
+                {
+                    (d.misses = Kit.Line(FontFace.Sans, Kit.SmallSize, Kit.Ink, minSize: 16)),
+                },
             },
             Kit.TextButton("Replay", Layout.Bottom(new(270, 96), 136, -145), "replay", Kit.Accent, d.OnYes),
             Kit.TextButton("Menu", Layout.Bottom(new(270, 96), 136, 145), "menu", Kit.Coral, d.OnNo),
             share,
-            // Last, so the confetti flies over the whole card; thrown from the star.
-            new SceneObject("Celebration", Layout.Top(Vector2.Zero, 162)) { (d.celebration = new ResultCelebration()) },
+            // Last, so the confetti flies over the whole card; thrown from wherever the star sits.
+            new SceneObject("Celebration", Layout.Centre(Vector2.Zero)) { (d.celebration = new ResultCelebration()) },
         ], out var panel);
         entrance.panel = panel.Transform;
         return root;

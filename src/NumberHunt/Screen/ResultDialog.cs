@@ -27,6 +27,9 @@ public partial class ResultDialog : Component, IKeyHandler
     /// <summary>The confetti and flourish of a new best time.</summary>
     public ResultCelebration? celebration;
 
+    /// <summary>Centres what the outcome shows (star, sentence, lines) between the title and the buttons.</summary>
+    public Stack? body;
+
     /// <summary>"New best for …", shown when the game beat the best time of its own setting.</summary>
     public Text? newBest;
 
@@ -54,6 +57,7 @@ public partial class ResultDialog : Component, IKeyHandler
 
     private void Compose()
     {
+        var celebrate = false;
         var screen = UIManager.instance;
         var field = GameGenerator.instance;
         switch (GameGenerator.mode)
@@ -63,7 +67,7 @@ public partial class ResultDialog : Component, IKeyHandler
                 var record = KeepBestTime(screen.meTime);
                 ShowOutcome(record ? ResultOutcome.Record : ResultOutcome.Win);
                 ShowMisses(field.WrongTaps);
-                if (record) celebration?.Play();
+                celebrate = record;
                 break;
             case 2:
                 if (field.Player1Score == field.Player2Score)
@@ -100,6 +104,9 @@ public partial class ResultDialog : Component, IKeyHandler
                 break;
         }
         RecordInHistory();
+        body?.Arrange();
+        // After the arrangement, so the confetti leaves from where the star now is.
+        if (celebrate) celebration?.Play(star?.Transform);
     }
 
     /// <summary>The title key of each outcome.</summary>

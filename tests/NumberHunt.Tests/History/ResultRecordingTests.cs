@@ -7,7 +7,7 @@ namespace NumberHunt.Tests.History;
 
 public class ResultRecordingTests
 {
-    private const string NewBest = GameScreen.Result + "/Panel/NewBest";
+    private const string NewBest = GameScreen.Result + "/Panel/Body/NewBest";
 
     /// <summary>Plays a single-player game of ten numbers in the folder, with the clock made to read the time.</summary>
     private static GameRecord PlaySingle(string folder, int seconds, string level = "Level3", int wrongTaps = 0)

@@ -105,4 +105,17 @@ public class ProgressPickerTests
         menu.Host.Step();
         Assert.Equal(ProgressTheme.Day.Surface, menu.Host.Get<Image>(ProgressMenu.Panel).Color);
     }
+
+    [Fact]
+    public void TimeAttackWithOnlyLostGames_CountsThem_AndSaysThereIsNoTimeYet()
+    {
+        using var menu = new ProgressMenu([HistoryFixture.Timed(4, GameDifficulty.Regular, 100, null, 0),
+            HistoryFixture.Timed(4, GameDifficulty.Regular, 100, null, 1)]);
+        menu.Open();
+        menu.Host.Step();
+
+        Assert.Equal(("–", "2"), (menu.Text("Pickers/Figures/Best/Value"), menu.Text("Pickers/Figures/Games/Value")));
+        Assert.False(menu.IsShown(ProgressMenu.Panel + "/Results/Chart"));
+        Assert.StartsWith("None of these games has a time yet", menu.Text("Results/Empty/Text"));
+    }
 }

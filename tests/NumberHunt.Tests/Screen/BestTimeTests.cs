@@ -40,6 +40,6 @@ public class BestTimeTests
         Assert.Equal(300, GameData.GetData().topScoreInSecond);
         Assert.Equal(300, screen.StoredBestTime()); // the difficulty choice saved the record as it was
         Assert.Equal("You found them all in 00:05s",
-            screen.Host.Get<NumberHunt.Host.Text>(GameScreen.Result + "/Panel/SinglePlayer").Content);
+            screen.Host.Get<NumberHunt.Host.Text>(GameScreen.Result + "/Panel/Body/SinglePlayer").Content);
     }
 }

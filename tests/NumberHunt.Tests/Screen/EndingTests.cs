@@ -88,10 +88,39 @@ public class EndingTests
         if (!record) return;
 
         Assert.Contains(celebration.Object.Children, piece => piece.ActiveSelf);
+        // Thrown from the star, wherever the card's layout put it.
+        var star = screen.Host.Find(GameScreen.Result + "/Panel/Body/Star")!;
+        var origin = WindowGeometry.WindowCenter(celebration.Object);
+        var starCentre = WindowGeometry.WindowCenter(star);
+        Assert.InRange(origin.X - starCentre.X, -1f, 1f);
+        Assert.InRange(origin.Y - starCentre.Y, -1f, 1f);
         screen.Host.StepSeconds(1.5f);
         Assert.False(celebration.Playing);
         Assert.All(celebration.Object.Children, piece => Assert.False(piece.ActiveSelf));
         Assert.Equal(1, screen.Host.Audio.PlayCountOf(record_) + (sound ? 0 : 1));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Card_CentresWhatTheOutcomeShows_BetweenTheTitleAndTheButtons(int mode, bool star)
+    {
+        using var screen = GameScreen.Open(mode, count: 10);
+        screen.StartGame();
+        screen.Field.OnCountCompleted();
+        screen.WaitForResult();
+
+        var body = WindowGeometry.WindowRect(screen.Host.Find(GameScreen.Result + "/Panel/Body")!);
+        var shown = screen.Host.Find(GameScreen.Result + "/Panel/Body")!.Children.Where(c => c.ActiveSelf)
+            .Select(WindowGeometry.WindowRect).ToList();
+        Assert.Equal(star, screen.IsActive(GameScreen.Result + "/Panel/Body/Star"));
+        var top = shown.Min(r => r.Y);
+        var bottom = shown.Max(r => r.Y + r.Height);
+        Assert.InRange(top - body.Y - (body.Y + body.Height - bottom), -1f, 1f);
+        // Nothing of it runs into the title or the buttons.
+        var title = WindowGeometry.WindowRect(screen.Host.Find(GameScreen.Result + "/Panel/Title")!);
+        var replay = WindowGeometry.WindowRect(screen.Host.Find(GameScreen.Result + "/Panel/Replay")!);
+        Assert.True(top >= title.Y + title.Height && bottom <= replay.Y, $"{top}..{bottom}");
     }
 
     [Theory]

@@ -47,7 +47,7 @@ public class GameSceneLanguageTests
         screen.Field.OnCountCompleted();
         screen.WaitForResult();
         var sentence = GameScreen.FileText(code, "single_player_msg").Replace("{0}", "01:15s");
-        Assert.Equal(sentence, screen.Host.Get<Text>(GameScreen.Result + "/Panel/SinglePlayer").Content);
+        Assert.Equal(sentence, screen.Host.Get<Text>(GameScreen.Result + "/Panel/Body/SinglePlayer").Content);
         Assert.Equal(GameScreen.FileText(code, "result_win"), screen.Host.Get<Text>(GameScreen.Result + "/Panel/Title").Content);
         Assert.Equal(GameScreen.FileText(code, "replay"), screen.Host.Get<Text>(GameScreen.Result + "/Panel/Replay/Label").Content);
     }

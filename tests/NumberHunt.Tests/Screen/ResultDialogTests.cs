@@ -5,12 +5,12 @@ namespace NumberHunt.Tests.Screen;
 
 public class ResultDialogTests
 {
-    private const string Single = GameScreen.Result + "/Panel/SinglePlayer";
-    private const string Two = GameScreen.Result + "/Panel/TwoPlayer";
+    private const string Single = GameScreen.Result + "/Panel/Body/SinglePlayer";
+    private const string Two = GameScreen.Result + "/Panel/Body/TwoPlayer";
 
     private const string Title = GameScreen.Result + "/Panel/Title";
-    private const string Star = GameScreen.Result + "/Panel/Star";
-    private const string Misses = GameScreen.Result + "/Panel/Misses";
+    private const string Star = GameScreen.Result + "/Panel/Body/Star";
+    private const string Misses = GameScreen.Result + "/Panel/Body/Misses";
 
     /// <summary>Ends the game in the state given and returns the shown text element's path and content.</summary>
     private static (bool SingleShown, bool TwoShown, string Text) EndWith(GameScreen screen)

@@ -33,7 +33,7 @@ public class UIManagerCountdownTests
         Assert.True(screen.Manager.isPause);
         screen.WaitForResult();
         Assert.Equal(GameScreen.FileText("en", "time_mode_found").Replace("{0}", "0").Replace("{1}", "10"),
-            screen.Host.Get<NumberHunt.Host.Text>(GameScreen.Result + "/Panel/SinglePlayer").Content);
+            screen.Host.Get<NumberHunt.Host.Text>(GameScreen.Result + "/Panel/Body/SinglePlayer").Content);
         Assert.Equal(0, screen.Manager.meTime);
     }
 
@@ -63,7 +63,7 @@ public class UIManagerCountdownTests
 
         Assert.NotEqual("00:00", screen.ClockText);
         Assert.Equal(GameScreen.FileText("en", "time_mode_msg"),
-            screen.Host.Get<NumberHunt.Host.Text>(GameScreen.Result + "/Panel/SinglePlayer").Content);
+            screen.Host.Get<NumberHunt.Host.Text>(GameScreen.Result + "/Panel/Body/SinglePlayer").Content);
         var clock = screen.ClockText;
         screen.Host.StepSeconds(3);
         Assert.Equal(clock, screen.ClockText);

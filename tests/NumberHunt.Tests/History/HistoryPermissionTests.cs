@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using NumberHunt.Host;
+using NumberHunt.Tests.EngineTests;
+using Xunit;
+
+namespace NumberHunt.Tests.History;
+
+public class HistoryPermissionTests
+{
+    /// <summary>
+    /// A folder the player may read but not write, with a history in it or none: as the unprivileged user
+    /// nobody, the writer is told the history is unavailable, and the file is left exactly as it was.
+    /// </summary>
+    [NobodyTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReadOnlyFolder_IsToldAsUnavailable_AndTheHistoryInItIsKept(bool withHistory)
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        var path = Path.Combine(data, GameHistory.FileName);
+        if (withHistory)
+            using (var history = HistoryFixture.Open(data))
+                for (var i = 0; i < 3; i++) history.Record(HistoryFixture.Timed(1, GameDifficulty.Regular, 10, 30 + i, i), out _);
+        else Directory.CreateDirectory(data);
+        var before = withHistory ? File.ReadAllBytes(path) : null;
+        Run("chmod", "555", data); // root's folder: nobody may read it, not write in it
+
+        var (exit, stderr) = BurstAsNobody(data);
+
+        Run("chmod", "755", data);
+        Assert.Equal(1, exit);
+        Assert.Contains("not written: HistoryNotice { Kind = Unavailable", stderr);
+        if (before != null) Assert.Equal(before, File.ReadAllBytes(path));
+        else Assert.False(File.Exists(path));
+        Assert.Empty(Directory.GetFiles(data, GameHistory.FileName + ".damaged-*"));
+    }
+
+    internal static string HelperPath => Path.Combine(AppContext.BaseDirectory, "NumberHunt.HistoryBurst.dll");
+
+    /// <summary>Why the case cannot run here, or null when it can.</summary>
+    internal static string? WhyNot()
+    {
+        if (!OperatingSystem.IsLinux()) return "skipped: the permission case uses setpriv, which only Linux has";
+        if (Environment.UserName != "root") return "skipped: the permission case needs root to run as nobody";
+        if (!File.Exists("/usr/bin/setpriv") && !File.Exists("/bin/setpriv")) return "skipped: setpriv is not installed";
+        var info = new ProcessStartInfo("setpriv") { UseShellExecute = false };
+        foreach (var a in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups", "test", "-r", HelperPath })
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        p.WaitForExit();
+        return p.ExitCode == 0 ? null : "skipped: nobody cannot read the test build (its folder is closed to others)";
+    }
+
+    private static (int Exit, string Stderr) BurstAsNobody(string data)
+    {
+        var info = new ProcessStartInfo("setpriv") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups", "dotnet",
+                     HelperPath, "burst", data, "0", "1" })
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode, stderr.Result);
+    }
+
+    private static void Run(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed");
+    }
+}
