@@ -132,22 +132,15 @@ public class GameData
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, $"{Key}.damaged-{stamp}");
         for (var n = 1; File.Exists(path); n++) path = Path.Combine(folder, $"{Key}.damaged-{stamp}-{n}");
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllText(temp, stored, s_utf8);
-            File.Move(temp, path);
+            WholeFile.Write(path, s => s.Write(s_utf8.GetBytes(stored)), overwrite: false);
             services.Log.Warn($"the unreadable game data was kept as {path}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
             services.Log.Warn($"the unreadable game data could not be kept aside ({LogText.Clip(e.Message)}); " +
                               "it is not replaced");
             return false;
