@@ -18,9 +18,11 @@ Standard library only.
 
 import json
 import os
-import subprocess
 import sys
 import tempfile
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "bench"))
+from nhdrive import Game  # noqa: E402  (the benchmarks' driver client, beside this folder)
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 DEFAULT_EXE = os.path.join(ROOT, "src/NumberHunt.Desktop/bin/Debug/net10.0/NumberHunt.Desktop")
@@ -28,26 +30,12 @@ SIZES = ((450, 800), (1280, 720))
 MODES = {1: "UIMenu.OnSinglePlay", 2: "UIMenu.On1vs1Play", 3: "UIMenu.On1vs1_Mode2Play", 4: "UIMenu.OnTimePlay"}
 
 
-class Drive:
+class Drive(Game):
+    """The program headless at one window size, seed 1, its log left out; buttons are found by handler."""
+
     def __init__(self, exe, data_dir, size):
+        super().__init__(exe, data_dir, extra_args=("--headless", "--size", f"{size[0]}x{size[1]}"))
         self.data_dir = data_dir
-        args = [exe, "--headless", "--drive", "--data-dir", data_dir, "--seed", "1", "--size", f"{size[0]}x{size[1]}"]
-        self.proc = subprocess.Popen(args, stdin=subprocess.PIPE, stdout=subprocess.PIPE,
-                                     stderr=subprocess.DEVNULL, text=True, encoding="utf-8", bufsize=1)
-
-    def cmd(self, line):
-        self.proc.stdin.write(line + "\n")
-        self.proc.stdin.flush()
-        reply = self.proc.stdout.readline()
-        if not reply:
-            raise RuntimeError(f"the program ended before answering '{line}'")
-        data = json.loads(reply)
-        if not data.get("ok"):
-            raise RuntimeError(f"'{line}': {data.get('error')}")
-        return data
-
-    def tree(self):
-        return self.cmd("tree")["objects"]
 
     def frames(self, n):
         self.cmd(f"frames {n}")
@@ -76,13 +64,6 @@ class Drive:
                 return
             self.frames(5)
         raise RuntimeError(f"scene {name} never came")
-
-    def quit(self):
-        try:
-            self.cmd("quit")
-        except RuntimeError:
-            pass
-        self.proc.wait(timeout=30)
 
 
 def field_numbers(tree):

@@ -101,6 +101,7 @@ public class HistoryBench
 
             // The first few of each are the JIT warming up; the very first opening is reported on its own.
             var firstOpen = opens[0];
+            var (firstRead, firstFrame) = (queries[0], frames[0]);
             writes.RemoveRange(0, 20);
             opens.RemoveRange(0, 10);
             queries.RemoveRange(0, 10);
@@ -115,7 +116,7 @@ public class HistoryBench
             Console.WriteLine($"  open the panel and draw its first frame: {o:0.000} ms (p99 {Percentile(opens, 0.99):0.000} ms)" +
                               $" = {o / Budget:0.000} of the {Budget:0.0} ms frame; of it reading the figures " +
                               $"{Median(queries):0.000} ms, the frame {Median(frames):0.000} ms; the first opening in the process " +
-                              $"(code compiled on first use) {firstOpen:0.0} ms");
+                              $"(code compiled on first use) {firstOpen:0.0} ms, {firstRead:0.0} ms of it in Open, {firstFrame:0.0} ms the frame");
             return w <= WriteLimit && o <= Budget ? 0 : 1;
         }
         finally

@@ -12,7 +12,7 @@ internal static class AlreadyRunningWindow
     public static void Show(LaunchOptions options, string dataDir, ILog log, Func<bool> interrupted)
     {
         var prefs = new MemoryPreferenceStore();
-        var lang = ReadLanguage(Path.Combine(dataDir, "prefs.json"));
+        var lang = ReadLanguage(Path.Combine(dataDir, FilePreferenceStore.DefaultFileName));
         if (lang != null) prefs.SetString("lang", lang);
         using var app = DesktopApp.Open(options, dataDir, prefs, log, AlreadyRunningScene.Name);
         app?.RunInteractive(interrupted);

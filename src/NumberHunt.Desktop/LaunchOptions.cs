@@ -37,7 +37,7 @@ public sealed record LaunchOptions
     public const string Usage = """
         Usage: NumberHunt.Desktop [options]
 
-          --data-dir DIR     keep preferences and screenshots in DIR
+          --data-dir DIR     keep preferences, history and screenshots in DIR
                              (default: the user's data folder, NumberHunt)
           --size WxH         window size in pixels (default 450x800; from
                              360x450 to 8192x8192, others are clamped)

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace NumberHunt.Desktop.Tests;
 
@@ -10,7 +9,7 @@ namespace NumberHunt.Desktop.Tests;
 /// user may not write or read, a pipe as the preference file, no usable home folder. Each checks what is on disk
 /// afterwards and what the player was told.
 /// </summary>
-public sealed class DataSafetyProgramTests(ITestOutputHelper output)
+public sealed class DataSafetyProgramTests
 {
     private const string NoticeText = "Notices/Notice/Text";
 
@@ -87,17 +86,11 @@ public sealed class DataSafetyProgramTests(ITestOutputHelper output)
         Assert.DoesNotContain("not saved", game.Stderr);
     }
 
-    [Theory]
+    [NobodyTheory]
     [InlineData("folder mode 555")]
     [InlineData("folder of another user")]
     public void FolderTheUserMayNotWrite_TellsThePlayerOnce_AndKeepsTheFile(string setUp)
     {
-        var why = Nobody.WhyNot();
-        if (why != null)
-        {
-            output.WriteLine(why);
-            return;
-        }
         using var dir = new TempFolder();
         var data = dir.File("data");
         Directory.CreateDirectory(data);
@@ -122,15 +115,9 @@ public sealed class DataSafetyProgramTests(ITestOutputHelper output)
         Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(data).Select(p => Path.GetFileName(p)!).ToArray());
     }
 
-    [Fact]
+    [NobodyFact]
     public void PreferenceFileTheUserMayNotRead_IsNotCalledDamaged_NeverWrittenOver_AndTheFolderIsSaidUnreadable()
     {
-        var why = Nobody.WhyNot();
-        if (why != null)
-        {
-            output.WriteLine(why);
-            return;
-        }
         using var dir = new TempFolder();
         var data = dir.File("data");
         Directory.CreateDirectory(data);
@@ -220,20 +207,14 @@ public sealed class DataSafetyProgramTests(ITestOutputHelper output)
         Assert.Equal("{\"days\":[1,2]}", r["streak"]!.ToJsonString());
     }
 
-    [Theory]
+    // As nobody: root's home (/root) exists and would be used; nobody's is /nonexistent.
+    [NobodyTheory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("relative/home")]
     [InlineData("/nonexistent/home")]
     public void NoUsableHomeFolder_StopsWithAClearMessage_NeverUsesTheWorkingFolder(string? home)
     {
-        var why = Nobody.WhyNot();
-        if (why != null)
-        {
-            // As root the account's home (/root) exists and would be used; nobody's is /nonexistent.
-            output.WriteLine(why);
-            return;
-        }
         using var dir = new TempFolder();
         Nobody.Own(dir.Path, byNobody: true, "755");
         var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null };

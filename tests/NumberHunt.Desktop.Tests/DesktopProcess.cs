@@ -67,20 +67,7 @@ internal sealed class DesktopProcess : IDisposable
 
     /// <summary>As <see cref="RunToEnd(string[])"/>, with environment variables changed (null removes one).</summary>
     public static (int ExitCode, string Stdout, string Stderr) RunToEnd(IReadOnlyDictionary<string, string?> env,
-        params string[] args)
-    {
-        using var p = Start(args, redirectInput: true, env);
-        p.StandardInput.Close();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(ReplyTimeout))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not end: {string.Join(' ', args)}");
-        }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+        params string[] args) => RunToEndWith(args, env);
 
     /// <summary>
     /// Starts the program with exactly these arguments (the driver among them or not), optionally with a changed

@@ -23,8 +23,8 @@ namespace NumberHunt.Host;
 /// Creation and enable moments run at once when an object becomes active (after the whole tree of a scene or a
 /// clone has been built), so that a dialog shown by a handler is filled when the handler returns. Language and
 /// preference notices (<see cref="LanguageChanged"/>, <see cref="PreferenceChanged"/>) are told at once, from
-/// inside the change. Components
-/// that become live during a walk are not visited by that walk; they start on the next frame.
+/// inside the change. Components that become live during a walk are not visited by that walk; they start on the
+/// next frame.
 /// </summary>
 public sealed class Engine
 {

@@ -14,6 +14,9 @@ public sealed class FilePreferenceStore : PreferenceValues, IDisposable
     /// <summary>The largest preference file read or written (the game's own is a few kilobytes).</summary>
     public const int DefaultMaxFileBytes = 1 << 20;
 
+    /// <summary>The preference file's name in the data folder unless another is given.</summary>
+    public const string DefaultFileName = "prefs.json";
+
     internal const string TempSuffix = ".tmp";
 
     private readonly ILog _log;
@@ -31,7 +34,7 @@ public sealed class FilePreferenceStore : PreferenceValues, IDisposable
     /// <param name="fileName">The file's name in the folder.</param>
     /// <param name="saveDelay">How long a change may wait for its write; half a second when null.</param>
     /// <param name="maxFileBytes">The largest file read or written.</param>
-    public FilePreferenceStore(string folder, ILog log, string fileName = "prefs.json", TimeSpan? saveDelay = null,
+    public FilePreferenceStore(string folder, ILog log, string fileName = DefaultFileName, TimeSpan? saveDelay = null,
         int maxFileBytes = DefaultMaxFileBytes)
         : this(folder, log, fileName, saveDelay, maxFileBytes, moveAside: null)
     {

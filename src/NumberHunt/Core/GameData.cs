@@ -56,6 +56,23 @@ public class GameData
         savedGame = new SavedGameData { lastSaveGame = [] };
     }
 
+    /// <summary>
+    /// The count a game of this mode plays to, brought into 10..100 as the field reads it, and whether all 100
+    /// numbers still show; 100 and false for a mode that stores none.
+    /// </summary>
+    internal (int Count, bool StillShow) FieldSetting(int mode)
+    {
+        var (count, stillShow) = mode switch
+        {
+            1 => (Mode1MaxNumber, Mode1StillRender100),
+            2 => (Mode2MaxNumber, Mode2StillRender100),
+            3 => (Mode3MaxNumber, Mode3StillRender100),
+            4 => (Mode4MaxNumber, Mode4StillRender100),
+            _ => (100, false),
+        };
+        return (Math.Clamp(count, 10, 100), stillShow);
+    }
+
     /// <summary>The shared record; the first call reads it from the preference store.</summary>
     public static GameData GetData() => _data ??= Load(Engine.Current.Services);
 
@@ -115,22 +132,15 @@ public class GameData
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, $"{Key}.damaged-{stamp}");
         for (var n = 1; File.Exists(path); n++) path = Path.Combine(folder, $"{Key}.damaged-{stamp}-{n}");
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllText(temp, stored, s_utf8);
-            File.Move(temp, path);
+            WholeFile.Write(path, s => s.Write(s_utf8.GetBytes(stored)), overwrite: false);
             services.Log.Warn($"the unreadable game data was kept as {path}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
             services.Log.Warn($"the unreadable game data could not be kept aside ({LogText.Clip(e.Message)}); " +
                               "it is not replaced");
             return false;

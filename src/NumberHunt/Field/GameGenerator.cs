@@ -126,16 +126,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         var data = GameData.GetData();
         paperObject.SetActive(!data.nightmode);
 
-        var (count, stillShow) = mode switch
-        {
-            1 => (data.Mode1MaxNumber, data.Mode1StillRender100),
-            2 => (data.Mode2MaxNumber, data.Mode2StillRender100),
-            3 => (data.Mode3MaxNumber, data.Mode3StillRender100),
-            4 => (data.Mode4MaxNumber, data.Mode4StillRender100),
-            _ => (100, false),
-        };
-        if (count < 10) count = 10;
-        if (count > 100) count = 100;
+        var (count, stillShow) = data.FieldSetting(mode);
         findToNumber = count;
         findToNumberMode3 = count;
 

@@ -40,9 +40,6 @@ public sealed class GameHistory : IDisposable
     /// <summary>Games recorded this session that are not on disk yet.</summary>
     public IReadOnlyList<GameRecord> Pending => _pending;
 
-    /// <summary>True while the file is open for reading and writing.</summary>
-    public bool IsAvailable => Connection != null;
-
     /// <summary>The open file, opening it on first use; null when it cannot be had.</summary>
     internal SqliteConnection? Connection
     {
@@ -118,18 +115,18 @@ public sealed class GameHistory : IDisposable
     public string? ExportCsv()
     {
         var path = Path.Combine(Folder, CsvName);
-        var temp = path + ".tmp";
         try
         {
-            using (var writer = new StreamWriter(temp, append: false, new System.Text.UTF8Encoding(false)))
+            WholeFile.Write(path, s =>
+            {
+                using var writer = new StreamWriter(s, new System.Text.UTF8Encoding(false), leaveOpen: true);
                 HistoryCsv.Write(writer, All().Concat(_pending));
-            File.Move(temp, path, overwrite: true);
+            });
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warn($"history not exported to {path}: {e.Message}");
-            try { File.Delete(temp); } catch (Exception) { /* nothing more to do */ }
             return null;
         }
     }

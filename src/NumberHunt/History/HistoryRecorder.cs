@@ -7,9 +7,6 @@ namespace NumberHunt;
 /// <summary>Turns the game that just ended into a history record and writes it, as the result shows.</summary>
 public static class HistoryRecorder
 {
-    /// <summary>The countdown of time attack, in seconds.</summary>
-    public const int TimeAttackSeconds = 240;
-
     /// <summary>The game's version as the history stores it: the desktop program's, when it is the one running.</summary>
     public static readonly string Version = ReadVersion();
 
@@ -44,15 +41,7 @@ public static class HistoryRecorder
     internal static GameRecord Describe(GameGenerator field, UIManager screen, GameData data, double played, DateTime now)
     {
         var mode = GameGenerator.mode;
-        var (count, stillShow) = mode switch
-        {
-            1 => (data.Mode1MaxNumber, data.Mode1StillRender100),
-            2 => (data.Mode2MaxNumber, data.Mode2StillRender100),
-            3 => (data.Mode3MaxNumber, data.Mode3StillRender100),
-            4 => (data.Mode4MaxNumber, data.Mode4StillRender100),
-            _ => (100, false),
-        };
-        count = Math.Clamp(count, 10, 100); // as the field read it when the game started
+        var (count, stillShow) = data.FieldSetting(mode); // as the field read it when the game started
         var duration = Math.Round(played, 2);
         var race = (int)Math.Round(played, MidpointRounding.AwayFromZero);
         var game = new GameRecord
@@ -93,7 +82,7 @@ public static class HistoryRecorder
                 return game with
                 {
                     Found = Math.Min(count, field.TargetNumber - 1),
-                    TimeSeconds = lost || left == null ? null : TimeAttackSeconds - left,
+                    TimeSeconds = lost || left == null ? null : UIManager.TimeAttackSeconds - left,
                 };
             default:
                 return game;

@@ -16,7 +16,6 @@ public class ProgressLayout : Component
 
 
     public RectTransform panel = null!;
-    public RectTransform shadow = null!;
     public RectTransform pickers = null!;
     public RectTransform results = null!;
     public RectTransform chart = null!;
@@ -67,13 +66,9 @@ public class ProgressLayout : Component
         chart.OffsetMin = new Vector2(chart.OffsetMin.X, wins.ActiveSelf ? WinsHeight : 0);
 
         var scale = Math.Min(1f, Math.Min(room.X / design.X, room.Y / design.Y));
-        foreach (var t in new[] { panel, shadow })
-        {
-            t.LocalScale = new Vector3(scale, scale, 1);
-            t.AnchoredPosition = new Vector2(0, reserve / 2);
-        }
+        panel.LocalScale = new Vector3(scale, scale, 1);
+        panel.AnchoredPosition = new Vector2(0, reserve / 2);
         panel.SizeDelta = design;
-        shadow.SizeDelta = design + new Vector2(48, 48);
     }
 
     private static void Place(RectTransform t, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 position)

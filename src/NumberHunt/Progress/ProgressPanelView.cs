@@ -6,6 +6,7 @@ namespace NumberHunt;
 /// <summary>
 /// The progress panel's tree: a dialog over the menu with the pickers and figures in one part and the chart and
 /// wins in the other (arranged by <see cref="ProgressLayout"/>), an empty state, and the toast it speaks through.
+/// It has no shadow: the panel all but fills the window, and the first opening loads no picture.
 /// </summary>
 public static class ProgressPanelView
 {
@@ -22,16 +23,12 @@ public static class ProgressPanelView
         var softs = new List<Text>();
         var tiles = new List<Image>();
 
-        SceneObject root, winsObject, empty, pickers, results, chartObject, shadow, box, bestMarker;
+        SceneObject root, winsObject, empty, pickers, results, chartObject, box, bestMarker;
         root = new SceneObject("ProgressDialog", Layout.Fill, active: false)
         {
             panel,
             layout,
             new SceneObject("Backdrop", Layout.Fill) { new Image { Color = new Color(0, 0, 0, 0.45f) }, new BannerDim() },
-            (shadow = new SceneObject("Shadow", Layout.Centre(new Vector2(758, 1298)))
-            {
-                new Image { Sprite = new Sprite("sprites/ui/shadow.png"), RaycastTarget = false },
-            }),
             (box = new SceneObject("Panel", Layout.Centre(new Vector2(710, 1250)))
             {
                 (panel.surface = new Image { CornerRadius = 36 }),
@@ -39,8 +36,7 @@ public static class ProgressPanelView
                 {
                     Label("Title", Layout.TopLeft(new Vector2(560, 64), 40, 28), "progress_title", FontFace.SansBold, 44,
                         inks, TextAnchor.MiddleLeft),
-                    RoundButton("Close", Layout.TopRight(new Vector2(72, 72), 24, 24), "close", Kit.Coral,
-                        panel.OnClose),
+                    CloseButton(Layout.TopRight(new Vector2(72, 72), 24, 24), panel.OnClose),
                     ChipRow("Modes", 112,
                         [("Single", "progress_mode_single", panel.OnSingle), ("Time", "progress_mode_time", panel.OnTime),
                          ("Swipe", "progress_mode_swipe", panel.OnSwipe), ("OddEven", "progress_mode_odd_even", panel.OnOddEven)],
@@ -156,7 +152,6 @@ public static class ProgressPanelView
         panel.softs = softs.ToArray();
         panel.tiles = tiles.ToArray();
         layout.panel = box.Transform;
-        layout.shadow = shadow.Transform;
         layout.pickers = pickers.Transform;
         layout.results = results.Transform;
         layout.chart = chartObject.Transform;
@@ -298,14 +293,16 @@ public static class ProgressPanelView
         return row;
     }
 
-    private static SceneObject RoundButton(string name, Layout layout, string icon, Color colour, Action handler) =>
-        new(name, layout)
+    /// <summary>A round close button whose cross is two drawn strokes (no picture to load on the first opening).</summary>
+    private static SceneObject CloseButton(Layout layout, Action handler) =>
+        new("Close", layout)
         {
-            new Image { Color = colour, CornerRadius = 36 },
+            new Image { Color = Kit.Coral, CornerRadius = 36 },
             new Button { OnClick = { handler } },
-            new SceneObject("Icon", Layout.Inset(18, 18, 18, 18))
+            new SceneObject("Cross", Layout.Inset(24, 24, 24, 24))
             {
-                new Image { Sprite = new Sprite($"sprites/icons/{icon}.png", 128, 128), PreserveAspect = true, RaycastTarget = false },
+                new SceneObject("Down", Layout.Fill) { new Polyline { Thickness = 5, Color = Color.White, Points = [new(0, 1), new(1, 0)] } },
+                new SceneObject("Up", Layout.Fill) { new Polyline { Thickness = 5, Color = Color.White, Points = [new(0, 0), new(1, 1)] } },
             },
         };
 

@@ -18,7 +18,7 @@ public sealed record ProgressTheme(Color Surface, Color Ink, Color Soft, Color G
 
     public static readonly ProgressTheme Night = new(
         Surface: new Color(0.13f, 0.14f, 0.18f),
-        Ink: new Color(0.93f, 0.94f, 0.97f),
+        Ink: Kit.NightInk,
         Soft: new Color(0.70f, 0.74f, 0.84f),
         Grid: new Color(0.27f, 0.29f, 0.36f),
         Tile: new Color(0.19f, 0.21f, 0.26f),

@@ -22,15 +22,8 @@ public partial class SelectDifficultyDialog : Component, IKeyHandler
         data.Mode3MaxNumber = Normalised(data.Mode3MaxNumber);
         data.Mode4MaxNumber = Normalised(data.Mode4MaxNumber);
 
-        var (count, stillShow) = GameGenerator.mode switch
-        {
-            1 => (data.Mode1MaxNumber, data.Mode1StillRender100),
-            2 => (data.Mode2MaxNumber, data.Mode2StillRender100),
-            3 => (data.Mode3MaxNumber, data.Mode3StillRender100),
-            4 => (data.Mode4MaxNumber, data.Mode4StillRender100),
-            _ => (-1, false),
-        };
-        if (count < 0) return;
+        if (GameGenerator.mode is < 1 or > 4) return;
+        var (count, stillShow) = data.FieldSetting(GameGenerator.mode);
         NumberCount.Content = count.ToString(CultureInfo.InvariantCulture);
         StillShow100Number.IsOn = stillShow;
     }

@@ -59,6 +59,9 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     /// <summary>From this many seconds left the countdown turns red, pulses and ticks.</summary>
     public const int UrgentSeconds = 10;
 
+    /// <summary>The countdown of time attack, in seconds.</summary>
+    public const int TimeAttackSeconds = 240;
+
     private Routine? clockPulse;
 
     protected override void OnStart()
@@ -86,8 +89,9 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
             case 4:
                 singlePlayer?.SetActive(true);
                 twoPlayer?.SetActive(false);
-                StartRoutine(_CountDownTime(240));
-                if (countTimeText != null) countTimeText.Content = ClockText(4, 0);
+                StartRoutine(_CountDownTime(TimeAttackSeconds));
+                if (countTimeText != null)
+                    countTimeText.Content = ClockText(TimeAttackSeconds / 60, TimeAttackSeconds % 60);
                 break;
         }
         selectDifficultyDialog?.Object.SetActive(true);

@@ -2,27 +2,20 @@ using System.Diagnostics;
 using NumberHunt.Host;
 using NumberHunt.Tests.EngineTests;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace NumberHunt.Tests.History;
 
-public class HistoryPermissionTests(ITestOutputHelper output)
+public class HistoryPermissionTests
 {
     /// <summary>
     /// A folder the player may read but not write, with a history in it or none: as the unprivileged user
     /// nobody, the writer is told the history is unavailable, and the file is left exactly as it was.
     /// </summary>
-    [Theory]
+    [NobodyTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void ReadOnlyFolder_IsToldAsUnavailable_AndTheHistoryInItIsKept(bool withHistory)
     {
-        var why = WhyNot();
-        if (why != null)
-        {
-            output.WriteLine(why);
-            return;
-        }
         using var folder = new TempFolder();
         var data = folder.File("data");
         var path = Path.Combine(data, GameHistory.FileName);
@@ -43,19 +36,27 @@ public class HistoryPermissionTests(ITestOutputHelper output)
         Assert.Empty(Directory.GetFiles(data, GameHistory.FileName + ".damaged-*"));
     }
 
-    private static string? WhyNot()
+    internal static string HelperPath => Path.Combine(AppContext.BaseDirectory, "NumberHunt.HistoryBurst.dll");
+
+    /// <summary>Why the case cannot run here, or null when it can.</summary>
+    internal static string? WhyNot()
     {
         if (!OperatingSystem.IsLinux()) return "skipped: the permission case uses setpriv, which only Linux has";
         if (Environment.UserName != "root") return "skipped: the permission case needs root to run as nobody";
         if (!File.Exists("/usr/bin/setpriv") && !File.Exists("/bin/setpriv")) return "skipped: setpriv is not installed";
-        return null;
+        var info = new ProcessStartInfo("setpriv") { UseShellExecute = false };
+        foreach (var a in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups", "test", "-r", HelperPath })
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        p.WaitForExit();
+        return p.ExitCode == 0 ? null : "skipped: nobody cannot read the test build (its folder is closed to others)";
     }
 
     private static (int Exit, string Stderr) BurstAsNobody(string data)
     {
         var info = new ProcessStartInfo("setpriv") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups", "dotnet",
-                     Path.Combine(AppContext.BaseDirectory, "NumberHunt.HistoryBurst.dll"), "burst", data, "0", "1" })
+                     HelperPath, "burst", data, "0", "1" })
             info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var stderr = p.StandardError.ReadToEndAsync();

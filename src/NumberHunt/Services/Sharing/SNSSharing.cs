@@ -88,25 +88,14 @@ public class SNSSharing : Component
     /// </summary>
     private bool Write(string path, byte[] png)
     {
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(png);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            WholeFile.Write(path, s => s.Write(png));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
             Log.Warn($"screenshot not shared: it could not be saved to {path}: {LogText.Clip(e.Message)}");
             TellFailure(NoticeToast.ReasonKey(StoreProblem.ReasonOf(e)));
             return false;
