@@ -1,6 +1,6 @@
 """Unpacks a Linux package into an empty folder and plays a 10-number game through the packaged program's
 driver, started from its launcher with a clean environment: no dotnet on PATH, no DOTNET_ROOT, nothing from the
-repository. Run it under a display (xvfb-run -a python3 tools/check_package.py dist/NumberHunt-*-linux-x64.tar.gz).
+repository; once in a window, once with --headless. Run it under a display (xvfb-run -a python3 tools/check_package.py dist/NumberHunt-*-linux-x64.tar.gz).
 Exits non-zero, saying why, when the package does not start, does not play or does not save.
 """
 
@@ -42,34 +42,41 @@ def main():
         os.makedirs(bin_dir)
         for tool in TOOLS:
             os.symlink(shutil.which(tool), os.path.join(bin_dir, tool))
-        data = os.path.join(home, "data")
-        stderr = os.path.join(work, "stderr.txt")
-        g = Game(launcher, data, env=clean_env(home, bin_dir), stderr_path=stderr)
-        try:
-            g.start_game(1, 10, "Regular")
-            g.cmd("frames 45")
-            g.play_to_end(1, 10)
-            result = g.objects()[RESULT + "Menu"]
-            g.back_to_menu()
-        except Exception:
-            g.quit()
-            with open(stderr) as f:
-                log(f.read()[-3000:])
-            raise
-        g.quit()
-        code = g.proc.returncode
-        if code != 0:
-            with open(stderr) as f:
-                log(f.read()[-3000:])
-            sys.exit(f"the packaged program exited with {code}")
-        prefs = os.path.join(data, "prefs.json")
-        with open(prefs, encoding="utf-8") as f:
-            json.load(f)
-        log(f"{os.path.basename(archive)}: unpacked in {work}, started with a clean environment, "
-            f"played 10 numbers to the result ('{result.get('text') or 'Menu'}'), back at the menu, saved "
-            f"{prefs}, exit code 0")
+        env = clean_env(home, bin_dir)
+        play(launcher, os.path.join(home, "data"), env, os.path.join(work, "stderr.txt"), archive, work)
+        # the same without a window (--headless): the trimmed game code alone, no raylib
+        play(launcher, os.path.join(home, "data-headless"), env, os.path.join(work, "stderr-headless.txt"),
+             archive, work, extra=("--headless",))
     finally:
         shutil.rmtree(work, ignore_errors=True)
+
+
+def play(launcher, data, env, stderr, archive, work, extra=()):
+    """A 10-number single-player game through the driver to its result and back to the menu, then quit."""
+    g = Game(launcher, data, extra_args=extra, env=env, stderr_path=stderr)
+    try:
+        g.start_game(1, 10, "Regular")
+        g.cmd("frames 45")
+        g.play_to_end(1, 10)
+        result = g.objects()[RESULT + "Menu"]
+        g.back_to_menu()
+    except Exception:
+        g.quit()
+        with open(stderr) as f:
+            log(f.read()[-3000:])
+        raise
+    g.quit()
+    code = g.proc.returncode
+    if code != 0:
+        with open(stderr) as f:
+            log(f.read()[-3000:])
+        sys.exit(f"the packaged program exited with {code}")
+    prefs = os.path.join(data, "prefs.json")
+    with open(prefs, encoding="utf-8") as f:
+        json.load(f)
+    log(f"{os.path.basename(archive)}: unpacked in {work}, started with a clean environment "
+        f"{' '.join(extra) or 'in a window'}, played 10 numbers to the result "
+        f"('{result.get('text') or 'Menu'}'), back at the menu, saved {prefs}, exit code 0")
 
 
 if __name__ == "__main__":
