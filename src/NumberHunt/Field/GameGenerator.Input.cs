@@ -186,9 +186,7 @@ public partial class GameGenerator
         // The pulse ends early when its number is found.
         while (t < HintPulse.Duration && number == targetNumber && !obj.IsDestroyed)
         {
-            // A field hidden behind a dialog stays hidden: the pulse only blinks numbers that are shown.
-            var visible = HintPulse.Visible(t);
-            if (!numbersHidden && obj.ActiveSelf != visible) obj.SetActive(visible);
+            ShowInk(obj, HintPulse.Visible(t));
             var grow = HintPulse.Scale(t);
             rt.LocalScale = new Vector3(rest.X * grow, rest.Y * grow, rest.Z);
             if (hintRing != null)
@@ -203,9 +201,20 @@ public partial class GameGenerator
             t += Time.DeltaTime;
         }
         rt.LocalScale = rest;
-        if (!numbersHidden && !obj.IsDestroyed) obj.SetActive(true);
+        if (!obj.IsDestroyed) ShowInk(obj, true);
         hintRing?.Object.SetActive(false);
         pulsing = null;
+    }
+
+    // The blink hides the number's ink, not the number: a press in the blink, just when the player has spotted
+    // it, still finds it. A field hidden behind a dialog stays hidden, the number being inactive meanwhile.
+    private static void ShowInk(SceneObject obj, bool shown)
+    {
+        var alpha = shown ? 1f : 0f;
+        var text = obj.GetComponent<Text>();
+        if (text != null && text.Color.a != alpha) text.Color = text.Color.WithAlpha(alpha);
+        var underline = obj.GetComponent<NumberUnderline>();
+        if (underline != null && underline.mark.Color.a != alpha) underline.mark.Color = underline.mark.Color.WithAlpha(alpha);
     }
 
     // Counts a first second, then compares the screen size every frame until it changes.

@@ -83,7 +83,7 @@ public class FeedbackTests
         for (var frame = 0; frame < 150; frame++)
         {
             game.Host.Step();
-            visible.Add((game.Host.Engine.Time.Time - start, target.ActiveSelf));
+            visible.Add((game.Host.Engine.Time.Time - start, Inked(target)));
             grew |= target.Transform.LocalScale.X > rest.X * 1.1f;
             ringSeen |= ring.Object.ActiveSelf && ring.Color.a > 0.3f;
         }
@@ -92,11 +92,35 @@ public class FeedbackTests
         foreach (var t in changes) Assert.True(changes.Count(c => c >= t && c < t + 1) <= 6, $"changes at {string.Join(", ", changes)}");
         Assert.True(changes[^1] <= HintPulse.Duration + 0.05, $"last change at {changes[^1]}");
         Assert.True(grew && ringSeen);
-        Assert.True(target.ActiveSelf);
+        Assert.True(target.ActiveSelf && Inked(target));
         Assert.Equal(rest, target.Transform.LocalScale);
         Assert.False(ring.Object.ActiveSelf);
         Assert.Equal(1, game.Plays(AudioListing.Hint));
         Assert.Equal(routines, game.Host.Engine.RoutineCount); // the pulse is over, not just out of sight
+    }
+
+    // Shown to the player: active, its ink not faded out by a hint's blink.
+    private static bool Inked(SceneObject number) => number.ActiveSelf && number.GetComponent<Text>()!.Color.a > 0.5f;
+
+    [Fact]
+    public void Hint_AClickInTheBlink_StillFindsTheNumber()
+    {
+        using var game = FieldGame.Open(mode: 1);
+        game.Start(count: "10");
+        var (c, _) = game.WindowBox(1);
+        game.Field.Hint();
+        var start = game.Host.Engine.Time.Time;
+        while (Inked(game.Number(1)) && game.Host.Engine.Time.Time - start < HintPulse.Duration) game.Host.Step();
+        Assert.False(Inked(game.Number(1)), "the hint blinks");
+
+        game.Host.Click(c.X, c.Y);
+        game.Host.Step();
+
+        Assert.Equal(2, game.Field.TargetNumber);
+        Assert.True(game.Circled(1));
+        Assert.Equal(0, game.Field.WrongTaps);
+        game.Host.StepSeconds(2);
+        Assert.True(Inked(game.Number(1)));
     }
 
     [Fact]

@@ -33,6 +33,9 @@ public class GameScreenLayoutTests
         Assert.Same(screen.Host.Find(GameScreen.Bar + "/Hint"), screen.Manager.searchButton);
     }
 
+    // The blink fades the number's ink; the number itself stays there to be pressed.
+    private static bool Shown(SceneObject number) => number.ActiveSelf && number.GetComponent<Text>()!.Color.a > 0.5f;
+
     [Fact]
     public void Hint_MakesTheNumberToFindBlink_ThenLeavesItShown()
     {
@@ -46,11 +49,11 @@ public class GameScreenLayoutTests
         for (var i = 0; i < 30; i++)
         {
             screen.Host.Step();
-            seen.Add(screen.Number(2).ActiveSelf);
+            seen.Add(Shown(screen.Number(2)));
         }
 
         Assert.Contains(false, seen);
-        Assert.True(screen.Number(2).ActiveSelf);
+        Assert.True(Shown(screen.Number(2)));
         Assert.True(screen.Number(3).ActiveSelf);
     }
 

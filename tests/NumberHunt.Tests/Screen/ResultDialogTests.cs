@@ -42,6 +42,21 @@ public class ResultDialogTests
         Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == "Time is up!");
     }
 
+    [Fact]
+    public void ResultCard_DimsTheBannerAsItsBackdropFadesIn()
+    {
+        using var screen = GameScreen.Open(mode: 1);
+        screen.StartGame();
+        screen.Field.OnCountCompleted();
+        screen.WaitForResult();
+        screen.Host.StepSeconds(0.5f);
+
+        var backdrop = screen.Host.Get<Image>(GameScreen.Result + "/Backdrop").Color;
+        Assert.True(backdrop.a > 0.3f, $"backdrop {backdrop}");
+        Assert.True(screen.IsActive("HouseAds/Banner/Dim"));
+        Assert.Equal(backdrop, screen.Host.Get<Image>("HouseAds/Banner/Dim").Color);
+    }
+
     // mode, count, best time before, seconds or scores or odd number, found (mode 4), clock (mode 4), language,
     // title, sentence, star
     [Theory]

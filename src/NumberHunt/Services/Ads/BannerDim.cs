@@ -8,10 +8,29 @@ namespace NumberHunt;
 /// </summary>
 public class BannerDim : Component
 {
+    // The colour last told to the banner.
+    private Color _told;
+
     /// <summary>The backdrop's colour, from its image.</summary>
     public Color Colour => GetComponent<Image>()?.Color ?? new Color(0, 0, 0, 0.45f);
 
-    protected override void OnEnable() => (Engine.Services.Get<IAdsSdk>() as HouseAdsSdk)?.DimmerChanged(this, true);
+    private HouseAdsSdk? Sdk => Engine.Services.Get<IAdsSdk>() as HouseAdsSdk;
 
-    protected override void OnDisable() => (Engine.Services.Get<IAdsSdk>() as HouseAdsSdk)?.DimmerChanged(this, false);
+    protected override void OnEnable()
+    {
+        _told = Colour;
+        Sdk?.DimmerChanged(this, true);
+    }
+
+    // A backdrop that fades in (the result card's starts clear) is told again as it darkens, so the banner
+    // darkens with it instead of keeping the colour the backdrop had when it came up.
+    protected override void OnUpdate()
+    {
+        var colour = Colour;
+        if (colour == _told) return;
+        _told = colour;
+        Sdk?.DimmerRecoloured(this);
+    }
+
+    protected override void OnDisable() => Sdk?.DimmerChanged(this, false);
 }

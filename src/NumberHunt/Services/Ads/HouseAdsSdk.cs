@@ -81,4 +81,10 @@ public sealed class HouseAdsSdk(Engine engine) : IAdsSdk
         _dimmers.RemoveAll(d => d.IsDestroyed);
         if (_view is { IsDestroyed: false } view) view.Dim(_dimmers.Count > 0 ? _dimmers[^1].Colour : null);
     }
+
+    /// <summary>An up backdrop changed colour: the strip follows it when that backdrop is the top one.</summary>
+    internal void DimmerRecoloured(BannerDim dimmer)
+    {
+        if (_dimmers.Count > 0 && _dimmers[^1] == dimmer && _view is { IsDestroyed: false } view) view.Dim(dimmer.Colour);
+    }
 }
