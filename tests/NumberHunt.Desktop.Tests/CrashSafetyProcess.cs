@@ -61,10 +61,16 @@ internal sealed class CrashSafetyProcess : IDisposable
         }
     }
 
+    private const string ResetSignalsEnv = "/usr/bin/env";
+
     /// <summary>Starts the program headless with the driver on, in the data folder, with a seed.</summary>
     public static CrashSafetyProcess Start(string dataDir, int seed)
     {
-        var info = new ProcessStartInfo("dotnet")
+        // A test run started under nohup (or by a runner that ignores SIGHUP/SIGQUIT) passes the ignored signals on
+        // to its children, and the stop-signal tests would then send signals the program never sees; GNU env puts
+        // them back to their defaults for the program.
+        var viaEnv = OperatingSystem.IsLinux() && File.Exists(ResetSignalsEnv);
+        var info = new ProcessStartInfo(viaEnv ? ResetSignalsEnv : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardInput = true,
@@ -73,6 +79,11 @@ internal sealed class CrashSafetyProcess : IDisposable
             StandardOutputEncoding = Encoding.UTF8,
             StandardErrorEncoding = Encoding.UTF8,
         };
+        if (viaEnv)
+        {
+            info.ArgumentList.Add("--default-signal=HUP,QUIT,TERM,INT");
+            info.ArgumentList.Add("dotnet");
+        }
         info.ArgumentList.Add(DesktopProcess.ProgramPath);
         foreach (var a in new[] { "--headless", "--drive", "--data-dir", dataDir, "--seed", seed.ToString() })
             info.ArgumentList.Add(a);
