@@ -31,7 +31,7 @@ internal sealed class DesktopApp : IDisposable
     private bool _disposed;
 
     private DesktopApp(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log, FolderAssets assets,
-        Task<LatinFaces> latin, Task<bool> audioDevice, string startScene)
+        TextureCache textures, Task<LatinFaces> latin, Task<bool> audioDevice, string startScene)
     {
         _log = log;
 
@@ -39,7 +39,7 @@ internal sealed class DesktopApp : IDisposable
         _fonts = new FontLibrary(assets, log, latin);
         FontLoadTime = watch.Elapsed;
         var utf8 = new Utf8Cache();
-        _textures = new TextureCache(assets, log);
+        _textures = textures;
         Renderer = new RaylibRenderer(_textures, _fonts, utf8);
         Capture = new RaylibCapture(log);
         var audioStart = watch.Elapsed;
@@ -89,15 +89,18 @@ internal sealed class DesktopApp : IDisposable
         // The data folder's path is shown in the share toast: its characters are in the atlas from the start.
         var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log, dataDir));
         var audio = Task.Run(() => RaylibAudio.OpenDevice(log));
+        var textures = new TextureCache(assets, log);
+        textures.DecodeAhead(Game.StartPictures);
         var watch = Stopwatch.StartNew();
         if (!OpenWindow(options, log))
         {
             foreach (var font in latin.GetAwaiter().GetResult().Fonts.Values) font?.Dispose();
             if (audio.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
+            textures.Dispose();
             return null;
         }
         var opened = watch.Elapsed;
-        var app = new DesktopApp(options, dataDir, prefs, log, assets, latin, audio, startScene)
+        var app = new DesktopApp(options, dataDir, prefs, log, assets, textures, latin, audio, startScene)
         {
             WindowOpenTime = opened,
         };

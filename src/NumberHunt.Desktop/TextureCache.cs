@@ -18,6 +18,24 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
     private readonly Dictionary<string, Texture2D> _scaled = new(StringComparer.Ordinal);
     // The decoded picture that told whether it is opaque, kept until its drawn-size copy is made from it.
     private readonly Dictionary<string, Raylib_cs.Image> _decoded = new(StringComparer.Ordinal);
+    // Pictures decoded on another thread while the window opens, taken by their first use.
+    private Task<Dictionary<string, Raylib_cs.Image>>? _ahead;
+
+    /// <summary>
+    /// Starts decoding these pictures on another thread (decoding needs no window); each is taken, waited for if
+    /// need be, by its first use. Call once, before anything is drawn.
+    /// </summary>
+    public void DecodeAhead(IReadOnlyList<string> paths)
+    {
+        if (_ahead != null) throw new InvalidOperationException("pictures are already being decoded ahead");
+        _ahead = Task.Run(() =>
+        {
+            var images = new Dictionary<string, Raylib_cs.Image>(StringComparer.Ordinal);
+            foreach (var path in paths)
+                if (!images.ContainsKey(path) && DecodeFile(path) is { } image) images[path] = image;
+            return images;
+        });
+    }
 
     /// <summary>Whether the picture exists and has no transparent pixel (it hides what is under it).</summary>
     public bool IsOpaque(string path)
@@ -68,6 +86,12 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
     }
 
     private Raylib_cs.Image? Decode(string path)
+    {
+        if (_ahead != null && _ahead.GetAwaiter().GetResult().Remove(path, out var ahead)) return ahead;
+        return DecodeFile(path);
+    }
+
+    private Raylib_cs.Image? DecodeFile(string path)
     {
         if (path.Contains("..") || !assets.Exists(path))
         {
@@ -141,6 +165,9 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
             if (t is { } texture) Raylib.UnloadTexture(texture);
         foreach (var t in _scaled.Values) Raylib.UnloadTexture(t);
         foreach (var image in _decoded.Values) Raylib.UnloadImage(image);
+        if (_ahead != null)
+            foreach (var image in _ahead.GetAwaiter().GetResult().Values) Raylib.UnloadImage(image);
+        _ahead = null;
         _textures.Clear();
         _scaled.Clear();
         _decoded.Clear();

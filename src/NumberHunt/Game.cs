@@ -8,6 +8,11 @@ public static class Game
     /// <summary>The scene the application opens in.</summary>
     public const string StartScene = "startup";
 
+    /// <summary>
+    /// The pictures the start scene draws in the first frame: a backend may decode them while its window opens.
+    /// </summary>
+    public static IReadOnlyList<string> StartPictures { get; } = [BrenvoLoader.LogoSprite];
+
     /// <summary>Registers the game's scenes on a fresh engine.</summary>
     public static void Install(Engine engine)
     {

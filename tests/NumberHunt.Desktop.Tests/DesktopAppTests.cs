@@ -53,6 +53,34 @@ public partial class DesktopAppTests
         Assert.True(lines[0].Ms > 0 && lines[0].Ms <= lines[1].Ms, string.Join(", ", lines));
     }
 
+    // The logo is decoded on another thread while the window opens; the first frame must show it all the same.
+    [WindowFact]
+    public void TheFirstFrame_ShowsTheLoadersLogo()
+    {
+        using var game = DesktopProcess.StartDriven();
+        game.Ok("frames 1");
+        var shot = Path.Combine(game.DataDir, "first.png");
+        game.Ok($"screenshot {shot}");
+        var png = PngImage.Read(shot);
+
+        var logo = game.Ok("tree").GetProperty("objects").EnumerateArray()
+            .First(o => o.GetProperty("path").GetString() == "BrenvoLoader/Loading/Logo")
+            .GetProperty("rect").EnumerateArray().Select(e => (int)e.GetSingle()).ToArray();
+        int coloured = 0, outside = 0;
+        for (var y = 0; y < png.Height; y += 2)
+        for (var x = 0; x < png.Width; x += 2)
+        {
+            var (r, g, b, _) = png.Pixel(x, y);
+            if (Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 60) continue;
+            var inside = x >= logo[0] && x < logo[0] + logo[2] && y >= logo[1] && y < logo[1] + logo[3];
+            if (inside) coloured++;
+            else outside++;
+        }
+        // The logo's coloured numbers and lens; the rest of the overlay is white with grey text.
+        Assert.True(coloured > 500, $"{coloured} coloured pixels in the logo's box {string.Join(",", logo)}");
+        Assert.Equal(0, outside);
+    }
+
     [WindowFact]
     public void Profile_InTheWindow_CountsThePresentationInTheRender()
     {

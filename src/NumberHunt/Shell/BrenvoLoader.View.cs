@@ -23,7 +23,7 @@ public partial class BrenvoLoader
                 // The logo keeps its aspect inside a box of the screen, so it fits portrait and landscape alike.
                 new SceneObject("Logo", Layout.Share(new(0.3f, 0.42f), new(0.7f, 0.72f)))
                 {
-                    (loader.logo = new Image { Sprite = new Sprite("sprites/logo.png", 512, 512), PreserveAspect = true, RaycastTarget = false }),
+                    (loader.logo = new Image { Sprite = new Sprite(LogoSprite, 512, 512), PreserveAspect = true, RaycastTarget = false }),
                 },
                 // Left-aligned from a fixed point a little left of the middle, so the dots grow to the right and the
                 // word itself stays still while they come and go.

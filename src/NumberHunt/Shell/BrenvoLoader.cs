@@ -27,6 +27,9 @@ public partial class BrenvoLoader : Component, IKeyHandler
     /// <summary>The loader; set when it is created, never cleared.</summary>
     public static BrenvoLoader? instance;
 
+    /// <summary>The overlay's logo, drawn in the program's first frame.</summary>
+    public const string LogoSprite = "sprites/logo.png";
+
     /// <summary>The whole overlay: active while shown.</summary>
     public SceneObject loadingObject = null!;
 
