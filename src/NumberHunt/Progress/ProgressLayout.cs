@@ -13,6 +13,10 @@ public class ProgressLayout : Component
     public const float ColumnWidth = 710;
     public const float PickersHeight = 600;
     public const float WinsHeight = 186;
+    /// <summary>The chart's frame around its plot: title and key above, the games' numbers below.</summary>
+    public const float ChartFrame = 108 + 44;
+    /// <summary>The least plot height the chart is given, so its line and three time labels stay readable.</summary>
+    public const float MinPlot = 240;
 
 
     public RectTransform panel = null!;
@@ -56,7 +60,9 @@ public class ProgressLayout : Component
         }
         else
         {
-            design = new Vector2(ColumnWidth, Math.Clamp(room.Y, 1000, 1250));
+            // The panel grows past its design height rather than squeeze the plot, then scales down evenly.
+            var least = PickersHeight + 16 + (wins.ActiveSelf ? WinsHeight : 0) + ChartFrame + MinPlot;
+            design = new Vector2(ColumnWidth, Math.Clamp(room.Y, Math.Max(1000, least), 1250));
             Place(pickers, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(ColumnWidth, PickersHeight), Vector2.Zero);
             results.AnchorMin = Vector2.Zero;
             results.AnchorMax = Vector2.One;

@@ -1,0 +1,55 @@
+using NumberHunt.Host;
+using NumberHunt.Tests.History;
+using Xunit;
+
+namespace NumberHunt.Tests.Progress;
+
+public class ProgressFitTests
+{
+    // Odd & even shows the wins under the chart, the tightest case; single player has the chart alone.
+    [Theory]
+    [InlineData(450, 800, 3)] [InlineData(600, 800, 3)] [InlineData(600, 600, 3)] [InlineData(360, 450, 3)]
+    [InlineData(800, 450, 3)] [InlineData(1280, 720, 3)] [InlineData(600, 800, 1)] [InlineData(360, 450, 1)]
+    public void Chart_KeepsAReadablePlot_WithLabelsApart_AndNothingLeavesThePanel(int width, int height, int mode)
+    {
+        int[] times = [90, 80, 85, 70, 75, 72, 60, 66, 61, 64, 70, 68];
+        using var menu = new ProgressMenu(
+            times.Select((t, i) => HistoryFixture.Timed(mode, GameDifficulty.Regular, 100, t, i, winner: 1 + i % 2)),
+            new HeadlessOptions { Width = width, Height = height });
+        menu.Open();
+        var ui = menu.Host.Engine.Ui;
+        Assert.Equal(mode == 3, menu.IsShown(ProgressMenu.Panel + "/Results/Wins"));
+
+        // At least 100 px of plot, or 16% of the window on the smallest ones (where all the panel is small).
+        var plot = ui.WindowRect(menu.Host.Find(ProgressMenu.Panel + "/Results/Chart/Plot")!);
+        Assert.True(plot.Height >= Math.Min(100, height * 0.16f), $"plot {plot.Height:F0} px high at {width}x{height}");
+
+        var labels = Enumerable.Range(0, ProgressChart.GridLines)
+            .Select(i => ui.WindowRect(menu.Host.Find($"{ProgressMenu.Panel}/Results/Chart/Plot/GridPair{i}/GridLabel{i}")!))
+            .OrderBy(r => r.Y).ToArray();
+        for (var i = 1; i < labels.Length; i++)
+            Assert.True(labels[i].Y >= labels[i - 1].Y + labels[i - 1].Height, $"grid labels {i - 1} and {i} overlap");
+        var key = ui.WindowRect(menu.Host.Find(ProgressMenu.Panel + "/Results/Chart/Key")!);
+        Assert.True(labels[0].Y >= key.Y + key.Height, "top grid label runs into the key");
+        if (mode == 3)
+        {
+            var wins = ui.WindowRect(menu.Host.Find(ProgressMenu.Panel + "/Results/Wins")!);
+            var first = ui.WindowRect(menu.Host.Find(ProgressMenu.Panel + "/Results/Chart/Plot/First")!);
+            Assert.True(wins.Y >= first.Y + first.Height, "the wins run into the chart");
+        }
+
+        var box = menu.Host.Find(ProgressMenu.Panel)!;
+        var outer = ui.WindowRect(box);
+        Assert.True(outer.X >= 0 && outer.Y >= 0 && outer.X + outer.Width <= width && outer.Y + outer.Height <= height,
+            "the panel leaves the window");
+        foreach (var o in Shown(box))
+        {
+            var r = ui.WindowRect(o);
+            Assert.True(r.X >= outer.X - 0.5f && r.Y >= outer.Y - 0.5f && r.X + r.Width <= outer.X + outer.Width + 0.5f &&
+                        r.Y + r.Height <= outer.Y + outer.Height + 0.5f, $"{o.Name} leaves the panel at {width}x{height}");
+        }
+    }
+
+    private static IEnumerable<SceneObject> Shown(SceneObject o) =>
+        o.Children.Where(c => c.ActiveSelf).SelectMany(c => Shown(c).Prepend(c));
+}
