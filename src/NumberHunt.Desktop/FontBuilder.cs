@@ -160,16 +160,20 @@ internal static unsafe class FontBuilder
             infos[i] = g;
         }
 
-        var data = WithMipmaps(atlas, width, height, out var levels);
+        var data = WithMipmaps(atlas, width, height, out var levels, out var bytes);
         Raylib.MemFree(atlas);
-        return new PreparedFont(name, baseSize, count, recs, infos, data, width, height, levels, covered);
+        // The grey byte is always white: where the window can take it, only the alpha byte is kept.
+        var alphaOnly = AlphaTexture.Supported;
+        if (alphaOnly)
+            for (long i = 0; i < bytes / 2; i++) data[i] = data[2 * i + 1];
+        return new PreparedFont(name, baseSize, count, recs, infos, data, width, height, levels, alphaOnly, covered);
     }
 
     /// <summary>
     /// The atlas followed by its smaller levels, each the 2×2 average of the one before. Made here because the
     /// first mipmap generation on the GPU costs software OpenGL a shader compile of some 70 ms.
     /// </summary>
-    private static byte* WithMipmaps(byte* level0, int width, int height, out int levels)
+    private static byte* WithMipmaps(byte* level0, int width, int height, out int levels, out long bytes)
     {
         long total = 0;
         levels = 0;
@@ -179,6 +183,7 @@ internal static unsafe class FontBuilder
             levels++;
             if (w == 1 && h == 1) break;
         }
+        bytes = total;
         var data = (byte*)Raylib.MemAlloc((uint)total);
         Buffer.MemoryCopy(level0, data, total, (long)width * height * 2);
         var src = data;

@@ -13,9 +13,11 @@ internal sealed unsafe class PreparedFont : IDisposable
     private byte* _atlas;
     private Rectangle* _recs;
     private GlyphInfo* _glyphs;
+    // The atlas holds one alpha byte a pixel (see AlphaTexture) rather than grey and alpha.
+    private readonly bool _alphaOnly;
 
     public PreparedFont(string name, int baseSize, int count, Rectangle* recs, GlyphInfo* glyphs, byte* atlas,
-        int width, int height, int levels, IReadOnlySet<int> covered)
+        int width, int height, int levels, bool alphaOnly, IReadOnlySet<int> covered)
     {
         Name = name;
         BaseSize = baseSize;
@@ -26,6 +28,7 @@ internal sealed unsafe class PreparedFont : IDisposable
         Width = width;
         Height = height;
         Levels = levels;
+        _alphaOnly = alphaOnly;
         Covered = covered;
     }
 
@@ -47,9 +50,13 @@ internal sealed unsafe class PreparedFont : IDisposable
             Width = Width,
             Height = Height,
             Mipmaps = Levels,
-            Format = PixelFormat.UncompressedGrayAlpha,
+            Format = _alphaOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
         };
-        var texture = Raylib.LoadTextureFromImage(image);
+        if (!_alphaOnly || !AlphaTexture.TryUpload(image, out var texture))
+        {
+            if (_alphaOnly) image = WithWhite(image);
+            texture = Raylib.LoadTextureFromImage(image);
+        }
         Raylib.UnloadImage(image);
         _atlas = null;
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
@@ -66,6 +73,24 @@ internal sealed unsafe class PreparedFont : IDisposable
         _recs = null;
         _glyphs = null;
         return new LoadedFont(Name, font, Covered);
+    }
+
+    /// <summary>The alpha-only atlas as grey and alpha again (frees the one it is given).</summary>
+    private static Image WithWhite(Image alpha)
+    {
+        long count = 0;
+        for (int w = alpha.Width, h = alpha.Height, l = 0; l < alpha.Mipmaps; l++, w = Math.Max(1, w / 2),
+             h = Math.Max(1, h / 2))
+            count += (long)w * h;
+        var data = (byte*)Raylib.MemAlloc((uint)(count * 2));
+        var src = (byte*)alpha.Data;
+        for (long i = 0; i < count; i++)
+        {
+            data[2 * i] = 255;
+            data[2 * i + 1] = src[i];
+        }
+        Raylib.UnloadImage(alpha);
+        return alpha with { Data = data, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     public void Dispose()
