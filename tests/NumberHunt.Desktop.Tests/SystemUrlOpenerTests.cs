@@ -9,7 +9,7 @@ public class SystemUrlOpenerTests
     private readonly List<ProcessStartInfo> _started = new();
     private readonly MemoryLog _log = new();
 
-    private SystemUrlOpener Opener() => new(_log, info =>
+    private SystemUrlOpener Opener() => new(_log, (info, _) =>
     {
         _started.Add(info);
         return true;
@@ -58,8 +58,45 @@ public class SystemUrlOpenerTests
     [Fact]
     public void MissingOpenerProgram_IsAFalseReturn_NotAnException()
     {
-        var opener = new SystemUrlOpener(_log, _ => throw new System.ComponentModel.Win32Exception("not found"));
+        var opener = new SystemUrlOpener(_log, (_, _) => throw new System.ComponentModel.Win32Exception("not found"));
 
         Assert.False(opener.Open("https://example.org"));
+    }
+    /// <summary>xdg-open starts and then gives up (3: no browser or file manager found, 4: it failed).</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 1)]
+    [InlineData(4, 1)]
+    public void OpenerThatEndsWithAnError_IsReportedOnce(int exitCode, int reported)
+    {
+        using var folder = new TempFolder();
+        var opener = new SystemUrlOpener(_log, (_, exited) =>
+        {
+            exited(exitCode);
+            return true;
+        });
+        var failures = 0;
+
+        Assert.True(opener.Open("https://example.org/", () => failures++));
+        Assert.True(opener.OpenFolder(folder.Path, () => failures++));
+
+        Assert.Equal(OperatingSystem.IsWindows() ? 0 : 2 * reported, failures);
+    }
+
+    /// <summary>The real start: a process that ends reports its exit code, also one that ended at once.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public async Task StartDetached_ReportsTheExitCode(int exitCode)
+    {
+        if (OperatingSystem.IsWindows()) return; // no /bin/sh
+        var info = new ProcessStartInfo("/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add("exit " + exitCode);
+        var ended = new TaskCompletionSource<int>();
+
+        Assert.True(SystemUrlOpener.StartDetached(info, code => ended.TrySetResult(code)));
+
+        Assert.Equal(exitCode, await ended.Task.WaitAsync(TimeSpan.FromSeconds(10)));
     }
 }

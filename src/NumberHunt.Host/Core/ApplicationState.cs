@@ -18,5 +18,6 @@ public sealed class ApplicationState
 
     public void Quit() => QuitRequested = true;
 
-    public bool OpenUrl(string url) => _services.Urls.Open(url);
+    /// <summary>Opens an address through the system's opener; see <see cref="IUrlOpener.Open"/>.</summary>
+    public bool OpenUrl(string url, Action? failedLater = null) => _services.Urls.Open(url, failedLater);
 }

@@ -8,9 +8,14 @@ public sealed class RecordingFolderOpener : IFolderOpener
     /// <summary>What <see cref="OpenFolder"/> answers; a test sets false to play an opener that fails.</summary>
     public bool Succeeds { get; set; } = true;
 
-    public bool OpenFolder(string path)
+    /// <summary>Plays an opener that starts and then gives up: answers true and reports the failure after.</summary>
+    public bool FailsLater { get; set; }
+
+    public bool OpenFolder(string path, Action? failedLater = null)
     {
         Opened.Add(path);
-        return Succeeds;
+        if (!Succeeds) return false;
+        if (FailsLater) failedLater?.Invoke();
+        return true;
     }
 }

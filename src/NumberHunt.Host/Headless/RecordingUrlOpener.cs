@@ -5,9 +5,17 @@ public sealed class RecordingUrlOpener : IUrlOpener
 {
     public List<string> Opened { get; } = new();
 
-    public bool Open(string url)
+    /// <summary>What <see cref="Open"/> answers; a test sets false to play an opener that fails.</summary>
+    public bool Succeeds { get; set; } = true;
+
+    /// <summary>Plays an opener that starts and then gives up: answers true and reports the failure after.</summary>
+    public bool FailsLater { get; set; }
+
+    public bool Open(string url, Action? failedLater = null)
     {
         Opened.Add(url);
+        if (!Succeeds) return false;
+        if (FailsLater) failedLater?.Invoke();
         return true;
     }
 }

@@ -96,7 +96,7 @@ public class ProgressPanel : Component, IKeyHandler
             : lang.GetStringByKey("history_export_failed").Replace("{0}", History.Folder);
         toast.Show(text, GameHistories.NoticeSeconds);
         if (path == null || Engine.Application.IsEditor) return;
-        Engine.Services.Get<IFolderOpener>()?.OpenFolder(History.Folder);
+        Opening.Folder(Engine, History.Folder);
     }
 
     /// <summary>The counts the picker offers for the mode and difficulty shown.</summary>

@@ -45,7 +45,7 @@ public partial class AboutUI : Component
 
     public void OnMoreGame() => PlatformLinks.Open(Engine, moreLink);
 
-    public void OnFBPage() => Engine.Application.OpenUrl(fanPage);
+    public void OnFBPage() => Opening.Page(Engine, fanPage);
 
     public void OnKorvel() => PlatformLinks.Open(Engine, korvelLink);
 

@@ -25,10 +25,10 @@ public static class PlatformLinks
     /// <summary>Whether the running platform has an entry in the table (a button without one is hidden).</summary>
     public static bool Has(Engine engine, IReadOnlyList<string>? table) => For(table, engine.Application.Platform) != null;
 
-    /// <summary>Opens the running platform's entry; without one nothing opens.</summary>
+    /// <summary>Opens the running platform's entry (the player is told if it cannot be); without one nothing opens.</summary>
     public static void Open(Engine engine, IReadOnlyList<string> table)
     {
         var url = For(table, engine.Application.Platform);
-        if (url != null) engine.Application.OpenUrl(url);
+        if (url != null) Opening.Page(engine, url);
     }
 }

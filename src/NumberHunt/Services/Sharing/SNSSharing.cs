@@ -8,7 +8,7 @@ namespace NumberHunt;
 /// Shares a picture of the screen: at the end of the frame it captures the whole screen, saves it as a PNG in
 /// the data folder named after the local date and time, and hands it on. The desktop has no share sheet, so
 /// it tells the player where the file is and opens that folder. One share at a time; a share that fails on
-/// the way (capture, file, opener) ends quietly and the next request works.
+/// the way (capture, file, opener) is told to the player and the next request works.
 /// </summary>
 public class SNSSharing : Component
 {
@@ -120,7 +120,6 @@ public class SNSSharing : Component
         MsgText.instance.Show(message, ToastSeconds);
         if (!s_opened.Add(path)) return;
         var folder = Path.GetDirectoryName(path);
-        var opener = Engine.Services.Get<IFolderOpener>();
-        if (opener != null && !string.IsNullOrEmpty(folder)) opener.OpenFolder(folder);
+        if (!string.IsNullOrEmpty(folder)) Opening.Folder(Engine, folder);
     }
 }
