@@ -31,7 +31,7 @@ if [ "${#missing[@]}" -gt 0 ]; then
   fi
   echo "test.sh: installing ${missing[*]}" >&2
   "${sudo[@]}" apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive "${sudo[@]}" apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+  DEBIAN_FRONTEND=noninteractive "${sudo[@]}" apt-get install -y -qq "${missing[@]}" >/dev/null
 fi
 
 # A null sink gives the game an audio device. Without one the game runs silent and the sound tests say so, so a
