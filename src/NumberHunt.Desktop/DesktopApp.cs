@@ -24,6 +24,11 @@ internal sealed class DesktopApp : IDisposable
     private readonly RaylibInput _input = new();
     private readonly InputSnapshot _snapshot = new();
     private PointerCursor _cursor;
+    private readonly RedrawGate _gate;
+    // The window was drawn around the gate (a whole frame, a screenshot, a resize): its next frame is drawn whole.
+    private bool _gateBehind = true;
+    // This frame is being drawn whole without the gate (BeginDrawing called, EndDrawing due).
+    private bool _drawnAroundGate;
     private bool _firstFrameLogged;
     private readonly HashSet<string> _scenesLogged = new(StringComparer.Ordinal);
     private string? _lastScene;
@@ -41,6 +46,7 @@ internal sealed class DesktopApp : IDisposable
         var utf8 = new Utf8Cache();
         _textures = textures;
         Renderer = new RaylibRenderer(_textures, _fonts, utf8);
+        _gate = new RedrawGate(Renderer);
         Capture = new RaylibCapture(log);
         var audioStart = watch.Elapsed;
         _audio = new RaylibAudio(assets, log, device: audioDevice);
@@ -65,6 +71,11 @@ internal sealed class DesktopApp : IDisposable
         Game.Install(Engine);
         Engine.Scenes.LoadNow(startScene);
         EngineTime = watch.Elapsed - audioStart - AudioTime;
+        // The share reads the frame being drawn: a frame the gate left out is drawn first.
+        Capture.BeforeCapture = () =>
+        {
+            if (!_drawnAroundGate) _gate.EnsureDrawn(Engine.DrawList);
+        };
     }
 
     private static TimeSpan s_openedAt;
@@ -160,8 +171,8 @@ internal sealed class DesktopApp : IDisposable
     /// </summary>
     public void RunInteractive(Func<bool> interrupted)
     {
-        using var gate = new RedrawGate(Renderer);
-        Capture.BeforeCapture = () => gate.EnsureDrawn(Engine.DrawList);
+        var gate = _gate;
+        gate.Begin(force: true);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var first = true;
@@ -208,7 +219,6 @@ internal sealed class DesktopApp : IDisposable
         }
         finally
         {
-            Capture.BeforeCapture = null;
             _log.Info($"window: {gate.Whole} frames drawn whole, {gate.Partial} in part, {gate.Skipped} unchanged " +
                       "frames left out");
         }
@@ -217,16 +227,37 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Time the last <see cref="DrawFrame"/> spent in EndDrawing (batch flush and buffer swap).</summary>
     public TimeSpan LastPresentTime { get; private set; }
 
-    /// <summary>Runs one engine frame with the given input and frame time, drawn to the window.</summary>
-    public void DrawFrame(float delta, InputSnapshot input)
+    /// <summary>
+    /// Runs one engine frame with the given input and frame time. As in the normal loop, a frame that shows the same
+    /// as the window is not drawn (only what changed is); <paramref name="whole"/> draws it in full all the same,
+    /// for a profile of what frames cost.
+    /// </summary>
+    public void DrawFrame(float delta, InputSnapshot input, bool whole = false)
     {
         SyncScreenSize();
-        Raylib.BeginDrawing();
-        Engine.RunFrame(delta, input, Renderer);
+        if (whole)
+        {
+            Raylib.BeginDrawing();
+            _drawnAroundGate = _gateBehind = true;
+            Engine.RunFrame(delta, input, Renderer);
+        }
+        else
+        {
+            _gate.Begin(force: _gateBehind || Raylib.IsWindowResized());
+            _gateBehind = false;
+            Engine.RunFrame(delta, input, _gate);
+        }
         ApplyCursor();
+        if (!whole && !_gate.Drawing)
+        {
+            LastPresentTime = TimeSpan.Zero;
+            Raylib.PollInputEvents();
+            return;
+        }
         var presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         LastPresentTime = Stopwatch.GetElapsedTime(presenting);
+        _drawnAroundGate = false;
         LogFirstFrame();
     }
 
@@ -236,15 +267,25 @@ internal sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         Renderer.Render(Engine.DrawList);
         Raylib.EndDrawing();
+        _gateBehind = true;
+    }
+
+    /// <summary>Between frames: draws the last frame again only when the window needs it (it was resized).</summary>
+    public void RedrawIfResized()
+    {
+        if (Raylib.IsWindowResized()) Redraw();
+        else Raylib.PollInputEvents();
     }
 
     /// <summary>Draws the last frame again and reads it back before it is shown.</summary>
     public CapturedImage? CaptureLastFrame()
     {
         Raylib.BeginDrawing();
+        _drawnAroundGate = _gateBehind = true;
         Renderer.Render(Engine.DrawList);
         var image = Capture.Capture();
         Raylib.EndDrawing();
+        _drawnAroundGate = false;
         return image;
     }
 
@@ -310,6 +351,7 @@ internal sealed class DesktopApp : IDisposable
         _disposed = true;
         Engine.RunQuit();
         _audio.Dispose();
+        _gate.Dispose();
         Renderer.Dispose();
         _textures.Dispose();
         _fonts.Dispose();

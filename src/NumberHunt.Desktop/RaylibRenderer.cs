@@ -43,6 +43,9 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
         }
     }
 
+    /// <summary>The first command that can be seen: everything before it is under an opaque full-window layer.</summary>
+    public int FirstVisible(DrawList list) => Math.Max(LastCovering(list.Items), 0);
+
     /// <summary>The last command that hides the whole window under it, or -1.</summary>
     private int LastCovering(ReadOnlySpan<DrawCommand> items)
     {
