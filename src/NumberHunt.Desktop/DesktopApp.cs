@@ -78,7 +78,7 @@ internal sealed class DesktopApp : IDisposable
         };
     }
 
-    private static TimeSpan s_openedAt;
+    private static TimeSpan s_begunAt, s_openedAt;
 
     public TimeSpan AudioTime { get; }
     public TimeSpan EngineTime { get; }
@@ -89,29 +89,22 @@ internal sealed class DesktopApp : IDisposable
     public TimeSpan WindowOpenTime { get; private set; }
     public TimeSpan FontLoadTime { get; }
 
-    /// <summary>Opens the window and builds the engine; null (after saying why) when no window can be opened.</summary>
-    public static DesktopApp? Open(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log,
+    /// <summary>
+    /// Opens the window and builds the engine on what <paramref name="start"/> made ready; null (after saying why)
+    /// when no window can be opened.
+    /// </summary>
+    public static DesktopApp? Open(LaunchOptions options, WindowStart start, string dataDir, IPreferenceStore prefs,
         string startScene = Game.StartScene)
     {
+        s_begunAt = start.BegunAt;
         s_openedAt = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        RaylibLog.Install(log);
-        var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
-        // The glyphs and the sound device need no window: they are made ready on other threads while it opens.
-        // The data folder's path is shown in the share toast: its characters are in the atlas from the start.
-        var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log, dataDir));
-        var audio = Task.Run(() => RaylibAudio.OpenDevice(log));
-        var textures = new TextureCache(assets, log);
-        textures.DecodeAhead(Game.StartPictures);
+        var log = start.Log;
         var watch = Stopwatch.StartNew();
-        if (!OpenWindow(options, log))
-        {
-            foreach (var font in latin.GetAwaiter().GetResult().Fonts.Values) font?.Dispose();
-            if (audio.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
-            textures.Dispose();
-            return null;
-        }
+        if (!OpenWindow(options, start, log)) return null;
         var opened = watch.Elapsed;
-        var app = new DesktopApp(options, dataDir, prefs, log, assets, textures, latin, audio, startScene)
+        start.Taken();
+        var app = new DesktopApp(options, dataDir, prefs, log, start.Assets, start.Textures, start.Latin, start.Audio,
+            startScene)
         {
             WindowOpenTime = opened,
         };
@@ -120,9 +113,9 @@ internal sealed class DesktopApp : IDisposable
         return app;
     }
 
-    private static bool OpenWindow(LaunchOptions options, ILog log)
+    private static bool OpenWindow(LaunchOptions options, WindowStart start, ILog log)
     {
-        using var display = DisplayCheck.Connect(out var reason);
+        using var display = start.TakeDisplay(out var reason);
         if (display == null)
         {
             log.Error($"cannot open a window ({reason}). {WithoutADisplay}");
@@ -325,7 +318,8 @@ internal sealed class DesktopApp : IDisposable
         _firstFrameLogged = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (runtime and command line " +
-                  $"{s_openedAt.TotalMilliseconds:0} ms, window {WindowOpenTime.TotalMilliseconds:0} ms, " +
+                  $"{s_begunAt.TotalMilliseconds:0} ms, data folder lock and preferences " +
+                  $"{(s_openedAt - s_begunAt).TotalMilliseconds:0} ms, window {WindowOpenTime.TotalMilliseconds:0} ms, " +
                   $"fonts {FontLoadTime.TotalMilliseconds:0} ms, audio {AudioTime.TotalMilliseconds:0} ms, " +
                   $"engine and start-up scene {EngineTime.TotalMilliseconds:0} ms, the frame's own update " +
                   $"{Engine.LastFrameTimings.Update.TotalMilliseconds:0} ms and drawing " +

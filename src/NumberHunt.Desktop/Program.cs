@@ -31,6 +31,8 @@ public static class Program
                      $"{options.Width}x{options.Height}");
         var dataDir = ResolveDataFolder(options);
         if (dataDir == null) return 1;
+        // What the window needs that can be done without it starts now, beside the lock and the preferences.
+        using var windowStart = options.Headless ? null : WindowStart.Begin(dataDir, log);
 
         // Closing the terminal, logging out, Ctrl+C, Ctrl+\ and a polite kill all leave through the quit moment,
         // so that the game saves. The store is also written from the signal's own thread at once, in case the
@@ -48,7 +50,7 @@ public static class Program
         }
         catch (DataFolderInUseException)
         {
-            return AlreadyRunning.Tell(options, dataDir, log, () => _interrupted);
+            return AlreadyRunning.Tell(options, windowStart, dataDir, log, () => _interrupted);
         }
         using var heldLock = folderLock;
         if (!folderLock.IsHeld) log.Warn($"the data folder could not be locked ({folderLock.Problem})");
@@ -71,7 +73,7 @@ public static class Program
             if (options.Headless)
                 return HeadlessRunner.Run(options, dataDir, store, log, input, replies, () => _interrupted);
 
-            using var app = DesktopApp.Open(options, dataDir, store, log);
+            using var app = DesktopApp.Open(options, windowStart!, dataDir, store);
             if (app == null) return 1;
             if (replies != null) new WindowDriverHost(app).Run(input, replies, () => _interrupted);
             else app.RunInteractive(() => _interrupted);
