@@ -15,7 +15,7 @@ internal static class AlreadyRunningWindow
         var lang = ReadLanguage(Path.Combine(dataDir, FilePreferenceStore.DefaultFileName));
         if (lang != null) prefs.SetString("lang", lang);
         using var app = DesktopApp.Open(options, start, dataDir, prefs, AlreadyRunningScene.Name);
-        app?.RunInteractive(interrupted);
+        app.RunInteractive(interrupted);
     }
 
     /// <summary>The "lang" key of a sound, regular preference file of a sane size; null otherwise.</summary>

@@ -13,10 +13,6 @@ internal sealed class DesktopApp : IDisposable
     public const string Title = "Number Hunt";
     private const string IconAsset = "sprites/icon.png";
 
-    private const string WithoutADisplay =
-        "Start the game under Xvfb: xvfb-run -a dotnet run --project src/NumberHunt.Desktop " +
-        "(Xvfb comes in the packages xvfb, xauth and libgl1-mesa-dri), or without a window: --headless";
-
     private readonly ILog _log;
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
@@ -90,56 +86,25 @@ internal sealed class DesktopApp : IDisposable
     public TimeSpan FontLoadTime { get; }
 
     /// <summary>
-    /// Opens the window and builds the engine on what <paramref name="start"/> made ready; null (after saying why)
-    /// when no window can be opened.
+    /// Builds the engine in the window <paramref name="start"/> opened (<see cref="WindowStart.OpenWindow"/>), on
+    /// what it made ready.
     /// </summary>
-    public static DesktopApp? Open(LaunchOptions options, WindowStart start, string dataDir, IPreferenceStore prefs,
+    public static DesktopApp Open(LaunchOptions options, WindowStart start, string dataDir, IPreferenceStore prefs,
         string startScene = Game.StartScene)
     {
+        if (!start.WindowOpen) throw new InvalidOperationException("the window is not open");
         s_begunAt = start.BegunAt;
-        s_openedAt = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        s_openedAt = start.OpeningAt;
         var log = start.Log;
-        var watch = Stopwatch.StartNew();
-        if (!OpenWindow(options, start, log)) return null;
-        var opened = watch.Elapsed;
         start.Taken();
         var app = new DesktopApp(options, dataDir, prefs, log, start.Assets, start.Textures, start.Latin, start.Audio,
             startScene)
         {
-            WindowOpenTime = opened,
+            WindowOpenTime = start.OpeningTime,
         };
         // Xlib ends the process when the display goes away; what waits for its write is written first.
         DisplayLoss.SaveBeforeExit(log, prefs.Flush);
         return app;
-    }
-
-    private static bool OpenWindow(LaunchOptions options, WindowStart start, ILog log)
-    {
-        using var display = start.TakeDisplay(out var reason);
-        if (display == null)
-        {
-            log.Error($"cannot open a window ({reason}). {WithoutADisplay}");
-            return false;
-        }
-
-        // No multisampling: it smoothed only the rounded shapes (the renderer does that itself; the turned
-        // numbers are textures with clear edges) and doubled the cost of every frame under software OpenGL.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            log.Error($"cannot open a window. {WithoutADisplay}");
-            return false;
-        }
-
-        // The game has no hardware back key: Escape is a key like the others, not raylib's exit.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        var limits = LaunchOptions.WindowLimits;
-        Raylib.SetWindowMinSize(limits.MinWidth, limits.MinHeight);
-        Raylib.SetWindowMaxSize(limits.MaxWidth, limits.MaxHeight);
-        Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        return true;
     }
 
     private static void SetIcon(ILog log)

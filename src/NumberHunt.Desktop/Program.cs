@@ -31,9 +31,6 @@ public static class Program
                      $"{options.Width}x{options.Height}");
         var dataDir = ResolveDataFolder(options);
         if (dataDir == null) return 1;
-        // What the window needs that can be done without it starts now, beside the lock and the preferences.
-        using var windowStart = options.Headless ? null : WindowStart.Begin(dataDir, log);
-
         // Closing the terminal, logging out, Ctrl+C, Ctrl+\ and a polite kill all leave through the quit moment,
         // so that the game saves. The store is also written from the signal's own thread at once, in case the
         // main thread is busy for a while.
@@ -42,20 +39,16 @@ public static class Program
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnStopSignal);
         using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnStopSignal);
 
-        // One copy per data folder, taken before anything reads the folder.
-        DataFolderLock folderLock;
-        try
-        {
-            folderLock = DataFolderLock.Acquire(dataDir);
-        }
-        catch (DataFolderInUseException)
-        {
-            return AlreadyRunning.Tell(options, windowStart, dataDir, log, () => _interrupted);
-        }
-        using var heldLock = folderLock;
-        if (!folderLock.IsHeld) log.Warn($"the data folder could not be locked ({folderLock.Problem})");
-
-        using var store = new FilePreferenceStore(dataDir, log) { BeforeWrite = folderLock.Renew };
+        // With a window, what it needs that can be done without it starts now on other threads, and so do the data
+        // folder's lock and the preferences, while this thread opens the window.
+        using var windowStart = options.Headless ? null : WindowStart.Begin(dataDir, log);
+        var taking = windowStart == null
+            ? Task.FromResult(DataFolderHold.Take(dataDir, log))
+            : Task.Run(() => DataFolderHold.Take(dataDir, log));
+        var opened = windowStart?.OpenWindow(options) ?? true;
+        using var hold = taking.GetAwaiter().GetResult();
+        if (!opened) return 1;
+        if (hold.Store is not { } store) return AlreadyRunning.Tell(options, windowStart, dataDir, log, () => _interrupted);
         _store = store;
 
         TextWriter? replies = null;
@@ -74,7 +67,6 @@ public static class Program
                 return HeadlessRunner.Run(options, dataDir, store, log, input, replies, () => _interrupted);
 
             using var app = DesktopApp.Open(options, windowStart!, dataDir, store);
-            if (app == null) return 1;
             if (replies != null) new WindowDriverHost(app).Run(input, replies, () => _interrupted);
             else app.RunInteractive(() => _interrupted);
             return 0;

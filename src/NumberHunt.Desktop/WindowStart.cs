@@ -1,17 +1,22 @@
 using System.Diagnostics;
 using NumberHunt.Host;
+using Raylib_cs;
 
 namespace NumberHunt.Desktop;
 
 /// <summary>
-/// What opening the game's window can do before there is a window, begun as soon as the data folder is known so
-/// that it runs on other threads while the program takes the folder's lock and reads its preferences, and then
-/// while the window opens: the display is tried, the glyphs are prepared, the sound device is opened and the first
-/// pictures are decoded. <see cref="DesktopApp.Open"/> takes it over; if the window is never opened, disposing it
-/// gives everything back.
+/// The start of the game's window. What needs no window begins on other threads as soon as the data folder is
+/// known, and runs while the window opens: the display is tried, the glyphs are prepared, the sound device is
+/// opened and the first pictures are decoded. <see cref="OpenWindow"/> then opens the window on the calling thread,
+/// and <see cref="DesktopApp.Open"/> takes everything over; if it never does, disposing gives everything back and
+/// closes the window.
 /// </summary>
 internal sealed class WindowStart : IDisposable
 {
+    private const string WithoutADisplay =
+        "Start the game under Xvfb: xvfb-run -a dotnet run --project src/NumberHunt.Desktop " +
+        "(Xvfb comes in the packages xvfb, xauth and libgl1-mesa-dri), or without a window: --headless";
+
     private readonly Task<(DisplayCheck? Display, string Reason)> _display;
     private bool _taken;
 
@@ -41,18 +46,53 @@ internal sealed class WindowStart : IDisposable
     public Task<bool> Audio { get; }
     public TextureCache Textures { get; }
 
-    /// <summary>
-    /// The trial connection to the display, held until the window is open (see <see cref="DisplayCheck"/>), or
-    /// null with the reason when there is no display.
-    /// </summary>
-    public DisplayCheck? TakeDisplay(out string reason)
+    /// <summary>Whether <see cref="OpenWindow"/> opened the window.</summary>
+    public bool WindowOpen { get; private set; }
+
+    /// <summary>Time from the process's start to <see cref="OpenWindow"/>, and how long that took.</summary>
+    public TimeSpan OpeningAt { get; private set; }
+    public TimeSpan OpeningTime { get; private set; }
+
+    /// <summary>Opens the window (once); false, after saying why, when none can be opened.</summary>
+    public bool OpenWindow(LaunchOptions options)
     {
-        var (display, why) = _display.GetAwaiter().GetResult();
-        reason = why;
-        return display;
+        if (WindowOpen) return true;
+        OpeningAt = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var watch = Stopwatch.StartNew();
+        // The trial connection is held until the window is open (see DisplayCheck).
+        var (display, reason) = _display.GetAwaiter().GetResult();
+        using (display)
+        {
+            if (display == null)
+            {
+                Log.Error($"cannot open a window ({reason}). {WithoutADisplay}");
+                return false;
+            }
+
+            // No multisampling: it smoothed only the rounded shapes (the renderer does that itself; the turned
+            // numbers are textures with clear edges) and doubled the cost of every frame under software OpenGL.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(options.Width, options.Height, DesktopApp.Title);
+            if (!Raylib.IsWindowReady())
+            {
+                Log.Error($"cannot open a window. {WithoutADisplay}");
+                return false;
+            }
+        }
+        WindowOpen = true;
+
+        // The game has no hardware back key: Escape is a key like the others, not raylib's exit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var limits = LaunchOptions.WindowLimits;
+        Raylib.SetWindowMinSize(limits.MinWidth, limits.MinHeight);
+        Raylib.SetWindowMaxSize(limits.MaxWidth, limits.MaxHeight);
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        OpeningTime = watch.Elapsed;
+        return true;
     }
 
-    /// <summary>The window opened: the fonts, the sound device and the pictures now belong to it.</summary>
+    /// <summary>The game is built in the window: the fonts, the sound device and the pictures now belong to it.</summary>
     public void Taken() => _taken = true;
 
     public void Dispose()
@@ -61,7 +101,8 @@ internal sealed class WindowStart : IDisposable
         _taken = true;
         _display.GetAwaiter().GetResult().Display?.Dispose();
         foreach (var font in Latin.GetAwaiter().GetResult().Fonts.Values) font?.Dispose();
-        if (Audio.GetAwaiter().GetResult()) Raylib_cs.Raylib.CloseAudioDevice();
+        if (Audio.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
         Textures.Dispose();
+        if (WindowOpen) Raylib.CloseWindow();
     }
 }
