@@ -74,7 +74,7 @@ internal sealed class DesktopApp : IDisposable
         };
     }
 
-    private static TimeSpan s_begunAt, s_openedAt;
+    private static long s_begun, s_opening;
 
     public TimeSpan AudioTime { get; }
     public TimeSpan EngineTime { get; }
@@ -93,8 +93,8 @@ internal sealed class DesktopApp : IDisposable
         string startScene = Game.StartScene)
     {
         if (!start.WindowOpen) throw new InvalidOperationException("the window is not open");
-        s_begunAt = start.BegunAt;
-        s_openedAt = start.OpeningAt;
+        s_begun = start.BegunStamp;
+        s_opening = start.OpeningStamp;
         var log = start.Log;
         start.Taken();
         var app = new DesktopApp(options, dataDir, prefs, log, start.Assets, start.Textures, start.Latin, start.Audio,
@@ -278,13 +278,15 @@ internal sealed class DesktopApp : IDisposable
 
     private void LogFirstFrame()
     {
-        LogFirstSceneFrame();
+        var now = Stopwatch.GetTimestamp();
+        LogFirstSceneFrame(now);
         if (_firstFrameLogged) return;
         _firstFrameLogged = true;
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var sinceStart = SinceStart(now);
+        var begunAt = sinceStart - Stopwatch.GetElapsedTime(s_begun, now);
         _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (runtime and command line " +
-                  $"{s_begunAt.TotalMilliseconds:0} ms, data folder lock and preferences " +
-                  $"{(s_openedAt - s_begunAt).TotalMilliseconds:0} ms, window {WindowOpenTime.TotalMilliseconds:0} ms, " +
+                  $"{begunAt.TotalMilliseconds:0} ms, the window's start {Stopwatch.GetElapsedTime(s_begun, s_opening).TotalMilliseconds:0} ms, " +
+                  $"window {WindowOpenTime.TotalMilliseconds:0} ms, " +
                   $"fonts {FontLoadTime.TotalMilliseconds:0} ms, audio {AudioTime.TotalMilliseconds:0} ms, " +
                   $"engine and start-up scene {EngineTime.TotalMilliseconds:0} ms, the frame's own update " +
                   $"{Engine.LastFrameTimings.Update.TotalMilliseconds:0} ms and drawing " +
@@ -294,14 +296,27 @@ internal sealed class DesktopApp : IDisposable
     }
 
     // The start-up benchmark reads these lines: the first drawn frame of each scene, once per scene name.
-    private void LogFirstSceneFrame()
+    private void LogFirstSceneFrame(long now)
     {
         var scene = Engine.Scenes.ActiveSceneName;
         if (ReferenceEquals(scene, _lastScene) || string.IsNullOrEmpty(scene)) return;
         _lastScene = scene;
         if (!_scenesLogged.Add(scene)) return;
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        _log.Info($"first frame of scene {scene} {sinceStart.TotalMilliseconds:0} ms after start");
+        _log.Info($"first frame of scene {scene} {SinceStart(now).TotalMilliseconds:0} ms after start");
+    }
+
+    private static DateTime? s_processStart;
+
+    /// <summary>
+    /// The time from the process's start to a stopwatch stamp. The start time is read once, when first asked for:
+    /// reading it, and the local clock, costs milliseconds the first time, which the figure leaves out.
+    /// </summary>
+    private static TimeSpan SinceStart(long stamp)
+    {
+        var back = Stopwatch.GetElapsedTime(stamp);
+        var utcNow = DateTime.UtcNow;
+        s_processStart ??= Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        return utcNow - back - s_processStart.Value;
     }
 
     public void Dispose()

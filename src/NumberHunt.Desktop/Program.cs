@@ -44,7 +44,7 @@ public static class Program
         using var windowStart = options.Headless ? null : WindowStart.Begin(dataDir, log);
         var taking = windowStart == null
             ? Task.FromResult(DataFolderHold.Take(dataDir, log))
-            : Task.Run(() => DataFolderHold.Take(dataDir, log));
+            : StartThread.Run("data folder", () => DataFolderHold.Take(dataDir, log));
         var opened = windowStart?.OpenWindow(options) ?? true;
         using var hold = taking.GetAwaiter().GetResult();
         if (!opened) return 1;

@@ -29,16 +29,26 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
     public void DecodeAhead(IReadOnlyList<string> paths)
     {
         if (_ahead != null) throw new InvalidOperationException("pictures are already being decoded ahead");
+        var order = paths.Distinct(StringComparer.Ordinal).ToArray();
+        var results = order.Select(_ => new TaskCompletionSource<(Raylib_cs.Image, bool)?>()).ToArray();
         _ahead = new Dictionary<string, Task<(Raylib_cs.Image, bool)?>>(StringComparer.Ordinal);
-        Task previous = Task.CompletedTask;
-        foreach (var path in paths)
+        for (var i = 0; i < order.Length; i++) _ahead[order[i]] = results[i].Task;
+        StartThread.Run("pictures", () =>
         {
-            if (_ahead.ContainsKey(path)) continue;
-            var next = previous.ContinueWith(_ => DecodeFile(path) is not { } image ? default((Raylib_cs.Image, bool)?)
-                : AllOpaque(image) ? (image, true) : (Prepare(image), false), TaskScheduler.Default);
-            _ahead[path] = next;
-            previous = next;
-        }
+            for (var i = 0; i < order.Length; i++)
+            {
+                try
+                {
+                    results[i].SetResult(DecodeFile(order[i]) is not { } image ? null
+                        : AllOpaque(image) ? (image, true) : (Prepare(image), false));
+                }
+                catch (Exception e)
+                {
+                    results[i].SetException(e);
+                }
+            }
+            return true;
+        });
     }
 
     /// <summary>Whether the picture exists and has no transparent pixel (it hides what is under it).</summary>

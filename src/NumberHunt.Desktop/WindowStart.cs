@@ -19,17 +19,21 @@ internal sealed class WindowStart : IDisposable
 
     private readonly Task<(DisplayCheck? Display, string Reason)> _display;
     private bool _taken;
+    // Stopwatch stamps: turned into times since the process started only when told, after the first frame (the
+    // process's start time and the local clock cost milliseconds to read the first time).
+    private readonly long _begun;
+    private long _opening;
 
     private WindowStart(string dataDir, ILog log)
     {
-        BegunAt = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _begun = Stopwatch.GetTimestamp();
         Log = log;
         RaylibLog.Install(log);
         Assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
-        _display = Task.Run(() => (DisplayCheck.Connect(out var reason), reason));
+        _display = StartThread.Run("display check", () => (DisplayCheck.Connect(out var reason), reason));
         // The data folder's path is shown in the share toast: its characters are in the atlas from the start.
-        Latin = Task.Run(() => FontLibrary.PrepareLatin(Assets, log, dataDir));
-        Audio = Task.Run(() => RaylibAudio.OpenDevice(log));
+        Latin = StartThread.Run("glyphs", () => FontLibrary.PrepareLatin(Assets, log, dataDir));
+        Audio = StartThread.Run("sound device", () => RaylibAudio.OpenDevice(log));
         Textures = new TextureCache(Assets, log);
         Textures.DecodeAhead(Game.StartPictures);
     }
@@ -37,8 +41,9 @@ internal sealed class WindowStart : IDisposable
     /// <summary>Starts everything; call on the main thread, which later opens the window.</summary>
     public static WindowStart Begin(string dataDir, ILog log) => new(dataDir, log);
 
-    /// <summary>Time from the process's start to <see cref="Begin"/> (the runtime and the command line).</summary>
-    public TimeSpan BegunAt { get; }
+    /// <summary>When <see cref="Begin"/> and <see cref="OpenWindow"/> were called, as stopwatch stamps.</summary>
+    public long BegunStamp => _begun;
+    public long OpeningStamp => _opening;
 
     public ILog Log { get; }
     public FolderAssets Assets { get; }
@@ -49,15 +54,14 @@ internal sealed class WindowStart : IDisposable
     /// <summary>Whether <see cref="OpenWindow"/> opened the window.</summary>
     public bool WindowOpen { get; private set; }
 
-    /// <summary>Time from the process's start to <see cref="OpenWindow"/>, and how long that took.</summary>
-    public TimeSpan OpeningAt { get; private set; }
+    /// <summary>How long <see cref="OpenWindow"/> took.</summary>
     public TimeSpan OpeningTime { get; private set; }
 
     /// <summary>Opens the window (once); false, after saying why, when none can be opened.</summary>
     public bool OpenWindow(LaunchOptions options)
     {
         if (WindowOpen) return true;
-        OpeningAt = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _opening = Stopwatch.GetTimestamp();
         var watch = Stopwatch.StartNew();
         // The trial connection is held until the window is open (see DisplayCheck).
         var (display, reason) = _display.GetAwaiter().GetResult();
