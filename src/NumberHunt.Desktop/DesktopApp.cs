@@ -283,9 +283,10 @@ internal sealed class DesktopApp : IDisposable
         if (_firstFrameLogged) return;
         _firstFrameLogged = true;
         var sinceStart = SinceStart(now);
-        var begunAt = sinceStart - Stopwatch.GetElapsedTime(s_begun, now);
-        _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (runtime and command line " +
-                  $"{begunAt.TotalMilliseconds:0} ms, the window's start {Stopwatch.GetElapsedTime(s_begun, s_opening).TotalMilliseconds:0} ms, " +
+        var mainAt = sinceStart - Stopwatch.GetElapsedTime(Program.MainStamp, now);
+        _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (runtime {mainAt.TotalMilliseconds:0} ms, " +
+                  $"command line {Stopwatch.GetElapsedTime(Program.MainStamp, s_begun).TotalMilliseconds:0} ms, " +
+                  $"the window's start {Stopwatch.GetElapsedTime(s_begun, s_opening).TotalMilliseconds:0} ms, " +
                   $"window {WindowOpenTime.TotalMilliseconds:0} ms, " +
                   $"fonts {FontLoadTime.TotalMilliseconds:0} ms, audio {AudioTime.TotalMilliseconds:0} ms, " +
                   $"engine and start-up scene {EngineTime.TotalMilliseconds:0} ms, the frame's own update " +

@@ -10,8 +10,12 @@ public static class Program
     private static volatile bool _interrupted;
     private static FilePreferenceStore? _store;
 
+    /// <summary>When <see cref="Main"/> began, as a stopwatch stamp (the start-up log tells the runtime's part).</summary>
+    internal static long MainStamp { get; private set; }
+
     public static int Main(string[] args)
     {
+        MainStamp = System.Diagnostics.Stopwatch.GetTimestamp();
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
