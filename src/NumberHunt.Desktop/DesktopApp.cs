@@ -177,10 +177,14 @@ internal sealed class DesktopApp : IDisposable
         }
         finally
         {
-            _log.Info($"window: {gate.Whole} frames drawn whole, {gate.Partial} in part, {gate.Skipped} unchanged " +
-                      "frames left out");
+            LogDrawnFrames();
         }
     }
+
+    /// <summary>Says how many frames the gate drew whole, in part, or left out (the start-up tests read it).</summary>
+    public void LogDrawnFrames() =>
+        _log.Info($"window: {_gate.Whole} frames drawn whole, {_gate.Partial} in part, {_gate.Skipped} unchanged " +
+                  "frames left out");
 
     /// <summary>Time the last <see cref="DrawFrame"/> spent in EndDrawing (batch flush and buffer swap).</summary>
     public TimeSpan LastPresentTime { get; private set; }

@@ -42,6 +42,7 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
             if (lines.Ended) break;
             app.RedrawIfResized();
         }
+        app.LogDrawnFrames();
     }
 
     public void StepFrames(int frames)
