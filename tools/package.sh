@@ -49,10 +49,11 @@ if [ "$TARGET" = linux-arm64 ] && [ -z "${RAYLIB_NATIVE:-}" ]; then
 fi
 
 echo "publishing $TARGET $VERSION..." >&2
-# DebugType none: no .pdb files; debugger and event-source support are trimmed away with them.
+# DebugType none: no .pdb files; debugger and event-source support are trimmed away with them. CompiledAhead:
+# one composite ReadyToRun image, no tiered compilation (see the project file).
 dotnet publish "$PROJECT" -c Release -r "$TARGET" --self-contained true -nologo -v quiet \
     --artifacts-path "$WORK/artifacts" -o "$PUBLISH" \
-    -p:PublishTrimmed=true -p:PublishReadyToRun=true \
+    -p:PublishTrimmed=true -p:CompiledAhead=true \
     -p:DebugType=none -p:DebuggerSupport=false -p:EventSourceSupport=false \
     -p:PublishDocumentationFile=false -p:PublishDocumentationFiles=false -p:SatelliteResourceLanguages=en \
     >"$WORK/publish.txt" 2>&1 || { cat "$WORK/publish.txt" >&2; exit 1; }

@@ -11,11 +11,12 @@ internal static class AlreadyRunning
         $"NumberHunt: the game is already running with the data in {dataDir}; close it first, or start with " +
         "--data-dir for another folder";
 
-    public static int Tell(LaunchOptions options, string dataDir, ILog log, Func<bool> interrupted)
+    /// <summary>Says so, in a window begun with <paramref name="start"/> unless headless or driven.</summary>
+    public static int Tell(LaunchOptions options, WindowStart? start, string dataDir, ILog log, Func<bool> interrupted)
     {
         Console.Error.WriteLine(Message(dataDir));
-        if (options.Headless || options.Drive) return ExitCode;
-        AlreadyRunningWindow.Show(options, dataDir, log, interrupted);
+        if (options.Headless || options.Drive || start == null) return ExitCode;
+        AlreadyRunningWindow.Show(options, start, dataDir, interrupted);
         return ExitCode;
     }
 }

@@ -9,13 +9,13 @@ namespace NumberHunt.Desktop;
 /// </summary>
 internal static class AlreadyRunningWindow
 {
-    public static void Show(LaunchOptions options, string dataDir, ILog log, Func<bool> interrupted)
+    public static void Show(LaunchOptions options, WindowStart start, string dataDir, Func<bool> interrupted)
     {
         var prefs = new MemoryPreferenceStore();
         var lang = ReadLanguage(Path.Combine(dataDir, FilePreferenceStore.DefaultFileName));
         if (lang != null) prefs.SetString("lang", lang);
-        using var app = DesktopApp.Open(options, dataDir, prefs, log, AlreadyRunningScene.Name);
-        app?.RunInteractive(interrupted);
+        using var app = DesktopApp.Open(options, start, dataDir, prefs, AlreadyRunningScene.Name);
+        app.RunInteractive(interrupted);
     }
 
     /// <summary>The "lang" key of a sound, regular preference file of a sane size; null otherwise.</summary>

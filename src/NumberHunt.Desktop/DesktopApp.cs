@@ -13,10 +13,6 @@ internal sealed class DesktopApp : IDisposable
     public const string Title = "Number Hunt";
     private const string IconAsset = "sprites/icon.png";
 
-    private const string WithoutADisplay =
-        "Start the game under Xvfb: xvfb-run -a dotnet run --project src/NumberHunt.Desktop " +
-        "(Xvfb comes in the packages xvfb, xauth and libgl1-mesa-dri), or without a window: --headless";
-
     private readonly ILog _log;
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
@@ -24,6 +20,11 @@ internal sealed class DesktopApp : IDisposable
     private readonly RaylibInput _input = new();
     private readonly InputSnapshot _snapshot = new();
     private PointerCursor _cursor;
+    private readonly RedrawGate _gate;
+    // The window was drawn around the gate (a whole frame, a screenshot, a resize): its next frame is drawn whole.
+    private bool _gateBehind = true;
+    // This frame is being drawn whole without the gate (BeginDrawing called, EndDrawing due).
+    private bool _drawnAroundGate;
     private bool _firstFrameLogged;
     private readonly HashSet<string> _scenesLogged = new(StringComparer.Ordinal);
     private string? _lastScene;
@@ -41,6 +42,7 @@ internal sealed class DesktopApp : IDisposable
         var utf8 = new Utf8Cache();
         _textures = textures;
         Renderer = new RaylibRenderer(_textures, _fonts, utf8);
+        _gate = new RedrawGate(Renderer);
         Capture = new RaylibCapture(log);
         var audioStart = watch.Elapsed;
         _audio = new RaylibAudio(assets, log, device: audioDevice);
@@ -65,9 +67,14 @@ internal sealed class DesktopApp : IDisposable
         Game.Install(Engine);
         Engine.Scenes.LoadNow(startScene);
         EngineTime = watch.Elapsed - audioStart - AudioTime;
+        // The share reads the frame being drawn: a frame the gate left out is drawn first.
+        Capture.BeforeCapture = () =>
+        {
+            if (!_drawnAroundGate) _gate.EnsureDrawn(Engine.DrawList);
+        };
     }
 
-    private static TimeSpan s_openedAt;
+    private static long s_begun, s_opening;
 
     public TimeSpan AudioTime { get; }
     public TimeSpan EngineTime { get; }
@@ -78,64 +85,26 @@ internal sealed class DesktopApp : IDisposable
     public TimeSpan WindowOpenTime { get; private set; }
     public TimeSpan FontLoadTime { get; }
 
-    /// <summary>Opens the window and builds the engine; null (after saying why) when no window can be opened.</summary>
-    public static DesktopApp? Open(LaunchOptions options, string dataDir, IPreferenceStore prefs, ILog log,
+    /// <summary>
+    /// Builds the engine in the window <paramref name="start"/> opened (<see cref="WindowStart.OpenWindow"/>), on
+    /// what it made ready.
+    /// </summary>
+    public static DesktopApp Open(LaunchOptions options, WindowStart start, string dataDir, IPreferenceStore prefs,
         string startScene = Game.StartScene)
     {
-        s_openedAt = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        RaylibLog.Install(log);
-        var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
-        // The glyphs and the sound device need no window: they are made ready on other threads while it opens.
-        // The data folder's path is shown in the share toast: its characters are in the atlas from the start.
-        var latin = Task.Run(() => FontLibrary.PrepareLatin(assets, log, dataDir));
-        var audio = Task.Run(() => RaylibAudio.OpenDevice(log));
-        var textures = new TextureCache(assets, log);
-        textures.DecodeAhead(Game.StartPictures);
-        var watch = Stopwatch.StartNew();
-        if (!OpenWindow(options, log))
+        if (!start.WindowOpen) throw new InvalidOperationException("the window is not open");
+        s_begun = start.BegunStamp;
+        s_opening = start.OpeningStamp;
+        var log = start.Log;
+        start.Taken();
+        var app = new DesktopApp(options, dataDir, prefs, log, start.Assets, start.Textures, start.Latin, start.Audio,
+            startScene)
         {
-            foreach (var font in latin.GetAwaiter().GetResult().Fonts.Values) font?.Dispose();
-            if (audio.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
-            textures.Dispose();
-            return null;
-        }
-        var opened = watch.Elapsed;
-        var app = new DesktopApp(options, dataDir, prefs, log, assets, textures, latin, audio, startScene)
-        {
-            WindowOpenTime = opened,
+            WindowOpenTime = start.OpeningTime,
         };
         // Xlib ends the process when the display goes away; what waits for its write is written first.
         DisplayLoss.SaveBeforeExit(log, prefs.Flush);
         return app;
-    }
-
-    private static bool OpenWindow(LaunchOptions options, ILog log)
-    {
-        using var display = DisplayCheck.Connect(out var reason);
-        if (display == null)
-        {
-            log.Error($"cannot open a window ({reason}). {WithoutADisplay}");
-            return false;
-        }
-
-        // No multisampling: it smoothed only the rounded shapes (the renderer does that itself; the turned
-        // numbers are textures with clear edges) and doubled the cost of every frame under software OpenGL.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            log.Error($"cannot open a window. {WithoutADisplay}");
-            return false;
-        }
-
-        // The game has no hardware back key: Escape is a key like the others, not raylib's exit.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        var limits = LaunchOptions.WindowLimits;
-        Raylib.SetWindowMinSize(limits.MinWidth, limits.MinHeight);
-        Raylib.SetWindowMaxSize(limits.MaxWidth, limits.MaxHeight);
-        Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        return true;
     }
 
     private static void SetIcon(ILog log)
@@ -160,8 +129,8 @@ internal sealed class DesktopApp : IDisposable
     /// </summary>
     public void RunInteractive(Func<bool> interrupted)
     {
-        using var gate = new RedrawGate(Renderer);
-        Capture.BeforeCapture = () => gate.EnsureDrawn(Engine.DrawList);
+        var gate = _gate;
+        gate.Begin(force: true);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var first = true;
@@ -208,25 +177,49 @@ internal sealed class DesktopApp : IDisposable
         }
         finally
         {
-            Capture.BeforeCapture = null;
-            _log.Info($"window: {gate.Whole} frames drawn whole, {gate.Partial} in part, {gate.Skipped} unchanged " +
-                      "frames left out");
+            LogDrawnFrames();
         }
     }
+
+    /// <summary>Says how many frames the gate drew whole, in part, or left out (the start-up tests read it).</summary>
+    public void LogDrawnFrames() =>
+        _log.Info($"window: {_gate.Whole} frames drawn whole, {_gate.Partial} in part, {_gate.Skipped} unchanged " +
+                  "frames left out");
 
     /// <summary>Time the last <see cref="DrawFrame"/> spent in EndDrawing (batch flush and buffer swap).</summary>
     public TimeSpan LastPresentTime { get; private set; }
 
-    /// <summary>Runs one engine frame with the given input and frame time, drawn to the window.</summary>
-    public void DrawFrame(float delta, InputSnapshot input)
+    /// <summary>
+    /// Runs one engine frame with the given input and frame time. As in the normal loop, a frame that shows the same
+    /// as the window is not drawn (only what changed is); <paramref name="whole"/> draws it in full all the same,
+    /// for a profile of what frames cost.
+    /// </summary>
+    public void DrawFrame(float delta, InputSnapshot input, bool whole = false)
     {
         SyncScreenSize();
-        Raylib.BeginDrawing();
-        Engine.RunFrame(delta, input, Renderer);
+        if (whole)
+        {
+            Raylib.BeginDrawing();
+            _drawnAroundGate = _gateBehind = true;
+            Engine.RunFrame(delta, input, Renderer);
+        }
+        else
+        {
+            _gate.Begin(force: _gateBehind || Raylib.IsWindowResized());
+            _gateBehind = false;
+            Engine.RunFrame(delta, input, _gate);
+        }
         ApplyCursor();
+        if (!whole && !_gate.Drawing)
+        {
+            LastPresentTime = TimeSpan.Zero;
+            Raylib.PollInputEvents();
+            return;
+        }
         var presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         LastPresentTime = Stopwatch.GetElapsedTime(presenting);
+        _drawnAroundGate = false;
         LogFirstFrame();
     }
 
@@ -236,15 +229,25 @@ internal sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         Renderer.Render(Engine.DrawList);
         Raylib.EndDrawing();
+        _gateBehind = true;
+    }
+
+    /// <summary>Between frames: draws the last frame again only when the window needs it (it was resized).</summary>
+    public void RedrawIfResized()
+    {
+        if (Raylib.IsWindowResized()) Redraw();
+        else Raylib.PollInputEvents();
     }
 
     /// <summary>Draws the last frame again and reads it back before it is shown.</summary>
     public CapturedImage? CaptureLastFrame()
     {
         Raylib.BeginDrawing();
+        _drawnAroundGate = _gateBehind = true;
         Renderer.Render(Engine.DrawList);
         var image = Capture.Capture();
         Raylib.EndDrawing();
+        _drawnAroundGate = false;
         return image;
     }
 
@@ -279,12 +282,16 @@ internal sealed class DesktopApp : IDisposable
 
     private void LogFirstFrame()
     {
-        LogFirstSceneFrame();
+        var now = Stopwatch.GetTimestamp();
+        LogFirstSceneFrame(now);
         if (_firstFrameLogged) return;
         _firstFrameLogged = true;
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (runtime and command line " +
-                  $"{s_openedAt.TotalMilliseconds:0} ms, window {WindowOpenTime.TotalMilliseconds:0} ms, " +
+        var sinceStart = SinceStart(now);
+        var mainAt = sinceStart - Stopwatch.GetElapsedTime(Program.MainStamp, now);
+        _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (runtime {mainAt.TotalMilliseconds:0} ms, " +
+                  $"command line {Stopwatch.GetElapsedTime(Program.MainStamp, s_begun).TotalMilliseconds:0} ms, " +
+                  $"the window's start {Stopwatch.GetElapsedTime(s_begun, s_opening).TotalMilliseconds:0} ms, " +
+                  $"window {WindowOpenTime.TotalMilliseconds:0} ms, " +
                   $"fonts {FontLoadTime.TotalMilliseconds:0} ms, audio {AudioTime.TotalMilliseconds:0} ms, " +
                   $"engine and start-up scene {EngineTime.TotalMilliseconds:0} ms, the frame's own update " +
                   $"{Engine.LastFrameTimings.Update.TotalMilliseconds:0} ms and drawing " +
@@ -294,14 +301,27 @@ internal sealed class DesktopApp : IDisposable
     }
 
     // The start-up benchmark reads these lines: the first drawn frame of each scene, once per scene name.
-    private void LogFirstSceneFrame()
+    private void LogFirstSceneFrame(long now)
     {
         var scene = Engine.Scenes.ActiveSceneName;
         if (ReferenceEquals(scene, _lastScene) || string.IsNullOrEmpty(scene)) return;
         _lastScene = scene;
         if (!_scenesLogged.Add(scene)) return;
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        _log.Info($"first frame of scene {scene} {sinceStart.TotalMilliseconds:0} ms after start");
+        _log.Info($"first frame of scene {scene} {SinceStart(now).TotalMilliseconds:0} ms after start");
+    }
+
+    private static DateTime? s_processStart;
+
+    /// <summary>
+    /// The time from the process's start to a stopwatch stamp. The start time is read once, when first asked for:
+    /// reading it, and the local clock, costs milliseconds the first time, which the figure leaves out.
+    /// </summary>
+    private static TimeSpan SinceStart(long stamp)
+    {
+        var back = Stopwatch.GetElapsedTime(stamp);
+        var utcNow = DateTime.UtcNow;
+        s_processStart ??= Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        return utcNow - back - s_processStart.Value;
     }
 
     public void Dispose()
@@ -310,6 +330,7 @@ internal sealed class DesktopApp : IDisposable
         _disposed = true;
         Engine.RunQuit();
         _audio.Dispose();
+        _gate.Dispose();
         Renderer.Dispose();
         _textures.Dispose();
         _fonts.Dispose();

@@ -6,24 +6,30 @@ namespace NumberHunt.Desktop;
 /// <summary>
 /// What changed on screen since the last drawn frame: the draw list is compared command by command with the one
 /// remembered, and the answer is the box around the old and new place of every command that differs (nothing
-/// when none does, the whole window when the list no longer lines up with the last one).
+/// when none does, the whole window when the list no longer lines up with the last one). Commands before the
+/// first visible one (under an opaque layer that covers the window) cannot change what is seen and are skipped.
 /// </summary>
 internal sealed class FrameDiff
 {
     private DrawCommand[] _shown = new DrawCommand[256];
     private int _count = -1;
+    private int _first;
     private Color _background;
     private int _width, _height;
 
-    /// <summary>The box to draw again, in whole window pixels, clipped to the window.</summary>
-    public PixelBox Changed(DrawList list, int width, int height)
+    /// <summary>
+    /// The box to draw again, in whole window pixels, clipped to the window; <paramref name="first"/> is the first
+    /// command that can be seen.
+    /// </summary>
+    public PixelBox Changed(DrawList list, int width, int height, int first = 0)
     {
         var items = list.Items;
         var whole = new PixelBox(0, 0, width, height);
-        if (items.Length != _count || list.Background != _background || width != _width || height != _height)
+        if (items.Length != _count || first != _first || list.Background != _background || width != _width ||
+            height != _height)
             return whole;
         var box = PixelBox.Empty;
-        for (var i = 0; i < items.Length; i++)
+        for (var i = first; i < items.Length; i++)
         {
             if (Same(items[i], _shown[i])) continue;
             box = box.Union(Bounds(items[i])).Union(Bounds(_shown[i]));
@@ -32,8 +38,9 @@ internal sealed class FrameDiff
     }
 
     /// <summary>Takes the list as the one on screen.</summary>
-    public void Remember(DrawList list, int width, int height)
+    public void Remember(DrawList list, int width, int height, int first = 0)
     {
+        _first = first;
         var items = list.Items;
         if (_shown.Length < items.Length) _shown = new DrawCommand[Math.Max(items.Length, _shown.Length * 2)];
         items.CopyTo(_shown);

@@ -10,8 +10,12 @@ public static class Program
     private static volatile bool _interrupted;
     private static FilePreferenceStore? _store;
 
+    /// <summary>When <see cref="Main"/> began, as a stopwatch stamp (the start-up log tells the runtime's part).</summary>
+    internal static long MainStamp { get; private set; }
+
     public static int Main(string[] args)
     {
+        MainStamp = System.Diagnostics.Stopwatch.GetTimestamp();
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -31,7 +35,6 @@ public static class Program
                      $"{options.Width}x{options.Height}");
         var dataDir = ResolveDataFolder(options);
         if (dataDir == null) return 1;
-
         // Closing the terminal, logging out, Ctrl+C, Ctrl+\ and a polite kill all leave through the quit moment,
         // so that the game saves. The store is also written from the signal's own thread at once, in case the
         // main thread is busy for a while.
@@ -40,20 +43,16 @@ public static class Program
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnStopSignal);
         using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnStopSignal);
 
-        // One copy per data folder, taken before anything reads the folder.
-        DataFolderLock folderLock;
-        try
-        {
-            folderLock = DataFolderLock.Acquire(dataDir);
-        }
-        catch (DataFolderInUseException)
-        {
-            return AlreadyRunning.Tell(options, dataDir, log, () => _interrupted);
-        }
-        using var heldLock = folderLock;
-        if (!folderLock.IsHeld) log.Warn($"the data folder could not be locked ({folderLock.Problem})");
-
-        using var store = new FilePreferenceStore(dataDir, log) { BeforeWrite = folderLock.Renew };
+        // With a window, what it needs that can be done without it starts now on other threads, and so do the data
+        // folder's lock and the preferences, while this thread opens the window.
+        using var windowStart = options.Headless ? null : WindowStart.Begin(dataDir, log);
+        var taking = windowStart == null
+            ? Task.FromResult(DataFolderHold.Take(dataDir, log))
+            : StartThread.Run("data folder", () => DataFolderHold.Take(dataDir, log));
+        var opened = windowStart?.OpenWindow(options) ?? true;
+        using var hold = taking.GetAwaiter().GetResult();
+        if (!opened) return 1;
+        if (hold.Store is not { } store) return AlreadyRunning.Tell(options, windowStart, dataDir, log, () => _interrupted);
         _store = store;
 
         TextWriter? replies = null;
@@ -71,8 +70,7 @@ public static class Program
             if (options.Headless)
                 return HeadlessRunner.Run(options, dataDir, store, log, input, replies, () => _interrupted);
 
-            using var app = DesktopApp.Open(options, dataDir, store, log);
-            if (app == null) return 1;
+            using var app = DesktopApp.Open(options, windowStart!, dataDir, store);
             if (replies != null) new WindowDriverHost(app).Run(input, replies, () => _interrupted);
             else app.RunInteractive(() => _interrupted);
             return 0;

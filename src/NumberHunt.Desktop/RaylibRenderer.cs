@@ -18,11 +18,18 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
     /// <summary>Draws the list; with <paramref name="clip"/>, only the commands that can paint inside it.</summary>
     public void Render(DrawList list, PixelBox? clip)
     {
-        Raylib.ClearBackground(ToRaylib(list.Background));
         var items = list.Items;
-        // Under software OpenGL every covered pixel costs; layers under an opaque full-window one are skipped.
+        // Under software OpenGL every covered pixel costs: layers under an opaque full-window one are skipped, and
+        // so is clearing the window under it; an opaque full-window fill (the loading overlay) is itself the clear.
         var covering = LastCovering(items);
-        for (var i = Math.Max(covering, 0); i < items.Length; i++)
+        var first = Math.Max(covering, 0);
+        if (covering < 0) Raylib.ClearBackground(ToRaylib(list.Background));
+        else if (items[covering].Kind == DrawKind.Fill)
+        {
+            Raylib.ClearBackground(ToRaylib(items[covering].Color));
+            first++;
+        }
+        for (var i = first; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
             if (c.Color.a <= 0f) continue; // invisible: faded-out overlays, hidden hit areas
@@ -42,6 +49,9 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
             }
         }
     }
+
+    /// <summary>The first command that can be seen: everything before it is under an opaque full-window layer.</summary>
+    public int FirstVisible(DrawList list) => Math.Max(LastCovering(list.Items), 0);
 
     /// <summary>The last command that hides the whole window under it, or -1.</summary>
     private int LastCovering(ReadOnlySpan<DrawCommand> items)

@@ -8,7 +8,9 @@ namespace NumberHunt.Desktop;
 /// When nothing differs nothing is drawn or presented, so a still screen costs no rasterising. When a small part
 /// differs (a pulsing text, a ticking clock), the frame is kept in an offscreen picture of the window's size, only
 /// the box around the change is drawn again into it (clipped to the box), and the picture is copied to the window.
-/// When most of the window differs it is drawn straight to the window, as before. The engine still runs every frame
+/// When most of the window differs it is drawn straight to the window, as before; so is a small change that comes
+/// alone (the loading text's dots), which would not repay making the offscreen picture (under software OpenGL,
+/// drawing into it first compiles its own shaders). The engine still runs every frame
 /// (clocks, routines, sounds). <see cref="Render"/> opens the window's frame (BeginDrawing) when it draws; the
 /// loop then ends it with EndDrawing, or polls events itself when nothing was drawn.
 /// </summary>
@@ -18,6 +20,8 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
     private RenderTexture2D _frame;
     private bool _frameCurrent;
     private bool _forced = true;
+    // Whether the frame drawn last was a small change too: only a second one in a row is drawn in part.
+    private bool _lastSmall;
 
     /// <summary>Whether this frame was drawn (BeginDrawing called, EndDrawing due).</summary>
     public bool Drawing { get; private set; }
@@ -39,22 +43,26 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (width <= 0 || height <= 0) return;
         if (_forced) _diff.Forget();
-        var box = _diff.Changed(list, width, height);
+        var first = renderer.FirstVisible(list);
+        var box = _diff.Changed(list, width, height, first);
         if (box.IsEmpty)
         {
             Skipped++;
             return;
         }
         _forced = false;
-        _diff.Remember(list, width, height);
+        _diff.Remember(list, width, height, first);
 
         // Most of the window changed (a scene, a fade, a gliding field): drawn straight to the window, as the
         // kept frame would save nothing. The kept frame is then out of date until it is drawn whole again.
         // So is everything when the kept frame cannot be made.
-        var most = (long)box.Width * box.Height * 2 >= (long)width * height;
+        var small = (long)box.Width * box.Height * 2 < (long)width * height;
+        var wasSmall = _lastSmall;
+        _lastSmall = small;
+        var partial = small && (wasSmall || _frameCurrent);
         var whole = !_frameCurrent || _frame.Texture.Width != width || _frame.Texture.Height != height;
-        if (!most && whole) Resize(width, height);
-        if (most || _frame.Id == 0)
+        if (partial && whole) Resize(width, height);
+        if (!partial || _frame.Id == 0)
         {
             Raylib.BeginDrawing();
             renderer.Render(list);

@@ -18,22 +18,36 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
     private readonly Dictionary<string, Texture2D> _scaled = new(StringComparer.Ordinal);
     // The decoded picture that told whether it is opaque, kept until its drawn-size copy is made from it.
     private readonly Dictionary<string, Raylib_cs.Image> _decoded = new(StringComparer.Ordinal);
-    // Pictures decoded on another thread while the window opens, taken by their first use.
-    private Task<Dictionary<string, Raylib_cs.Image>>? _ahead;
+    // Pictures decoded on another thread while the window opens, one after the other in the order given, each
+    // taken by its first use (waiting for that one only), with whether it is opaque.
+    private Dictionary<string, Task<(Raylib_cs.Image Image, bool Opaque)?>>? _ahead;
 
     /// <summary>
-    /// Starts decoding these pictures on another thread (decoding needs no window); each is taken, waited for if
-    /// need be, by its first use. Call once, before anything is drawn.
+    /// Starts decoding these pictures on another thread (decoding needs no window), in this order; each is taken,
+    /// waited for if need be, by its first use. Call once, before anything is drawn.
     /// </summary>
     public void DecodeAhead(IReadOnlyList<string> paths)
     {
         if (_ahead != null) throw new InvalidOperationException("pictures are already being decoded ahead");
-        _ahead = Task.Run(() =>
+        var order = paths.Distinct(StringComparer.Ordinal).ToArray();
+        var results = order.Select(_ => new TaskCompletionSource<(Raylib_cs.Image, bool)?>()).ToArray();
+        _ahead = new Dictionary<string, Task<(Raylib_cs.Image, bool)?>>(StringComparer.Ordinal);
+        for (var i = 0; i < order.Length; i++) _ahead[order[i]] = results[i].Task;
+        StartThread.Run("pictures", () =>
         {
-            var images = new Dictionary<string, Raylib_cs.Image>(StringComparer.Ordinal);
-            foreach (var path in paths)
-                if (!images.ContainsKey(path) && DecodeFile(path) is { } image) images[path] = image;
-            return images;
+            for (var i = 0; i < order.Length; i++)
+            {
+                try
+                {
+                    results[i].SetResult(DecodeFile(order[i]) is not { } image ? null
+                        : AllOpaque(image) ? (image, true) : (Prepare(image), false));
+                }
+                catch (Exception e)
+                {
+                    results[i].SetException(e);
+                }
+            }
+            return true;
         });
     }
 
@@ -41,13 +55,14 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
     public bool IsOpaque(string path)
     {
         if (_opaque.TryGetValue(path, out var opaque)) return opaque;
-        if (Decode(path) is not { } image)
+        var ahead = TakeAhead(path);
+        if ((ahead?.Image ?? DecodeFile(path)) is not { } image)
         {
             _textures[path] = null;
             _opaque[path] = false;
             return false;
         }
-        opaque = AllOpaque(image);
+        opaque = ahead?.Opaque ?? AllOpaque(image);
         _opaque[path] = opaque;
         if (opaque) _decoded[path] = image;
         else _textures[path] = Upload(path, image);
@@ -87,9 +102,17 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
 
     private Raylib_cs.Image? Decode(string path)
     {
-        if (_ahead != null && _ahead.GetAwaiter().GetResult().Remove(path, out var ahead)) return ahead;
+        if (TakeAhead(path) is { } ahead)
+        {
+            _opaque.TryAdd(path, ahead.Opaque);
+            return ahead.Image;
+        }
         return DecodeFile(path);
     }
+
+    /// <summary>The picture decoded ahead, waited for if need be; null when it was not asked for (or is gone).</summary>
+    private (Raylib_cs.Image Image, bool Opaque)? TakeAhead(string path) =>
+        _ahead != null && _ahead.Remove(path, out var task) ? task.GetAwaiter().GetResult() : null;
 
     private Raylib_cs.Image? DecodeFile(string path)
     {
@@ -107,13 +130,21 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
         return image;
     }
 
-    private Texture2D? Upload(string path, Raylib_cs.Image image)
+    /// <summary>The work on a picture before it is uploaded, which needs no window (pictures decoded ahead get it there).</summary>
+    private static Raylib_cs.Image Prepare(Raylib_cs.Image image)
     {
         // White or grey pictures (pen circles, icons: tinted when drawn) need one grey and one alpha byte, not four.
         if (image.Format == PixelFormat.UncompressedR8G8B8A8 && AllGrey(image))
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         // Mipmaps made on the CPU: the first GPU mipmap generation costs software OpenGL a long shader compile.
         Raylib.ImageMipmaps(ref image);
+        return image;
+    }
+
+    private Texture2D? Upload(string path, Raylib_cs.Image image)
+    {
+        // A decoded picture has one level; one with its mipmaps was prepared ahead.
+        if (image.Mipmaps <= 1) image = Prepare(image);
         if (!TryUploadAlpha(image, out var texture)) texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
@@ -229,7 +260,8 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
         foreach (var t in _scaled.Values) Raylib.UnloadTexture(t);
         foreach (var image in _decoded.Values) Raylib.UnloadImage(image);
         if (_ahead != null)
-            foreach (var image in _ahead.GetAwaiter().GetResult().Values) Raylib.UnloadImage(image);
+            foreach (var task in _ahead.Values)
+                if (task.GetAwaiter().GetResult() is { } ahead) Raylib.UnloadImage(ahead.Image);
         _ahead = null;
         _textures.Clear();
         _scaled.Clear();

@@ -6,8 +6,9 @@ namespace NumberHunt.Desktop;
 
 /// <summary>
 /// The automation driver's host in a real window. Game time only moves when a command steps frames (1/60 s
-/// each, each drawn to the window); between commands the window keeps drawing its last frame. The driver's
-/// pointer and keys replace the real mouse and keyboard.
+/// each); as in the normal loop a frame that shows the same as the window is not drawn again, except in a
+/// profile, which draws every frame whole to measure it. Between commands the window keeps its last frame. The
+/// driver's pointer and keys replace the real mouse and keyboard.
 /// </summary>
 internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
 {
@@ -39,8 +40,9 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
                 continue;
             }
             if (lines.Ended) break;
-            app.Redraw();
+            app.RedrawIfResized();
         }
+        app.LogDrawnFrames();
     }
 
     public void StepFrames(int frames)
@@ -50,6 +52,13 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
             _input.Fill(_snapshot);
             app.DrawFrame(1f / AutomationDriver.FramesPerSecond, _snapshot);
         }
+    }
+
+    public void StepFrameDrawnWhole()
+    {
+        if (Engine.HasQuit) return;
+        _input.Fill(_snapshot);
+        app.DrawFrame(1f / AutomationDriver.FramesPerSecond, _snapshot, whole: true);
     }
 
     public InputQueue Input => _input;
@@ -68,6 +77,7 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
         }
         // The engine takes the size the window really has, which a window manager may have limited.
         app.SyncScreenSize();
+        app.Redraw();
     }
 
     public void Quit()

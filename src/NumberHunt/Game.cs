@@ -9,9 +9,12 @@ public static class Game
     public const string StartScene = "startup";
 
     /// <summary>
-    /// The pictures the start scene draws in the first frame: a backend may decode them while its window opens.
+    /// The pictures drawn first, in the order they are needed: the loader's logo in the first frame, the paper,
+    /// which shows as the overlay first fades, and the shadow under the dialogs (a game opens on one). A backend may
+    /// decode them while its window opens.
     /// </summary>
-    public static IReadOnlyList<string> StartPictures { get; } = [BrenvoLoader.LogoSprite];
+    public static IReadOnlyList<string> StartPictures { get; } =
+        [BrenvoLoader.LogoSprite, Kit.PaperSprite, Kit.ShadowSprite];
 
     /// <summary>Registers the game's scenes on a fresh engine.</summary>
     public static void Install(Engine engine)

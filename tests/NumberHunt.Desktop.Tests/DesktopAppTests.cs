@@ -39,6 +39,27 @@ public partial class DesktopAppTests
         Assert.True(whole >= 1 && whole <= 40 && part + unchanged >= 100, m.Value);
     }
 
+    // Driven, the window leaves out the frames that show nothing new, as the real loop does (the loader's hold at
+    // start-up), but a profile draws every frame whole, since it measures what drawing costs.
+    [WindowFact]
+    public void DrivenFrames_ThatShowNothingNew_AreLeftOut_ExceptInAProfile()
+    {
+        int unchanged;
+        using (var game = DesktopProcess.StartDriven())
+        {
+            game.Ok("frames 3");
+            game.Ok("frames 10"); // the overlay holds still until the menu loads, 0.4 s after the start
+            var profile = game.Ok("profile 6");
+            Assert.True(profile.GetProperty("presentMs").GetProperty("median").GetDouble() > 0, profile.ToString());
+            game.Ok("quit");
+            game.WaitForExit();
+            var m = RedrawLine().Match(game.Stderr);
+            Assert.True(m.Success, game.Stderr);
+            unchanged = int.Parse(m.Groups[3].Value);
+        }
+        Assert.InRange(unchanged, 8, 13);
+    }
+
     [WindowFact]
     public void FirstFrameOfEachScene_IsLoggedOnce_InTheOrderTheScenesCame()
     {

@@ -60,6 +60,19 @@ public class FrameDiffTests
         Assert.True(box.X0 <= 20 && box.X1 >= 250 + 160, box.ToString());
     }
 
+    [Fact]
+    public void AChangeUnderAnOpaqueLayer_IsNoChange_UntilTheLayerStartsToFade()
+    {
+        // the loader's overlay (index 2) over a menu whose text pulses beneath it
+        var overlay = new DrawCommand { Kind = DrawKind.Fill, Size = new(450, 800), Color = Color.White };
+        var diff = new FrameDiff();
+        diff.Remember(List(Paper, Label(alpha: 1f), overlay), 450, 800, first: 2);
+
+        Assert.True(diff.Changed(List(Paper, Label(alpha: 0.5f), overlay), 450, 800, first: 2).IsEmpty);
+        Assert.Equal(new PixelBox(0, 0, 450, 800),
+            diff.Changed(List(Paper, Label(alpha: 0.5f), overlay with { Color = new Color(1, 1, 1, 0.92f) }), 450, 800));
+    }
+
     [Theory]
     [InlineData("count")]
     [InlineData("background")]

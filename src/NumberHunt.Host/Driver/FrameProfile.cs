@@ -33,7 +33,7 @@ internal sealed class FrameProfile
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var cpuBefore = Environment.CpuUsage.TotalTime;
         var start = Stopwatch.GetTimestamp();
-        host.StepFrames(1);
+        host.StepFrameDrawnWhole();
         var elapsed = Stopwatch.GetElapsedTime(start);
         _cpu.Add((Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds);
         _allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

@@ -12,6 +12,12 @@ public interface IDriverHost
     /// <summary>Runs <paramref name="frames"/> frames at the driver's frame time (1/60 s), rendering each.</summary>
     void StepFrames(int frames);
 
+    /// <summary>
+    /// Runs one frame as <see cref="StepFrames"/> does, drawn in full even where a window would leave out a frame
+    /// that shows nothing new: the profile measures what frames cost to draw.
+    /// </summary>
+    void StepFrameDrawnWhole() => StepFrames(1);
+
     /// <summary>The queue the next frames take their input from, in place of the real devices.</summary>
     InputQueue Input { get; }
 

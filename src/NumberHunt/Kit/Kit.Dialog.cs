@@ -5,6 +5,9 @@ namespace NumberHunt;
 
 internal static partial class Kit
 {
+    /// <summary>The soft shadow under every dialog's panel.</summary>
+    public const string ShadowSprite = "sprites/ui/shadow.png";
+
     /// <summary>
     /// A dialog: a full-screen root (hidden unless <paramref name="active"/>) with a backdrop that takes every
     /// press and dims the banner with it, a soft shadow and a centred white panel holding
@@ -22,7 +25,7 @@ internal static partial class Kit
     {
         var shadow = new SceneObject("Shadow", Layout.Centre(panelSize + new Vector2(48, 48), 0, -8))
         {
-            new Image { Sprite = new Sprite("sprites/ui/shadow.png"), RaycastTarget = false },
+            new Image { Sprite = new Sprite(ShadowSprite), RaycastTarget = false },
         };
         panel = new SceneObject("Panel", Layout.Centre(panelSize))
         {

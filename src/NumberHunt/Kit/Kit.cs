@@ -75,7 +75,10 @@ internal static partial class Kit
     public static Localization Key(string key) => new() { key = key };
 
     /// <summary>The ruled paper the scenes are drawn on, stretched over the canvas.</summary>
-    public static Image Paper() => new() { Sprite = new Sprite("sprites/paper.png", 750, 1334) };
+    /// <summary>The paper under the menu and the field (tinted at night).</summary>
+    public const string PaperSprite = "sprites/paper.png";
+
+    public static Image Paper() => new() { Sprite = new Sprite(PaperSprite, 750, 1334) };
 
     /// <summary>A picture that keeps its aspect and takes no presses.</summary>
     public static Image Picture(string path, int width, int height, Color tint) =>

@@ -105,7 +105,8 @@ public class ProgressPanel : Component, IKeyHandler
 
     /// <summary>
     /// Goes through the panel's drawing code once on made-up figures while it is hidden (the menu calls it as it
-    /// loads, under the loading overlay), so that the first real opening does not wait for that code to compile.
+    /// loads, under the loading overlay, where code is compiled on first use), so that the first real opening does
+    /// not wait for that code to compile.
     /// </summary>
     public void Rehearse()
     {

@@ -160,7 +160,7 @@ public static class ProgressPanelView
         dialogs.Add(root);
         panel.toast = BuildToast(dialogs);
         HistoryWarmUp.Start();
-        panel.Rehearse();
+        if (!RuntimeCode.CompiledAhead) panel.Rehearse();
         return panel;
     }
 
