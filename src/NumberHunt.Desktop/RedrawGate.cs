@@ -55,10 +55,14 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
 
         // Most of the window changed (a scene, a fade, a gliding field): drawn straight to the window, as the
         // kept frame would save nothing. The kept frame is then out of date until it is drawn whole again.
+        // So is everything when the kept frame cannot be made.
         var small = (long)box.Width * box.Height * 2 < (long)width * height;
         var wasSmall = _lastSmall;
         _lastSmall = small;
-        if (!small || (!wasSmall && !_frameCurrent))
+        var partial = small && (wasSmall || _frameCurrent);
+        var whole = !_frameCurrent || _frame.Texture.Width != width || _frame.Texture.Height != height;
+        if (partial && whole) Resize(width, height);
+        if (!partial || _frame.Id == 0)
         {
             Raylib.BeginDrawing();
             renderer.Render(list);
@@ -68,8 +72,6 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
             return;
         }
 
-        var whole = !_frameCurrent || _frame.Texture.Width != width || _frame.Texture.Height != height;
-        if (whole) Resize(width, height);
         Raylib.BeginTextureMode(_frame);
         if (!whole) Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
         renderer.Render(list, whole ? null : box);
@@ -93,18 +95,43 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
 
     public void Dispose()
     {
-        if (Raylib.IsRenderTextureValid(_frame)) Raylib.UnloadRenderTexture(_frame);
+        if (_frame.Id != 0) Raylib.UnloadRenderTexture(_frame);
         _frame = default;
         _frameCurrent = false;
     }
 
     private void Resize(int width, int height)
     {
-        if (Raylib.IsRenderTextureValid(_frame) && _frame.Texture.Width == width && _frame.Texture.Height == height)
+        if (_frame.Id != 0 && _frame.Texture.Width == width && _frame.Texture.Height == height)
             return;
         Dispose();
-        _frame = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Point);
+        _frame = LoadColorTarget(width, height);
+        if (_frame.Id != 0) Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Point);
+    }
+
+    // Colour only: raylib's LoadRenderTexture adds a depth buffer of the same size, which nothing 2D reads
+    // (raylib's IsRenderTextureValid wants that depth buffer, so a kept frame is known by its framebuffer id).
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var id = Rlgl.LoadFramebuffer();
+        if (id == 0) return default;
+        Rlgl.EnableFramebuffer(id);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(id, texture.Id, FramebufferAttachType.ColorChannel0,
+            FramebufferAttachTextureType.Texture2D, 0);
+        var complete = texture.Id != 0 && Rlgl.FramebufferComplete(id);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D { Id = id, Texture = texture };
+        if (complete) return target;
+        Raylib.UnloadRenderTexture(target);
+        return default;
     }
 
     // A framebuffer copy, not a textured quad: a plain memory copy for software OpenGL, a blit on a graphics card.

@@ -173,7 +173,7 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
     {
         // A decoded picture has one level; one with its mipmaps was prepared ahead.
         if (image.Mipmaps <= 1) image = Prepare(image);
-        var texture = Raylib.LoadTextureFromImage(image);
+        if (!TryUploadAlpha(image, out var texture)) texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
         {
@@ -184,8 +184,52 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
         return texture;
     }
 
-    private static bool AllGrey(Raylib_cs.Image image)
+    /// <summary>
+    /// A grey and alpha picture that is white throughout, its smaller levels included (most pen circles and
+    /// icons), uploaded as its alpha byte alone, read back as white: the same texels in half the memory.
+    /// False when it is not one or one-byte alpha textures cannot be made; nothing is uploaded then.
+    /// </summary>
+    internal static bool TryUploadAlpha(Raylib_cs.Image image, out Texture2D texture)
     {
+        texture = default;
+        if (image.Format != PixelFormat.UncompressedGrayAlpha || !AlphaTexture.Supported) return false;
+        var pixels = LevelPixels(image);
+        var greyAlpha = new ReadOnlySpan<byte>(image.Data, checked((int)(pixels * 2)));
+        for (var i = 0; i < greyAlpha.Length; i += 2)
+            if (greyAlpha[i] != 255) return false;
+        var alpha = (byte*)Raylib.MemAlloc((uint)pixels);
+        for (var i = 0; i < pixels; i++) alpha[i] = greyAlpha[2 * i + 1];
+        var alphaImage = image with { Data = alpha, Format = PixelFormat.UncompressedGrayscale };
+        var uploaded = AlphaTexture.TryUpload(alphaImage, out texture);
+        Raylib.UnloadImage(alphaImage);
+        return uploaded;
+    }
+
+    /// <summary>The pixels of the picture and of its smaller levels (each half the one before, at least 1).</summary>
+    private static long LevelPixels(Raylib_cs.Image image)
+    {
+        long pixels = 0;
+        int w = image.Width, h = image.Height;
+        for (var level = 0; level < Math.Max(image.Mipmaps, 1); level++)
+        {
+            pixels += (long)w * h;
+            w = Math.Max(w / 2, 1);
+            h = Math.Max(h / 2, 1);
+        }
+        return pixels;
+    }
+
+    // Read straight from the decoded bytes where the layout is known: raylib's colour copy of a full-window
+    // picture (the paper) would cost as much memory again just to be read once.
+    internal static bool AllGrey(Raylib_cs.Image image)
+    {
+        if (image.Format == PixelFormat.UncompressedR8G8B8A8)
+        {
+            var rgba = Bytes(image, 4);
+            for (var i = 0; i < rgba.Length; i += 4)
+                if (rgba[i] != rgba[i + 1] || rgba[i + 1] != rgba[i + 2]) return false;
+            return true;
+        }
         var colors = Raylib.LoadImageColors(image);
         try
         {
@@ -200,10 +244,17 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
         }
     }
 
-    private static bool AllOpaque(Raylib_cs.Image image)
+    internal static bool AllOpaque(Raylib_cs.Image image)
     {
-        if (image.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or
-            PixelFormat.UncompressedR5G6B5) return true;
+        switch (image.Format)
+        {
+            case PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5:
+                return true;
+            case PixelFormat.UncompressedR8G8B8A8:
+                return AllAlpha255(Bytes(image, 4), 4);
+            case PixelFormat.UncompressedGrayAlpha:
+                return AllAlpha255(Bytes(image, 2), 2);
+        }
         var colors = Raylib.LoadImageColors(image);
         try
         {
@@ -217,6 +268,18 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
             Raylib.UnloadImageColors(colors);
         }
     }
+
+    // The alpha byte is the last of each pixel's.
+    private static bool AllAlpha255(ReadOnlySpan<byte> pixels, int stride)
+    {
+        for (var i = stride - 1; i < pixels.Length; i += stride)
+            if (pixels[i] != 255) return false;
+        return true;
+    }
+
+    /// <summary>The picture's own pixels (its first level), <paramref name="bytesPerPixel"/> bytes each.</summary>
+    private static ReadOnlySpan<byte> Bytes(Raylib_cs.Image image, int bytesPerPixel) =>
+        new(image.Data, checked(image.Width * image.Height * bytesPerPixel));
 
     public void Dispose()
     {
