@@ -45,7 +45,7 @@ public static class Program
 
         // With a window, what it needs that can be done without it starts now on other threads, and so do the data
         // folder's lock and the preferences, while this thread opens the window.
-        using var windowStart = options.Headless ? null : WindowStart.Begin(dataDir, log);
+        using var windowStart = options.Headless ? null : WindowStart.Begin(options, dataDir, log);
         var taking = windowStart == null
             ? Task.FromResult(DataFolderHold.Take(dataDir, log))
             : StartThread.Run("data folder", () => DataFolderHold.Take(dataDir, log));

@@ -81,9 +81,12 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
     /// </summary>
     private bool FittedPicture(in DrawCommand c)
     {
-        int x0 = (int)MathF.Floor(c.Position.X - c.Origin.X), y0 = (int)MathF.Floor(c.Position.Y - c.Origin.Y);
-        int x1 = (int)MathF.Ceiling(c.Position.X - c.Origin.X + c.Size.X);
-        int y1 = (int)MathF.Ceiling(c.Position.Y - c.Origin.Y + c.Size.Y);
+        // Whole pixels, forgiving the canvas scale's rounding (a 450-pixel window gave a box 450.00003 wide,
+        // and the paper was made 451 pixels wide for it).
+        const float slack = 1f / 64;
+        int x0 = (int)MathF.Floor(c.Position.X - c.Origin.X + slack), y0 = (int)MathF.Floor(c.Position.Y - c.Origin.Y + slack);
+        int x1 = (int)MathF.Ceiling(c.Position.X - c.Origin.X + c.Size.X - slack);
+        int y1 = (int)MathF.Ceiling(c.Position.Y - c.Origin.Y + c.Size.Y - slack);
         if (textures.Scaled(c.Texture!, x1 - x0, y1 - y0) is not { } texture) return false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();

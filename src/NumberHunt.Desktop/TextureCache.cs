@@ -21,12 +21,16 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
     // Pictures decoded on another thread while the window opens, one after the other in the order given, each
     // taken by its first use (waiting for that one only), with whether it is opaque.
     private Dictionary<string, Task<(Raylib_cs.Image Image, bool Opaque)?>>? _ahead;
+    // Opaque pictures decoded ahead, also resized there to the window's size, the size the paper is drawn at.
+    private readonly Dictionary<string, Raylib_cs.Image> _fitted = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Starts decoding these pictures on another thread (decoding needs no window), in this order; each is taken,
-    /// waited for if need be, by its first use. Call once, before anything is drawn.
+    /// waited for if need be, by its first use. An opaque one is also resized there to
+    /// <paramref name="windowWidth"/> × <paramref name="windowHeight"/>, for <see cref="Scaled"/>. Call once,
+    /// before anything is drawn.
     /// </summary>
-    public void DecodeAhead(IReadOnlyList<string> paths)
+    public void DecodeAhead(IReadOnlyList<string> paths, int windowWidth = 0, int windowHeight = 0)
     {
         if (_ahead != null) throw new InvalidOperationException("pictures are already being decoded ahead");
         var order = paths.Distinct(StringComparer.Ordinal).ToArray();
@@ -39,8 +43,20 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
             {
                 try
                 {
-                    results[i].SetResult(DecodeFile(order[i]) is not { } image ? null
-                        : AllOpaque(image) ? (image, true) : (Prepare(image), false));
+                    if (DecodeFile(order[i]) is not { } image)
+                    {
+                        results[i].SetResult(null);
+                        continue;
+                    }
+                    var opaque = AllOpaque(image);
+                    if (opaque && windowWidth > 0 && windowHeight > 0 &&
+                        (long)windowWidth * windowHeight <= MaxScaledPixels)
+                    {
+                        var fitted = Raylib.ImageCopy(image);
+                        Raylib.ImageResize(ref fitted, windowWidth, windowHeight);
+                        lock (_fitted) _fitted[order[i]] = fitted;
+                    }
+                    results[i].SetResult(opaque ? (image, true) : (Prepare(image), false));
                 }
                 catch (Exception e)
                 {
@@ -88,9 +104,21 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
     {
         if (_scaled.TryGetValue(path, out var t) && t.Width == width && t.Height == height) return t;
         if (width <= 0 || height <= 0 || (long)width * height > MaxScaledPixels) return null;
-        var image = _decoded.Remove(path, out var kept) ? kept : Decode(path);
+        Raylib_cs.Image? fitted = null;
+        lock (_fitted)
+            if (_fitted.Remove(path, out var made))
+            {
+                if (made.Width == width && made.Height == height) fitted = made;
+                else Raylib.UnloadImage(made);
+            }
+        var image = _decoded.Remove(path, out var kept) ? kept : fitted == null ? Decode(path) : null;
+        if (fitted is { } ready)
+        {
+            if (image is { } unneeded) Raylib.UnloadImage(unneeded);
+            image = ready;
+        }
         if (image is not { } source) return null;
-        Raylib.ImageResize(ref source, width, height);
+        if (source.Width != width || source.Height != height) Raylib.ImageResize(ref source, width, height);
         var scaled = Raylib.LoadTextureFromImage(source);
         Raylib.UnloadImage(source);
         if (_scaled.Remove(path, out var old)) Raylib.UnloadTexture(old);
@@ -259,6 +287,11 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
             if (t is { } texture) Raylib.UnloadTexture(texture);
         foreach (var t in _scaled.Values) Raylib.UnloadTexture(t);
         foreach (var image in _decoded.Values) Raylib.UnloadImage(image);
+        lock (_fitted)
+        {
+            foreach (var image in _fitted.Values) Raylib.UnloadImage(image);
+            _fitted.Clear();
+        }
         if (_ahead != null)
             foreach (var task in _ahead.Values)
                 if (task.GetAwaiter().GetResult() is { } ahead) Raylib.UnloadImage(ahead.Image);

@@ -24,7 +24,7 @@ internal sealed class WindowStart : IDisposable
     private readonly long _begun;
     private long _opening;
 
-    private WindowStart(string dataDir, ILog log)
+    private WindowStart(LaunchOptions options, string dataDir, ILog log)
     {
         _begun = Stopwatch.GetTimestamp();
         Log = log;
@@ -35,11 +35,11 @@ internal sealed class WindowStart : IDisposable
         Latin = StartThread.Run("glyphs", () => FontLibrary.PrepareLatin(Assets, log, dataDir));
         Audio = StartThread.Run("sound device", () => RaylibAudio.OpenDevice(log));
         Textures = new TextureCache(Assets, log);
-        Textures.DecodeAhead(Game.StartPictures);
+        Textures.DecodeAhead(Game.StartPictures, options.Width, options.Height);
     }
 
     /// <summary>Starts everything; call on the main thread, which later opens the window.</summary>
-    public static WindowStart Begin(string dataDir, ILog log) => new(dataDir, log);
+    public static WindowStart Begin(LaunchOptions options, string dataDir, ILog log) => new(options, dataDir, log);
 
     /// <summary>When <see cref="Begin"/> and <see cref="OpenWindow"/> were called, as stopwatch stamps.</summary>
     public long BegunStamp => _begun;
