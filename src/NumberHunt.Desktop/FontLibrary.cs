@@ -24,6 +24,11 @@ internal sealed class FontLibrary : IDisposable
     private readonly GameCodepoints _codepoints;
     private readonly Dictionary<string, LoadedFont?> _built = new(StringComparer.Ordinal);
     private readonly LoadedFont?[] _latin = new LoadedFont?[Faces.Length];
+    // Each face's Latin font is made a texture on its first use: the first frame (the loader's overlay) needs one
+    // face of three, and each upload costs it more than a millisecond.
+    private readonly string?[] _latinKeys = new string?[Faces.Length];
+    private readonly bool[] _latinTaken = new bool[Faces.Length];
+    private readonly Dictionary<string, PreparedFont?> _prepared;
     private readonly LoadedFont?[] _full = new LoadedFont?[Faces.Length];
     private readonly bool[] _fullTried = new bool[Faces.Length];
     private readonly HashSet<int> _reportedMissing = new();
@@ -38,18 +43,26 @@ internal sealed class FontLibrary : IDisposable
         var watch = Stopwatch.StartNew();
         var prepared = latin?.GetAwaiter().GetResult() ?? PrepareLatin(assets, log);
         _codepoints = prepared.Codepoints;
-        for (var i = 0; i < Faces.Length; i++)
-        {
-            var key = prepared.Keys[i];
-            if (key == null) continue;
-            if (!_built.TryGetValue(key, out var font))
-                _built[key] = font = prepared.Fonts[key]?.Upload();
-            _latin[i] = font;
-        }
+        _prepared = new Dictionary<string, PreparedFont?>(prepared.Fonts, StringComparer.Ordinal);
+        for (var i = 0; i < Faces.Length; i++) _latinKeys[i] = prepared.Keys[i];
         LatinLoadTime = watch.Elapsed;
         log.Info($"fonts: {_codepoints.Latin.Count} Latin and {_codepoints.Cjk.Count} CJK characters in " +
                  $"{_codepoints.LanguageFiles} language files; Latin faces ready in {LatinLoadTime.TotalMilliseconds:0} ms " +
                  $"(prepared in {prepared.Time.TotalMilliseconds:0} ms{(latin != null ? " while the window opened" : "")})");
+    }
+
+    /// <summary>The face's Latin font, made a texture the first time it is asked for.</summary>
+    private LoadedFont? Latin(FontFace face)
+    {
+        var i = (int)face;
+        if (_latinTaken[i]) return _latin[i];
+        _latinTaken[i] = true;
+        if (_latinKeys[i] is not { } key) return null;
+        if (!_built.TryGetValue(key, out var font))
+        {
+            _built[key] = font = _prepared.Remove(key, out var ready) ? ready?.Upload() : null;
+        }
+        return _latin[i] = font;
     }
 
     /// <summary>How long the Latin fonts took at start, on the calling thread.</summary>
@@ -105,7 +118,7 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>As <see cref="For"/>, or null when no font file could be read at all.</summary>
     public LoadedFont? Pick(string text, FontFace face)
     {
-        var latin = _latin[(int)face];
+        var latin = Latin(face);
         if (latin != null && latin.Covers(text)) return latin;
         var full = Full(face);
         if (full != null && !full.Covers(text)) ReportMissing(text, full);
@@ -168,5 +181,7 @@ internal sealed class FontLibrary : IDisposable
     {
         foreach (var f in _built.Values) f?.Dispose();
         _built.Clear();
+        foreach (var f in _prepared.Values) f?.Dispose();
+        _prepared.Clear();
     }
 }
