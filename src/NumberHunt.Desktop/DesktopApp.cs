@@ -74,7 +74,8 @@ internal sealed class DesktopApp : IDisposable
         };
     }
 
-    private static long s_begun, s_opening;
+    // Stopwatch stamps of the window's start (see WindowStart), told in the first frame's line.
+    private long _begun, _opening;
 
     public TimeSpan AudioTime { get; }
     public TimeSpan EngineTime { get; }
@@ -93,14 +94,14 @@ internal sealed class DesktopApp : IDisposable
         string startScene = Game.StartScene)
     {
         if (!start.WindowOpen) throw new InvalidOperationException("the window is not open");
-        s_begun = start.BegunStamp;
-        s_opening = start.OpeningStamp;
         var log = start.Log;
         start.Taken();
         var app = new DesktopApp(options, dataDir, prefs, log, start.Assets, start.Textures, start.Latin, start.Audio,
             startScene)
         {
             WindowOpenTime = start.OpeningTime,
+            _begun = start.BegunStamp,
+            _opening = start.OpeningStamp,
         };
         // Xlib ends the process when the display goes away; what waits for its write is written first.
         DisplayLoss.SaveBeforeExit(log, prefs.Flush);
@@ -289,8 +290,8 @@ internal sealed class DesktopApp : IDisposable
         var sinceStart = SinceStart(now);
         var mainAt = sinceStart - Stopwatch.GetElapsedTime(Program.MainStamp, now);
         _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (runtime {mainAt.TotalMilliseconds:0} ms, " +
-                  $"command line {Stopwatch.GetElapsedTime(Program.MainStamp, s_begun).TotalMilliseconds:0} ms, " +
-                  $"the window's start {Stopwatch.GetElapsedTime(s_begun, s_opening).TotalMilliseconds:0} ms, " +
+                  $"command line {Stopwatch.GetElapsedTime(Program.MainStamp, _begun).TotalMilliseconds:0} ms, " +
+                  $"the window's start {Stopwatch.GetElapsedTime(_begun, _opening).TotalMilliseconds:0} ms, " +
                   $"window {WindowOpenTime.TotalMilliseconds:0} ms, " +
                   $"fonts {FontLoadTime.TotalMilliseconds:0} ms, audio {AudioTime.TotalMilliseconds:0} ms, " +
                   $"engine and start-up scene {EngineTime.TotalMilliseconds:0} ms, the frame's own update " +

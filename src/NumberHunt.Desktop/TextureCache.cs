@@ -71,14 +71,14 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
     public bool IsOpaque(string path)
     {
         if (_opaque.TryGetValue(path, out var opaque)) return opaque;
-        var ahead = TakeAhead(path);
-        if ((ahead?.Image ?? DecodeFile(path)) is not { } image)
+        if (Decode(path) is not { } image)
         {
             _textures[path] = null;
             _opaque[path] = false;
             return false;
         }
-        opaque = ahead?.Opaque ?? AllOpaque(image);
+        // A picture decoded ahead was told opaque or not there.
+        opaque = _opaque.TryGetValue(path, out var known) ? known : AllOpaque(image);
         _opaque[path] = opaque;
         if (opaque) _decoded[path] = image;
         else _textures[path] = Upload(path, image);
