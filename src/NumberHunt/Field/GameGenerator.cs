@@ -31,6 +31,9 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public Text sampler = null!;
 
     private readonly List<RectTransform> numberList = new();
+
+    // Counts the changes of numberList, so that a glide chosen for one list never walks another.
+    private int numberListVersion;
     private int targetNumber = 1;
     private float ratio = 1;
     public int oddNumber = 1;
@@ -114,6 +117,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public void StartGame()
     {
         numberList.Clear();
+        numberListVersion++;
         findToNumber = 100;
         findToNumberMode3 = 100;
         Player1Score = 0;
