@@ -9,6 +9,7 @@ public static class GameScene
 
     public static void Build(Engine engine)
     {
+        RatingPolicy.GameStarted();
         var generator = new GameGenerator();
         var manager = new UIManager();
         Camera camera;

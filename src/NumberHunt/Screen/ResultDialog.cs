@@ -34,6 +34,7 @@ public partial class ResultDialog : Component, IKeyHandler
     public Text? newBest;
 
     private bool _composed;
+    private ResultOutcome _outcome = ResultOutcome.TimeUp;
 
     // When it is enabled, not before its first frame: the dialog is drawn in the frame it is shown in, and must
     // not show empty texts there.
@@ -103,6 +104,7 @@ public partial class ResultDialog : Component, IKeyHandler
                 ShowMisses(field.WrongTaps);
                 break;
         }
+        RatingPolicy.GameFinished(Prefs, won: _outcome is ResultOutcome.Win or ResultOutcome.Record or ResultOutcome.PlayerWins);
         RecordInHistory();
         body?.Arrange();
         // After the arrangement, so the confetti leaves from where the star now is.
@@ -121,6 +123,7 @@ public partial class ResultDialog : Component, IKeyHandler
 
     private void ShowOutcome(ResultOutcome outcome, string? player = null)
     {
+        _outcome = outcome;
         star?.SetActive(outcome is ResultOutcome.Win or ResultOutcome.Record);
         if (title == null) return;
         var key = TitleKey(outcome) + (player != null ? "|" + player : "");
