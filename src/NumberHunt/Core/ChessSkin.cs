@@ -1,4 +1,7 @@
-namespace NumberHunt;
+
+
+
+namespace NumberHunt.Core;
 
 /// <summary>Values of <see cref="GameData.chessSkin"/>.</summary>
 public enum ChessSkin

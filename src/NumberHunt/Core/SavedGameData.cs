@@ -1,4 +1,7 @@
-namespace NumberHunt;
+
+
+
+namespace NumberHunt.Core;
 
 /// <summary>A saved match, carried inside <see cref="GameData"/> so that the stored text keeps its form.</summary>
 public struct SavedGameData

@@ -1,4 +1,7 @@
-namespace NumberHunt;
+
+
+
+namespace NumberHunt.Field;
 
 /// <summary>How hard the search is.</summary>
 public enum GameDifficulty

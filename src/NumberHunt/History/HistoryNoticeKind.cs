@@ -1,4 +1,7 @@
-namespace NumberHunt;
+
+
+
+namespace NumberHunt.History;
 
 public enum HistoryNoticeKind
 {

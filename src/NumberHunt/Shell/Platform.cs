@@ -1,4 +1,7 @@
-namespace NumberHunt;
+
+
+
+namespace NumberHunt.Shell;
 
 /// <summary>Index of every per-platform link table.</summary>
 public enum Platform
