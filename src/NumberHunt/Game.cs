@@ -27,6 +27,7 @@ public static class Game
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(GameScene.Name, GameScene.Build);
         engine.Scenes.Register(AlreadyRunningScene.Name, AlreadyRunningScene.Build);
+        engine.Scenes.Register(CrashedScene.Name, CrashedScene.Build);
         PlatformServices.Install(engine);
     }
 }

@@ -36,5 +36,6 @@ public partial class MsgDialog : MonoSingleton<MsgDialog>, IKeyHandler
 
     void IKeyHandler.OnEscapeKey() => OnNo();
 
-    void IKeyHandler.OnEnterKey() => OnYes();
+    // The questions ask whether to give up the game: a key press keeps it.
+    void IKeyHandler.OnEnterKey() => OnNo();
 }
