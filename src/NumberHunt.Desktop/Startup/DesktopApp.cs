@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
 using NumberHunt.Shell;
 using Raylib_cs;
 

@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.Audio;
 
 /// <summary>The sound effects; a value is the index of its source in <see cref="AudioManager._au"/>.</summary>

@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.Core;
 
 /// <summary>A player's profile; kept for the shape of the data, not stored.</summary>

@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.Core;
 
 /// <summary>A saved match, carried inside <see cref="GameData"/> so that the stored text keeps its form.</summary>

@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.Field;
 
 /// <summary>Where one number's centre may be drawn, in field coordinates.</summary>

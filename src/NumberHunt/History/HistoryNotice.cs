@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.History;
 
 /// <summary>Something about the history the player is told once, with the file it concerns.</summary>

@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.History;
 
 public enum HistoryNoticeKind

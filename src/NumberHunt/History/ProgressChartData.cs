@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.History;
 
 /// <summary>The figures that come from the times alone: best, last, average of ten and the chart's points.</summary>

@@ -1,4 +1,3 @@
-
 namespace NumberHunt.Kit;
 
 /// <summary>A banner that follows the dialog backdrops over it.</summary>

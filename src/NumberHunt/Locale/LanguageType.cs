@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.Locale;
 
 /// <summary>The interface languages; a value's name is its code, used for the "lang" preference and the file name.</summary>

@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.Screen;
 
 /// <summary>How a game ended, as the result dialog titles it.</summary>

@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.Shell;
 
 /// <summary>Index of every per-platform link table.</summary>

@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.Shell;
 
 /// <summary>The scenes the loader can ask for; the name is the scene's name.</summary>

@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.Services;
 
 /// <summary>One platform's identifiers with the ads SDK.</summary>

@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.Services;
 
 /// <summary>What a house card advertises: one of the game's own modes, with its title and text keys.</summary>

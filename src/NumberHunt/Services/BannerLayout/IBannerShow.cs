@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.Services;
 
 /// <summary>Told by the advertising service when the banner is shown (it never reports a hide).</summary>

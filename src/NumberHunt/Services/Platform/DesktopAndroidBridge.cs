@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.Services;
 
 /// <summary>

@@ -1,6 +1,3 @@
-
-
-
 namespace NumberHunt.Services;
 
 /// <summary>What the game asks of the Android side through the host's Java bridge.</summary>
