@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>
 /// When the rating prompt may ask, so that it never nags: only on the return to the menu that follows a won game,

@@ -1,6 +1,7 @@
 using NumberHunt.Audio;
 using NumberHunt.Field;
 using NumberHunt.History;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 using NumberHunt.Screen;

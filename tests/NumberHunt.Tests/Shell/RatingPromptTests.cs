@@ -1,5 +1,6 @@
 using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
 using NumberHunt.Shell;
 using Xunit;
 
