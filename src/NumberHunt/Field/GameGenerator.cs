@@ -46,8 +46,12 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public Text? textPlayer1Score;
 
     public Text? textPlayer2Score;
-    public int Player1Score { get; set; }
-    public int Player2Score { get; set; }
+
+    /// <summary>The numbers player 1 has found in the game in play.</summary>
+    public int Player1Score => PlayedGame.instance.Current.FoundBy(1);
+
+    /// <summary>The numbers player 2 has found in the game in play.</summary>
+    public int Player2Score => PlayedGame.instance.Current.FoundBy(2);
     public ResultDialog resultDialog = null!;
     public int findToNumber = 3;
     public RectTransform objectRectTransform = null!;
@@ -120,12 +124,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         numberListVersion++;
         findToNumber = 100;
         findToNumberMode3 = 100;
-        Player1Score = 0;
-        WrongTaps = 0;
-        Player2Score = 0;
-        ShowScores();
-        textTargetNumberPlayer1.Content = ToText(oddNumber);
-        textTargetNumberPlayer2.Content = ToText(evenNumber);
         DetectRect();
         var data = GameData.GetData();
         paperObject.SetActive(!data.nightmode);
@@ -155,7 +153,11 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         SwitchTo(data.nightmode);
         template.SetActive(false);
         RearrangeNumber();
-        UIManager.instance.isPause = false;
+        PlayedGame.instance.Begin(new GameInPlay
+        {
+            Mode = mode, Difficulty = GameDifficulty, Count = count, StillShow = stillShow,
+            BeganAt = Engine.Services.Clock.Now,
+        });
     }
 
     /// <summary>

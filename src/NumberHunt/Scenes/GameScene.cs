@@ -9,6 +9,7 @@ public static class GameScene
 
     public static void Build(Engine engine)
     {
+        engine.Add(new SceneObject("PlayedGame") { new PlayedGame() });
         var generator = new GameGenerator();
         var manager = new UIManager();
         Camera camera;
@@ -45,6 +46,5 @@ public static class GameScene
 
         // The finds, hints and the end of a game are heard through the effects of the scene they happen in.
         AudioSetup.CreateEffects(engine);
-        engine.CreateObject("PlayClock").AddComponent<PlayClock>(); // the game's length, for the history
     }
 }

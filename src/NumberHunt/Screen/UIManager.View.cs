@@ -18,6 +18,7 @@ public partial class UIManager
         new("TopBar", Layout.TopStrip(TopBarHeight))
         {
             (generator.topBar = new Image()),
+            new GameBar { field = generator },
             (manager.singlePlayer = new SceneObject("SinglePlayer", Layout.Fill)
             {
                 Kit.Label("Find", Layout.Left(new(170, 70), 28), "find", FontFace.SansBold, 34, Kit.Ink,
