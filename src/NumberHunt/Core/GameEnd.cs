@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>
 /// How a game ended. <see cref="Seconds"/> is the time the game is judged by, as its clock counted it: the

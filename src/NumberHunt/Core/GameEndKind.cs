@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>How a game ended.</summary>
 public enum GameEndKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>
 /// One number found: which, when (milliseconds of play since play began, pauses left out), where it stood on the

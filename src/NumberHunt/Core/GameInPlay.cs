@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>
 /// The game on the field, as one value: its setting, when play began, each find, the misses, hints and pauses,

@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>
 /// Holds the game in play for the game scene and counts its play time: raises <see cref="Changed"/>, with the
@@ -13,7 +13,7 @@ public class PlayedGame : MonoSingleton<PlayedGame>
 
     public PlayedGame()
     {
-        _game = new GameInPlay { Mode = GameGenerator.mode, Difficulty = GameGenerator.GameDifficulty };
+        _game = new GameInPlay();
         Changed = new Notice<GameInPlay>(() => _game);
     }
 

@@ -1,6 +1,13 @@
+using NumberHunt.Audio;
+using NumberHunt.Core;
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Screen;
+using NumberHunt.Shell;
 
-namespace NumberHunt;
+namespace NumberHunt.Scenes;
 
 /// <summary>The game scene: the play field, the game screen around it and its dialogs, in drawing order.</summary>
 public static class GameScene
@@ -9,7 +16,10 @@ public static class GameScene
 
     public static void Build(Engine engine)
     {
-        engine.Add(new SceneObject("PlayedGame") { new PlayedGame() });
+        // The game in play, first in the scene so that every reader finds it from its creation.
+        var played = new PlayedGame();
+        played.Set(new GameInPlay { Mode = GameGenerator.mode, Difficulty = GameGenerator.GameDifficulty });
+        engine.Add(new SceneObject("PlayedGame") { played });
         var generator = new GameGenerator();
         var manager = new UIManager();
         Camera camera;
@@ -21,7 +31,7 @@ public static class GameScene
         engine.Add(new SceneObject("Canvas")
         {
             new Canvas(),
-            new CanvasScaler { ReferenceResolution = Kit.Reference },
+            new CanvasScaler { ReferenceResolution = UiKit.Reference },
             generator,
             GameGenerator.Background(generator),
             GameGenerator.Field(generator),

@@ -1,7 +1,9 @@
 using System.Globalization;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>
 /// The figures of the top bar, read from the game in play: the number to find, each player's next number in odd
