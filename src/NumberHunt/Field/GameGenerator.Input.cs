@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using NumberHunt.Audio;
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Screen;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 // Per frame: the swipes of mode 2 and the watch on the screen size; on demand: the hint.
 public partial class GameGenerator
@@ -19,7 +23,7 @@ public partial class GameGenerator
     /// <summary>The soft ring drawn around the number while a hint pulses; none when unset.</summary>
     public Image? hintRing;
 
-    private static readonly Color HintRingDay = Kit.Ink;
+    private static readonly Color HintRingDay = UiKit.Ink;
     private static readonly Color HintRingNight = new(0.88f, 0.9f, 0.96f);
 
     // The number a hint is pulsing.

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 // The scatter: a new overlap-free layout, and the glide of every number from where it is to its new place.
 public partial class GameGenerator

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Screen;
+using NumberHunt.Services;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>
 /// The play field: creates a game's numbers, scatters them, judges touches and swipes, and keeps the field fitted

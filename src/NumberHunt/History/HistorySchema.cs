@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
 /// The history's tables and how an older file is brought up to date: one list of numbered steps, the only place

@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>Closes the window that tells of a crash; Escape and Enter close it too.</summary>
 public class CrashNotice : Component, IKeyHandler

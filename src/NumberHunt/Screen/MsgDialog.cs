@@ -1,6 +1,7 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>A yes/no question with a title; the answer goes to the handler given with it.</summary>
 public partial class MsgDialog : MonoSingleton<MsgDialog>, IKeyHandler

@@ -1,10 +1,16 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using NumberHunt.Audio;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
 using NumberHunt.Host.Routines;
+using NumberHunt.Locale;
+using NumberHunt.Services;
+using NumberHunt.Shell;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>
 /// The game screen around the play field: arranges the head-up display for the mode, keeps the clock of modes 1

@@ -1,4 +1,9 @@
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
+using NumberHunt.Screen;
+using NumberHunt.Shell;
 using NumberHunt.Tests.Shell;
 using Xunit;
 

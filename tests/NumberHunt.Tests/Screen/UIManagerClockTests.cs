@@ -1,3 +1,4 @@
+using NumberHunt.History;
 using NumberHunt.Host;
 using Xunit;
 

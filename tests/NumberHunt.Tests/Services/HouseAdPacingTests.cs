@@ -1,4 +1,6 @@
 using NumberHunt.Host;
+using NumberHunt.Scenes;
+using NumberHunt.Services;
 using NumberHunt.Tests.Shell;
 using Xunit;
 

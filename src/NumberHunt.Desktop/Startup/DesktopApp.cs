@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
+using NumberHunt.Shell;
 using Raylib_cs;
 
 namespace NumberHunt.Desktop;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using NumberHunt.Host;
+using NumberHunt.Shell;
 
 namespace NumberHunt.Desktop;
 
