@@ -36,8 +36,9 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
 
     private readonly List<RectTransform> numberList = new();
 
-    // Counts the changes of numberList, so that a glide chosen for one list never walks another.
-    private int numberListVersion;
+    // Counts the changes of numberList and of the field's size, so that a glide chosen for one list or one field
+    // never walks another.
+    private int scatterVersion;
     private int targetNumber = 1;
     private float ratio = 1;
     public int oddNumber = 1;
@@ -65,7 +66,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     private float top;
     private int screenWidth;
     private int screenHeight;
-    private float deltaTime;
     public CameraConfig CameraConfig = null!;
     private Vector2 firstPos;
 
@@ -77,12 +77,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
 
     /// <summary>Bounds for the centres of scattered numbers: left, right, bottom, top.</summary>
     internal (float Left, float Right, float Bottom, float Top) Bounds => (left, right, bottom, top);
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        Listen(GetComponent<Canvas>()!.SizeChanged, OnCanvasResized);
-    }
 
     protected override void OnStart()
     {
@@ -98,11 +92,17 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     private void SetFixScreen()
     {
         CameraConfig.UpdateScreen();
+        FitCanvas();
+        AdManager.instance.ReloadBanner();
+    }
+
+    /// <summary>The canvas part alone, cheap enough for every frame of a window being dragged.</summary>
+    private void FitCanvas()
+    {
         var scaler = GetComponent<CanvasScaler>()!;
         var keptHeight = scaler.ReferenceResolution.Y;
         var width = CanvasFit.ReferenceWidth((float)Screen.Height / Screen.Width, (float)screenHeight / screenWidth);
         scaler.ReferenceResolution = new Vector2(width, keptHeight);
-        AdManager.instance.ReloadBanner();
     }
 
     /// <summary>Measures the field and sets <c>ratio</c> and the bounds of the numbers' centres.</summary>
@@ -125,7 +125,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public void StartGame()
     {
         numberList.Clear();
-        numberListVersion++;
+        scatterVersion++;
         findToNumber = 100;
         findToNumberMode3 = 100;
         DetectRect();
