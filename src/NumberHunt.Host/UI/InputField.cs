@@ -64,8 +64,6 @@ public sealed class InputField : Selectable
 
     internal override void Click() { }
 
-    protected internal override void OnCloned(Component original) => IsFocused = false;
-
     protected override void OnEnable()
     {
         Engine.Ui.Register(this);
