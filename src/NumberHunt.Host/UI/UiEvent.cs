@@ -32,15 +32,6 @@ public sealed class UiEvent<T> : IEnumerable<Delegate>
     /// <summary>Collection-initializer form of <see cref="AddListener(Action)"/>.</summary>
     public void Add(Action handler) => AddListener(handler);
 
-    /// <summary>Removes the first registration of the handler.</summary>
-    public void RemoveListener(Delegate handler)
-    {
-        var i = _handlers.FindIndex(h => h.Bound.Equals(handler));
-        if (i >= 0) _handlers.RemoveAt(i);
-    }
-
-    public void RemoveAllListeners() => _handlers.Clear();
-
     public void Invoke(T value)
     {
         if (_handlers.Count == 0) return;
