@@ -147,6 +147,11 @@ def check_wine(archive, work):
             subprocess.run([server, "-k"], env=env, check=False)
 
 
+# The collector's memory with the Linux launcher's youngest generation (2 MB) stays near 6 MB; unset or ignored
+# it follows the processor's cache, some 20 MB here.
+MAX_COMMITTED = 12 * 1024 * 1024
+
+
 def play(command, data, env, stderr, archive, work, extra=(), windows_path=False):
     """A 10-number single-player game through the driver to its result and back to the menu, then quit."""
     # under Wine the data folder is given as Windows sees it: Z: is the root of the Linux file system
@@ -158,6 +163,7 @@ def play(command, data, env, stderr, archive, work, extra=(), windows_path=False
         g.play_to_end(1, 10)
         result = g.objects()[RESULT + "Menu"]
         g.back_to_menu()
+        committed = g.cmd("memory")["committedBytes"]
     except Exception:
         g.quit()
         with open(stderr) as f:
@@ -169,6 +175,8 @@ def play(command, data, env, stderr, archive, work, extra=(), windows_path=False
         with open(stderr) as f:
             log(f.read()[-3000:])
         sys.exit(f"the packaged program exited with {code}")
+    if not windows_path and committed > MAX_COMMITTED:
+        sys.exit(f"the collector holds {committed / 2**20:.1f} MB: the launcher's DOTNET_GCgen0size did not take")
     prefs = os.path.join(data, "prefs.json")
     with open(prefs, encoding="utf-8") as f:
         json.load(f)

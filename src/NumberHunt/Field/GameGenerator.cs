@@ -39,8 +39,9 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
 
     private readonly List<RectTransform> numberList = new();
 
-    // Counts the changes of numberList, so that a glide chosen for one list never walks another.
-    private int numberListVersion;
+    // Counts the changes of numberList and of the field's size, so that a glide chosen for one list or one field
+    // never walks another.
+    private int scatterVersion;
     private int targetNumber = 1;
     private float ratio = 1;
     public int oddNumber = 1;
@@ -53,8 +54,12 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public Text? textPlayer1Score;
 
     public Text? textPlayer2Score;
-    public int Player1Score { get; set; }
-    public int Player2Score { get; set; }
+
+    /// <summary>The numbers player 1 has found in the game in play.</summary>
+    public int Player1Score => PlayedGame.instance.Current.FoundBy(1);
+
+    /// <summary>The numbers player 2 has found in the game in play.</summary>
+    public int Player2Score => PlayedGame.instance.Current.FoundBy(2);
     public ResultDialog resultDialog = null!;
     public int findToNumber = 3;
     public RectTransform objectRectTransform = null!;
@@ -64,7 +69,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     private float top;
     private int screenWidth;
     private int screenHeight;
-    private float deltaTime;
     public CameraConfig CameraConfig = null!;
     private Vector2 firstPos;
 
@@ -76,12 +80,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
 
     /// <summary>Bounds for the centres of scattered numbers: left, right, bottom, top.</summary>
     internal (float Left, float Right, float Bottom, float Top) Bounds => (left, right, bottom, top);
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        Listen(GetComponent<Canvas>()!.SizeChanged, OnCanvasResized);
-    }
 
     protected override void OnStart()
     {
@@ -97,11 +95,17 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     private void SetFixScreen()
     {
         CameraConfig.UpdateScreen();
+        FitCanvas();
+        AdManager.instance.ReloadBanner();
+    }
+
+    /// <summary>The canvas part alone, cheap enough for every frame of a window being dragged.</summary>
+    private void FitCanvas()
+    {
         var scaler = GetComponent<CanvasScaler>()!;
         var keptHeight = scaler.ReferenceResolution.Y;
         var width = CanvasFit.ReferenceWidth((float)Screen.Height / Screen.Width, (float)screenHeight / screenWidth);
         scaler.ReferenceResolution = new Vector2(width, keptHeight);
-        AdManager.instance.ReloadBanner();
     }
 
     /// <summary>Measures the field and sets <c>ratio</c> and the bounds of the numbers' centres.</summary>
@@ -124,15 +128,9 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public void StartGame()
     {
         numberList.Clear();
-        numberListVersion++;
+        scatterVersion++;
         findToNumber = 100;
         findToNumberMode3 = 100;
-        Player1Score = 0;
-        WrongTaps = 0;
-        Player2Score = 0;
-        ShowScores();
-        textTargetNumberPlayer1.Content = ToText(oddNumber);
-        textTargetNumberPlayer2.Content = ToText(evenNumber);
         DetectRect();
         var data = GameData.GetData();
         paperObject.SetActive(!data.nightmode);
@@ -157,7 +155,11 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         SwitchTo(data.nightmode);
         template.SetActive(false);
         RearrangeNumber();
-        UIManager.instance.isPause = false;
+        PlayedGame.instance.Begin(new GameInPlay
+        {
+            Mode = mode, Difficulty = GameDifficulty, Count = count, StillShow = stillShow,
+            BeganAt = Engine.Services.Clock.Now,
+        });
     }
 
     /// <summary>
