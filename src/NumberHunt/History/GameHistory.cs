@@ -89,8 +89,8 @@ public sealed class GameHistory : IDisposable
         }
     }
 
-    /// <summary>The best time stored for a setting, leaving out one game (the one just played); null when none.</summary>
-    public int? BestTime(int mode, GameDifficulty difficulty, int count, long exceptId = 0) =>
+    /// <summary>The best time in ms stored for a setting, leaving out one game (the one just played); null when none.</summary>
+    public long? BestTime(int mode, GameDifficulty difficulty, int count, long exceptId = 0) =>
         Connection is { } c ? Guard(() => HistoryQueries.BestTime(c, mode, difficulty, count, exceptId), null) : null;
 
     /// <summary>Everything the progress panel shows for one setting.</summary>

@@ -12,7 +12,10 @@ internal static class HistoryQueries
     public const int AverageWindow = 10;
 
     private const string Columns = "mode, difficulty, count, still_show, played_at, duration_s, time_s, " +
-                                   "player1_score, player2_score, winner, found, wrong_taps, version";
+                                   "player1_score, player2_score, winner, found, wrong_taps, version, time_ms, hints";
+
+    // A game's time in ms as exactly as it is known: rows of older builds hold whole seconds only.
+    private const string ExactMs = "coalesce(time_ms, time_s * 1000)";
 
     private const string Setting = "mode = $mode AND difficulty = $difficulty AND count = $count";
 
@@ -33,7 +36,7 @@ internal static class HistoryQueries
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = $"INSERT INTO games ({Columns}) VALUES ($mode, $difficulty, $count, $still, $at, " +
-                              "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version); SELECT last_insert_rowid()";
+                              "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version, $ms, $hints); SELECT last_insert_rowid()";
         var p = command.Parameters;
         p.AddWithValue("$mode", game.Mode);
         p.AddWithValue("$difficulty", (int)game.Difficulty);
@@ -48,6 +51,8 @@ internal static class HistoryQueries
         p.AddWithValue("$found", game.Found);
         p.AddWithValue("$wrong", game.WrongTaps);
         p.AddWithValue("$version", game.Version);
+        p.AddWithValue("$ms", game.TimeMs is { } ms ? ms : DBNull.Value);
+        p.AddWithValue("$hints", game.Hints);
         var id = (long)command.ExecuteScalar()!;
         transaction.Commit();
         return id;
@@ -92,12 +97,13 @@ internal static class HistoryQueries
         return counts;
     }
 
-    public static int? BestTime(SqliteConnection connection, int mode, GameDifficulty difficulty, int count, long exceptId)
+    /// <summary>The best time of a setting in ms, as exactly as it is known.</summary>
+    public static long? BestTime(SqliteConnection connection, int mode, GameDifficulty difficulty, int count, long exceptId)
     {
         using var command = SettingCommand(connection, mode, difficulty, count,
-            $"SELECT min(time_s) FROM games WHERE {Setting} AND time_s IS NOT NULL AND id <> $except");
+            $"SELECT min({ExactMs}) FROM games WHERE {Setting} AND time_s IS NOT NULL AND id <> $except");
         command.Parameters.AddWithValue("$except", exceptId);
-        return command.ExecuteScalar() is long best ? (int)best : null;
+        return command.ExecuteScalar() is long best ? best : null;
     }
 
     public static ProgressFigures Figures(SqliteConnection connection, int mode, GameDifficulty difficulty, int count,
@@ -123,11 +129,19 @@ internal static class HistoryQueries
         }
         if (games == 0) return ProgressFigures.Empty;
 
-        var times = new List<int>();
+        var times = new List<double>();
+        double? bestWithoutHints = null;
+        var hinted = false;
         using (var command = SettingCommand(connection, mode, difficulty, count,
-                   $"SELECT time_s FROM games WHERE {Setting} AND time_s IS NOT NULL ORDER BY id"))
+                   $"SELECT {ExactMs}, hints FROM games WHERE {Setting} AND time_s IS NOT NULL ORDER BY id"))
         using (var reader = command.ExecuteReader())
-            while (reader.Read()) times.Add(reader.GetInt32(0));
+            while (reader.Read())
+            {
+                var seconds = reader.GetInt64(0) / 1000.0;
+                times.Add(seconds);
+                if (reader.GetInt32(1) > 0) hinted = true;
+                else if (bestWithoutHints is not { } b || seconds < b) bestWithoutHints = seconds;
+            }
 
         // Two-player games have no draws outside the swipe mode; a single player has no winner at all.
         if (mode is 1 or 4) draws = 0;
@@ -137,6 +151,8 @@ internal static class HistoryQueries
             Player1Wins = p1,
             Player2Wins = p2,
             Draws = draws,
+            HintedGames = hinted,
+            BestWithoutHints = bestWithoutHints,
         };
     }
 
@@ -167,5 +183,7 @@ internal static class HistoryQueries
         Found = r.GetInt32(11),
         WrongTaps = r.GetInt32(12),
         Version = r.GetString(13),
+        TimeMs = r.IsDBNull(14) ? null : r.GetInt64(14),
+        Hints = r.GetInt32(15),
     };
 }

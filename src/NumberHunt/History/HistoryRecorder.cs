@@ -34,7 +34,7 @@ public static class HistoryRecorder
             ? history.BestTime(game.Mode, game.Difficulty, game.Count)
             : null;
         history.Record(game, out var stored);
-        var newBest = before is { } best && stored.TimeSeconds < best;
+        var newBest = before is { } best && stored.ExactMs < best;
         return (stored, newBest);
     }
 
@@ -51,6 +51,8 @@ public static class HistoryRecorder
             PlayedAt = new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second, DateTimeKind.Local),
             DurationSeconds = Math.Round(end.PlayMs / 1000.0, 2),
             TimeSeconds = end.Seconds,
+            TimeMs = end.Seconds != null ? end.PlayMs : null,
+            Hints = ended.Hints,
             Player1Score = end.Player1Score,
             Player2Score = end.Player2Score,
             Winner = end.Winner,

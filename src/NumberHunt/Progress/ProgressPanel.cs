@@ -186,7 +186,7 @@ public class ProgressPanel : Component, IKeyHandler
         // An empty setting keeps its tiles (with dashes and no games) and shows how to fill it where the chart goes.
         best.Content = Clock(f.Best);
         last.Content = Clock(f.Last);
-        averageOfTen.Content = f.AverageOfTen is { } a ? GB.SecondToString((int)Math.Round(a)) : "–";
+        averageOfTen.Content = f.AverageOfTen is { } a ? GB.SecondsToTenths(a) : "–";
         games.Content = Decimal(f.Games);
         chart.Object.SetActive(f.TimedGames > 0);
         if (f.TimedGames > 0) chart.Show(f);
@@ -195,7 +195,7 @@ public class ProgressPanel : Component, IKeyHandler
         Object.GetComponent<ProgressLayout>()?.Arrange(); // the chart makes room for the wins, or takes it back
     }
 
-    private static string Clock(int? seconds) => seconds is { } s ? GB.SecondToString(s) : "–";
+    private static string Clock(double? seconds) => seconds is { } s ? GB.SecondsToTenths(s) : "–";
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
