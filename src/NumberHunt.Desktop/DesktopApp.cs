@@ -57,6 +57,7 @@ internal sealed class DesktopApp : IDisposable
             Assets = assets,
             Urls = new SystemUrlOpener(log),
             Capture = Capture,
+            Clipboard = new RaylibClipboard(),
             TextMeasurer = new RaylibTextMeasurer(_fonts, utf8),
             PersistentDataPath = dataDir,
             Platform = HostPlatform.Current(),

@@ -17,7 +17,7 @@ public partial class GameGenerator
     {
         yield return Wait.Seconds(0.1f);
 
-        var newPositionList = ChooseFittedTargets();
+        var newPositionList = Daily != null ? DailyTargets() : ChooseFittedTargets();
 
         var t = 0f;
         while (true)

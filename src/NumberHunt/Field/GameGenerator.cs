@@ -126,7 +126,8 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         var data = GameData.GetData();
         paperObject.SetActive(!data.nightmode);
 
-        var (count, stillShow) = data.FieldSetting(mode);
+        PrepareDaily();
+        var (count, stillShow) = Daily != null ? (DailyField.Count, false) : data.FieldSetting(mode);
         findToNumber = count;
         findToNumberMode3 = count;
 
@@ -143,6 +144,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
             rt.LocalScale = Vector3.One;
             rt.AnchoredPosition = Vector2.Zero;
             clone.GetComponent<Text>()!.Content = ToText(i);
+            TiltDailyNumber(rt, i);
             numberList.Add(rt);
             i++;
         } while (i <= 100 && (stillShow || i <= count));
@@ -161,9 +163,10 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public void SwitchTo(bool nightmode)
     {
         paperObject.SetActive(!nightmode);
-        foreach (var number in numberList)
+        for (var i = 0; i < numberList.Count; i++)
         {
-            var colour = DrawNumberColour(nightmode);
+            var number = numberList[i];
+            var colour = NumberColour(i, nightmode);
             number.Object.GetComponent<Text>()!.Color = colour;
             number.Object.GetComponent<NumberUnderline>()?.Colour(colour);
         }

@@ -33,6 +33,21 @@ internal static class HistorySchema
             """,
             "CREATE INDEX games_by_setting ON games (mode, difficulty, count, id)",
         ],
+        // 2: the daily hunts, apart from the games of the settings so that no best or count of theirs sees them.
+        [
+            """
+            CREATE TABLE daily_games (
+                id INTEGER PRIMARY KEY,
+                day TEXT NOT NULL,
+                generator INTEGER NOT NULL,
+                played_at TEXT NOT NULL,
+                time_ds INTEGER NOT NULL,
+                wrong_taps INTEGER NOT NULL,
+                version TEXT NOT NULL
+            )
+            """,
+            "CREATE INDEX daily_by_day ON daily_games (day, id)",
+        ],
     ];
 
     /// <summary>The version this build writes.</summary>

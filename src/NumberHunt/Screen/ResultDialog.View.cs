@@ -13,6 +13,10 @@ public partial class ResultDialog
         var sharing = new SNSSharing();
         var share = Kit.TextButton("Share", Layout.Bottom(new(300, 84), 36), "share", Kit.Mint, sharing.shareScreenshot, "share");
         share.Add(sharing);
+        d.shareButton = share;
+        // Beside the share on a daily's card only.
+        d.copyButton = Kit.TextButton("Copy", Layout.Bottom(new(300, 84), 36, CopyOffset), "daily_copy", Kit.Sun, d.OnCopy);
+        d.copyButton.SetActive(false);
         var entrance = new DialogEntrance();
         var root = Kit.Dialog("ResultDialog", new Vector2(640, 680), [d, entrance],
         [
@@ -36,6 +40,11 @@ public partial class ResultDialog
                 {
                     (d.newBest = Kit.Line(FontFace.SansBold, 30, Kit.Coral)),
                 },
+                // The daily's streak, or the day's result that a practice leaves standing.
+                new SceneObject("Daily", Layout.Flow(new(560, 44)), active: false)
+                {
+                    (d.dailyLine = Kit.Line(FontFace.SansBold, 28, Kit.Accent, minSize: 16)),
+                },
                 // The modes played alone show it.
                 new SceneObject("Misses", Layout.Flow(new(560, 40)), active: false)
                 {
@@ -45,6 +54,7 @@ public partial class ResultDialog
             Kit.TextButton("Replay", Layout.Bottom(new(270, 96), 136, -145), "replay", Kit.Accent, d.OnYes),
             Kit.TextButton("Menu", Layout.Bottom(new(270, 96), 136, 145), "menu", Kit.Coral, d.OnNo),
             share,
+            d.copyButton,
             // Last, so the confetti flies over the whole card; thrown from wherever the star sits.
             new SceneObject("Celebration", Layout.Centre(Vector2.Zero)) { (d.celebration = new ResultCelebration()) },
         ], out var panel);

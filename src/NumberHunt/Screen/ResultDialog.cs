@@ -62,6 +62,9 @@ public partial class ResultDialog : Component, IKeyHandler
         var field = GameGenerator.instance;
         switch (GameGenerator.mode)
         {
+            case 1 when field.Daily is { } layout:
+                ComposeDaily(layout, field);
+                break;
             case 1:
                 ShowSingle(Message("single_player_msg", GB.SecondToString(screen.meTime)));
                 var record = KeepBestTime(screen.meTime);
@@ -103,7 +106,7 @@ public partial class ResultDialog : Component, IKeyHandler
                 ShowMisses(field.WrongTaps);
                 break;
         }
-        RecordInHistory();
+        if (field.Daily == null) RecordInHistory();
         body?.Arrange();
         // After the arrangement, so the confetti leaves from where the star now is.
         if (celebrate) celebration?.Play(star?.Transform);
