@@ -1,3 +1,6 @@
+using NumberHunt.Field;
+using NumberHunt.History;
+
 namespace NumberHunt.HistoryBurst;
 
 /// <summary>

@@ -106,12 +106,51 @@ public abstract class Component
     /// <summary>Called on the clone after <see cref="SceneObject.Instantiate"/> copied the fields.</summary>
     protected internal virtual void OnCloned(Component original) { }
 
-    internal void InvokeCreate() => OnCreate();
-    internal void InvokeEnable() => OnEnable();
-    internal void InvokeStart() => OnStart();
-    internal void InvokeUpdate() => OnUpdate();
-    internal void InvokeDisable() => OnDisable();
-    internal void InvokeDestroy() => OnDestroy();
-    internal void InvokeApplicationQuit() => OnApplicationQuit();
-    internal void InvokeSceneLoaded(string sceneName) => OnSceneLoaded(sceneName);
+    // A moment that throws is logged and left: the engine's bookkeeping is already done, the scene goes on.
+    internal void InvokeCreate()
+    {
+        try { OnCreate(); } catch (Exception e) { Failed(nameof(OnCreate), e); }
+    }
+
+    internal void InvokeEnable()
+    {
+        try { OnEnable(); } catch (Exception e) { Failed(nameof(OnEnable), e); }
+    }
+
+    internal void InvokeStart()
+    {
+        try { OnStart(); } catch (Exception e) { Failed(nameof(OnStart), e); }
+    }
+
+    internal void InvokeUpdate()
+    {
+        try { OnUpdate(); } catch (Exception e) { Failed(nameof(OnUpdate), e); }
+    }
+
+    internal void InvokeDisable()
+    {
+        try { OnDisable(); } catch (Exception e) { Failed(nameof(OnDisable), e); }
+    }
+
+    internal void InvokeDestroy()
+    {
+        try { OnDestroy(); } catch (Exception e) { Failed(nameof(OnDestroy), e); }
+    }
+
+    internal void InvokeApplicationQuit()
+    {
+        try { OnApplicationQuit(); } catch (Exception e) { Failed(nameof(OnApplicationQuit), e); }
+    }
+
+    internal void InvokeSceneLoaded(string sceneName)
+    {
+        try { OnSceneLoaded(sceneName); } catch (Exception e) { Failed(nameof(OnSceneLoaded), e); }
+    }
+
+    private void Failed(string moment, Exception e)
+    {
+        var engine = Object?.Engine ?? Engine.CurrentOrNull;
+        if (engine == null) throw new InvalidOperationException($"{GetType().Name}.{moment} failed", e);
+        engine.Faults.Report($"{GetType().Name}.{moment}", e);
+    }
 }

@@ -45,7 +45,17 @@ public sealed class UiEvent<T> : IEnumerable<Delegate>, IUiEventCopy
     public void Invoke(T value)
     {
         if (_handlers.Count == 0) return;
-        foreach (var (_, call) in _handlers.ToArray()) call(value);
+        foreach (var (bound, call) in _handlers.ToArray())
+        {
+            try
+            {
+                call(value);
+            }
+            catch (Exception e) when (Engine.CurrentOrNull is { } engine)
+            {
+                engine.Faults.Report("handler " + HandlerNames.Of(bound), e);
+            }
+        }
     }
 
     /// <summary>The first bound method as "Class.Method", or null.</summary>

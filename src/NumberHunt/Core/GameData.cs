@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>
 /// Every setting and record of the game, in one record loaded once per process from the preference key

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>
 /// The stored text of <see cref="GameData"/>, read and written field by field (no reflection). A field whose

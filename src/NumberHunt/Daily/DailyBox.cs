@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NumberHunt;
+namespace NumberHunt.Daily;
 
 /// <summary>
 /// The daily's square box scaled evenly into the paper: the same arrangement at every window size, only larger or

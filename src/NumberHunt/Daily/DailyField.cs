@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Daily;
 
 /// <summary>
 /// The day's field: where each of its numbers lies in the daily box, how it is tilted and the seed of its colour,

@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Daily;
 
 /// <summary>One number of a daily: its centre in the box (box units, y upwards), tilt in degrees and colour seed.</summary>
 public readonly record struct DailyNumber(int Value, int X, int Y, int Tilt, uint Colour);

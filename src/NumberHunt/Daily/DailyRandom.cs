@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Daily;
 
 /// <summary>
 /// The daily's own random numbers (SplitMix64): written out here rather than taken from the runtime, whose

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NumberHunt;
+namespace NumberHunt.Daily;
 
 /// <summary>A daily's time in tenths of a second, written as the clock shows times ("01:02.3s").</summary>
 public static class DailyTime

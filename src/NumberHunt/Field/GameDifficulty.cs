@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>How hard the search is.</summary>
 public enum GameDifficulty

@@ -1,7 +1,8 @@
 using System.Numerics;
+using NumberHunt.Daily;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 // The daily hunt's field: numbers, tilts and colours from the day's layout, placed by scaling its box into the
 // paper instead of scattering, so a resize only makes the same arrangement larger or smaller.

@@ -1,7 +1,9 @@
 using System.Collections;
+using NumberHunt.Audio;
 using NumberHunt.Host;
+using NumberHunt.Screen;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 // The rules: which number is right in each mode, the scores, the find and miss sounds and the end of a game.
 // Once a game is over every selection answers false: the result card comes a moment later, and nothing may be

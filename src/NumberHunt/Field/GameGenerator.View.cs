@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 public partial class GameGenerator
 {
@@ -25,8 +26,8 @@ public partial class GameGenerator
     /// <summary>The night fill under the paper, then the paper, which night mode hides.</summary>
     internal static IEnumerable<SceneObject> Background(GameGenerator generator) =>
     [
-        new SceneObject("Night", Layout.Fill) { new Image { Color = StartupScene.NightBackground } },
-        (generator.paperObject = new SceneObject("Paper", Layout.Fill) { Kit.Paper() }),
+        new SceneObject("Night", Layout.Fill) { new Image { Color = UiKit.NightBackground } },
+        (generator.paperObject = new SceneObject("Paper", Layout.Fill) { UiKit.Paper() }),
     ];
 
     /// <summary>The swipe mode's ink trail, over the numbers and under every dialog.</summary>
@@ -57,7 +58,7 @@ public partial class GameGenerator
                 (generator.sampler = new Text
                 {
                     Font = FontFace.Hand, FontSize = NumberFontSize, Alignment = TextAnchor.MiddleCenter, Wrap = false,
-                    Color = Kit.Ink,
+                    Color = UiKit.Ink,
                 }),
                 new NumberItem { penEffect = pen },
                 new NumberShake(),

@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using NumberHunt.Core;
+using NumberHunt.Daily;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Screen;
+using NumberHunt.Services;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>
 /// The play field: creates a game's numbers, scatters them, judges touches and swipes, and keeps the field fitted
@@ -31,6 +36,10 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public Text sampler = null!;
 
     private readonly List<RectTransform> numberList = new();
+
+    // Counts the changes of numberList and of the field's size, so that a glide chosen for one list or one field
+    // never walks another.
+    private int scatterVersion;
     private int targetNumber = 1;
     private float ratio = 1;
     public int oddNumber = 1;
@@ -54,7 +63,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     private float top;
     private int screenWidth;
     private int screenHeight;
-    private float deltaTime;
     public CameraConfig CameraConfig = null!;
     private Vector2 firstPos;
 
@@ -66,12 +74,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
 
     /// <summary>Bounds for the centres of scattered numbers: left, right, bottom, top.</summary>
     internal (float Left, float Right, float Bottom, float Top) Bounds => (left, right, bottom, top);
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        Listen(GetComponent<Canvas>()!.SizeChanged, OnCanvasResized);
-    }
 
     protected override void OnStart()
     {
@@ -87,11 +89,17 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     private void SetFixScreen()
     {
         CameraConfig.UpdateScreen();
+        FitCanvas();
+        AdManager.instance.ReloadBanner();
+    }
+
+    /// <summary>The canvas part alone, cheap enough for every frame of a window being dragged.</summary>
+    private void FitCanvas()
+    {
         var scaler = GetComponent<CanvasScaler>()!;
         var keptHeight = scaler.ReferenceResolution.Y;
         var width = CanvasFit.ReferenceWidth((float)Screen.Height / Screen.Width, (float)screenHeight / screenWidth);
         scaler.ReferenceResolution = new Vector2(width, keptHeight);
-        AdManager.instance.ReloadBanner();
     }
 
     /// <summary>Measures the field and sets <c>ratio</c> and the bounds of the numbers' centres.</summary>
@@ -114,6 +122,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public void StartGame()
     {
         numberList.Clear();
+        scatterVersion++;
         findToNumber = 100;
         findToNumberMode3 = 100;
         Player1Score = 0;

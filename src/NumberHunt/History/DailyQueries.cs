@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>The daily hunts' statements, all with parameters.</summary>
 internal static class DailyQueries

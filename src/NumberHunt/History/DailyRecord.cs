@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
 /// One finished daily hunt as the history keeps it. The first finished try of a day is that day's result; the

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
+using NumberHunt.Daily;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 // The daily hunts: kept in a table of their own, written like the games (one transaction each, waiting in
 // memory when the file cannot be written) and read for the day's result, the last days and the streak.

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using NumberHunt.Field;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>The history's statements, all with parameters: nothing from a record is ever spliced into SQL.</summary>
 internal static class HistoryQueries

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Reflection;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Screen;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>Turns the game that just ended into a history record and writes it, as the result shows.</summary>
 public static class HistoryRecorder

@@ -1,6 +1,8 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Screen;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
 /// Game time played, pauses left out: counts while the game screen's pause flag is clear, which it is from the

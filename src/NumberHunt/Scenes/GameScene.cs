@@ -1,6 +1,12 @@
+using NumberHunt.Audio;
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Screen;
+using NumberHunt.Shell;
 
-namespace NumberHunt;
+namespace NumberHunt.Scenes;
 
 /// <summary>The game scene: the play field, the game screen around it and its dialogs, in drawing order.</summary>
 public static class GameScene
@@ -20,7 +26,7 @@ public static class GameScene
         engine.Add(new SceneObject("Canvas")
         {
             new Canvas(),
-            new CanvasScaler { ReferenceResolution = Kit.Reference },
+            new CanvasScaler { ReferenceResolution = UiKit.Reference },
             generator,
             GameGenerator.Background(generator),
             GameGenerator.Field(generator),

@@ -1,6 +1,7 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>A yes/no question with a title; the answer goes to the handler given with it.</summary>
 public partial class MsgDialog : MonoSingleton<MsgDialog>, IKeyHandler
@@ -35,5 +36,6 @@ public partial class MsgDialog : MonoSingleton<MsgDialog>, IKeyHandler
 
     void IKeyHandler.OnEscapeKey() => OnNo();
 
-    void IKeyHandler.OnEnterKey() => OnYes();
+    // The questions ask whether to give up the game: a key press keeps it.
+    void IKeyHandler.OnEnterKey() => OnNo();
 }

@@ -1,6 +1,10 @@
+using NumberHunt.Daily;
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Locale;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 // The daily hunt's result: its time in tenths, whether it is the day's result or practice, the streak, and
 // "Copy" beside the share. It keeps to its own table in the history and touches no best of the settings.

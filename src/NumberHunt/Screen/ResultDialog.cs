@@ -1,7 +1,12 @@
 using System.Globalization;
+using NumberHunt.Core;
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Locale;
+using NumberHunt.Shell;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>
 /// The end of a game: composes the title and the result sentence for the outcome once, when first shown, keeps

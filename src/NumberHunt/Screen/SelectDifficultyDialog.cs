@@ -1,7 +1,11 @@
 using System.Globalization;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Services;
+using NumberHunt.Shell;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>
 /// Opens before every game: the count of numbers and the still-show flag of the current mode, and one button per

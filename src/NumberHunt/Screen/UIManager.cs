@@ -1,10 +1,16 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using NumberHunt.Audio;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
 using NumberHunt.Host.Routines;
+using NumberHunt.Locale;
+using NumberHunt.Services;
+using NumberHunt.Shell;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>
 /// The game screen around the play field: arranges the head-up display for the mode, keeps the clock of modes 1
@@ -119,18 +125,23 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
         AnalyticsManager.instance.LogEvent("setting", "game", "", 0);
     }
 
-    public void OnBackButton()
-    {
-        GameGenerator.instance.HideAllNumber();
-        var lang = LanguageManager.instance;
-        msgDialog?.Show(lang.GetStringByKey("do_you_want_to_exit_game"), lang.GetStringByKey("message"), OnBackAnswered);
-    }
+    public void OnBackButton() => Ask("do_you_want_to_exit_game", OnBackAnswered);
 
-    public void OnReplay()
+    public void OnReplay() => Ask("do_you_want_to_restart", OnReplayAnswered);
+
+    // The numbers hide under a question, so the clocks stop as they do under the options.
+    private void Ask(string questionKey, Action<bool> answered)
     {
+        if (msgDialog == null) return;
+        var wasPaused = isPause;
+        isPause = true;
         GameGenerator.instance.HideAllNumber();
         var lang = LanguageManager.instance;
-        msgDialog?.Show(lang.GetStringByKey("do_you_want_to_restart"), lang.GetStringByKey("message"), OnReplayAnswered);
+        msgDialog.Show(lang.GetStringByKey(questionKey), lang.GetStringByKey("message"), yes =>
+        {
+            if (!yes) isPause = wasPaused;
+            answered(yes);
+        });
     }
 
     public void OnHint() => GameGenerator.instance.Hint();

@@ -1,6 +1,7 @@
 using NumberHunt.Host;
+using NumberHunt.Services;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>
 /// Asks the player to rate the game. Yes opens the store page of the running platform; yes and never stop the

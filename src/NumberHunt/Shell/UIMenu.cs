@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Progress;
+using NumberHunt.Services;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>
 /// The menu scene's controller: the mode buttons, the panel stack (main and about panels sliding sideways), the

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using Xunit;
 

@@ -1,3 +1,8 @@
+using NumberHunt.Daily;
+using NumberHunt.Field;
+using NumberHunt.History;
+using NumberHunt.Scenes;
+using NumberHunt.Screen;
 using Xunit;
 
 namespace NumberHunt.Tests.Daily;

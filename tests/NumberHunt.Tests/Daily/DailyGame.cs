@@ -1,5 +1,10 @@
 using System.Numerics;
+using NumberHunt.Daily;
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
+using NumberHunt.Screen;
 using NumberHunt.Tests.Shell;
 using Xunit;
 

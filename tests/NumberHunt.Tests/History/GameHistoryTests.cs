@@ -1,4 +1,6 @@
 using Microsoft.Data.Sqlite;
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
 using NumberHunt.Tests.EngineTests;
 using Xunit;

@@ -1,3 +1,5 @@
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
 using NumberHunt.Tests.EngineTests;
 using NumberHunt.Tests.Screen;

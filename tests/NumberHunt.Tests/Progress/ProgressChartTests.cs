@@ -1,5 +1,7 @@
 using System.Numerics;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Progress;
 using NumberHunt.Tests.History;
 using Xunit;
 

@@ -1,4 +1,6 @@
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Progress;
 using NumberHunt.Tests.History;
 using Xunit;
 

@@ -1,4 +1,6 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Locale;
 using Xunit;
 
 namespace NumberHunt.Tests.Screen;

@@ -1,4 +1,8 @@
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Screen;
+using NumberHunt.Shell;
 using NumberHunt.Tests.History;
 using NumberHunt.Tests.Progress;
 using Xunit;

@@ -1,4 +1,6 @@
-namespace NumberHunt;
+using NumberHunt.Core;
+
+namespace NumberHunt.Services;
 
 /// <summary>
 /// Where the game reports screens and choices. The hooks are deliberately empty: the game records, stores and

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
 
 namespace NumberHunt.Desktop;
 

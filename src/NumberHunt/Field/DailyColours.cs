@@ -1,6 +1,7 @@
+using NumberHunt.Daily;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>
 /// A daily number's colour from its seed: drawn from the day or night range of the ordinary field, again until it

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
+using NumberHunt.Shell;
 using Raylib_cs;
 
 namespace NumberHunt.Desktop;
@@ -81,7 +83,7 @@ internal sealed class DesktopApp : IDisposable
     public TimeSpan AudioTime { get; }
     public TimeSpan EngineTime { get; }
 
-    public Engine Engine { get; }
+    public Engine Engine { get; private set; }
     public RaylibRenderer Renderer { get; }
     public RaylibCapture Capture { get; }
     public TimeSpan WindowOpenTime { get; private set; }
@@ -180,6 +182,44 @@ internal sealed class DesktopApp : IDisposable
         finally
         {
             LogDrawnFrames();
+        }
+    }
+
+    /// <summary>
+    /// After a crash: a fresh engine in the same window shows the player that the game has to close, until the
+    /// window is closed. Nothing of the data folder is written from here. If even that fails, the window just
+    /// closes.
+    /// </summary>
+    public void ShowCrash(Func<bool> interrupted)
+    {
+        if (!BeginCrashNotice()) return;
+        try
+        {
+            RunInteractive(interrupted);
+        }
+        catch (Exception e)
+        {
+            _log.Warn($"crash: the notice could not be shown: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>Puts a fresh engine on the crash notice in this window; false when even that fails.</summary>
+    public bool BeginCrashNotice()
+    {
+        try
+        {
+            var crashed = Engine;
+            Engine = new Engine(crashed.Services, crashed.Screen.Width, crashed.Screen.Height);
+            Engine.Time.TimeScale = crashed.Time.TimeScale;
+            Game.Install(Engine);
+            Engine.Scenes.LoadNow(CrashedScene.Name);
+            _gateBehind = true;
+            return true;
+        }
+        catch (Exception e)
+        {
+            _log.Warn($"crash: the notice could not be shown: {e.GetType().Name}: {e.Message}");
+            return false;
         }
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Kit;
 
-internal static partial class Kit
+internal static partial class UiKit
 {
     /// <summary>
     /// A rounded button of one colour with a white label of a key, and an icon at its left when named.

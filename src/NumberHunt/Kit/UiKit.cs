@@ -1,14 +1,15 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Locale;
 
-namespace NumberHunt;
+namespace NumberHunt.Kit;
 
 /// <summary>
 /// The game's look in one place: the palette, the text sizes and the pieces every screen is made of (texts,
 /// pictures, buttons, the dialog frame, the arrow, the switch row). Pieces are declared, not yet in a scene:
 /// components to put on an object, or whole objects to put in a tree.
 /// </summary>
-internal static partial class Kit
+internal static partial class UiKit
 {
     public static readonly Color Ink = new(0.16f, 0.20f, 0.32f);
     public static readonly Color Accent = new(0.24f, 0.48f, 0.93f);
@@ -16,8 +17,12 @@ internal static partial class Kit
     public static readonly Color Mint = new(0.18f, 0.68f, 0.55f);
     public static readonly Color Sun = new(0.98f, 0.74f, 0.22f);
     public static readonly Color Purple = new(0.56f, 0.36f, 0.86f);
-    public static readonly Color Player1 = CirclePenEffect.Blue;
-    public static readonly Color Player2 = CirclePenEffect.Purple;
+    // The pens of player 1 and 2.
+    public static readonly Color Player1 = new(128 / 255f, 202 / 255f, 1f, 1f);
+    public static readonly Color Player2 = new(230 / 255f, 77 / 255f, 1f, 1f);
+
+    /// <summary>The screen behind the paper in night mode.</summary>
+    public static readonly Color NightBackground = new(0.12f, 0.14f, 0.19f);
 
     // The pen colours are light; labels in them are drawn a shade darker so they read on white.
     public static readonly Color Player1Ink = new(0.18f, 0.52f, 0.86f);

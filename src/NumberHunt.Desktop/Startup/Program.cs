@@ -35,6 +35,11 @@ public static class Program
                      $"{options.Width}x{options.Height}");
         var dataDir = ResolveDataFolder(options);
         if (dataDir == null) return 1;
+        // A failure on another thread ends the process wherever it is: what can be saved and told is, first.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception failure) CrashReport.Handle(failure, null, dataDir, _store, log);
+        };
         // Closing the terminal, logging out, Ctrl+C, Ctrl+\ and a polite kill all leave through the quit moment,
         // so that the game saves. The store is also written from the signal's own thread at once, in case the
         // main thread is busy for a while.
@@ -70,15 +75,56 @@ public static class Program
             if (options.Headless)
                 return HeadlessRunner.Run(options, dataDir, store, log, input, replies, () => _interrupted);
 
-            using var app = DesktopApp.Open(options, windowStart!, dataDir, store);
-            if (replies != null) new WindowDriverHost(app).Run(input, replies, () => _interrupted);
-            else app.RunInteractive(() => _interrupted);
-            return 0;
+            return RunWindow(options, windowStart!, dataDir, store, log, input, replies);
         }
         finally
         {
             store.Flush();
             _store = null;
+        }
+    }
+
+    /// <summary>
+    /// The game in its window until it is closed. A failure that escapes a frame is the end: what waits is saved,
+    /// a crash report written, the player told in the window (unless a script drives it), and the code is
+    /// <see cref="CrashReport.ExitCode"/>.
+    /// </summary>
+    private static int RunWindow(LaunchOptions options, WindowStart windowStart, string dataDir,
+        FilePreferenceStore store, ILog log, TextReader input, TextWriter? replies)
+    {
+        DesktopApp? app = null;
+        Exception? failure;
+        try
+        {
+            app = DesktopApp.Open(options, windowStart, dataDir, store);
+            if (replies != null)
+            {
+                // Driven, the script hears of the crash, and may look at the notice before it quits.
+                var opened = app;
+                failure = new WindowDriverHost(app).Run(input, replies, () => _interrupted, crash =>
+                {
+                    CrashReport.Handle(crash, opened.Engine, dataDir, store, log);
+                    return opened.BeginCrashNotice();
+                });
+                return failure == null ? 0 : CrashReport.ExitCode;
+            }
+            app.RunInteractive(() => _interrupted);
+            failure = app.Engine.Crashed;
+        }
+        catch (Exception e)
+        {
+            failure = e;
+        }
+        try
+        {
+            if (failure == null) return 0;
+            CrashReport.Handle(failure, app?.Engine, dataDir, store, log);
+            app?.ShowCrash(() => _interrupted);
+            return CrashReport.ExitCode;
+        }
+        finally
+        {
+            app?.Dispose();
         }
     }
 

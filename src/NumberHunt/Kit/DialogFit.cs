@@ -1,7 +1,7 @@
 using System.Numerics;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Kit;
 
 /// <summary>
 /// Keeps a dialog's panel (and its shadow) clear of the banner strip along the bottom: centres them in the room

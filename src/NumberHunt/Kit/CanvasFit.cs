@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Kit;
 
 /// <summary>
 /// How wide every canvas is, in one place: 750 units across on tall screens; on screens of ratio (height ÷

@@ -1,6 +1,8 @@
 using NumberHunt.Host;
+using NumberHunt.Locale;
+using NumberHunt.Screen;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// Opens a web page or a folder through the system's opener, and when that cannot open it (no opener program,

@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Kit;
 
 /// <summary>
 /// How much room the banner along the bottom takes, in one place. The house banner and the fallback of

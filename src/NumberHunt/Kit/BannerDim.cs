@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Kit;
 
 /// <summary>
 /// Sits on a dialog's backdrop: while the backdrop is up, the house banner (drawn on its own canvas above the
@@ -14,7 +14,8 @@ public class BannerDim : Component
     /// <summary>The backdrop's colour, from its image.</summary>
     public Color Colour => GetComponent<Image>()?.Color ?? new Color(0, 0, 0, 0.45f);
 
-    private HouseAdsSdk? Sdk => Engine.Services.Get<IAdsSdk>() as HouseAdsSdk;
+    // The banner lives with the advertising service; only one that draws its own strip dims it.
+    private IBannerDimming? Sdk => Engine.Services.Get<IAdsSdk>() as IBannerDimming;
 
     protected override void OnEnable()
     {

@@ -1,6 +1,7 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Kit;
 
 /// <summary>
 /// Keeps a graphic on the menu's paper readable: the day colour by day, the night colour in night mode, told by
@@ -25,7 +26,7 @@ public class PaperInk : Component
     {
         if (target == null) return;
         var night = GameData.GetData().nightmode;
-        var c = soft ? (night ? Kit.NightSoft : Kit.DaySoft) : (night ? Kit.NightInk : Kit.Ink);
+        var c = soft ? (night ? UiKit.NightSoft : UiKit.DaySoft) : (night ? UiKit.NightInk : UiKit.Ink);
         target.Color = new Color(c.r, c.g, c.b, target.Color.a);
     }
 }

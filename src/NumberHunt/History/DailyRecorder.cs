@@ -1,6 +1,8 @@
+using NumberHunt.Daily;
 using NumberHunt.Host;
+using NumberHunt.Locale;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>Writes the daily that just ended to the history and says what the result card shows of it.</summary>
 public static class DailyRecorder
@@ -24,7 +26,7 @@ public static class DailyRecorder
         var result = stored.FirstTry ? stored : history.DailyResult(layout.Day) ?? stored;
         // The streak runs up to the day the daily belongs to, so one finished after midnight still counts for it.
         var streak = history.DailyStreak(layout.Day);
-        DailyCard.Remember(engine.Services.Prefs, result, streak);
+        DailySummary.Remember(engine.Services.Prefs, result, streak);
         return (stored, result, streak);
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using NumberHunt.Host;
+using NumberHunt.Shell;
 
 namespace NumberHunt.Desktop;
 
@@ -26,7 +27,26 @@ internal static class HeadlessRunner
             StartScene = Game.StartScene,
         };
         using var host = new HeadlessHost(headless, Game.Install);
+        try
+        {
+            Play(host, input, replies, interrupted);
+        }
+        catch (Exception e)
+        {
+            CrashReport.Handle(e, host.Engine, dataDir, prefs, log);
+            return CrashReport.ExitCode;
+        }
+        if (host.Engine.Crashed is { } crash)
+        {
+            CrashReport.Handle(crash, host.Engine, dataDir, prefs, log);
+            return CrashReport.ExitCode;
+        }
+        host.Engine.RunQuit();
+        return 0;
+    }
 
+    private static void Play(HeadlessHost host, TextReader input, TextWriter? replies, Func<bool> interrupted)
+    {
         if (replies != null)
         {
             RunDriver(host, input, replies, interrupted);
@@ -45,8 +65,6 @@ internal static class HeadlessRunner
                 else if (-wait > frame * 15) due = clock.Elapsed; // fell far behind: do not race to catch up
             }
         }
-        host.Engine.RunQuit();
-        return 0;
     }
 
     /// <summary>
@@ -58,7 +76,7 @@ internal static class HeadlessRunner
         var driver = new AutomationDriver(new HeadlessDriverHost(host)) { Limits = LaunchOptions.WindowLimits };
         using var lines = new CommandLines(input);
         var poll = TimeSpan.FromMilliseconds(50);
-        while (!driver.HasQuit && !host.Engine.HasQuit && !interrupted())
+        while (!driver.HasQuit && !host.Engine.HasQuit && host.Engine.Crashed == null && !interrupted())
         {
             if (lines.TryTake(out var line, poll))
             {

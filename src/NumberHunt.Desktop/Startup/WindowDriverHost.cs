@@ -23,26 +23,40 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
     public bool IsHeadless => false;
     public TimeSpan LastPresentTime => app.LastPresentTime;
 
-    /// <summary>Answers commands until the input ends, a quit command runs or the window is closed.</summary>
-    public void Run(TextReader input, TextWriter output, Func<bool> interrupted)
+    /// <summary>
+    /// Answers commands until the input ends, a quit command runs or the window is closed. A frame that fails
+    /// beyond what the engine survives is handed to <paramref name="crashed"/>; when it answers true (the window
+    /// now shows the crash notice on a fresh engine) the commands go on there. Returns that failure, or null.
+    /// </summary>
+    public Exception? Run(TextReader input, TextWriter output, Func<bool> interrupted,
+        Func<Exception, bool>? crashed = null)
     {
         // Stepping runs as fast as it can; waiting for commands is paced by the idle redraw below.
         Raylib.SetTargetFPS(0);
         var driver = new AutomationDriver(this) { Limits = LaunchOptions.WindowLimits };
+        Exception? failure = null;
         using var lines = new CommandLines(input);
-        while (!_quit && !driver.HasQuit && !Engine.HasQuit && !Raylib.WindowShouldClose() && !interrupted())
+        while (!_quit && !driver.HasQuit && !Engine.HasQuit && Engine.Crashed == null && !Raylib.WindowShouldClose() &&
+               !interrupted())
         {
             if (lines.TryTake(out var line, IdleRedraw))
             {
                 if (string.IsNullOrWhiteSpace(line)) continue;
                 output.WriteLine(driver.Execute(line));
                 output.Flush();
+                if (Engine.Crashed is { } crash && failure == null)
+                {
+                    failure = crash;
+                    if (crashed == null || !crashed(crash)) break;
+                    driver = new AutomationDriver(this) { Limits = LaunchOptions.WindowLimits };
+                }
                 continue;
             }
             if (lines.Ended) break;
             app.RedrawIfResized();
         }
         app.LogDrawnFrames();
+        return failure ?? Engine.Crashed;
     }
 
     public void StepFrames(int frames)

@@ -1,9 +1,9 @@
 using System.Numerics;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Kit;
 
-internal static partial class Kit
+internal static partial class UiKit
 {
     /// <summary>The soft shadow under every dialog's panel.</summary>
     public const string ShadowSprite = "sprites/ui/shadow.png";

@@ -1,6 +1,7 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>
 /// Whether the game scene plays the daily hunt: chosen on the menu, kept for a replay, left when the menu

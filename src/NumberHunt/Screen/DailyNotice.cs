@@ -1,6 +1,9 @@
+using NumberHunt.Daily;
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Locale;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>What the game screen says as a daily starts.</summary>
 public static class DailyNotice
