@@ -1,3 +1,4 @@
+using NumberHunt.Core;
 using NumberHunt.Daily;
 using NumberHunt.Field;
 using NumberHunt.History;
@@ -38,20 +39,20 @@ public partial class ResultDialog
         MsgText.instance.Show(LanguageManager.instance.GetStringByKey("daily_copied"), 2f);
     }
 
-    private void ComposeDaily(DailyLayout layout, GameGenerator field)
+    private void ComposeDaily(DailyLayout layout, GameInPlay game, GameEnd end)
     {
-        var seconds = PlayClock.instance.Seconds;
+        var seconds = end.PlayMs / 1000.0;
         DailyRecord daily, result;
         int streak;
         try
         {
-            (daily, result, streak) = DailyRecorder.Record(Engine, layout, seconds, field.WrongTaps);
+            (daily, result, streak) = DailyRecorder.Record(Engine, layout, seconds, game.Misses);
         }
         catch (Exception e)
         {
             // As with any game: the result shows whatever befalls the file.
             Log.Warn($"daily not added to the history: {e.Message}");
-            daily = result = new DailyRecord { Day = layout.Day, Tenths = DailyTime.Tenths(seconds), WrongTaps = field.WrongTaps, FirstTry = true };
+            daily = result = new DailyRecord { Day = layout.Day, Tenths = DailyTime.Tenths(seconds), WrongTaps = game.Misses, FirstTry = true };
             streak = 0;
         }
         ShowSingle(Message("single_player_msg", DailyTime.Text(daily.Tenths)));
@@ -63,7 +64,7 @@ public partial class ResultDialog
             if (label != null) label.key = key;
             title.Content = LanguageManager.instance.GetStringByKey(key);
         }
-        ShowMisses(field.WrongTaps);
+        ShowMisses(game.Misses);
         if (dailyLine != null)
         {
             dailyLine.Object.SetActive(true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Daily;
 using NumberHunt.Field;
 using NumberHunt.History;
