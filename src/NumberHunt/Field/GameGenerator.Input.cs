@@ -44,7 +44,7 @@ public partial class GameGenerator
     /// scale changes when the game starts), not while paused or while the numbers are hidden (a drag on the
     /// options dialog or the back question would take a number nobody can see), not after the end.
     /// </summary>
-    private bool TakesSwipes => numberList.Count > 0 && !numbersHidden && !gameOver && !UIManager.instance.isPause;
+    private bool TakesSwipes => numberList.Count > 0 && !numbersHidden && !gameOver && !PlayedGame.instance.Current.Paused;
 
     private void ReadSwipe()
     {
@@ -162,6 +162,7 @@ public partial class GameGenerator
         {
             if (number.Object.Name != name) continue;
             if (number.Object == pulsing) return;
+            PlayedGame.instance.Change(g => g with { Hints = g.Hints + 1 });
             StartRoutine(_FlashTargetNumber(number.Object));
             return;
         }

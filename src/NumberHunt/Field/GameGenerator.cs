@@ -31,8 +31,11 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public Image topBar = null!;
     public Text textTargetNumber = null!;
 
-    /// <summary>The template number; its rect size is every number's size in the overlap test.</summary>
+    /// <summary>The sampler number; its rect size is every number's size in the overlap test.</summary>
     public Text sampler = null!;
+
+    /// <summary>Makes the sampler and the numbers of every game.</summary>
+    public NumberFactory numberFactory = null!;
 
     private readonly List<RectTransform> numberList = new();
 
@@ -51,8 +54,12 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public Text? textPlayer1Score;
 
     public Text? textPlayer2Score;
-    public int Player1Score { get; set; }
-    public int Player2Score { get; set; }
+
+    /// <summary>The numbers player 1 has found in the game in play.</summary>
+    public int Player1Score => PlayedGame.instance.Current.FoundBy(1);
+
+    /// <summary>The numbers player 2 has found in the game in play.</summary>
+    public int Player2Score => PlayedGame.instance.Current.FoundBy(2);
     public ResultDialog resultDialog = null!;
     public int findToNumber = 3;
     public RectTransform objectRectTransform = null!;
@@ -124,12 +131,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         scatterVersion++;
         findToNumber = 100;
         findToNumberMode3 = 100;
-        Player1Score = 0;
-        WrongTaps = 0;
-        Player2Score = 0;
-        ShowScores();
-        textTargetNumberPlayer1.Content = ToText(oddNumber);
-        textTargetNumberPlayer2.Content = ToText(evenNumber);
         DetectRect();
         var data = GameData.GetData();
         paperObject.SetActive(!data.nightmode);
@@ -139,19 +140,14 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         findToNumberMode3 = count;
 
         var template = sampler.Object;
-        // The template's own number item may have tilted it at scene start (after this controller's first
-        // frame); clones copy its rotation, and an upright difficulty leaves that rotation alone.
-        template.Transform.LocalEulerAngles = Vector3.Zero;
+        // Numbers take the sampler's sizes, which the fit has set for this screen.
+        var penSize = sampler.GetComponent<NumberItem>()!.penEffect.Transform.SizeDelta;
         var i = 1;
         do
         {
-            var clone = SceneObject.Instantiate(template, template.Parent);
-            clone.Name = ToText(i);
-            var rt = clone.Transform;
-            rt.LocalScale = Vector3.One;
-            rt.AnchoredPosition = Vector2.Zero;
-            clone.GetComponent<Text>()!.Content = ToText(i);
-            numberList.Add(rt);
+            var number = numberFactory.Number(ToText(i), template.Transform.SizeDelta, sampler.FontSize, penSize);
+            template.Parent!.Add(number);
+            numberList.Add(number.Transform);
             i++;
         } while (i <= 100 && (stillShow || i <= count));
         MarkHalfTurns();
@@ -159,7 +155,11 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         SwitchTo(data.nightmode);
         template.SetActive(false);
         RearrangeNumber();
-        UIManager.instance.isPause = false;
+        PlayedGame.instance.Begin(new GameInPlay
+        {
+            Mode = mode, Difficulty = GameDifficulty, Count = count, StillShow = stillShow,
+            BeganAt = Engine.Services.Clock.Now,
+        });
     }
 
     /// <summary>

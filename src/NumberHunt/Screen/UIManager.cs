@@ -52,12 +52,25 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     private bool countMeTime = true;
 #pragma warning restore CS0414
     public bool autoSave = true;
-#pragma warning disable CS0169 // part of the screen's state; nothing reads it
-    private bool isGameOver;
-#pragma warning restore CS0169
+    /// <summary>The game in play has ended (a view over it).</summary>
+    public bool isGameOver => PlayedGame.instance.Current.End != null;
 
-    /// <summary>True while the clocks must stand still.</summary>
-    public bool isPause;
+    /// <summary>
+    /// True while the clocks must stand still: a view over the game in play, which stands still before it begins
+    /// and after its end. Setting it pauses or resumes the game; a pause during play is counted.
+    /// </summary>
+    public bool isPause
+    {
+        get => !PlayedGame.instance.Current.Running;
+        set => PlayedGame.instance.Change(g => g.Paused == value ? g : g with
+        {
+            Paused = value,
+            Pauses = value && g.Running ? g.Pauses + 1 : g.Pauses,
+        });
+    }
+
+    /// <summary>Seconds left on the countdown of time attack.</summary>
+    public int secondsLeft = TimeAttackSeconds;
 
     /// <summary>The countdown's colour over its last <see cref="UrgentSeconds"/> seconds.</summary>
     public static readonly Color UrgentColor = new(0.86f, 0.15f, 0.15f);
@@ -201,25 +214,25 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     }
 
     /// <summary>
-    /// The countdown of mode 4. Time runs out on the tick after the display has reached "00:00", so the result
-    /// dialog can tell a lost game by that text.
+    /// The countdown of mode 4. Time runs out on the tick after the display has reached "00:00": the last
+    /// second is still there to be played, and a game whose last number is found in it is won.
     /// </summary>
     private IEnumerator _CountDownTime(int second)
     {
-        var meSecond = second;
+        secondsLeft = second;
         while (true)
         {
             yield return Wait.Seconds(1);
             if (isPause) continue;
-            if (meSecond == 0)
+            if (secondsLeft == 0)
             {
                 GameGenerator.instance.OnCountCompleted();
                 yield break;
             }
-            meSecond--;
-            var m = meSecond > 59 ? meSecond / 60 : 0;
-            SetClock(m, meSecond % 60);
-            if (meSecond <= UrgentSeconds) UrgentTick();
+            secondsLeft--;
+            var m = secondsLeft > 59 ? secondsLeft / 60 : 0;
+            SetClock(m, secondsLeft % 60);
+            if (secondsLeft <= UrgentSeconds) UrgentTick();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using NumberHunt.Audio;
+using NumberHunt.Core;
 using NumberHunt.Field;
 using NumberHunt.Host;
 using NumberHunt.Kit;
