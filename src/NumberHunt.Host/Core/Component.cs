@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using NumberHunt.Host.Routines;
 
 namespace NumberHunt.Host;
@@ -8,11 +7,6 @@ namespace NumberHunt.Host;
 /// Base class of everything that lives on a <see cref="SceneObject"/>. The engine calls one protected virtual
 /// method per moment through internal wrappers, so an override cannot skip the engine's bookkeeping.
 /// </summary>
-/// <remarks>
-/// Cloning copies every field of every component type and makes the copy through its constructor; the
-/// annotation tells the trimmer to keep those on each class derived from this one.
-/// </remarks>
-[DynamicallyAccessedMembers(ObjectCloner.ComponentMembers)]
 public abstract class Component
 {
     private bool _enabled = true;
@@ -126,9 +120,6 @@ public abstract class Component
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationQuit() { }
     protected virtual void OnSceneLoaded(string sceneName) { }
-
-    /// <summary>Called on the clone after <see cref="SceneObject.Instantiate"/> copied the fields.</summary>
-    protected internal virtual void OnCloned(Component original) { }
 
     // A moment that throws is logged and left: the engine's bookkeeping is already done, the scene goes on.
     internal void InvokeCreate()

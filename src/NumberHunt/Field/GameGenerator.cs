@@ -31,8 +31,11 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public Image topBar = null!;
     public Text textTargetNumber = null!;
 
-    /// <summary>The template number; its rect size is every number's size in the overlap test.</summary>
+    /// <summary>The sampler number; its rect size is every number's size in the overlap test.</summary>
     public Text sampler = null!;
+
+    /// <summary>Makes the sampler and the numbers of every game.</summary>
+    public NumberFactory numberFactory = null!;
 
     private readonly List<RectTransform> numberList = new();
 
@@ -137,19 +140,14 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         findToNumberMode3 = count;
 
         var template = sampler.Object;
-        // The template's own number item may have tilted it at scene start (after this controller's first
-        // frame); clones copy its rotation, and an upright difficulty leaves that rotation alone.
-        template.Transform.LocalEulerAngles = Vector3.Zero;
+        // Numbers take the sampler's sizes, which the fit has set for this screen.
+        var penSize = sampler.GetComponent<NumberItem>()!.penEffect.Transform.SizeDelta;
         var i = 1;
         do
         {
-            var clone = SceneObject.Instantiate(template, template.Parent);
-            clone.Name = ToText(i);
-            var rt = clone.Transform;
-            rt.LocalScale = Vector3.One;
-            rt.AnchoredPosition = Vector2.Zero;
-            clone.GetComponent<Text>()!.Content = ToText(i);
-            numberList.Add(rt);
+            var number = numberFactory.Number(ToText(i), template.Transform.SizeDelta, sampler.FontSize, penSize);
+            template.Parent!.Add(number);
+            numberList.Add(number.Transform);
             i++;
         } while (i <= 100 && (stillShow || i <= count));
         MarkHalfTurns();

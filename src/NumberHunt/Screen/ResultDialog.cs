@@ -101,6 +101,7 @@ public partial class ResultDialog : Component, IKeyHandler
                 ShowOutcome(ResultOutcome.PlayerWins, Decimal(end.Winner));
                 break;
         }
+        RatingPolicy.GameFinished(Prefs, won: end.Kind is GameEndKind.AllFound or GameEndKind.PlayerWon);
         RecordInHistory(game with { End = end });
         body?.Arrange();
         // After the arrangement, so the confetti leaves from where the star now is.
