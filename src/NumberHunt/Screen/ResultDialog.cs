@@ -104,6 +104,7 @@ public partial class ResultDialog : Component, IKeyHandler
                 ShowOutcome(ResultOutcome.PlayerWins, Decimal(end.Winner));
                 break;
         }
+        RatingPolicy.GameFinished(Prefs, won: end.Kind is GameEndKind.AllFound or GameEndKind.PlayerWon);
         // A daily keeps to its own table: no best, count or chart of a setting sees it.
         if (game.DailyDay == null) RecordInHistory(game with { End = end });
         body?.Arrange();

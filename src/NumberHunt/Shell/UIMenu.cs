@@ -46,8 +46,7 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
         stackUI.Push(MAIN);
         AnalyticsManager.instance.LogScreen("menu");
 
-        // "isFirst" is read before it is written, so the very first menu never asks for a rating.
-        if (Prefs.GetInt("neverRating", 0) == 0 && Prefs.GetInt("isFirst", 1) == 0 && rateDialog != null)
+        if (rateDialog != null && RatingPolicy.AskOnMenu(Prefs))
         {
             rateDialog.callback = NoAnswerAction;
             rateDialog.Object.SetActive(true);
