@@ -1,11 +1,14 @@
 #!/bin/sh
-# Builds a package of the game that needs nothing installed: self-contained, ReadyToRun, trimmed.
+# Builds a package of the game that needs nothing installed: linux-x64 compiled natively (Native AOT: one
+# executable, no runtime folder), the others self-contained, composite ReadyToRun and trimmed (Native AOT cannot
+# build Windows or macOS programs on Linux).
 #
 #   tools/package.sh TARGET [--out DIR]
 #
 # TARGET is linux-x64, linux-arm64, win-x64, osx-x64 or osx-arm64. Writes into DIR (default dist/):
 #   linux-*   NumberHunt-VERSION-TARGET.tar.gz: launcher, install.sh, lib/ (the program), share/ (menu entry,
-#             hicolor icons, AppStream metainfo, checked with appstreamcli where it is installed)
+#             hicolor icons, AppStream metainfo, checked with appstreamcli where it is installed); linux-x64
+#             also number-hunt_VERSION_amd64.deb (tools/make_deb.sh)
 #   win-x64   NumberHunt-VERSION-win-x64.zip: NumberHunt/NumberHunt.exe (with the game's icon) and its files
 #   osx-*     NumberHunt-VERSION-TARGET.zip: Number Hunt.app (Info.plist, .icns, the program in Contents/MacOS)
 # Each carries only its own raylib library. The raylib package has none for linux-arm64: give one built for it
@@ -48,12 +51,32 @@ if [ "$TARGET" = linux-arm64 ] && [ -z "${RAYLIB_NATIVE:-}" ]; then
     exit 1
 fi
 
+# Native AOT links with the C compiler and needs zlib's headers to do it.
+if [ "$TARGET" = linux-x64 ]; then
+    missing=
+    command -v gcc >/dev/null 2>&1 || missing="$missing gcc"
+    [ -f /usr/include/zlib.h ] || missing="$missing zlib1g-dev"
+    if [ -n "$missing" ]; then
+        sudo=
+        if [ "$(id -u)" -ne 0 ]; then sudo=sudo; fi
+        echo "installing$missing for Native AOT..." >&2
+        $sudo apt-get update -qq
+        # shellcheck disable=SC2086
+        DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends $missing >/dev/null
+    fi
+    COMPILE="-p:PublishAot=true -p:CppCompilerAndLinker=gcc -p:StripSymbols=true"
+else
+    COMPILE=-p:PublishTrimmed=true
+fi
+
 echo "publishing $TARGET $VERSION..." >&2
 # DebugType none: no .pdb files; debugger and event-source support are trimmed away with them. CompiledAhead:
-# one composite ReadyToRun image, no tiered compilation (see the project file).
+# nothing compiled at run time (see the project file). Warnings, the trimmer's and the AOT compiler's too, fail
+# the build.
+# shellcheck disable=SC2086
 dotnet publish "$PROJECT" -c Release -r "$TARGET" --self-contained true -nologo -v quiet \
     --artifacts-path "$WORK/artifacts" -o "$PUBLISH" \
-    -p:PublishTrimmed=true -p:CompiledAhead=true \
+    $COMPILE -p:CompiledAhead=true \
     -p:DebugType=none -p:DebuggerSupport=false -p:EventSourceSupport=false \
     -p:PublishDocumentationFile=false -p:PublishDocumentationFiles=false -p:SatelliteResourceLanguages=en \
     >"$WORK/publish.txt" 2>&1 || { cat "$WORK/publish.txt" >&2; exit 1; }
@@ -65,7 +88,7 @@ for f in createdump createdump.exe \
          libcoreclrtraceptprovider.so Microsoft.DiaSymReader.Native.amd64.dll; do
     rm -f "$PUBLISH/$f"
 done
-rm -f "$PUBLISH"/mscordaccore_*.dll "$PUBLISH"/*.pdb "$PUBLISH"/*.xml
+rm -f "$PUBLISH"/mscordaccore_*.dll "$PUBLISH"/*.pdb "$PUBLISH"/*.xml "$PUBLISH"/*.dbg
 
 if [ -n "${RAYLIB_NATIVE:-}" ]; then cp "$RAYLIB_NATIVE" "$PUBLISH/$NATIVE"; fi
 natives=$(find "$PUBLISH" -iname '*raylib*' ! -name 'Raylib-cs.dll' | wc -l)
@@ -76,6 +99,7 @@ if [ ! -f "$PUBLISH/$NATIVE" ] || [ "$natives" -ne 1 ]; then
 fi
 
 STAGE=$WORK/stage
+deb=
 mkdir -p "$STAGE"
 case "$TARGET" in
 linux-*)
@@ -99,6 +123,9 @@ linux-*)
     archive=$OUT/$NAME.tar.gz
     rm -f "$archive"
     tar -C "$STAGE" --owner=0 --group=0 -czf "$archive" "$NAME"
+    if [ "$TARGET" = linux-x64 ]; then
+        deb=$(sh "$ROOT/tools/make_deb.sh" "$pkg" "$VERSION" amd64 "$OUT" "$WORK/deb")
+    fi
     ;;
 win-*)
     pkg=$STAGE/NumberHunt
@@ -128,3 +155,4 @@ packed=$(du -k "$archive" | cut -f1)
 rm -rf "$WORK"
 mkdir -p "$WORK"
 echo "$archive: $((packed / 1024)) MB packed, $((unpacked / 1024)) MB unpacked"
+if [ -n "${deb:-}" ]; then echo "$deb: $(($(du -k "$deb" | cut -f1) / 1024)) MB"; fi

@@ -1,8 +1,9 @@
+using NumberHunt.Core;
 using System.Globalization;
 using System.Numerics;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>One number on the field: its tilt and size for the difficulty, and the touch that finds it.</summary>
 public class NumberItem : Component, IPointerDownHandler

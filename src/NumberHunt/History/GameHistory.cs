@@ -1,8 +1,10 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
 /// Every finished game, kept in <c>history.db</c> (SQLite, write-ahead log) in the data folder: one transaction

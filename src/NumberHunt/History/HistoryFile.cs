@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
 /// Opening the history file: write-ahead log, full sync, an integrity check and the schema. A file that is not

@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>Something about the history the player is told once, with the file it concerns.</summary>
 public readonly record struct HistoryNotice(HistoryNoticeKind Kind, string Path);

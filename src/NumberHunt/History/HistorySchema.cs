@@ -1,18 +1,22 @@
 using Microsoft.Data.Sqlite;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
-/// The history's tables and how an older file is brought up to date. Each step runs once, in order, inside one
-/// transaction with the new version number, so a file is always at exactly one version. A later step only adds
-/// (columns with defaults, tables, indexes), so a file from a newer build can still be read and written.
+/// The history's tables and how an older file is brought up to date: one list of numbered steps, the only place
+/// the schema changes. Each step runs once, in order, inside one transaction that also records its number, so a
+/// file is always at exactly one version. A step only adds (columns with defaults, tables, indexes) or fills what
+/// it added, so that an older build can still read and write a file a newer one has stepped past.
 /// </summary>
 internal static class HistorySchema
 {
-    private static readonly string[][] Steps =
+    /// <summary>One step: the version it brings a file to, what it is for, and its statements.</summary>
+    internal sealed record Step(int Version, string Purpose, params string[] Sql);
+
+    // To change the schema, append a step numbered one past the last; never edit or reorder one that shipped.
+    internal static readonly Step[] Steps =
     [
-        // 1: the first schema.
-        [
+        new(1, "the games table",
             """
             CREATE TABLE games (
                 id INTEGER PRIMARY KEY,
@@ -31,12 +35,11 @@ internal static class HistorySchema
                 version TEXT NOT NULL
             )
             """,
-            "CREATE INDEX games_by_setting ON games (mode, difficulty, count, id)",
-        ],
+            "CREATE INDEX games_by_setting ON games (mode, difficulty, count, id)"),
     ];
 
-    /// <summary>The version this build writes.</summary>
-    public static int Current => Steps.Length;
+    /// <summary>The version this build writes: the last step's.</summary>
+    public static int Current => Steps[^1].Version;
 
     /// <summary>The file's version: 0 for a new file.</summary>
     public static int VersionOf(SqliteConnection connection)
@@ -46,27 +49,31 @@ internal static class HistorySchema
         if (Convert.ToInt64(probe.ExecuteScalar()) == 0) return 0;
         using var read = connection.CreateCommand();
         read.CommandText = "SELECT max(version) FROM schema_version";
-        return read.ExecuteScalar() is long v ? (int)v : 0;
+        return read.ExecuteScalar() is long v ? (int)Math.Clamp(v, 0, int.MaxValue) : 0;
     }
 
-    /// <summary>Applies the steps the file lacks; answers the version it is at afterwards.</summary>
+    /// <summary>
+    /// Applies the steps the file lacks; answers the version it is at afterwards. A file at a version beyond
+    /// this build's is left exactly as it is.
+    /// </summary>
     public static int Migrate(SqliteConnection connection)
     {
         var version = VersionOf(connection);
-        for (var step = version; step < Steps.Length; step++)
+        foreach (var step in Steps)
         {
+            if (step.Version <= version) continue;
             using var transaction = connection.BeginTransaction();
-            if (step == 0) Run(connection, transaction, "CREATE TABLE schema_version (version INTEGER NOT NULL)");
-            foreach (var sql in Steps[step]) Run(connection, transaction, sql);
+            if (version == 0) Run(connection, transaction, "CREATE TABLE schema_version (version INTEGER NOT NULL)");
+            foreach (var sql in step.Sql) Run(connection, transaction, sql);
             using (var mark = connection.CreateCommand())
             {
                 mark.Transaction = transaction;
                 mark.CommandText = "DELETE FROM schema_version; INSERT INTO schema_version (version) VALUES ($v)";
-                mark.Parameters.AddWithValue("$v", step + 1);
+                mark.Parameters.AddWithValue("$v", step.Version);
                 mark.ExecuteNonQuery();
             }
             transaction.Commit();
-            version = step + 1;
+            version = step.Version;
         }
         return version;
     }

@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Progress;
+using NumberHunt.Services;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>
 /// The menu scene's controller: the mode buttons, the panel stack (main and about panels sliding sideways), the
@@ -41,8 +46,7 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
         stackUI.Push(MAIN);
         AnalyticsManager.instance.LogScreen("menu");
 
-        // "isFirst" is read before it is written, so the very first menu never asks for a rating.
-        if (Prefs.GetInt("neverRating", 0) == 0 && Prefs.GetInt("isFirst", 1) == 0 && rateDialog != null)
+        if (rateDialog != null && RatingPolicy.AskOnMenu(Prefs))
         {
             rateDialog.callback = NoAnswerAction;
             rateDialog.Object.SetActive(true);
