@@ -16,6 +16,7 @@ public static class GameScene
 
     public static void Build(Engine engine)
     {
+        RatingPolicy.GameStarted();
         // The game in play, first in the scene so that every reader finds it from its creation.
         var played = new PlayedGame();
         played.Set(new GameInPlay { Mode = GameGenerator.mode, Difficulty = GameGenerator.GameDifficulty });
