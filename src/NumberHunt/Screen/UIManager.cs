@@ -122,8 +122,21 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
                     countTimeText.Content = ClockText(TimeAttackSeconds / 60, TimeAttackSeconds % 60);
                 break;
         }
+        if (DailyHunt.Chosen)
+        {
+            // The day's field opens at once: its setting is fixed, and no advertisement covers a running clock.
+            StartRoutine(_StartDaily());
+            return;
+        }
         selectDifficultyDialog?.Object.SetActive(true);
         AdManager.instance.ShowInterstital();
+    }
+
+    private IEnumerator _StartDaily()
+    {
+        yield return null; // after the field has fitted itself to the screen
+        GameGenerator.instance.StartGame();
+        DailyNotice.TellIfPractice(Engine, GameGenerator.instance.Daily);
     }
 
     // From the last find on, nothing opens over the field: the result card is on its way.
