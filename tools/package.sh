@@ -7,7 +7,8 @@
 #
 # TARGET is linux-x64, linux-arm64, win-x64, osx-x64 or osx-arm64. Writes into DIR (default dist/):
 #   linux-*   NumberHunt-VERSION-TARGET.tar.gz: launcher, install.sh, lib/ (the program), share/ (menu entry,
-#             hicolor icons, AppStream metainfo, checked with appstreamcli where it is installed)
+#             hicolor icons, AppStream metainfo, checked with appstreamcli where it is installed); linux-x64
+#             also number-hunt_VERSION_amd64.deb (tools/make_deb.sh)
 #   win-x64   NumberHunt-VERSION-win-x64.zip: NumberHunt/NumberHunt.exe (with the game's icon) and its files
 #   osx-*     NumberHunt-VERSION-TARGET.zip: Number Hunt.app (Info.plist, .icns, the program in Contents/MacOS)
 # Each carries only its own raylib library. The raylib package has none for linux-arm64: give one built for it
@@ -98,6 +99,7 @@ if [ ! -f "$PUBLISH/$NATIVE" ] || [ "$natives" -ne 1 ]; then
 fi
 
 STAGE=$WORK/stage
+deb=
 mkdir -p "$STAGE"
 case "$TARGET" in
 linux-*)
@@ -121,6 +123,9 @@ linux-*)
     archive=$OUT/$NAME.tar.gz
     rm -f "$archive"
     tar -C "$STAGE" --owner=0 --group=0 -czf "$archive" "$NAME"
+    if [ "$TARGET" = linux-x64 ]; then
+        deb=$(sh "$ROOT/tools/make_deb.sh" "$pkg" "$VERSION" amd64 "$OUT" "$WORK/deb")
+    fi
     ;;
 win-*)
     pkg=$STAGE/NumberHunt
@@ -150,3 +155,4 @@ packed=$(du -k "$archive" | cut -f1)
 rm -rf "$WORK"
 mkdir -p "$WORK"
 echo "$archive: $((packed / 1024)) MB packed, $((unpacked / 1024)) MB unpacked"
+if [ -n "${deb:-}" ]; then echo "$deb: $(($(du -k "$deb" | cut -f1) / 1024)) MB"; fi

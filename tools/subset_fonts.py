@@ -5,7 +5,7 @@ the language files has a glyph fails until you do):
 
     python3 tools/subset_fonts.py
 
-The characters are the ones the game's atlases ask for (src/NumberHunt.Desktop/GameCodepoints.cs): printable
+The characters are the ones the game's atlases ask for (src/NumberHunt.Desktop/Fonts/GameCodepoints.cs): printable
 ASCII, the symbols listed there and every character of src/NumberHunt/Assets/lang/*.json; the plain and Chinese
 faces also keep the letters a folder name may hold (see EXTRA). The full fonts come
 from Debian packages (apt-get install python3-fonttools fonts-noto-core fonts-droid-fallback fonts-comic-neue);
@@ -28,7 +28,7 @@ SOURCES = {
     "DroidSansFallbackFull.ttf": "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
     "ComicNeue-Bold.otf": "/usr/share/fonts/opentype/comic-neue/ComicNeue-Bold.otf",
 }
-CODEPOINTS_CS = "src/NumberHunt.Desktop/GameCodepoints.cs"
+CODEPOINTS_CS = "src/NumberHunt.Desktop/Fonts/GameCodepoints.cs"
 
 # Texts the game shows that are not in the language files: the data folder's path in the share toast, which may
 # hold the player's own name. The plain faces keep the Latin, Greek and Cyrillic letters and the punctuation, the

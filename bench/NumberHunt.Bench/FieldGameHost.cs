@@ -1,4 +1,9 @@
+using NumberHunt.Audio;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
+using NumberHunt.Screen;
 
 namespace NumberHunt.Bench;
 

@@ -1,6 +1,12 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
+using NumberHunt.Core;
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Progress;
+using NumberHunt.Scenes;
+using NumberHunt.Shell;
 
 namespace NumberHunt.Bench;
 

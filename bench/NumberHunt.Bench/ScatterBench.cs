@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using NumberHunt.Field;
 using NumberHunt.Host;
 
 namespace NumberHunt.Bench;

@@ -1,4 +1,8 @@
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Scenes;
+using NumberHunt.Services;
+using NumberHunt.Shell;
 
 namespace NumberHunt;
 
@@ -14,7 +18,7 @@ public static class Game
     /// decode them while its window opens.
     /// </summary>
     public static IReadOnlyList<string> StartPictures { get; } =
-        [BrenvoLoader.LogoSprite, Kit.PaperSprite, Kit.ShadowSprite];
+        [BrenvoLoader.LogoSprite, UiKit.PaperSprite, UiKit.ShadowSprite];
 
     /// <summary>Registers the game's scenes on a fresh engine.</summary>
     public static void Install(Engine engine)
@@ -23,6 +27,7 @@ public static class Game
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(GameScene.Name, GameScene.Build);
         engine.Scenes.Register(AlreadyRunningScene.Name, AlreadyRunningScene.Build);
+        engine.Scenes.Register(CrashedScene.Name, CrashedScene.Build);
         PlatformServices.Install(engine);
     }
 }

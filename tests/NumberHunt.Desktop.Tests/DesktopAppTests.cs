@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using NumberHunt.Shell;
 using Xunit;
 
 namespace NumberHunt.Desktop.Tests;

@@ -1,3 +1,7 @@
+using NumberHunt.Core;
+using NumberHunt.Field;
+using NumberHunt.History;
+
 namespace NumberHunt.HistoryBurst;
 
 /// <summary>

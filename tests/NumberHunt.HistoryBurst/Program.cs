@@ -1,6 +1,7 @@
 using NumberHunt;
-using NumberHunt.Host;
+using NumberHunt.History;
 using NumberHunt.HistoryBurst;
+using NumberHunt.Host;
 
 // Two jobs on the history of a data folder:
 //   burst FOLDER RUN [GAMES]  writes games as fast as it can and prints each one's tag once its commit has

@@ -44,6 +44,8 @@ public sealed class Engine
         Application = new ApplicationState(services);
         Ui = new UiSystem(this);
         Notices = new PlayerNotices(MainThread);
+        Faults = new Faults(() => Services.Log);
+        Recent = new RecentEvents(Time);
         if (services.Prefs is PreferenceValues store) store.Problem += Notices.Post;
         _current = this;
     }
@@ -53,6 +55,15 @@ public sealed class Engine
     /// record). Components reach their engine through <see cref="Component.Engine"/>.
     /// </summary>
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine on this thread");
+
+    /// <summary>The engine of this thread, or null (code that runs outside any engine).</summary>
+    internal static Engine? CurrentOrNull => _current;
+
+    /// <summary>Failures of game code caught and survived (logged with their stack; the frame went on).</summary>
+    public Faults Faults { get; }
+
+    /// <summary>The last input and driver events, for a crash report.</summary>
+    public RecentEvents Recent { get; }
 
     public HostServices Services { get; }
     public GameTime Time { get; } = new();
@@ -144,14 +155,44 @@ public sealed class Engine
     /// <summary>Changes the screen size (window resize).</summary>
     public void SetScreenSize(int width, int height)
     {
-        Screen.Width = Math.Max(1, width);
-        Screen.Height = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width != Screen.Width || height != Screen.Height) Recent.Add($"window size {width}x{height}");
+        Screen.Width = width;
+        Screen.Height = height;
     }
+
+    /// <summary>
+    /// The failure that escaped a frame (one the engine could not catch where it happened, in its own work or the
+    /// renderer's), or null. The host writes a crash report and closes; the engine is not to be trusted again.
+    /// </summary>
+    public Exception? Crashed { get; private set; }
 
     /// <summary>Runs one frame; <paramref name="realDelta"/> is the real time since the last frame.</summary>
     public void RunFrame(float realDelta, InputSnapshot input, IRenderer? renderer)
     {
         _current = this;
+        try
+        {
+            RunFrameCore(realDelta, input, renderer);
+        }
+        catch (Exception e)
+        {
+            Crashed ??= e;
+            throw;
+        }
+    }
+
+    // The driver's fault drill: the next frame fails where nothing catches it.
+    internal bool FailNextFrame;
+
+    private void RunFrameCore(float realDelta, InputSnapshot input, IRenderer? renderer)
+    {
+        if (FailNextFrame)
+        {
+            FailNextFrame = false;
+            throw new InvalidOperationException("a frame failed on purpose (the driver's fail command)");
+        }
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         Time.FrameCount++;
         var dt = Math.Clamp(realDelta, 0f, Time.MaxDeltaTime) * Time.TimeScale;
@@ -159,11 +200,12 @@ public sealed class Engine
         Time.Time += dt;
 
         Input.Take(input);
+        Recent.Note(input);
         Ui.DispatchInput();
 
         Scenes.CompleteDue();
         Lifecycle.RunStarts();
-        MainThread.Drain();
+        MainThread.Drain(Faults);
         Ui.NoticeCanvasSizes();
         RunUpdates();
         Routines.RunDue();

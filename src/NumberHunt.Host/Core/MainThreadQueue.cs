@@ -27,27 +27,29 @@ public sealed class MainThreadQueue
         lock (_lock) _pending.Add(action);
     }
 
-    /// <summary>Runs what was posted before this call. An action that throws leaves the rest queued for the next frame.</summary>
-    internal void Drain()
+    /// <summary>
+    /// Runs what was posted before this call. An action that throws is logged as a fault and the rest still run.
+    /// </summary>
+    internal void Drain(Faults faults)
     {
+        List<Action> running;
         lock (_lock)
         {
             if (_pending.Count == 0) return;
             (_pending, _running) = (_running, _pending);
+            running = _running;
         }
-        var i = 0;
-        try
+        foreach (var action in running)
         {
-            for (; i < _running.Count; i++) _running[i]();
-        }
-        finally
-        {
-            if (i < _running.Count - 1)
+            try
             {
-                var rest = _running.GetRange(i + 1, _running.Count - i - 1);
-                lock (_lock) _pending.InsertRange(0, rest);
+                action();
             }
-            _running.Clear();
+            catch (Exception e)
+            {
+                faults.Report("posted action " + HandlerNames.Of(action), e);
+            }
         }
+        running.Clear();
     }
 }

@@ -45,6 +45,9 @@ public sealed class AutomationDriver
 
     private readonly Gestures _gestures;
 
+    // Caught faults before the command ran; a reply tells of those its frames caught.
+    private int _faultsBefore;
+
     /// <summary>Sizes <c>resize</c> may ask for; a size outside them is clamped, and the reply says so. None by default.</summary>
     public SizeLimits? Limits { get; init; }
 
@@ -56,7 +59,7 @@ public sealed class AutomationDriver
     /// <summary>Answers commands from <paramref name="input"/> until it ends or a quit command has run.</summary>
     public void Run(TextReader input, TextWriter output)
     {
-        while (!HasQuit && !Engine.HasQuit)
+        while (!HasQuit && !Engine.HasQuit && Engine.Crashed == null)
         {
             var line = input.ReadLine();
             if (line == null) break;
@@ -69,9 +72,24 @@ public sealed class AutomationDriver
     /// <summary>Runs one command line and returns the one-line JSON reply.</summary>
     public string Execute(string line)
     {
+        var command = line.TrimStart().TrimEnd('\r', '\n');
+        Engine.Recent.Add("driver: " + (command.StartsWith("type ", StringComparison.OrdinalIgnoreCase)
+            ? $"type ({command.Length - 5} characters)"
+            : command));
+        _faultsBefore = Engine.Faults.Count;
         try
         {
-            return Dispatch(line.TrimStart().TrimEnd('\r', '\n'));
+            return Dispatch(command);
+        }
+        catch (Exception e) when (Engine.Crashed != null)
+        {
+            // A frame failed beyond what the engine survives: the host writes the crash report and closes.
+            return Reply(w =>
+            {
+                w.WriteBoolean("ok", false);
+                w.WriteString("error", $"crashed: {e.GetType().Name}: {e.Message}");
+                w.WriteBoolean("crashed", true);
+            });
         }
         catch (Exception e)
         {
@@ -178,6 +196,22 @@ public sealed class AutomationDriver
             }
             case "profile":
                 return Profile(args);
+            case "fail":
+                // Drills for the failure paths: a routine that throws (caught, the game goes on) and a frame that
+                // fails beyond that (the crash report and the close).
+                switch (rest.Trim().ToLowerInvariant())
+                {
+                    case "routine":
+                        Engine.CreateObject("Fault drill").AddComponent<FaultDrill>();
+                        Step(2);
+                        return Ok();
+                    case "frame":
+                        Engine.FailNextFrame = true;
+                        Step(1);
+                        return Ok();
+                    default:
+                        return Error("usage: fail routine|frame");
+                }
             case "memory":
                 return Ok(w => MemoryReport.Write(w, Engine));
             case "quit":
@@ -279,6 +313,13 @@ public sealed class AutomationDriver
     {
         w.WriteBoolean("ok", true);
         w.WriteNumber("frame", Engine.Time.FrameCount);
+        var faults = Engine.Faults.Count - _faultsBefore;
+        if (faults > 0)
+        {
+            // The frames went on, but game code failed in them: a script should hear of it.
+            w.WriteNumber("faults", faults);
+            w.WriteString("fault", Engine.Faults.Last);
+        }
         body?.Invoke(w);
     });
 

@@ -21,6 +21,17 @@ public sealed class Notice
     public void Raise()
     {
         if (_handlers.Count == 0) return;
-        foreach (var handler in _handlers.ToArray()) handler();
+        foreach (var handler in _handlers.ToArray())
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception e) when (Engine.CurrentOrNull is { } engine)
+            {
+                // One failing listener does not keep the others from hearing it.
+                engine.Faults.Report("notice handler " + HandlerNames.Of(handler), e);
+            }
+        }
     }
 }

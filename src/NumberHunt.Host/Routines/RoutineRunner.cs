@@ -63,6 +63,22 @@ internal sealed class RoutineRunner
         _routines.RemoveAll(r => r.IsDone);
     }
 
+    // A routine's iterator class is named after its method, "<_RearrangeNumber>d__5", or for a local function
+    // after both, "<<Outer>g__Inner|3_0>d".
+    private static string RoutineName(IEnumerator body)
+    {
+        var name = body.GetType().Name;
+        var local = name.IndexOf("g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            var end = name.IndexOf('|', local);
+            if (end > local) return name[(local + 3)..end];
+        }
+        var open = name.IndexOf('<');
+        var close = name.IndexOf('>');
+        return open >= 0 && close > open ? name[(open + 1)..close] : name;
+    }
+
     private void Step(Routine r)
     {
         while (!r.IsDone)
@@ -73,10 +89,12 @@ internal sealed class RoutineRunner
             {
                 more = top.MoveNext();
             }
-            catch
+            catch (Exception e)
             {
+                // A routine that throws is ended; its component and the scene go on.
                 r.IsDone = true;
-                throw;
+                _engine.Faults.Report($"routine {r.Owner.GetType().Name}.{RoutineName(r.Stack.Count > 0 ? r.Stack.Peek() : top)}", e);
+                return;
             }
             if (r.IsDone) return; // stopped from inside its own step
             if (!more)

@@ -109,6 +109,19 @@ public sealed class UiSystem
         SyncStates();
     }
 
+    // A handler that throws is logged and left; the rest of the frame's input still goes where it was going.
+    private void Guard(object handler, string what, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            _engine.Faults.Report($"{handler.GetType().Name}.{what}", e);
+        }
+    }
+
     /// <summary>Turns the active canvases into draw commands.</summary>
     internal void Draw(DrawList list)
     {
@@ -202,7 +215,7 @@ public sealed class UiSystem
                 var due = _handlers.ToArray();
                 _handlers.Clear();
                 foreach (var h in due)
-                    if (h is Component { IsActiveAndEnabled: true }) h.OnPointerDown(data);
+                    if (h is Component { IsActiveAndEnabled: true }) Guard(h, "OnPointerDown", () => h.OnPointerDown(data));
                 return;
             }
             if (hasSelectable) return;
@@ -246,8 +259,8 @@ public sealed class UiSystem
                 }
                 if (field.EditKey(key)) continue;
             }
-            if (key == Key.Escape) FindKeyHandler()?.OnEscapeKey();
-            else if (key == Key.Enter) FindKeyHandler()?.OnEnterKey();
+            if (key == Key.Escape && FindKeyHandler() is { } escape) Guard(escape, "OnEscapeKey", escape.OnEscapeKey);
+            else if (key == Key.Enter && FindKeyHandler() is { } enter) Guard(enter, "OnEnterKey", enter.OnEnterKey);
         }
     }
 

@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Audio;
 
 /// <summary>An audio source that follows the sound setting while its object is enabled.</summary>
 public class AudioClient : Component

@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Audio;
 
 /// <summary>The sound effects; a value is the index of its source in <see cref="AudioManager._au"/>.</summary>
 public enum AudioListing

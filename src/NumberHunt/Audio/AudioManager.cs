@@ -1,6 +1,7 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Audio;
 
 /// <summary>
 /// Plays the sound effects when sound is on, and keeps every registered <see cref="AudioClient"/> at full volume

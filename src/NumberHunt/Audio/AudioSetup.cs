@@ -1,6 +1,7 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Audio;
 
 /// <summary>Builds the sound objects that every scene carries.</summary>
 public static class AudioSetup

@@ -1,6 +1,7 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Audio;
 
 /// <summary>The background music; its volume follows the music setting. Playing and looping are the source's.</summary>
 public class MusicManager : Component

@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>Values of <see cref="GameData.chessSkin"/>.</summary>
 public enum ChessSkin

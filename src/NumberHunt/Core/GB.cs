@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>Small shared helpers.</summary>
 public static class GB

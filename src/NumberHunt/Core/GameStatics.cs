@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>
 /// The process-wide state of the game (the saved record, singleton slots, static modes), gathered in one place so

@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>
 /// Base of the game's services: a component that exists at most once and is reached through <see cref="instance"/>.

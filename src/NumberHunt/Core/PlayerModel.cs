@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>A player's profile; kept for the shape of the data, not stored.</summary>
 public class PlayerModel

@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Core;
 
 /// <summary>A saved match, carried inside <see cref="GameData"/> so that the stored text keeps its form.</summary>
 public struct SavedGameData

@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>Fits the orthographic camera of the game scene to the screen's shape.</summary>
 public class CameraConfig : Component

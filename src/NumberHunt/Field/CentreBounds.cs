@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>Where one number's centre may be drawn, in field coordinates.</summary>
 internal readonly record struct CentreBounds(float Left, float Right, float Bottom, float Top)

@@ -1,17 +1,18 @@
 using System.Collections;
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>The pen stroke that circles a found number: a short frame animation, turned at random each time.</summary>
 public class CirclePenEffect : Component
 {
     /// <summary>Player 1's pen.</summary>
-    public static readonly Color Blue = new(128 / 255f, 202 / 255f, 1f, 1f);
+    public static readonly Color Blue = UiKit.Player1;
 
     /// <summary>Player 2's pen.</summary>
-    public static readonly Color Purple = new(230 / 255f, 77 / 255f, 1f, 1f);
+    public static readonly Color Purple = UiKit.Player2;
 
     /// <summary>The frames of the stroke, in playing order.</summary>
     public Sprite[] frame = [];

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>
 /// How large the numbers of a game can be on a given field: the largest uniform shrink (at most 1, the scene's

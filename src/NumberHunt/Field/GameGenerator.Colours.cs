@@ -1,6 +1,7 @@
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 // Day and night colours of the field: numbers that stand out from what lies behind them, and bars whose texts
 // can be read.
@@ -10,7 +11,7 @@ public partial class GameGenerator
     public Color dayBackground = new(250 / 255f, 246 / 255f, 236 / 255f);
 
     /// <summary>Behind the numbers at night, when the paper is put away.</summary>
-    public Color nightBackground = StartupScene.NightBackground;
+    public Color nightBackground = UiKit.NightBackground;
 
     /// <summary>The bars at night: a shade of the night background, not a grey veil over it.</summary>
     public static readonly Color NightTopBar = new(0.19f, 0.22f, 0.30f, 1f);
@@ -18,7 +19,7 @@ public partial class GameGenerator
     public static readonly Color NightBottomBar = new(0.17f, 0.20f, 0.27f, 1f);
 
     /// <summary>Texts on the bars at night.</summary>
-    public static readonly Color NightBarInk = Kit.NightInk;
+    public static readonly Color NightBarInk = UiKit.NightInk;
 
     /// <summary>Most colours drawn for one number before it takes the range's safest end instead.</summary>
     private const int MaxColourDraws = 1000;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 // Fitting a game's numbers to the field: where each may lie at its tilt, and how large they can be.
 public partial class GameGenerator

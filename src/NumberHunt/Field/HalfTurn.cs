@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>
 /// Which numbers read as another number when turned half a turn, worked out from the shapes of the digits as the

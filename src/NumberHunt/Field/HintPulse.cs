@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>
 /// The shape of a hint over time: three beats of half a second in which the number grows a little and a ring

@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>Contrast between two colours as the web's accessibility guidelines measure it (1 to 21).</summary>
 internal static class InkContrast

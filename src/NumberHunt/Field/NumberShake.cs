@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>
 /// A short side-to-side shake of a number that was touched by mistake. It moves the number's pivot, not its

@@ -1,7 +1,7 @@
 using System.Numerics;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>
 /// The short stroke under a number's digits that tells a turned 6 from a 9 (and 16 from 91): a child of the

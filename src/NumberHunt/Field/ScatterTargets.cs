@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>
 /// The targets chosen so far in one scatter, indexed by a coarse grid so that a candidate is tested only against

@@ -1,7 +1,9 @@
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Field;
 
 /// <summary>
 /// The ink trail of a swipe in the swipe mode: dots laid along the drag that shrink and fade, in the colour of
@@ -87,8 +89,8 @@ public class SwipeTrail : Component
     {
         var (start, now) = (field.SwipeStart, field.SwipePointNow);
         _ink = now.X - start.X > 0
-            ? _night ? CirclePenEffect.Blue : Kit.Player1Ink
-            : _night ? CirclePenEffect.Purple : Kit.Player2Ink;
+            ? _night ? CirclePenEffect.Blue : UiKit.Player1Ink
+            : _night ? CirclePenEffect.Purple : UiKit.Player2Ink;
         _alpha = Vector2.Distance(start, now) > GameGenerator.MinSwipeLength ? 0.9f : faintAlpha;
         // About width / spacing dots overlap at any point of the stroke: each gets the alpha that stacks up to
         // the stroke's, so the stroke is even instead of beaded.

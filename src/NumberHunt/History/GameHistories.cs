@@ -1,6 +1,8 @@
 using NumberHunt.Host;
+using NumberHunt.Locale;
+using NumberHunt.Screen;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>The one history of an engine's data folder, opened on first use and kept for the process.</summary>
 public static class GameHistories

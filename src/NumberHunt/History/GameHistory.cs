@@ -1,8 +1,10 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
 /// Every finished game, kept in <c>history.db</c> (SQLite, write-ahead log) in the data folder, one transaction
@@ -14,7 +16,7 @@ namespace NumberHunt;
 /// <see cref="Record"/> is the same work done at once. Reads wait for what was handed over before them.
 /// </para>
 /// </summary>
-public sealed class GameHistory : IDisposable
+public sealed partial class GameHistory : IDisposable
 {
     public const string FileName = "history.db";
     public const string CsvName = "history.csv";

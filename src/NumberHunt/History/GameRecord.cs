@@ -1,4 +1,7 @@
-namespace NumberHunt;
+using NumberHunt.Core;
+using NumberHunt.Field;
+
+namespace NumberHunt.History;
 
 /// <summary>
 /// One finished game as the history keeps it. <see cref="TimeSeconds"/> is the time the game is judged by: the

@@ -1,7 +1,9 @@
+using NumberHunt.Core;
 using System.Globalization;
 using System.Text;
+using NumberHunt.Field;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
 /// The history as CSV (RFC 4180: comma-separated, a header row, CRLF line ends, fields quoted when they hold a

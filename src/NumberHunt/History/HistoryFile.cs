@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
 /// Opening the history file: write-ahead log, full sync, an integrity check and the schema. Only a file that is

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
 /// Games that could not go into the history yet, one JSON object a line in a small file beside it, each appended

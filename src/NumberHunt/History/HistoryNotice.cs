@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>Something about the history the player is told once, with the file it concerns and why.</summary>
 public readonly record struct HistoryNotice(HistoryNoticeKind Kind, string Path,

@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 public enum HistoryNoticeKind
 {

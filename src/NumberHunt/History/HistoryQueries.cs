@@ -1,7 +1,9 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using NumberHunt.Core;
+using NumberHunt.Field;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>The history's statements, all with parameters: nothing from a record is ever spliced into SQL.</summary>
 internal static class HistoryQueries

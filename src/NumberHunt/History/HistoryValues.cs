@@ -1,6 +1,7 @@
+using NumberHunt.Core;
 using System.Globalization;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
 /// What a stored value may be, for rows written by any build or by hand: a row whose setting makes no sense is

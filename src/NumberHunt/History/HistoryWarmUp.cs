@@ -1,6 +1,8 @@
 using Microsoft.Data.Sqlite;
+using NumberHunt.Core;
+using NumberHunt.Field;
 
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
 /// Runs the history's statements once on a throwaway in-memory database on a worker thread, so that the code
@@ -29,7 +31,7 @@ internal static class HistoryWarmUp
             var game = new GameRecord { Mode = 1, Count = 100, TimeSeconds = 60, PlayedAt = DateTime.Now, Version = "" };
             HistoryQueries.Insert(connection, game);
             HistoryQueries.Insert(connection, game with { TimeSeconds = 50 });
-            HistoryQueries.Figures(connection, 1, GameDifficulty.Regular, 100, ProgressChart.Points);
+            HistoryQueries.Figures(connection, 1, GameDifficulty.Regular, 100, ProgressChartData.Points);
             HistoryQueries.BestTime(connection, 1, GameDifficulty.Regular, 100, 0);
             HistoryQueries.Counts(connection, 1, GameDifficulty.Regular);
             HistoryQueries.Last(connection);

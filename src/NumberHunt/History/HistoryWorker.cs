@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
 /// One thread that does the history's disk work in the order it was asked for, so that the frame that shows a

@@ -1,8 +1,11 @@
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>The figures that come from the times alone: best, last, average of ten and the chart's points.</summary>
 internal static class ProgressChartData
 {
+    /// <summary>The most points the chart's line gets; more games are averaged into them.</summary>
+    public const int Points = 200;
+
     public static ProgressFigures Build(IReadOnlyList<int> times, int chartPoints)
     {
         var n = times.Count;

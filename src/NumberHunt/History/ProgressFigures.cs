@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.History;
 
 /// <summary>
 /// What the progress panel shows for one setting. Times are seconds; the chart's points are the timed games in

@@ -1,8 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using NumberHunt.Core;
 
-namespace NumberHunt;
+namespace NumberHunt.Locale;
 
 /// <summary>
 /// Loads the language file of the chosen language ("lang/" + code), answers look-ups by key and relabels every

@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Locale;
 
 /// <summary>The interface languages; a value's name is its code, used for the "lang" preference and the file name.</summary>
 public enum LanguageType

@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Locale;
 
 /// <summary>Marks a text element for localization: shows the text of <see cref="key"/> in the current language.</summary>
 public class Localization : Component

@@ -1,7 +1,10 @@
 using System.Numerics;
+using NumberHunt.Core;
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Locale;
 
-namespace NumberHunt;
+namespace NumberHunt.Progress;
 
 /// <summary>
 /// The chart of times: the line of games, its moving average, the best game marked with a dot (its time in the key), a
@@ -10,9 +13,6 @@ namespace NumberHunt;
 /// </summary>
 public class ProgressChart : Component
 {
-    /// <summary>The most points the line gets; more games are averaged into them.</summary>
-    public const int Points = 200;
-
     /// <summary>Grid lines from the fastest to the slowest time shown.</summary>
     public const int GridLines = 3;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Progress;
 
 /// <summary>
 /// Fits the progress panel to the canvas: one column on a tall screen (pickers and figures above the chart),

@@ -1,7 +1,14 @@
 using System.Globalization;
+using NumberHunt.Core;
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Locale;
+using NumberHunt.Screen;
+using NumberHunt.Services;
 
-namespace NumberHunt;
+namespace NumberHunt.Progress;
 
 /// <summary>
 /// The progress panel of the menu: pick a mode, a difficulty and a count, and see the best, the last and the
@@ -110,7 +117,7 @@ public class ProgressPanel : Component, IKeyHandler
     /// </summary>
     public void Rehearse()
     {
-        var sample = ProgressChartData.Build([70, 64, 66, 58, 61, 59, 55, 57, 52, 54, 50, 51], ProgressChart.Points) with
+        var sample = ProgressChartData.Build([70, 64, 66, 58, 61, 59, 55, 57, 52, 54, 50, 51], ProgressChartData.Points) with
         {
             Games = 12,
             Player1Wins = 7,
@@ -162,7 +169,7 @@ public class ProgressPanel : Component, IKeyHandler
     /// <summary>Reads the figures of the setting and shows them (or how to fill an empty setting).</summary>
     public void Refresh()
     {
-        Figures = History.Figures(Mode, Difficulty, Count, ProgressChart.Points);
+        Figures = History.Figures(Mode, Difficulty, Count, ProgressChartData.Points);
         var lang = LanguageManager.instance;
         countLabel.Content = lang.GetStringByKey("progress_numbers").Replace("{0}", Decimal(Count));
         var offered = OfferedCounts();
@@ -221,7 +228,7 @@ public class ProgressPanel : Component, IKeyHandler
 
     private static void Chip(Image chip, Text label, bool chosen, ProgressTheme theme)
     {
-        chip.Color = chosen ? Kit.Accent : theme.Tile;
+        chip.Color = chosen ? UiKit.Accent : theme.Tile;
         label.Color = chosen ? Color.White : theme.Ink;
     }
 }

@@ -1,7 +1,11 @@
 using System.Numerics;
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Locale;
+using NumberHunt.Screen;
 
-namespace NumberHunt;
+namespace NumberHunt.Progress;
 
 /// <summary>
 /// The progress panel's tree: a dialog over the menu with the pickers and figures in one part and the chart and
@@ -63,7 +67,7 @@ public static class ProgressPanelView
                     },
                     new SceneObject("Export", Layout.Top(new Vector2(340, 76), 502))
                     {
-                        new Image { Color = Kit.Mint, CornerRadius = 38 },
+                        new Image { Color = UiKit.Mint, CornerRadius = 38 },
                         new Button { OnClick = { panel.OnExport } },
                         new SceneObject("Label", Layout.Inset(20, 4, 20, 4))
                         {
@@ -123,15 +127,15 @@ public static class ProgressPanelView
                     (winsObject = new SceneObject("Wins", Layout.BottomStrip(ProgressLayout.WinsHeight - 20) with { Size = new Vector2(-48, ProgressLayout.WinsHeight - 20) })
                     {
                         wins,
-                        WinsRow(0, "Player1", "player1", Kit.Player1Ink, wins),
-                        WinsRow(1, "Player2", "player2", Kit.Player2Ink, wins),
+                        WinsRow(0, "Player1", "player1", UiKit.Player1Ink, wins),
+                        WinsRow(1, "Player2", "player2", UiKit.Player2Ink, wins),
                         (wins.drawsRow = WinsRow(2, "Draws", "progress_draws", new Color(0.6f, 0.63f, 0.7f), wins)),
                     }),
                     (empty = new SceneObject("Empty", Layout.Inset(40, 20, 40, 20), active: false)
                     {
                         new SceneObject("Icon", Layout.Top(new Vector2(160, 160), 40))
                         {
-                            new Image { Sprite = new Sprite("sprites/icons/progress.png", 128, 128), PreserveAspect = true, Color = Kit.Accent.WithAlpha(0.35f), RaycastTarget = false },
+                            new Image { Sprite = new Sprite("sprites/icons/progress.png", 128, 128), PreserveAspect = true, Color = UiKit.Accent.WithAlpha(0.35f), RaycastTarget = false },
                         },
                         new SceneObject("Text", Layout.Inset(0, 220, 0, 0))
                         {
@@ -297,7 +301,7 @@ public static class ProgressPanelView
     private static SceneObject CloseButton(Layout layout, Action handler) =>
         new("Close", layout)
         {
-            new Image { Color = Kit.Coral, CornerRadius = 36 },
+            new Image { Color = UiKit.Coral, CornerRadius = 36 },
             new Button { OnClick = { handler } },
             new SceneObject("Cross", Layout.Inset(24, 24, 24, 24))
             {

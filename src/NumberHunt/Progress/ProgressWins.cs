@@ -1,7 +1,8 @@
 using System.Globalization;
+using NumberHunt.History;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Progress;
 
 /// <summary>Bars of wins per player for the two-player modes (and draws, which only the swipe race has).</summary>
 public class ProgressWins : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Screen;
 
-namespace NumberHunt;
+namespace NumberHunt.Scenes;
 
 /// <summary>
 /// The only scene of a second copy of the game started on a data folder that a running copy holds: the paper,
@@ -17,16 +19,16 @@ public static class AlreadyRunningScene
         engine.Add(new SceneObject("Canvas")
         {
             new Canvas(),
-            new CanvasScaler { ReferenceResolution = Kit.Reference },
-            new SceneObject("Paper", Layout.Fill) { Kit.Paper() },
+            new CanvasScaler { ReferenceResolution = UiKit.Reference },
+            new SceneObject("Paper", Layout.Fill) { UiKit.Paper() },
             notice,
-            Kit.Dialog("Notice", new Vector2(620, 460), [],
+            UiKit.Dialog("Notice", new Vector2(620, 460), [],
             [
                 new SceneObject("Text", Layout.Inset(48, 48, 48, 150))
                 {
-                    Kit.Words(FontFace.Sans, 34, Kit.Ink, 18), Kit.Key("notice_already_running"),
+                    UiKit.Words(FontFace.Sans, 34, UiKit.Ink, 18), UiKit.Key("notice_already_running"),
                 },
-                Kit.TextButton("Close", Layout.Bottom(new(300, 96), 44), "close", Kit.Accent, notice.OnClose),
+                UiKit.TextButton("Close", Layout.Bottom(new(300, 96), 44), "close", UiKit.Accent, notice.OnClose),
             ], active: true),
         });
     }

@@ -1,6 +1,13 @@
+using NumberHunt.Audio;
+using NumberHunt.Core;
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Screen;
+using NumberHunt.Shell;
 
-namespace NumberHunt;
+namespace NumberHunt.Scenes;
 
 /// <summary>The game scene: the play field, the game screen around it and its dialogs, in drawing order.</summary>
 public static class GameScene
@@ -9,6 +16,11 @@ public static class GameScene
 
     public static void Build(Engine engine)
     {
+        RatingPolicy.GameStarted();
+        // The game in play, first in the scene so that every reader finds it from its creation.
+        var played = new PlayedGame();
+        played.Set(new GameInPlay { Mode = GameGenerator.mode, Difficulty = GameGenerator.GameDifficulty });
+        engine.Add(new SceneObject("PlayedGame") { played });
         var generator = new GameGenerator();
         var manager = new UIManager();
         Camera camera;
@@ -20,7 +32,7 @@ public static class GameScene
         engine.Add(new SceneObject("Canvas")
         {
             new Canvas(),
-            new CanvasScaler { ReferenceResolution = Kit.Reference },
+            new CanvasScaler { ReferenceResolution = UiKit.Reference },
             generator,
             GameGenerator.Background(generator),
             GameGenerator.Field(generator),
@@ -45,6 +57,5 @@ public static class GameScene
 
         // The finds, hints and the end of a game are heard through the effects of the scene they happen in.
         AudioSetup.CreateEffects(engine);
-        engine.CreateObject("PlayClock").AddComponent<PlayClock>(); // the game's length, for the history
     }
 }

@@ -1,6 +1,10 @@
+using NumberHunt.Audio;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Progress;
+using NumberHunt.Shell;
 
-namespace NumberHunt;
+namespace NumberHunt.Scenes;
 
 /// <summary>
 /// The menu scene, in drawing order: the paper, the main panel with the four modes, the about panel that slides in
@@ -28,10 +32,10 @@ public static class MenuScene
         engine.Add(new SceneObject("Canvas")
         {
             new Canvas(),
-            new CanvasScaler { ReferenceResolution = Kit.Reference },
+            new CanvasScaler { ReferenceResolution = UiKit.Reference },
             menu,
             layout,
-            new SceneObject("Paper", Layout.Fill) { (menu.paperObject = Kit.Paper()) },
+            new SceneObject("Paper", Layout.Fill) { (menu.paperObject = UiKit.Paper()) },
             new SceneObject("Panels", Layout.Fill)
             {
                 Panel("Main", 0, layout, out menu.MAIN, UIMenu.MainColumn(menu, layout)),
@@ -52,7 +56,7 @@ public static class MenuScene
     private static SceneObject Panel(string name, float rest, MenuLayout layout, out StackEffect effect,
         SceneObject column, params Component[] components)
     {
-        var content = new SceneObject("Content", Layout.LeftStrip(Kit.Reference.X))
+        var content = new SceneObject("Content", Layout.LeftStrip(UiKit.Reference.X))
         {
             new IphoneXTopDetector { IsContent = true },
             column,

@@ -1,7 +1,13 @@
 using System.Numerics;
+using NumberHunt.Audio;
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Screen;
+using NumberHunt.Services;
+using NumberHunt.Shell;
 
-namespace NumberHunt;
+namespace NumberHunt.Scenes;
 
 /// <summary>
 /// The scene the application opens in: the day or night background, the scene loader with its overlay, and the
@@ -12,18 +18,17 @@ public static class StartupScene
     /// <summary>The loader's canvas draws above every scene's.</summary>
     public const int OverlaySortingOrder = 1000;
 
-    public static readonly Color NightBackground = new(0.12f, 0.14f, 0.19f);
-
     public static void Build(Engine engine)
     {
+        RatingPolicy.Launched(engine.Services.Prefs);
         var night = GameData.GetData().nightmode;
         engine.Add(new SceneObject("Canvas")
         {
             new Canvas(),
-            new CanvasScaler { ReferenceResolution = Kit.Reference },
+            new CanvasScaler { ReferenceResolution = UiKit.Reference },
             new SceneObject("Background", Layout.Fill)
             {
-                night ? new Image { Color = NightBackground } : Kit.Paper(),
+                night ? new Image { Color = UiKit.NightBackground } : UiKit.Paper(),
             },
         });
         engine.Add(BrenvoLoader.View(OverlaySortingOrder));

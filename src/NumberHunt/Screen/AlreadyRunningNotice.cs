@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>Closes the window of a copy of the game that found its data folder taken; Escape and Enter close it too.</summary>
 public class AlreadyRunningNotice : Component, IKeyHandler

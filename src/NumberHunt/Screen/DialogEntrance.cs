@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>
 /// Brings a dialog in each time it is shown: everything under it fades in while its panel grows to full size,

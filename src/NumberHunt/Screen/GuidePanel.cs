@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>A how-to-play guide over the game screen; the player dismisses it.</summary>
 public partial class GuidePanel : Component, IKeyHandler

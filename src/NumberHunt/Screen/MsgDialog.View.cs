@@ -1,7 +1,8 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 public partial class MsgDialog
 {
@@ -9,18 +10,18 @@ public partial class MsgDialog
     internal static SceneObject View(out MsgDialog dialog)
     {
         var d = dialog = new MsgDialog();
-        return Kit.Dialog("MsgDialog", new Vector2(620, 440), [d],
+        return UiKit.Dialog("MsgDialog", new Vector2(620, 440), [d],
         [
             new SceneObject("Title", Layout.Top(new(540, 70), 36))
             {
-                (d.title = Kit.Line(FontFace.SansBold, Kit.TitleSize, Kit.Ink)),
+                (d.title = UiKit.Line(FontFace.SansBold, UiKit.TitleSize, UiKit.Ink)),
             },
             new SceneObject("Content", Layout.Top(new(540, 160), 120))
             {
-                (d.content = Kit.Words(FontFace.Sans, Kit.BodySize, Kit.Ink, 20)),
+                (d.content = UiKit.Words(FontFace.Sans, UiKit.BodySize, UiKit.Ink, 20)),
             },
-            Kit.TextButton("Yes", Layout.Bottom(new(250, 96), 40, -140), "yes", Kit.Accent, d.OnYes),
-            Kit.TextButton("No", Layout.Bottom(new(250, 96), 40, 140), "no", Kit.Coral, d.OnNo),
+            UiKit.TextButton("Yes", Layout.Bottom(new(250, 96), 40, -140), "yes", UiKit.Accent, d.OnYes),
+            UiKit.TextButton("No", Layout.Bottom(new(250, 96), 40, 140), "no", UiKit.Coral, d.OnNo),
         ]);
     }
 }

@@ -1,6 +1,7 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>A yes/no question with a title; the answer goes to the handler given with it.</summary>
 public partial class MsgDialog : MonoSingleton<MsgDialog>, IKeyHandler
@@ -33,7 +34,15 @@ public partial class MsgDialog : MonoSingleton<MsgDialog>, IKeyHandler
         Object.SetActive(false);
     }
 
+    /// <summary>Closes the question without an answer; its handler is never called.</summary>
+    public void Dismiss()
+    {
+        _callback = null;
+        Object.SetActive(false);
+    }
+
     void IKeyHandler.OnEscapeKey() => OnNo();
 
-    void IKeyHandler.OnEnterKey() => OnYes();
+    // The questions ask whether to give up the game: a key press keeps it.
+    void IKeyHandler.OnEnterKey() => OnNo();
 }

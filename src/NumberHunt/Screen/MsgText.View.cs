@@ -1,6 +1,8 @@
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Services;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 public partial class MsgText
 {
@@ -12,7 +14,7 @@ public partial class MsgText
         return new SceneObject("Toast", Layout.Bottom(new(600, 84), 170))
         {
             (pill = new Image { Color = new Color(0.1f, 0.11f, 0.14f, 0.85f), CornerRadius = 42, RaycastTarget = false }),
-            new SceneObject("Text", Layout.Inset(28, 8, 28, 8)) { (text = Kit.Words(FontFace.Sans, 28, Color.White, 18)) },
+            new SceneObject("Text", Layout.Inset(28, 8, 28, 8)) { (text = UiKit.Words(FontFace.Sans, 28, Color.White, 18)) },
             new MsgText { text = text, pill = pill, pillAlpha = pill.Color.a },
             new AdmobAffectedObject { border = 0 },
         };

@@ -1,7 +1,8 @@
 using System.Collections;
+using NumberHunt.Core;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>
 /// A toast: a short text shown for a while that then fades out in 25 steps, and with it the pill behind it.

@@ -1,6 +1,8 @@
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Services;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 public partial class NoticeToast
 {
@@ -19,7 +21,7 @@ public partial class NoticeToast
         Object.Name = "Notices";
         Object.DontDestroyOnLoad();
         Object.AddComponent(new Canvas { SortingOrder = SortingOrder });
-        OverlayCanvas.Fit(Object.AddComponent(new CanvasScaler { ReferenceResolution = Kit.Reference }));
+        OverlayCanvas.Fit(Object.AddComponent(new CanvasScaler { ReferenceResolution = UiKit.Reference }));
         Object.Add(Notice(this));
     }
 
@@ -30,7 +32,7 @@ public partial class NoticeToast
         return toast.panel = new SceneObject("Notice", Layout.Top(new(680, 170), 150), active: false)
         {
             (toast.pill = new Image { Color = new Color(0.55f, 0.12f, 0.1f, toast.pillAlpha), CornerRadius = 28, RaycastTarget = false }),
-            new SceneObject("Text", Layout.Inset(28, 12, 28, 12)) { (toast.text = Kit.Words(FontFace.Sans, 28, Color.White, 16)) },
+            new SceneObject("Text", Layout.Inset(28, 12, 28, 12)) { (toast.text = UiKit.Words(FontFace.Sans, 28, Color.White, 16)) },
         };
     }
 }

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Locale;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>
 /// Tells the player, in the player's language, what went wrong with the saved data (a save that failed, a folder

@@ -1,7 +1,10 @@
 using System.Numerics;
+using NumberHunt.Audio;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>
 /// The burst of confetti and the flourish that greet a new best time: paper flecks thrown up from the star, falling
@@ -16,7 +19,7 @@ public class ResultCelebration : Component
 
     private static readonly Color[] Palette =
     [
-        Kit.Sun, Kit.Coral, Kit.Mint, Kit.Accent, Kit.Purple, CirclePenEffect.Blue,
+        UiKit.Sun, UiKit.Coral, UiKit.Mint, UiKit.Accent, UiKit.Purple, CirclePenEffect.Blue,
     ];
 
     private readonly List<Piece> _pieces = new();

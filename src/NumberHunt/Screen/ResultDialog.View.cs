@@ -1,7 +1,9 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Services;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 public partial class ResultDialog
 {
@@ -11,40 +13,50 @@ public partial class ResultDialog
         var d = dialog = new ResultDialog();
         // The screenshot sharing is the share control's handler (the dialog's own OnShare stays empty).
         var sharing = new SNSSharing();
-        var share = Kit.TextButton("Share", Layout.Bottom(new(300, 84), 36), "share", Kit.Mint, sharing.shareScreenshot, "share");
+        var share = UiKit.TextButton("Share", Layout.Bottom(new(300, 84), 36), "share", UiKit.Mint, sharing.shareScreenshot, "share");
         share.Add(sharing);
+        d.shareButton = share;
+        // Beside the share on a daily's card only.
+        d.copyButton = UiKit.TextButton("Copy", Layout.Bottom(new(300, 84), 36, CopyOffset), "daily_copy", UiKit.Sun, d.OnCopy);
+        d.copyButton.SetActive(false);
         var entrance = new DialogEntrance();
-        var root = Kit.Dialog("ResultDialog", new Vector2(640, 680), [d, entrance],
+        var root = UiKit.Dialog("ResultDialog", new Vector2(640, 680), [d, entrance],
         [
-            new SceneObject("Title", Layout.Top(new(560, 70), 36)) { (d.title = Kit.Line(FontFace.SansBold, Kit.TitleSize, Kit.Ink)), Kit.Key("result_title") },
+            new SceneObject("Title", Layout.Top(new(560, 70), 36)) { (d.title = UiKit.Line(FontFace.SansBold, UiKit.TitleSize, UiKit.Ink)), UiKit.Key("result_title") },
             // Between the title and the buttons, whatever the outcome shows is centred as one block: without the
             // star (a draw, a player's win, time up) the sentence moves up rather than leaving a gap.
             new SceneObject("Body", Layout.Inset(0, 110, 0, 236))
             {
                 (d.body = new Stack { Centre = true, Spacing = 6 }),
-                (d.star = new SceneObject("Star", Layout.Flow(new(88, 88))) { Kit.Icon("star", Kit.Sun) }),
+                (d.star = new SceneObject("Star", Layout.Flow(new(88, 88))) { UiKit.Icon("star", UiKit.Sun) }),
                 new SceneObject("SinglePlayer", Layout.Flow(new(560, 130)), active: false)
                 {
-                    (d.singlePlayer = Kit.Words(FontFace.SansBold, 40, Kit.Ink, 22)),
+                    (d.singlePlayer = UiKit.Words(FontFace.SansBold, 40, UiKit.Ink, 22)),
                 },
                 new SceneObject("TwoPlayer", Layout.Flow(new(560, 130)), active: false)
                 {
-                    (d.twoPlayer = Kit.Words(FontFace.SansBold, 40, Kit.Ink, 22)),
+                    (d.twoPlayer = UiKit.Words(FontFace.SansBold, 40, UiKit.Ink, 22)),
                 },
                 // Shown by the dialog for a new best of the game's setting.
                 new SceneObject("NewBest", Layout.Flow(new(560, 48)), active: false)
                 {
-                    (d.newBest = Kit.Line(FontFace.SansBold, 30, Kit.Coral)),
+                    (d.newBest = UiKit.Line(FontFace.SansBold, 30, UiKit.Coral)),
+                },
+                // The daily's streak, or the day's result that a practice leaves standing.
+                new SceneObject("Daily", Layout.Flow(new(560, 44)), active: false)
+                {
+                    (d.dailyLine = UiKit.Line(FontFace.SansBold, 28, UiKit.Accent, minSize: 16)),
                 },
                 // The modes played alone show it.
                 new SceneObject("Misses", Layout.Flow(new(560, 40)), active: false)
                 {
-                    (d.misses = Kit.Line(FontFace.Sans, Kit.SmallSize, Kit.Ink, minSize: 16)),
+                    (d.misses = UiKit.Line(FontFace.Sans, UiKit.SmallSize, UiKit.Ink, minSize: 16)),
                 },
             },
-            Kit.TextButton("Replay", Layout.Bottom(new(270, 96), 136, -145), "replay", Kit.Accent, d.OnYes),
-            Kit.TextButton("Menu", Layout.Bottom(new(270, 96), 136, 145), "menu", Kit.Coral, d.OnNo),
+            UiKit.TextButton("Replay", Layout.Bottom(new(270, 96), 136, -145), "replay", UiKit.Accent, d.OnYes),
+            UiKit.TextButton("Menu", Layout.Bottom(new(270, 96), 136, 145), "menu", UiKit.Coral, d.OnNo),
             share,
+            d.copyButton,
             // Last, so the confetti flies over the whole card; thrown from wherever the star sits.
             new SceneObject("Celebration", Layout.Centre(Vector2.Zero)) { (d.celebration = new ResultCelebration()) },
         ], out var panel);

@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>How a game ended, as the result dialog titles it.</summary>
 public enum ResultOutcome

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 public partial class SelectDifficultyDialog
 {
@@ -16,19 +17,19 @@ public partial class SelectDifficultyDialog
         var d = dialog = new SelectDifficultyDialog();
         Text digits;
         Image field, box, check;
-        return Kit.Dialog("SelectDifficultyDialog", PanelSize, [d],
+        return UiKit.Dialog("SelectDifficultyDialog", PanelSize, [d],
         [
-            Kit.Label("Title", Layout.Top(new(520, 64), 34), "choose_difficulty", FontFace.SansBold, 44, Kit.Ink,
+            UiKit.Label("Title", Layout.Top(new(520, 64), 34), "choose_difficulty", FontFace.SansBold, 44, UiKit.Ink,
                 minSize: 16),
-            Kit.IconButton("Close", Layout.TopRight(new(72, 72), 18, 18), "close", Kit.LightFill, d.OnOK, Kit.Ink, 44),
-            Kit.Label("CountLabel", Layout.TopLeft(new(370, 80), 40, 120), "number_count", FontFace.Sans, 30, Kit.Ink,
+            UiKit.IconButton("Close", Layout.TopRight(new(72, 72), 18, 18), "close", UiKit.LightFill, d.OnOK, UiKit.Ink, 44),
+            UiKit.Label("CountLabel", Layout.TopLeft(new(370, 80), 40, 120), "number_count", FontFace.Sans, 30, UiKit.Ink,
                 TextAnchor.MiddleLeft, 16),
             new SceneObject("NumberCount", Layout.TopRight(new(170, 80), 40, 120))
             {
-                (field = new Image { Color = Kit.LightFill, CornerRadius = 20 }),
+                (field = new Image { Color = UiKit.LightFill, CornerRadius = 20 }),
                 new SceneObject("Text", Layout.Inset(12, 0, 12, 0))
                 {
-                    (digits = Kit.Glyph("", FontFace.SansBold, 40, Kit.Ink)),
+                    (digits = UiKit.Glyph("", FontFace.SansBold, 40, UiKit.Ink)),
                 },
                 (d.NumberCount = new InputField
                 {
@@ -47,14 +48,14 @@ public partial class SelectDifficultyDialog
                 {
                     (check = new Image { Sprite = new Sprite("sprites/ui/toggle_on.png"), RaycastTarget = false }),
                 },
-                Kit.Label("Label", Layout.Inset(SwitchSize.X + 18, 0, 0, 0), "still_show_100", FontFace.Sans, 28,
-                    Kit.Ink, TextAnchor.MiddleLeft, 16),
+                UiKit.Label("Label", Layout.Inset(SwitchSize.X + 18, 0, 0, 0), "still_show_100", FontFace.Sans, 28,
+                    UiKit.Ink, TextAnchor.MiddleLeft, 16),
                 (d.StillShow100Number = new Toggle { TargetGraphic = box, Graphic = check }),
             },
-            Level("Level1", "regular", Kit.Mint, d.OnLevel1),
-            Level("Level2", "concentrate", Kit.Accent, d.OnLevel2),
-            Level("Level3", "challenge", Kit.Coral, d.OnLevel3),
-            Level("Level4", "super_eyes", Kit.Purple, d.OnLevel4),
+            Level("Level1", "regular", UiKit.Mint, d.OnLevel1),
+            Level("Level2", "concentrate", UiKit.Accent, d.OnLevel2),
+            Level("Level3", "challenge", UiKit.Coral, d.OnLevel3),
+            Level("Level4", "super_eyes", UiKit.Purple, d.OnLevel4),
         ], stack: new Stack { Padding = 310, Spacing = 16 });
     }
 
@@ -65,8 +66,8 @@ public partial class SelectDifficultyDialog
         return new SceneObject(name, Layout.Flow(new(560, 104)))
         {
             (fill = new Image { Color = colour, CornerRadius = 44 }),
-            Kit.Label("Label", Layout.Inset(24, 10, 24, 44), key, FontFace.SansBold, 34, Color.White, minSize: 16),
-            Kit.Label("Desc", Layout.Inset(24, 58, 24, 12), key + "_desc", FontFace.Sans, 24, new Color(1, 1, 1, 0.92f),
+            UiKit.Label("Label", Layout.Inset(24, 10, 24, 44), key, FontFace.SansBold, 34, Color.White, minSize: 16),
+            UiKit.Label("Desc", Layout.Inset(24, 58, 24, 12), key + "_desc", FontFace.Sans, 24, new Color(1, 1, 1, 0.92f),
                 minSize: 16),
             new Button { TargetGraphic = fill, OnClick = { handler } },
         };

@@ -1,6 +1,9 @@
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Services;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 public partial class UIManager
 {
@@ -18,13 +21,14 @@ public partial class UIManager
         new("TopBar", Layout.TopStrip(TopBarHeight))
         {
             (generator.topBar = new Image()),
+            new GameBar { field = generator },
             (manager.singlePlayer = new SceneObject("SinglePlayer", Layout.Fill)
             {
-                Kit.Label("Find", Layout.Left(new(170, 70), 28), "find", FontFace.SansBold, 34, Kit.Ink,
+                UiKit.Label("Find", Layout.Left(new(170, 70), 28), "find", FontFace.SansBold, 34, UiKit.Ink,
                     TextAnchor.MiddleRight, 16),
                 new SceneObject("TargetNumber", Layout.Left(new(200, 100), 214))
                 {
-                    (generator.textTargetNumber = Kit.Glyph("1", FontFace.Hand, 76, Kit.Ink, TextAnchor.MiddleLeft)),
+                    (generator.textTargetNumber = UiKit.Glyph("1", FontFace.Hand, 76, UiKit.Ink, TextAnchor.MiddleLeft)),
                 },
                 // The swipe mode's live scores at the right of the bar, one small pill per player.
                 GameGenerator.mode == 2
@@ -43,11 +47,11 @@ public partial class UIManager
             // The two-player modes keep no time; a clock frozen at 00:00 would only puzzle them.
             new SceneObject("Clock", Layout.Right(new(210, 104), 20), active: GameGenerator.mode is 1 or 4)
             {
-                Kit.Label("Label", Layout.Top(new(210, 32), 4), "time", FontFace.Sans, Kit.SmallSize, Kit.Ink,
+                UiKit.Label("Label", Layout.Top(new(210, 32), 4), "time", FontFace.Sans, UiKit.SmallSize, UiKit.Ink,
                     TextAnchor.MiddleRight),
                 new SceneObject("CountTime", Layout.Bottom(new(210, 70), 2))
                 {
-                    (manager.countTimeText = Kit.Glyph("00:00", FontFace.Hand, 60, Kit.Ink, TextAnchor.MiddleRight)),
+                    (manager.countTimeText = UiKit.Glyph("00:00", FontFace.Hand, 60, UiKit.Ink, TextAnchor.MiddleRight)),
                 },
             },
         };
@@ -63,10 +67,10 @@ public partial class UIManager
             (generator.bottomBar = new Image()),
             new AdmobAffectedObject { border = 0 },
             new Stack { Direction = StackDirection.Horizontal, Spacing = 54, Centre = true },
-            Kit.IconButton("Settings", Layout.Flow(new(96, 96)), "settings", Kit.Accent, manager.OnSettingButton),
-            Kit.IconButton("Back", Layout.Flow(new(96, 96)), "back", Kit.Accent, manager.OnBackButton),
-            Kit.IconButton("Replay", Layout.Flow(new(96, 96)), "replay", Kit.Accent, manager.OnReplay),
-            (manager.searchButton = Kit.IconButton("Hint", Layout.Flow(new(96, 96)), "hint", Kit.Sun, manager.OnHint)),
+            UiKit.IconButton("Settings", Layout.Flow(new(96, 96)), "settings", UiKit.Accent, manager.OnSettingButton),
+            UiKit.IconButton("Back", Layout.Flow(new(96, 96)), "back", UiKit.Accent, manager.OnBackButton),
+            UiKit.IconButton("Replay", Layout.Flow(new(96, 96)), "replay", UiKit.Accent, manager.OnReplay),
+            (manager.searchButton = UiKit.IconButton("Hint", Layout.Flow(new(96, 96)), "hint", UiKit.Sun, manager.OnHint)),
         };
         manager.searchButton.SetActive(GameGenerator.mode == 1);
         manager.bottomButton = bar.Children.Select(c => c.GetComponent<Button>()!).ToArray();
@@ -77,15 +81,15 @@ public partial class UIManager
         new(name, Layout.Right(new(136, 90), x))
         {
             new Image { Color = colour, CornerRadius = 24 },
-            Kit.Label("Label", Layout.Top(new(120, 30), 6), key, FontFace.SansBold, 22, Kit.Ink, minSize: 16),
-            new SceneObject("Score", Layout.Bottom(new(120, 58), 2)) { (score = Kit.Glyph("0", FontFace.Hand, 50, Kit.Ink)) },
+            UiKit.Label("Label", Layout.Top(new(120, 30), 6), key, FontFace.SansBold, 22, UiKit.Ink, minSize: 16),
+            new SceneObject("Score", Layout.Bottom(new(120, 58), 2)) { (score = UiKit.Glyph("0", FontFace.Hand, 50, UiKit.Ink)) },
         };
 
     private static SceneObject PlayerPill(string name, string key, Color colour, float x, string first, out Text digits) =>
         new(name, Layout.Left(new(262, 82), x))
         {
             new Image { Color = colour, CornerRadius = 41 },
-            Kit.Label("Label", Layout.Left(new(150, 60), 22), key, FontFace.SansBold, 28, PillInk, TextAnchor.MiddleLeft, 16),
-            new SceneObject("TargetNumber", Layout.Right(new(92, 82), 16)) { (digits = Kit.Glyph(first, FontFace.Hand, 58, PillInk, TextAnchor.MiddleRight)) },
+            UiKit.Label("Label", Layout.Left(new(150, 60), 22), key, FontFace.SansBold, 28, PillInk, TextAnchor.MiddleLeft, 16),
+            new SceneObject("TargetNumber", Layout.Right(new(92, 82), 16)) { (digits = UiKit.Glyph(first, FontFace.Hand, 58, PillInk, TextAnchor.MiddleRight)) },
         };
 }

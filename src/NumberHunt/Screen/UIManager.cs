@@ -1,10 +1,16 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using NumberHunt.Audio;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
 using NumberHunt.Host.Routines;
+using NumberHunt.Locale;
+using NumberHunt.Services;
+using NumberHunt.Shell;
 
-namespace NumberHunt;
+namespace NumberHunt.Screen;
 
 /// <summary>
 /// The game screen around the play field: arranges the head-up display for the mode, keeps the clock of modes 1
@@ -46,12 +52,25 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     private bool countMeTime = true;
 #pragma warning restore CS0414
     public bool autoSave = true;
-#pragma warning disable CS0169 // part of the screen's state; nothing reads it
-    private bool isGameOver;
-#pragma warning restore CS0169
+    /// <summary>The game in play has ended (a view over it).</summary>
+    public bool isGameOver => PlayedGame.instance.Current.End != null;
 
-    /// <summary>True while the clocks must stand still.</summary>
-    public bool isPause;
+    /// <summary>
+    /// True while the clocks must stand still: a view over the game in play, which stands still before it begins
+    /// and after its end. Setting it pauses or resumes the game; a pause during play is counted.
+    /// </summary>
+    public bool isPause
+    {
+        get => !PlayedGame.instance.Current.Running;
+        set => PlayedGame.instance.Change(g => g.Paused == value ? g : g with
+        {
+            Paused = value,
+            Pauses = value && g.Running ? g.Pauses + 1 : g.Pauses,
+        });
+    }
+
+    /// <summary>Seconds left on the countdown of time attack.</summary>
+    public int secondsLeft = TimeAttackSeconds;
 
     /// <summary>The countdown's colour over its last <see cref="UrgentSeconds"/> seconds.</summary>
     public static readonly Color UrgentColor = new(0.86f, 0.15f, 0.15f);
@@ -94,12 +113,29 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
                     countTimeText.Content = ClockText(TimeAttackSeconds / 60, TimeAttackSeconds % 60);
                 break;
         }
+        if (DailyHunt.Chosen)
+        {
+            // The day's field opens at once: its setting is fixed, and no advertisement covers a running clock.
+            StartRoutine(_StartDaily());
+            return;
+        }
         selectDifficultyDialog?.Object.SetActive(true);
         AdManager.instance.ShowInterstital();
     }
 
+    private IEnumerator _StartDaily()
+    {
+        yield return null; // after the field has fitted itself to the screen
+        GameGenerator.instance.StartGame();
+        DailyNotice.TellIfPractice(Engine, GameGenerator.instance.Daily);
+    }
+
+    // From the last find on, nothing opens over the field: the result card is on its way.
+    private static bool GameOver => GameGenerator.instance.IsGameOver;
+
     public void OnSettingButton()
     {
+        if (GameOver) return;
         isPause = true;
         GameGenerator.instance.HideAllNumber();
         optionDialog?.Object.SetActive(true);
@@ -108,21 +144,38 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
 
     public void OnBackButton()
     {
-        GameGenerator.instance.HideAllNumber();
-        var lang = LanguageManager.instance;
-        msgDialog?.Show(lang.GetStringByKey("do_you_want_to_exit_game"), lang.GetStringByKey("message"), OnBackAnswered);
+        if (!GameOver) Ask("do_you_want_to_exit_game", OnBackAnswered);
     }
 
     public void OnReplay()
     {
-        GameGenerator.instance.HideAllNumber();
-        var lang = LanguageManager.instance;
-        msgDialog?.Show(lang.GetStringByKey("do_you_want_to_restart"), lang.GetStringByKey("message"), OnReplayAnswered);
+        if (!GameOver) Ask("do_you_want_to_restart", OnReplayAnswered);
     }
 
-    public void OnHint() => GameGenerator.instance.Hint();
+    // The numbers hide under a question, so the clocks stop as they do under the options.
+    private void Ask(string questionKey, Action<bool> answered)
+    {
+        if (msgDialog == null) return;
+        var wasPaused = isPause;
+        isPause = true;
+        GameGenerator.instance.HideAllNumber();
+        var lang = LanguageManager.instance;
+        msgDialog.Show(lang.GetStringByKey(questionKey), lang.GetStringByKey("message"), yes =>
+        {
+            if (!yes) isPause = wasPaused;
+            answered(yes);
+        });
+    }
 
-    // Below every dialog of the screen: Escape reaches it only during play, where it asks the back question.
+    public void OnHint()
+    {
+        if (!GameOver) GameGenerator.instance.Hint();
+    }
+
+    // Below every dialog of the screen: Escape reaches it only during play, where it asks the back question;
+    // once the game is over it takes no keys until the card, which does.
+    bool IKeyHandler.TakesKeys => !GameOver;
+
     void IKeyHandler.OnEscapeKey() => OnBackButton();
 
     public void EnableHUD()
@@ -174,25 +227,25 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     }
 
     /// <summary>
-    /// The countdown of mode 4. Time runs out on the tick after the display has reached "00:00", so the result
-    /// dialog can tell a lost game by that text.
+    /// The countdown of mode 4. Time runs out on the tick after the display has reached "00:00": the last
+    /// second is still there to be played, and a game whose last number is found in it is won.
     /// </summary>
     private IEnumerator _CountDownTime(int second)
     {
-        var meSecond = second;
+        secondsLeft = second;
         while (true)
         {
             yield return Wait.Seconds(1);
             if (isPause) continue;
-            if (meSecond == 0)
+            if (secondsLeft == 0)
             {
                 GameGenerator.instance.OnCountCompleted();
                 yield break;
             }
-            meSecond--;
-            var m = meSecond > 59 ? meSecond / 60 : 0;
-            SetClock(m, meSecond % 60);
-            if (meSecond <= UrgentSeconds) UrgentTick();
+            secondsLeft--;
+            var m = secondsLeft > 59 ? secondsLeft / 60 : 0;
+            SetClock(m, secondsLeft % 60);
+            if (secondsLeft <= UrgentSeconds) UrgentTick();
         }
     }
 

@@ -1,6 +1,8 @@
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Locale;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// Root canvases of the desktop stand-ins (house advertising, leaderboard panel): kept across scenes, drawn above
@@ -15,7 +17,7 @@ internal static class OverlayCanvas
         var root = new SceneObject(name)
         {
             new Canvas { SortingOrder = sortingOrder },
-            (scaler = new CanvasScaler { ReferenceResolution = Kit.Reference }),
+            (scaler = new CanvasScaler { ReferenceResolution = UiKit.Reference }),
             controller,
             content,
         };

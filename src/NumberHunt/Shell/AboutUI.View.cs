@@ -1,7 +1,8 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 public partial class AboutUI
 {
@@ -20,27 +21,27 @@ public partial class AboutUI
         {
             new SceneObject("TopBar", Layout.Top(new(ColumnSize.X, 100)))
             {
-                Kit.IconButton("Back", Layout.Left(new(96, 96)), "back", Kit.Accent, menu.OnBackButton),
-                Kit.PaperLabel("Title", Layout.Inset(110, 0, 110, 0), "about", FontFace.SansBold, Kit.TitleSize),
+                UiKit.IconButton("Back", Layout.Left(new(96, 96)), "back", UiKit.Accent, menu.OnBackButton),
+                UiKit.PaperLabel("Title", Layout.Inset(110, 0, 110, 0), "about", FontFace.SansBold, UiKit.TitleSize),
             },
             new SceneObject("Pages", Layout.Top(new(ColumnSize.X, 520), 228))
             {
                 (aboutPage = new SceneObject("AboutPage", Layout.Fill)
                 {
                     new Stack { Padding = 200, Spacing = 12 },
-                    new SceneObject("Logo", Layout.Top(new(120, 120))) { Kit.Picture("sprites/logo.png", 512, 512, Color.White) },
-                    Kit.PaperLabel("GameTitle", Layout.Top(new(LinkButton.X, 52), 128), "game_title", FontFace.SansBold,
+                    new SceneObject("Logo", Layout.Top(new(120, 120))) { UiKit.Picture("sprites/logo.png", 512, 512, Color.White) },
+                    UiKit.PaperLabel("GameTitle", Layout.Top(new(LinkButton.X, 52), 128), "game_title", FontFace.SansBold,
                         40),
-                    (links.rateButton = Kit.TextButton("RateGame", Layout.Flow(LinkButton), "rate_game", Kit.Accent, links.OnRate, "star")),
-                    (links.moreButton = Kit.TextButton("MoreGames", Layout.Flow(LinkButton), "more_games", Kit.Mint, links.OnMoreGame)),
-                    Kit.TextButton("FanPage", Layout.Flow(LinkButton), "fan_page", Kit.Coral, links.OnFBPage, "share"),
+                    (links.rateButton = UiKit.TextButton("RateGame", Layout.Flow(LinkButton), "rate_game", UiKit.Accent, links.OnRate, "star")),
+                    (links.moreButton = UiKit.TextButton("MoreGames", Layout.Flow(LinkButton), "more_games", UiKit.Mint, links.OnMoreGame)),
+                    UiKit.TextButton("FanPage", Layout.Flow(LinkButton), "fan_page", UiKit.Coral, links.OnFBPage, "share"),
                 }),
                 (appsPage = new SceneObject("AppsPage", Layout.Fill)
                 {
                     new Stack { Padding = 40, Spacing = 28 },
-                    (links.korvelButton = Kit.TextButton("Korvel", Layout.Flow(LinkButton), "korvel", Kit.Purple, links.OnKorvel, "star")),
-                    (links.drumbleButton = Kit.TextButton("Drumble", Layout.Flow(LinkButton), "drumble", Kit.Sun, links.OnDrumble, "star")),
-                    (links.pelloxButton = Kit.TextButton("Pellox", Layout.Flow(LinkButton), "pellox", Kit.Mint, links.OnPellox, "star")),
+                    (links.korvelButton = UiKit.TextButton("Korvel", Layout.Flow(LinkButton), "korvel", UiKit.Purple, links.OnKorvel, "star")),
+                    (links.drumbleButton = UiKit.TextButton("Drumble", Layout.Flow(LinkButton), "drumble", UiKit.Sun, links.OnDrumble, "star")),
+                    (links.pelloxButton = UiKit.TextButton("Pellox", Layout.Flow(LinkButton), "pellox", UiKit.Mint, links.OnPellox, "star")),
                 }),
             },
             new SceneObject("Tabs", Layout.Top(new(ColumnSize.X, 80), 124))
@@ -51,12 +52,12 @@ public partial class AboutUI
             },
             new SceneObject("Copyright", Layout.Top(new(ColumnSize.X, 48), 772))
             {
-                Kit.Line(FontFace.Sans, 24, Kit.DaySoft), new PaperInk { soft = true }, new BrenvoCopyright(),
+                UiKit.Line(FontFace.Sans, 24, UiKit.DaySoft), new PaperInk { soft = true }, new BrenvoCopyright(),
             },
             // The desktop's keys, for players who look for them where the notices are.
             new SceneObject("KeysHelp", Layout.Top(new(ColumnSize.X, 60), 820))
             {
-                Kit.Words(FontFace.Sans, 22, Kit.DaySoft, 14), Kit.Key("keys_help"), new PaperInk { soft = true },
+                UiKit.Words(FontFace.Sans, 22, UiKit.DaySoft, 14), UiKit.Key("keys_help"), new PaperInk { soft = true },
             },
         };
         layout.aboutColumn = column.Transform;
@@ -71,7 +72,7 @@ public partial class AboutUI
         {
             (pill = new Image { CornerRadius = 40 }),
             (button = new Button { TargetGraphic = pill }),
-            Kit.Label("Label", Layout.Inset(20, 6, 20, 6), key, FontFace.SansBold, 30, Kit.Ink),
+            UiKit.Label("Label", Layout.Inset(20, 6, 20, 6), key, FontFace.SansBold, 30, UiKit.Ink),
         };
     }
 }

@@ -1,6 +1,8 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Services;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>
 /// The about panel's links: rate this game, more games of the maker, the fan page and three other apps. Each

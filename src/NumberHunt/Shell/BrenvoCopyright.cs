@@ -1,7 +1,8 @@
 using System.Globalization;
 using NumberHunt.Host;
+using NumberHunt.Locale;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>
 /// Writes the notice of rights in the player's language: an opening that names the first year, the current year

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 public partial class BrenvoLoader
 {
@@ -15,7 +16,7 @@ public partial class BrenvoLoader
         return new SceneObject("BrenvoLoader")
         {
             new Canvas { SortingOrder = sortingOrder },
-            new CanvasScaler { ReferenceResolution = Kit.Reference },
+            new CanvasScaler { ReferenceResolution = UiKit.Reference },
             (loader.loadingObject = new SceneObject("Loading", Layout.Fill)
             {
                 // The loader sets the night or day colour when it is created.
@@ -29,7 +30,7 @@ public partial class BrenvoLoader
                 // word itself stays still while they come and go.
                 new SceneObject("LoadingText", Layout.At(new(0.5f, 0.4f), new(320, 60), new(-80, 0), new(0, 1)))
                 {
-                    (loader.loadingText = Kit.Glyph("Loading", FontFace.SansBold, 34, new Color(0.5f, 0.53f, 0.6f), TextAnchor.MiddleLeft)),
+                    (loader.loadingText = UiKit.Glyph("Loading", FontFace.SansBold, 34, new Color(0.5f, 0.53f, 0.6f), TextAnchor.MiddleLeft)),
                     new LoadingEffect(),
                 },
             }),

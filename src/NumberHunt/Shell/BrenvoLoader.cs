@@ -1,8 +1,9 @@
 using System.Collections;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Host.Routines;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>
 /// The one way scenes change: fades the loading overlay in, starts the scene load 0.4 s after the request and

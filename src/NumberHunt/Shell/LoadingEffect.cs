@@ -1,7 +1,7 @@
 using System.Collections;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>
 /// Cycles a text through "Loading", "Loading.", "Loading.." and "Loading..." every 0.4 s while enabled. The first

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>
 /// Arranges the menu for the canvas it has: keeps every sliding page as wide as the canvas, stacks the main

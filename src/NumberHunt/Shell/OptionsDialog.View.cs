@@ -1,7 +1,9 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Locale;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 public partial class OptionsDialog
 {
@@ -19,17 +21,17 @@ public partial class OptionsDialog
         (LanguageType Code, Action<bool> Handler)[] languages =
             [(LanguageType.en, d.OnLangEnChanged), (LanguageType.vi, d.OnLangViChanged), (LanguageType.cn, d.OnLangCnChanged), (LanguageType.tw, d.OnLangTwChanged)];
         d.languages = new Toggle[languages.Length];
-        return Kit.Dialog("OptionsDialog", PanelSize, [d],
+        return UiKit.Dialog("OptionsDialog", PanelSize, [d],
         [
-            Kit.Title("options_title", PanelSize.X, 30),
-            Kit.SwitchRow("Music", Layout.Flow(Row), "music", "music", d.OnMusicChanged, out d.music),
-            Kit.SwitchRow("Sound", Layout.Flow(Row), "sound", "sound", d.OnSoundChanged, out d.sound),
-            Kit.SwitchRow("Vibrate", Layout.Flow(Row), "vibrate", "vibrate", d.OnVibrateChanged, out d.vibrate),
-            Kit.SwitchRow("NightMode", Layout.Flow(Row), "night", "night_mode", d.OnNightmodeChanged, out d.nightmode),
+            UiKit.Title("options_title", PanelSize.X, 30),
+            UiKit.SwitchRow("Music", Layout.Flow(Row), "music", "music", d.OnMusicChanged, out d.music),
+            UiKit.SwitchRow("Sound", Layout.Flow(Row), "sound", "sound", d.OnSoundChanged, out d.sound),
+            UiKit.SwitchRow("Vibrate", Layout.Flow(Row), "vibrate", "vibrate", d.OnVibrateChanged, out d.vibrate),
+            UiKit.SwitchRow("NightMode", Layout.Flow(Row), "night", "night_mode", d.OnNightmodeChanged, out d.nightmode),
             new SceneObject("LanguageHeading", Layout.Top(new(Row.X, 56), 470))
             {
-                new SceneObject("Icon", Layout.Left(new(48, 48))) { Kit.Icon("language", Kit.Ink) },
-                Kit.Label("Label", Layout.Inset(70, 0, 0, 0), "language", FontFace.SansBold, 32, Kit.Ink,
+                new SceneObject("Icon", Layout.Left(new(48, 48))) { UiKit.Icon("language", UiKit.Ink) },
+                UiKit.Label("Label", Layout.Inset(70, 0, 0, 0), "language", FontFace.SansBold, 32, UiKit.Ink,
                     TextAnchor.MiddleLeft),
             },
             // Two by two; each toggle's object bears its language code.
@@ -40,7 +42,7 @@ public partial class OptionsDialog
                     Language(entry.Code, Layout.Top(new(270, 76), i / 2 * 96, i % 2 == 0 ? -145 : 145), group,
                         entry.Handler, out d.languages[i])),
             },
-            Kit.TextButton("OK", Layout.Bottom(new(300, 96), 34), "ok", Kit.Accent, d.OnOKButton),
+            UiKit.TextButton("OK", Layout.Bottom(new(300, 96), 34), "ok", UiKit.Accent, d.OnOKButton),
         ], stack: new Stack { Padding = 116, Spacing = 8 });
     }
 
@@ -51,12 +53,12 @@ public partial class OptionsDialog
         Image fill, pill;
         var o = new SceneObject(code.ToString(), layout)
         {
-            (fill = new Image { Color = Kit.LightFill, CornerRadius = 38 }),
-            Kit.Label("Label", Layout.Inset(16, 6, 16, 6), "lang_" + code, FontFace.SansBold, 30, Kit.Ink),
+            (fill = new Image { Color = UiKit.LightFill, CornerRadius = 38 }),
+            UiKit.Label("Label", Layout.Inset(16, 6, 16, 6), "lang_" + code, FontFace.SansBold, 30, UiKit.Ink),
             new SceneObject("Selected", Layout.Fill)
             {
-                (pill = new Image { Color = Kit.Accent, CornerRadius = 38, RaycastTarget = false }),
-                Kit.Label("Label", Layout.Inset(16, 6, 16, 6), "lang_" + code, FontFace.SansBold, 30, Color.White),
+                (pill = new Image { Color = UiKit.Accent, CornerRadius = 38, RaycastTarget = false }),
+                UiKit.Label("Label", Layout.Inset(16, 6, 16, 6), "lang_" + code, FontFace.SansBold, 30, Color.White),
             },
         };
         o.Add(toggle = new Toggle { TargetGraphic = fill, Graphic = pill, Group = group, OnValueChanged = { handler } });

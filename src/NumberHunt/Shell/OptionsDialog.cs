@@ -1,7 +1,12 @@
 using System.Collections;
+using NumberHunt.Audio;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Locale;
+using NumberHunt.Screen;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>
 /// Music, sound, vibration, night mode and language, in the menu and in the game. Fills its toggles from the stored

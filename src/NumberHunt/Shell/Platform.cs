@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>Index of every per-platform link table.</summary>
 public enum Platform

@@ -1,6 +1,7 @@
 using NumberHunt.Host;
+using NumberHunt.Services;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>Which entry of a per-platform link table the running platform uses.</summary>
 public static class PlatformLinks

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 public partial class PolicyDialog
 {
@@ -11,14 +12,14 @@ public partial class PolicyDialog
     internal static SceneObject View()
     {
         var d = new PolicyDialog();
-        return Kit.Dialog("PolicyDialog", PanelSize, [d],
+        return UiKit.Dialog("PolicyDialog", PanelSize, [d],
         [
-            Kit.Title("policy_title", PanelSize.X),
-            new SceneObject("AndroidPolicy", PolicyPlace) { (d.AndroidPolicy = PolicyText()), Kit.Key(ShellConfig.AndroidPolicyKey) },
-            new SceneObject("iOSPolicy", PolicyPlace) { (d.iOSPolicy = PolicyText()), Kit.Key(ShellConfig.IosPolicyKey) },
+            UiKit.Title("policy_title", PanelSize.X),
+            new SceneObject("AndroidPolicy", PolicyPlace) { (d.AndroidPolicy = PolicyText()), UiKit.Key(ShellConfig.AndroidPolicyKey) },
+            new SceneObject("iOSPolicy", PolicyPlace) { (d.iOSPolicy = PolicyText()), UiKit.Key(ShellConfig.IosPolicyKey) },
             // Filled by the dialog itself: the text carries the data folder.
             new SceneObject("DesktopPolicy", PolicyPlace) { (d.DesktopPolicy = PolicyText()) },
-            Kit.TextButton("Close", Layout.Bottom(new(300, 96), 40), "close", Kit.Accent, d.OnExitButton),
+            UiKit.TextButton("Close", Layout.Bottom(new(300, 96), 40), "close", UiKit.Accent, d.OnExitButton),
         ]);
     }
 
@@ -26,7 +27,7 @@ public partial class PolicyDialog
 
     private static Text PolicyText()
     {
-        var text = Kit.Words(FontFace.Sans, 27, Kit.Ink, 16, TextAnchor.UpperLeft);
+        var text = UiKit.Words(FontFace.Sans, 27, UiKit.Ink, 16, TextAnchor.UpperLeft);
         text.LineSpacing = 1.2f;
         return text;
     }

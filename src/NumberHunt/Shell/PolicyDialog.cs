@@ -1,6 +1,7 @@
 using NumberHunt.Host;
+using NumberHunt.Locale;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>
 /// The privacy policy. Phones show the Android text on both phone platforms; the desktop shows its own text,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 public partial class RateDialog
 {
@@ -12,25 +13,25 @@ public partial class RateDialog
     internal static SceneObject View(out RateDialog dialog)
     {
         var d = dialog = new RateDialog();
-        return Kit.Dialog("RateDialog", PanelSize, [d],
+        return UiKit.Dialog("RateDialog", PanelSize, [d],
         [
             new SceneObject("Stars", Layout.Top(new(260, 72), 36))
             {
                 Enumerable.Range(0, 3).Select(i =>
                     new SceneObject("Star" + (i + 1), Layout.Centre(new(64, 64), (i - 1) * 80, i == 1 ? 8 : 0))
                     {
-                        Kit.Icon("star", Kit.Sun),
+                        UiKit.Icon("star", UiKit.Sun),
                     }),
             },
-            Kit.Label("Title", Layout.Top(new(PanelSize.X - 80, 64), 120), "rate_title", FontFace.SansBold, 44,
-                Kit.Ink),
+            UiKit.Label("Title", Layout.Top(new(PanelSize.X - 80, 64), 120), "rate_title", FontFace.SansBold, 44,
+                UiKit.Ink),
             new SceneObject("Message", Layout.Top(new(PanelSize.X - 80, 150), 196))
             {
-                Kit.Words(FontFace.Sans, 30, Kit.Ink, 18), Kit.Key("rate_msg"),
+                UiKit.Words(FontFace.Sans, 30, UiKit.Ink, 18), UiKit.Key("rate_msg"),
             },
-            (d.rateButton = Kit.TextButton("Yes", Layout.Flow(AnswerSize), "rate_yes", Kit.Accent, d.OnYes, "star")),
-            Kit.TextButton("No", Layout.Flow(AnswerSize), "rate_no", Kit.Mint, d.OnNo),
-            Kit.TextButton("Never", Layout.Flow(AnswerSize), "rate_never", Kit.Coral, d.OnNever),
+            (d.rateButton = UiKit.TextButton("Yes", Layout.Flow(AnswerSize), "rate_yes", UiKit.Accent, d.OnYes, "star")),
+            UiKit.TextButton("No", Layout.Flow(AnswerSize), "rate_no", UiKit.Mint, d.OnNo),
+            UiKit.TextButton("Never", Layout.Flow(AnswerSize), "rate_never", UiKit.Coral, d.OnNever),
         ], stack: new Stack { Padding = 370, Spacing = 14 });
     }
 }

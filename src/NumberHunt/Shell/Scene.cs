@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>The scenes the loader can ask for; the name is the scene's name.</summary>
 public enum Scene

@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>
 /// The shell's configuration in one place: store, developer and social links, the policy texts' keys and the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>Eases its panel's lower-left offset toward <see cref="left"/> every frame, so panels slide sideways.</summary>
 public class StackEffect : Component

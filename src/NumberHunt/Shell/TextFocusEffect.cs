@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>Pulses a text's alpha between 1 and 0.5 (about two seconds a pulse) to draw the eye to it.</summary>
 public class TextFocusEffect : Component

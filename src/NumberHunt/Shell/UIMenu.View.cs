@@ -1,7 +1,8 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 public partial class UIMenu
 {
@@ -16,47 +17,77 @@ public partial class UIMenu
         {
             (header = new SceneObject("Header", Layout.Top(new(640, 304)))
             {
-                new SceneObject("Logo", Layout.Top(new(170, 170))) { Kit.Picture("sprites/logo.png", 512, 512, Color.White) },
-                Kit.PaperLabel("Title", Layout.Top(new(640, 76), 176), "game_title", FontFace.SansBold, 64),
+                new SceneObject("Logo", Layout.Top(new(170, 170))) { UiKit.Picture("sprites/logo.png", 512, 512, Color.White) },
+                UiKit.PaperLabel("Title", Layout.Top(new(640, 76), 176), "game_title", FontFace.SansBold, 64),
                 new SceneObject("Tagline", Layout.Top(new(640, 48), 256))
                 {
-                    Kit.PaperLine("menu_tagline", FontFace.Sans, 30, soft: true), new TextFocusEffect(),
+                    UiKit.PaperLine("menu_tagline", FontFace.Sans, 30, soft: true), new TextFocusEffect(),
                 },
             }),
             (modes = new SceneObject("Modes", Layout.Top(new(640, 4 * 128 + 3 * 16)))
             {
                 new Stack { Spacing = 16 },
-                ModeCard("SinglePlay", "single_player", Kit.Accent, menu.OnSinglePlay,
-                    new SceneObject("Icon", Layout.Centre(new(60, 60))) { Kit.Icon("hint", Kit.Accent) }),
-                ModeCard("TimePlay", "time_mode", Kit.Coral, menu.OnTimePlay,
-                    new SceneObject("Clock", Layout.Inset(4, 4, 4, 4)) { Kit.Line(FontFace.Hand, 34, Kit.Coral, minSize: 12, content: "4:00") }),
-                ModeCard("TwoPlayers", "two_players", Kit.Mint, menu.On1vs1Play,
-                    Kit.Arrow("Right", Kit.Player1Ink, new(0, 13), false, 56, 8, 22, 40, 2),
-                    Kit.Arrow("Left", Kit.Player2Ink, new(0, -13), true, 56, 8, 22, 40, 2)),
-                ModeCard("OddEven", "two_players_mode3", Kit.Purple, menu.On1vs1_Mode2Play,
-                    new SceneObject("Odd", Layout.Centre(new(40, 70), -16, 4)) { Kit.Glyph("1", FontFace.Hand, 48, Kit.Player1Ink) },
-                    new SceneObject("Even", Layout.Centre(new(40, 70), 16, -4)) { Kit.Glyph("2", FontFace.Hand, 48, Kit.Player2Ink) }),
+                ModeCard("SinglePlay", "single_player", UiKit.Accent, menu.OnSinglePlay,
+                    new SceneObject("Icon", Layout.Centre(new(60, 60))) { UiKit.Icon("hint", UiKit.Accent) }),
+                ModeCard("TimePlay", "time_mode", UiKit.Coral, menu.OnTimePlay,
+                    new SceneObject("Clock", Layout.Inset(4, 4, 4, 4)) { UiKit.Line(FontFace.Hand, 34, UiKit.Coral, minSize: 12, content: "4:00") }),
+                ModeCard("TwoPlayers", "two_players", UiKit.Mint, menu.On1vs1Play,
+                    UiKit.Arrow("Right", UiKit.Player1Ink, new(0, 13), false, 56, 8, 22, 40, 2),
+                    UiKit.Arrow("Left", UiKit.Player2Ink, new(0, -13), true, 56, 8, 22, 40, 2)),
+                ModeCard("OddEven", "two_players_mode3", UiKit.Purple, menu.On1vs1_Mode2Play,
+                    new SceneObject("Odd", Layout.Centre(new(40, 70), -16, 4)) { UiKit.Glyph("1", FontFace.Hand, 48, UiKit.Player1Ink) },
+                    new SceneObject("Even", Layout.Centre(new(40, 70), 16, -4)) { UiKit.Glyph("2", FontFace.Hand, 48, UiKit.Player2Ink) }),
             }),
+            // The best time on the left and the daily hunt beside it: the daily takes no height of its own.
             (best = new SceneObject("Best", Layout.Top(new(640, 100)))
             {
-                Kit.PaperLabel("Label", Layout.Top(new(640, 36)), "best_time", FontFace.Sans, 26, soft: true),
-                new SceneObject("Time", Layout.Top(new(640, 64), 36))
+                UiKit.PaperLabel("Label", Layout.Top(new(270, 36), 0, -185), "best_time", FontFace.Sans, 26, soft: true),
+                new SceneObject("Time", Layout.Top(new(270, 64), 36, -185))
                 {
-                    (menu.topScore = Kit.Glyph("", FontFace.Hand, 56, Kit.Ink)), new PaperInk(),
+                    (menu.topScore = UiKit.Glyph("", FontFace.Hand, 56, UiKit.Ink)), new PaperInk(),
                 },
+                DailyHuntCard(menu),
             }),
             (tools = new SceneObject("Tools", Layout.Top(new(720, 140)))
             {
-                Tool(0, "Options", "settings", "options", Kit.Accent, menu.OnOptionButton),
-                Tool(1, "Progress", "progress", "progress", Kit.Coral, menu.OnProgressButton),
-                Tool(2, "Leaderboard", "leaderboard", "leaderboard", Kit.Sun, menu.OnLeaderboard),
-                Tool(3, "About", "info", "about", Kit.Mint, menu.OnAbout),
-                Tool(4, "Policy", "check", "policy", Kit.Purple, menu.OnPolicyButton),
+                Tool(0, "Options", "settings", "options", UiKit.Accent, menu.OnOptionButton),
+                Tool(1, "Progress", "progress", "progress", UiKit.Coral, menu.OnProgressButton),
+                Tool(2, "Leaderboard", "leaderboard", "leaderboard", UiKit.Sun, menu.OnLeaderboard),
+                Tool(3, "About", "info", "about", UiKit.Mint, menu.OnAbout),
+                Tool(4, "Policy", "check", "policy", UiKit.Purple, menu.OnPolicyButton),
             }),
         };
         layout.mainColumn = column.Transform;
         (layout.header, layout.modes, layout.best, layout.tools) = (header.Transform, modes.Transform, best.Transform, tools.Transform);
         return column;
+    }
+
+    /// <summary>The daily hunt's card: today's day of the month on its badge, and how today's daily stands.</summary>
+    private static SceneObject DailyHuntCard(UIMenu menu)
+    {
+        var card = new DailyCard();
+        Image fill;
+        return new SceneObject("DailyHunt", Layout.Top(new(350, 100), 0, 145))
+        {
+            (fill = new Image { Color = DailyCard.Colour, CornerRadius = 36 }),
+            new Button { TargetGraphic = fill, OnClick = { menu.OnDailyPlay } },
+            new SceneObject("Badge", Layout.Left(new(72, 72), 14))
+            {
+                new Image { Color = Color.White, CornerRadius = 36, RaycastTarget = false },
+                new SceneObject("Day", Layout.Inset(4, 4, 4, 4))
+                {
+                    (card.day = UiKit.Line(FontFace.Hand, 40, DailyCard.Colour, minSize: 12, content: "1")),
+                },
+            },
+            UiKit.Label("Label", Layout.Inset(98, 8, 14, 50), "daily_hunt", FontFace.SansBold, 30, Color.White,
+                TextAnchor.MiddleLeft),
+            new SceneObject("Desc", Layout.Inset(98, 50, 14, 10))
+            {
+                UiKit.Line(FontFace.Sans, 20, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleLeft, minSize: 14),
+                (card.desc = UiKit.Key("daily_hunt_desc")),
+            },
+            card,
+        };
     }
 
     /// <summary>A large coloured card: a round white badge on the left, the mode's name and one line about it.</summary>
@@ -72,9 +103,9 @@ public partial class UIMenu
                 new Image { Color = Color.White, CornerRadius = 46, RaycastTarget = false },
                 badge,
             },
-            Kit.Label("Label", Layout.Inset(136, 12, 24, 62), key, FontFace.SansBold, 36, Color.White,
+            UiKit.Label("Label", Layout.Inset(136, 12, 24, 62), key, FontFace.SansBold, 36, Color.White,
                 TextAnchor.MiddleLeft),
-            Kit.Label("Desc", Layout.Inset(136, 68, 24, 16), key + "_desc", FontFace.Sans, 25,
+            UiKit.Label("Desc", Layout.Inset(136, 68, 24, 16), key + "_desc", FontFace.Sans, 25,
                 new Color(1, 1, 1, 0.92f), TextAnchor.MiddleLeft),
         };
     }
@@ -87,8 +118,8 @@ public partial class UIMenu
         var x = (index - 2f) * step;
         return
         [
-            Kit.IconButton(name, Layout.Top(new(96, 96), 0, x), icon, colour, handler),
-            new SceneObject(name + "Label", Layout.Top(new(step - 8, 36), 104, x)) { Kit.PaperLine(key, FontFace.Sans, 24) },
+            UiKit.IconButton(name, Layout.Top(new(96, 96), 0, x), icon, colour, handler),
+            new SceneObject(name + "Label", Layout.Top(new(step - 8, 36), 104, x)) { UiKit.PaperLine(key, FontFace.Sans, 24) },
         ];
     }
 }

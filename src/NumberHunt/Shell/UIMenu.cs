@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Progress;
+using NumberHunt.Services;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>
 /// The menu scene's controller: the mode buttons, the panel stack (main and about panels sliding sideways), the
@@ -41,8 +46,7 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
         stackUI.Push(MAIN);
         AnalyticsManager.instance.LogScreen("menu");
 
-        // "isFirst" is read before it is written, so the very first menu never asks for a rating.
-        if (Prefs.GetInt("neverRating", 0) == 0 && Prefs.GetInt("isFirst", 1) == 0 && rateDialog != null)
+        if (rateDialog != null && RatingPolicy.AskOnMenu(Prefs))
         {
             rateDialog.callback = NoAnswerAction;
             rateDialog.Object.SetActive(true);
@@ -65,6 +69,14 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
     public void On1vs1Play() => Play(2, "1vs1");
 
     public void On1vs1_Mode2Play() => Play(3, "1vs1_mode2");
+
+    /// <summary>Opens the day's field at once: single player, its own count and difficulty.</summary>
+    public void OnDailyPlay()
+    {
+        DailyHunt.Choose();
+        AnalyticsManager.instance.LogEvent("game", "daily", "", 0);
+        BrenvoLoader.LoadScene(Scene.game);
+    }
 
     public void OnLeaderboard() => LeaderboardManager.instance.ShowLeaderBoard();
 
@@ -108,6 +120,7 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 
     private void Play(int gameMode, string action)
     {
+        DailyHunt.Leave();
         GameGenerator.mode = gameMode;
         AnalyticsManager.instance.LogEvent("game", action, "", 0);
         BrenvoLoader.LoadScene(Scene.game);

@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Shell;
 
 /// <summary>A row of tab buttons; each shows its own page and hides the others. The shown tab is white, the rest grey.</summary>
 public class UITabControl : Component

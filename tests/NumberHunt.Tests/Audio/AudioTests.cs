@@ -2,6 +2,9 @@ using NumberHunt.Host;
 using NumberHunt.Tests.Core;
 using Xunit;
 using HostEngine = NumberHunt.Host.Engine;
+using NumberHunt.Audio;
+using NumberHunt.Core;
+using NumberHunt.Shell;
 
 namespace NumberHunt.Tests.Audio;
 

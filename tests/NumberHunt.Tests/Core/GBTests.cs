@@ -1,4 +1,5 @@
 using CsCheck;
+using NumberHunt.Core;
 using Xunit;
 
 namespace NumberHunt.Tests.Core;

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using Xunit;
 
@@ -141,6 +142,27 @@ public class GameDataTests
         Assert.Equal([16909060, -1, 0, int.MaxValue], loaded.savedGame.lastSaveGame);
         Assert.Equal(7, loaded.savedGame.AIPerson);
         Assert.Empty(again.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void SetFieldSetting_StoresUnderItsModesKeys_AndFieldSettingReadsItBack(int mode)
+    {
+        using var host = Host();
+        var d = GameData.GetData();
+        d.SetFieldSetting(mode, 37, true);
+        d.SetFieldSetting(9, 12, true); // no such mode: nothing stored
+
+        using var doc = JsonDocument.Parse(d.ToString());
+        for (var m = 1; m <= 4; m++)
+        {
+            Assert.Equal(m == mode ? 37 : 0, doc.RootElement.GetProperty($"Mode{m}MaxNumber").GetInt32());
+            Assert.Equal(m == mode, doc.RootElement.GetProperty($"Mode{m}StillRender100").GetBoolean());
+            Assert.Equal(m == mode ? (37, true) : (10, false), d.FieldSetting(m));
+        }
     }
 
     [Fact]

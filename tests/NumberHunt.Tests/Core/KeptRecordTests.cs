@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Tests.EngineTests;
 using NumberHunt.Tests.Screen;

@@ -1,6 +1,7 @@
 using NumberHunt.Host;
 using Xunit;
 using HostEngine = NumberHunt.Host.Engine;
+using NumberHunt.Core;
 
 namespace NumberHunt.Tests.Core;
 

@@ -1,5 +1,6 @@
 using NumberHunt.Host;
 using HostEngine = NumberHunt.Host.Engine;
+using NumberHunt.Core;
 
 namespace NumberHunt.Tests.Core;
 

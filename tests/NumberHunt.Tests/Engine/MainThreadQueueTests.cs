@@ -66,7 +66,7 @@ public class MainThreadQueueTests
     }
 
     [Fact]
-    public void ActionThatThrows_LeavesTheRestForTheNextFrame()
+    public void ActionThatThrows_IsLoggedAsAFault_AndTheRestStillRunThatFrame()
     {
         var (host, recorder) = Open();
         using var _ = host;
@@ -74,12 +74,11 @@ public class MainThreadQueueTests
         queue.Post(() => throw new InvalidOperationException("broken callback"));
         queue.Post(() => recorder.Moments.Add("kept"));
 
-        Assert.Throws<InvalidOperationException>(() => host.Step());
-        var pending = queue.PendingCount;
         host.Step();
 
-        Assert.Equal(1, pending);
         Assert.Contains("kept", recorder.Moments);
         Assert.Equal(0, queue.PendingCount);
+        Assert.Equal(1, host.Engine.Faults.Count);
+        Assert.Contains("broken callback", host.Engine.Faults.Last);
     }
 }

@@ -1,3 +1,4 @@
+using NumberHunt.Field;
 using NumberHunt.Host;
 using Xunit;
 

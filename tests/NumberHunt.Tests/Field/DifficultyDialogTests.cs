@@ -1,5 +1,9 @@
 using System.Globalization;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
+using NumberHunt.Screen;
 using Xunit;
 
 namespace NumberHunt.Tests.Field;

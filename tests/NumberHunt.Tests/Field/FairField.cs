@@ -1,3 +1,5 @@
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
 using Xunit;
 

@@ -1,3 +1,4 @@
+using NumberHunt.Field;
 using Xunit;
 using Xunit.Abstractions;
 

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using NumberHunt.Audio;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 using Xunit;
 
 namespace NumberHunt.Tests.Field;
@@ -180,7 +184,7 @@ public class FeedbackTests
             game.Host.Step();
         }
         Assert.True(trail.LiveDots >= 10, $"{trail.LiveDots} dots");
-        Assert.Equal(Kit.Player1Ink, trail.CurrentColor with { a = 1 });
+        Assert.Equal(UiKit.Player1Ink, trail.CurrentColor with { a = 1 });
         Assert.True(trail.CurrentColor.a > 0.8f);
 
         for (var i = 1; i <= 12; i++)
@@ -188,7 +192,7 @@ public class FeedbackTests
             game.Host.Move(c.X + 92 - i * 15, c.Y);
             game.Host.Step();
         }
-        Assert.Equal(Kit.Player2Ink, trail.CurrentColor with { a = 1 });
+        Assert.Equal(UiKit.Player2Ink, trail.CurrentColor with { a = 1 });
 
         game.Host.Release(c.X - 88, c.Y);
         game.Host.Step();
@@ -199,9 +203,9 @@ public class FeedbackTests
         game.Host.Step();
         game.Host.Move(c.X + 60, c.Y + 100);
         game.Host.Step();
-        Assert.Equal(Kit.Player1Ink, trail.CurrentColor with { a = 1 });
+        Assert.Equal(UiKit.Player1Ink, trail.CurrentColor with { a = 1 });
         Assert.All(firstStroke.Where(d => d.ActiveSelf),
-            d => Assert.Equal(Kit.Player2Ink, d.GetComponent<Image>()!.Color with { a = 1 }));
+            d => Assert.Equal(UiKit.Player2Ink, d.GetComponent<Image>()!.Color with { a = 1 }));
         game.Host.Release(c.X + 60, c.Y + 100);
         game.Host.StepSeconds(trail.life + 0.05f);
         Assert.Equal(0, trail.LiveDots);

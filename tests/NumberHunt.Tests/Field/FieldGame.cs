@@ -1,5 +1,10 @@
 using System.Numerics;
+using NumberHunt.Audio;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
+using NumberHunt.Screen;
 using Xunit;
 
 namespace NumberHunt.Tests.Field;

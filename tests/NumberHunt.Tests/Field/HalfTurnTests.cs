@@ -1,3 +1,4 @@
+using NumberHunt.Field;
 using Xunit;
 
 namespace NumberHunt.Tests.Field;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using NumberHunt.Screen;
+using NumberHunt.Shell;
 using Xunit;
 
 namespace NumberHunt.Tests.Field;

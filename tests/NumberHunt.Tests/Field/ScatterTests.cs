@@ -1,5 +1,6 @@
 using System.Numerics;
 using CsCheck;
+using NumberHunt.Field;
 using NumberHunt.Host;
 using Xunit;
 

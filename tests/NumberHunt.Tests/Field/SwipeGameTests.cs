@@ -1,4 +1,6 @@
 using System.Numerics;
+using NumberHunt.Audio;
+using NumberHunt.Field;
 using NumberHunt.Host;
 using Xunit;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NumberHunt.Field;
 using NumberHunt.Host;
 using Xunit;
 

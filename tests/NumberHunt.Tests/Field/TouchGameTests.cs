@@ -1,4 +1,7 @@
 using System.Globalization;
+using NumberHunt.Audio;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
 using Xunit;
 

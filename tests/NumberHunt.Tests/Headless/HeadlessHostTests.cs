@@ -1,4 +1,5 @@
 using NumberHunt.Host;
+using NumberHunt.Shell;
 using Xunit;
 
 namespace NumberHunt.Tests.Headless;

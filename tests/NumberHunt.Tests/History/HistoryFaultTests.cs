@@ -1,3 +1,5 @@
+using NumberHunt.Core;
+using NumberHunt.History;
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using NumberHunt.Host;

@@ -1,4 +1,7 @@
+using NumberHunt.Core;
 using System.Diagnostics;
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
 using NumberHunt.Tests.EngineTests;
 using Xunit;

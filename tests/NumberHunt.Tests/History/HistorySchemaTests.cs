@@ -1,4 +1,7 @@
 using Microsoft.Data.Sqlite;
+using NumberHunt.Core;
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Tests.EngineTests;
 using Xunit;
 

@@ -1,3 +1,6 @@
+using NumberHunt.Core;
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
 using NumberHunt.Tests.EngineTests;
 using NumberHunt.Tests.Screen;

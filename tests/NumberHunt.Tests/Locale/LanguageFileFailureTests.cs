@@ -1,4 +1,5 @@
 using NumberHunt.Host;
+using NumberHunt.Locale;
 using NumberHunt.Tests.Core;
 using Xunit;
 

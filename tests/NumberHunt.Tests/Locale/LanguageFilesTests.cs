@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Locale;
 using Xunit;
 
 namespace NumberHunt.Tests.Locale;

@@ -3,6 +3,8 @@ using NumberHunt.Host;
 using NumberHunt.Tests.Core;
 using Xunit;
 using HostEngine = NumberHunt.Host.Engine;
+using NumberHunt.Locale;
+using NumberHunt.Shell;
 
 namespace NumberHunt.Tests.Locale;
 

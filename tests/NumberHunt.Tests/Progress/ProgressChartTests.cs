@@ -1,5 +1,8 @@
+using NumberHunt.Core;
 using System.Numerics;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Progress;
 using NumberHunt.Tests.History;
 using Xunit;
 

@@ -1,4 +1,7 @@
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Progress;
 using NumberHunt.Tests.History;
 using Xunit;
 

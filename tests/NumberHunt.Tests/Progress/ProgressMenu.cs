@@ -1,4 +1,10 @@
+using NumberHunt.Core;
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Progress;
+using NumberHunt.Scenes;
+using NumberHunt.Screen;
+using NumberHunt.Shell;
 using NumberHunt.Tests.EngineTests;
 
 namespace NumberHunt.Tests.Progress;

@@ -1,4 +1,6 @@
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Screen;
 using Xunit;
 
 namespace NumberHunt.Tests.Progress;

@@ -1,3 +1,5 @@
+using NumberHunt.Core;
+using NumberHunt.History;
 using Microsoft.Data.Sqlite;
 using NumberHunt.Tests.History;
 using Xunit;

@@ -1,4 +1,8 @@
+using NumberHunt.Core;
+using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Progress;
 using NumberHunt.Tests.History;
 using Xunit;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using CsCheck;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Tests.EngineTests;
 using Xunit;

@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using NumberHunt.Host;
+using NumberHunt.Locale;
+using NumberHunt.Shell;
 using Xunit;
 using Xunit.Abstractions;
 

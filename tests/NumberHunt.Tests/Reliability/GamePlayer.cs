@@ -1,6 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Locale;
+using NumberHunt.Scenes;
+using NumberHunt.Screen;
 
 namespace NumberHunt.Tests.Reliability;
 

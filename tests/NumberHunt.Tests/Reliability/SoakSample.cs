@@ -1,4 +1,7 @@
+using NumberHunt.Audio;
 using NumberHunt.Host;
+using NumberHunt.Locale;
+using NumberHunt.Services;
 
 namespace NumberHunt.Tests.Reliability;
 

@@ -1,5 +1,9 @@
 using System.Globalization;
+using NumberHunt.Audio;
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
+using NumberHunt.Screen;
 using Xunit;
 
 namespace NumberHunt.Tests.Reliability;

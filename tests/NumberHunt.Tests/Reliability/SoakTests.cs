@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text;
+using NumberHunt.Scenes;
+using NumberHunt.Shell;
 using Xunit;
 using Xunit.Abstractions;
 

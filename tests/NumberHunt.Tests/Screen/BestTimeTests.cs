@@ -1,3 +1,4 @@
+using NumberHunt.Core;
 using Xunit;
 
 namespace NumberHunt.Tests.Screen;

@@ -1,4 +1,7 @@
+using NumberHunt.Audio;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Screen;
 using Xunit;
 
 namespace NumberHunt.Tests.Screen;

@@ -1,4 +1,5 @@
 using NumberHunt.Host;
+using NumberHunt.Locale;
 using Xunit;
 
 namespace NumberHunt.Tests.Screen;

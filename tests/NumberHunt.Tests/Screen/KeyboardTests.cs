@@ -1,4 +1,9 @@
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
+using NumberHunt.Screen;
+using NumberHunt.Shell;
 using NumberHunt.Tests.Shell;
 using Xunit;
 
@@ -66,8 +71,8 @@ public class KeyboardTests
     public void RatingPrompt_EscapeOrEnter_IsNotNow(Key key)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt("isFirst", 0);
         using var game = ShellGame.Start(prefs);
+        RatingPromptTests.ReturnAfterAWin(game);
         Assert.True(game.IsActive(ShellGame.Rate));
 
         Press(game.Host, key);
@@ -78,7 +83,7 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void Game_EscapeAsksTheBackQuestion_NumbersHidden_EscapeAgainIsNo_EnterIsYes()
+    public void Game_EscapeAsksTheBackQuestion_NumbersHidden_EscapeAndEnterAreNo()
     {
         using var screen = GameScreen.Open(mode: 1);
         screen.StartGame();
@@ -94,7 +99,11 @@ public class KeyboardTests
 
         Press(screen.Host, Key.Escape);
         Press(screen.Host, Key.Enter);
-        Assert.True(screen.Host.StepUntil(() => screen.Host.Engine.Scenes.ActiveSceneName == MenuScene.Name));
+        Assert.False(screen.IsActive(GameScreen.Msg));
+        Assert.False(screen.Manager.isPause);
+        Assert.All(screen.Field.Numbers, n => Assert.True(n.Object.ActiveSelf));
+        screen.Host.StepSeconds(1);
+        Assert.Equal("game", screen.Host.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

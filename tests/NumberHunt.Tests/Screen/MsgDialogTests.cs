@@ -1,4 +1,6 @@
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Screen;
 using Xunit;
 
 namespace NumberHunt.Tests.Screen;

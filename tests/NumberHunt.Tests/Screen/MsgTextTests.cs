@@ -1,4 +1,5 @@
 using NumberHunt.Host;
+using NumberHunt.Screen;
 using Xunit;
 
 namespace NumberHunt.Tests.Screen;

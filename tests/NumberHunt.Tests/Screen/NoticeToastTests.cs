@@ -1,4 +1,6 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Screen;
 using NumberHunt.Tests.EngineTests;
 using NumberHunt.Tests.Shell;
 using Xunit;

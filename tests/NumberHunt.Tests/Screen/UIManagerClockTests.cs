@@ -1,3 +1,5 @@
+using NumberHunt.Core;
+using NumberHunt.History;
 using NumberHunt.Host;
 using Xunit;
 
@@ -68,22 +70,26 @@ public class UIManagerClockTests
     }
 
     [Theory]
-    [InlineData("Back", "do_you_want_to_exit_game")]
-    [InlineData("Replay", "do_you_want_to_restart")]
-    public void SinglePlayer_QuestionOpen_ClockGoesOnWithTheNumbersHidden_NoShowsThemAgain(string button, string key)
+    [InlineData(1, "Back", "do_you_want_to_exit_game")]
+    [InlineData(1, "Replay", "do_you_want_to_restart")]
+    [InlineData(4, "Back", "do_you_want_to_exit_game")]
+    [InlineData(4, "Replay", "do_you_want_to_restart")]
+    public void QuestionOpen_ClockStandsStillWithTheNumbersHidden_NoShowsThemAndItGoesOn(int mode, string button, string key)
     {
-        using var screen = GameScreen.Open(mode: 1, options: GameScreen.SecondFrames);
+        using var screen = GameScreen.Open(mode);
         screen.StartGame();
-        screen.StepUntilCounted(2);
+        screen.Host.StepSeconds(2.5f);
 
         screen.Host.Tap(GameScreen.Bar + "/" + button);
         Assert.True(screen.IsActive(GameScreen.Msg));
         Assert.Equal(GameScreen.FileText("en", key), screen.Host.Get<Text>(GameScreen.Msg + "/Panel/Content").Content);
         Assert.Equal(GameScreen.FileText("en", "message"), screen.Host.Get<Text>(GameScreen.Msg + "/Panel/Title").Content);
         Assert.False(screen.Number(1).ActiveSelf);
-        var before = screen.Manager.meTime;
-        screen.Host.Step(10);
-        Assert.True(screen.Manager.meTime >= before + 9, "the clock stood still while the question was open");
+        var shown = screen.ClockText;
+        var played = PlayedGame.instance.PlaySeconds;
+        screen.Host.StepSeconds(3);
+        Assert.Equal(shown, screen.ClockText);
+        Assert.Equal(played, PlayedGame.instance.PlaySeconds);
 
         screen.Host.Tap(GameScreen.Msg + "/Panel/No");
 
@@ -91,6 +97,8 @@ public class UIManagerClockTests
         Assert.True(screen.Number(1).ActiveSelf);
         Assert.False(screen.Manager.isPause);
         Assert.Equal("game", screen.Host.Engine.Scenes.ActiveSceneName);
+        screen.Host.StepSeconds(1.5f);
+        Assert.NotEqual(shown, screen.ClockText);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using NumberHunt.Host;
+using NumberHunt.Services;
 using Xunit;
 
 namespace NumberHunt.Tests.Services;

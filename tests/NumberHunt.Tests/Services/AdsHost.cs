@@ -1,6 +1,9 @@
 using System.Numerics;
 using NumberHunt.Host;
 using HostEngine = NumberHunt.Host.Engine;
+using NumberHunt.Core;
+using NumberHunt.Services;
+using NumberHunt.Shell;
 
 namespace NumberHunt.Tests.Services;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NumberHunt.Host;
+using NumberHunt.Services;
 using Xunit;
 
 namespace NumberHunt.Tests.Services;

@@ -1,4 +1,6 @@
 using NumberHunt.Host;
+using NumberHunt.Scenes;
+using NumberHunt.Services;
 using NumberHunt.Tests.Shell;
 using Xunit;
 
@@ -9,7 +11,7 @@ public class HouseAdPacingTests
 {
     /// <summary>
     /// Plays <paramref name="games"/> single-player games from the menu, each lasting <paramref name="seconds"/> of
-    /// game time, leaving each with Escape and Enter; answers the games (1-based) that opened with the card.
+    /// game time, leaving each with Escape and Yes; answers the games (1-based) that opened with the card.
     /// </summary>
     private static List<int> Session(bool firstStart, int games, float seconds)
     {
@@ -34,7 +36,7 @@ public class HouseAdPacingTests
             host.StepSeconds(seconds);
             host.Key(Key.Escape);
             host.Step();
-            host.Key(Key.Enter);
+            host.Tap(NumberHunt.Tests.Screen.GameScreen.Msg + "/Panel/Yes");
             Assert.True(host.StepUntil(() => game.Engine.Scenes.ActiveSceneName == MenuScene.Name && !game.OverlayShown));
         }
         return withCard;

@@ -1,4 +1,9 @@
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Locale;
+using NumberHunt.Screen;
+using NumberHunt.Services;
 using Xunit;
 
 namespace NumberHunt.Tests.Services;

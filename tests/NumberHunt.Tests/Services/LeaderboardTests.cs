@@ -1,4 +1,6 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Services;
 using NumberHunt.Tests.Core;
 using Xunit;
 

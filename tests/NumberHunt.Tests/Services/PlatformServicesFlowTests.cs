@@ -1,4 +1,8 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Screen;
+using NumberHunt.Services;
+using NumberHunt.Shell;
 using Xunit;
 
 namespace NumberHunt.Tests.Services;

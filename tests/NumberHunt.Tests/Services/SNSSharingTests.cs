@@ -1,5 +1,9 @@
 using System.Globalization;
+using NumberHunt.Core;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Screen;
+using NumberHunt.Services;
 using Xunit;
 using Xunit.Abstractions;
 

@@ -1,4 +1,7 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Locale;
+using NumberHunt.Shell;
 using NumberHunt.Tests.Core;
 using Xunit;
 
@@ -54,7 +57,7 @@ public class AboutPanelTests
     public void LinkButton_WithoutAnEntryForThePlatform_IsHidden_TheOthersOpenOneUrlEach(RuntimePlatform platform)
     {
         GameStatics.ResetForTests();
-        AboutUI.moreLink = [.. AboutUI.moreLink.Select((url, i) => i == (int)NumberHunt.PlatformLinks.Of(platform)! ? "" : url)];
+        AboutUI.moreLink = [.. AboutUI.moreLink.Select((url, i) => i == (int)NumberHunt.Shell.PlatformLinks.Of(platform)! ? "" : url)];
         using var game = ShellGame.Start(options: new HeadlessOptions { Platform = platform }, resetStatics: false);
         game.Host.Tap(ShellGame.Main + "/Tools/About");
         game.Host.StepSeconds(1);

@@ -1,4 +1,6 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Shell;
 using Xunit;
 
 namespace NumberHunt.Tests.Shell;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Shell;
 using NumberHunt.Tests.Core;
 using Xunit;
 

@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
+using NumberHunt.Shell;
 using Xunit;
 
 namespace NumberHunt.Tests.Shell;

@@ -1,4 +1,6 @@
+using NumberHunt.Audio;
 using NumberHunt.Host;
+using NumberHunt.Scenes;
 using Xunit;
 
 namespace NumberHunt.Tests.Shell;

@@ -1,6 +1,8 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// The advertising service: the only part of the game that talks to the ads SDK. It keeps one banner at the

@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>One platform's identifiers with the ads SDK.</summary>
 [Serializable]

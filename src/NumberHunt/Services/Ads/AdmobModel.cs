@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// The ad identifiers of both platforms (set by the scene) and what the SDK has reported so far. The look-ups read

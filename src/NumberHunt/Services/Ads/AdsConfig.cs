@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// The advertising identifiers. These are placeholders (all zeros): a store build puts the app's own identifiers

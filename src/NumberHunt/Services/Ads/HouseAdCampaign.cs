@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>What a house card advertises: one of the game's own modes, with its title and text keys.</summary>
 public sealed record HouseAdCampaign(int Mode, string TitleKey, string BodyKey)

@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// How often the house provider has a full-screen card ready: never in the first game after the game's first

@@ -1,6 +1,9 @@
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Shell;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// The desktop's advertising: house advertisements for the game's own modes, drawn by the game itself. Nothing
@@ -9,7 +12,7 @@ namespace NumberHunt;
 /// button and a button that starts the mode it advertises, shown no more often than <see cref="Pacing"/> allows.
 /// Every event is raised on the main thread, from the house-ads object's routines and buttons.
 /// </summary>
-public sealed class HouseAdsSdk(Engine engine) : IAdsSdk
+public sealed class HouseAdsSdk(Engine engine) : IAdsSdk, IBannerDimming
 {
     /// <summary>How long a load takes, in seconds of game time.</summary>
     public const float LoadSeconds = 0.5f;
@@ -38,7 +41,7 @@ public sealed class HouseAdsSdk(Engine engine) : IAdsSdk
             if (_view != null && !_view.IsDestroyed) return _view;
             _view = HouseAdsView.Build(this);
             // Made while a game screen is already open (no start-up scene before it): that game counts too.
-            if (Engine.Scenes.ActiveSceneName == GameScene.Name) Pacing.GameOpened();
+            if (Engine.Scenes.ActiveSceneName == nameof(Scene.game)) Pacing.GameOpened();
             return _view;
         }
     }
@@ -74,7 +77,7 @@ public sealed class HouseAdsSdk(Engine engine) : IAdsSdk
     internal HouseAdCampaign NextCampaign() => HouseAdCampaign.Next(_turn++, GameGenerator.mode);
 
     /// <summary>A dialog backdrop came up or went away: the strip is dimmed as long as one is up.</summary>
-    internal void DimmerChanged(BannerDim dimmer, bool up)
+    public void DimmerChanged(BannerDim dimmer, bool up)
     {
         _dimmers.Remove(dimmer);
         if (up) _dimmers.Add(dimmer);
@@ -83,7 +86,7 @@ public sealed class HouseAdsSdk(Engine engine) : IAdsSdk
     }
 
     /// <summary>An up backdrop changed colour: the strip follows it when that backdrop is the top one.</summary>
-    internal void DimmerRecoloured(BannerDim dimmer)
+    public void DimmerRecoloured(BannerDim dimmer)
     {
         if (_dimmers.Count > 0 && _dimmers[^1] == dimmer && _view is { IsDestroyed: false } view) view.Dim(dimmer.Colour);
     }

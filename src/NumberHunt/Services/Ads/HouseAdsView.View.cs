@@ -1,6 +1,7 @@
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 public partial class HouseAdsView
 {
@@ -43,9 +44,9 @@ public partial class HouseAdsView
                     new SceneObject("Info", Layout.Bottom(new(560, 340), 20))
                     {
                         new Image { Color = Color.White, CornerRadius = 32 },
-                        new SceneObject("Title", Layout.Top(new(500, 64), 24)) { (view.cardTitle = view.Label(FontFace.SansBold, 44, Kit.Ink, "house_ad_title", 20)) },
-                        new SceneObject("Body", Layout.Top(new(500, 120), 96)) { (view.cardBody = view.Label(FontFace.Sans, 30, Kit.Ink, "house_ad_body", 16, wrap: true)) },
-                        Button("Play", Layout.Bottom(new(320, 96), 24), Kit.Accent, 44, view.OnPlay,
+                        new SceneObject("Title", Layout.Top(new(500, 64), 24)) { (view.cardTitle = view.Label(FontFace.SansBold, 44, UiKit.Ink, "house_ad_title", 20)) },
+                        new SceneObject("Body", Layout.Top(new(500, 120), 96)) { (view.cardBody = view.Label(FontFace.Sans, 30, UiKit.Ink, "house_ad_body", 16, wrap: true)) },
+                        Button("Play", Layout.Bottom(new(320, 96), 24), UiKit.Accent, 44, view.OnPlay,
                             new SceneObject("Label", Layout.Inset(20, 8, 20, 8)) { view.Label(FontFace.SansBold, 34, Color.White, "house_ad_play", 18) }),
                     },
                 }),
@@ -67,8 +68,8 @@ public partial class HouseAdsView
     private static SceneObject Tag(HouseAdsView view, Layout layout) =>
         new("Tag", layout)
         {
-            new Image { Color = Kit.Sun, CornerRadius = 10, RaycastTarget = false },
-            new SceneObject("Label", Layout.Inset(4, 2, 4, 2)) { view.Label(FontFace.SansBold, 22, Kit.Ink, "ad_label", 12) },
+            new Image { Color = UiKit.Sun, CornerRadius = 10, RaycastTarget = false },
+            new SceneObject("Label", Layout.Inset(4, 2, 4, 2)) { view.Label(FontFace.SansBold, 22, UiKit.Ink, "ad_label", 12) },
         };
 
     private static SceneObject Button(string name, Layout layout, Color color, float radius, Action handler,
@@ -87,7 +88,7 @@ public partial class HouseAdsView
     private Text Label(FontFace font, float size, Color color, string key, float minSize, bool wrap = false,
         float lineSpacing = 1.15f)
     {
-        var text = wrap ? Kit.Words(font, size, color, minSize) : Kit.Line(font, size, color, minSize: minSize);
+        var text = wrap ? UiKit.Words(font, size, color, minSize) : UiKit.Line(font, size, color, minSize: minSize);
         text.LineSpacing = lineSpacing;
         labels.Add((text, key));
         return text;

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Shell;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// Draws the house advertisements on their own kept canvas and runs their load timers. The banner strip is
@@ -96,7 +98,7 @@ public partial class HouseAdsView : Component, IKeyHandler
 
     protected override void OnSceneLoaded(string sceneName)
     {
-        if (sceneName == GameScene.Name) sdk.Pacing.GameOpened();
+        if (sceneName == nameof(Scene.game)) sdk.Pacing.GameOpened();
     }
 
     protected override void OnCreate()

@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>A banner of the house advertising; the strip itself is drawn by <see cref="HouseAdsView"/>.</summary>
 public sealed class HouseBanner : IBannerAd

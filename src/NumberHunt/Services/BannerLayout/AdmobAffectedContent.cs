@@ -1,7 +1,7 @@
 using System.Numerics;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>Raises the bottom edge of its element (lower-left offset y) while the banner is shown; the top stays.</summary>
 public class AdmobAffectedContent : BannerAwareElement

@@ -1,7 +1,7 @@
 using System.Numerics;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>Moves its whole element up (anchored position y) while the banner is shown; the size stays.</summary>
 public class AdmobAffectedObject : BannerAwareElement

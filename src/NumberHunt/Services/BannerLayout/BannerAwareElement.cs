@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// The shared part of the two banner-aware layout components: before its first frame it works out where its

@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>Told by the advertising service when the banner is shown (it never reports a hide).</summary>
 public interface IBannerShow

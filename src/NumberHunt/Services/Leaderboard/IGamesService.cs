@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// The online games service as the leaderboard bridge calls it; on Android this is the app's own Java class

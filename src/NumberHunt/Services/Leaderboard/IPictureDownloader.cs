@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// Downloads a picture from the web. The desktop installs none (it has no player pictures), and then an avatar

@@ -1,7 +1,8 @@
 using System.Collections;
+using NumberHunt.Core;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// The bridge to the online games service: each operation makes one call of the service and hands back its

@@ -1,6 +1,7 @@
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 public partial class LeaderboardPanel
 {
@@ -11,15 +12,15 @@ public partial class LeaderboardPanel
         SceneObject close;
         engine.Add(OverlayCanvas.Root("Leaderboard", SortingOrder, out panel.scaler, panel,
         [
-            (panel.dialog = Kit.Dialog("Dialog", new(620, 600), [],
+            (panel.dialog = UiKit.Dialog("Dialog", new(620, 600), [],
             [
-                new SceneObject("Icon", Layout.Top(new(72, 72), 30)) { Kit.Icon("leaderboard", Kit.Sun) },
-                Line("Title", FontFace.SansBold, Kit.TitleSize, Kit.Ink, 64, 108, out panel.title),
-                Line("SignedIn", FontFace.Sans, Kit.SmallSize, Kit.Ink, 44, 180, out panel.signedIn),
-                Line("BestLabel", FontFace.Sans, Kit.BodySize, Kit.Ink, 48, 250, out panel.bestLabel),
-                Line("BestTime", FontFace.Hand, 84, Kit.Accent, 100, 300, out panel.bestTime),
-                Line("Empty", FontFace.Sans, Kit.BodySize, Kit.Ink, 150, 250, out panel.empty, wrap: true),
-                (close = Kit.TextButton("Close", Layout.Bottom(new(280, 96), 36), "close", Kit.Accent, panel.OnClose)),
+                new SceneObject("Icon", Layout.Top(new(72, 72), 30)) { UiKit.Icon("leaderboard", UiKit.Sun) },
+                Line("Title", FontFace.SansBold, UiKit.TitleSize, UiKit.Ink, 64, 108, out panel.title),
+                Line("SignedIn", FontFace.Sans, UiKit.SmallSize, UiKit.Ink, 44, 180, out panel.signedIn),
+                Line("BestLabel", FontFace.Sans, UiKit.BodySize, UiKit.Ink, 48, 250, out panel.bestLabel),
+                Line("BestTime", FontFace.Hand, 84, UiKit.Accent, 100, 300, out panel.bestTime),
+                Line("Empty", FontFace.Sans, UiKit.BodySize, UiKit.Ink, 150, 250, out panel.empty, wrap: true),
+                (close = UiKit.TextButton("Close", Layout.Bottom(new(280, 96), 36), "close", UiKit.Accent, panel.OnClose)),
             ])),
         ]));
         panel.closeLabel = close.GetComponentInChildren<Text>(includeInactive: true)!;
@@ -29,7 +30,7 @@ public partial class LeaderboardPanel
     private static SceneObject Line(string name, FontFace font, float size, Color color, float height, float top,
         out Text text, bool wrap = false)
     {
-        text = wrap ? Kit.Words(font, size, color, 16) : Kit.Line(font, size, color, minSize: 16);
+        text = wrap ? UiKit.Words(font, size, color, 16) : UiKit.Line(font, size, color, minSize: 16);
         return new SceneObject(name, Layout.Top(new(540, height), top)) { text };
     }
 }

@@ -1,6 +1,8 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Locale;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// The desktop's leaderboard: a dialog on a kept canvas above the scenes with the signed-in player's name and

@@ -1,6 +1,7 @@
 using NumberHunt.Host;
+using NumberHunt.Locale;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// The games service on the desktop, without an online service: connecting signs the local player in at once,

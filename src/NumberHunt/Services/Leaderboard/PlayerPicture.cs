@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// The player's picture as encoded PNG or JPEG bytes. It starts as an empty 2 × 2 picture and takes the size of

@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// The bridge where there is no Android side: it knows no banner height, so the advertising service falls back

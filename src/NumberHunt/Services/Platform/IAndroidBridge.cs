@@ -1,4 +1,4 @@
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>What the game asks of the Android side through the host's Java bridge.</summary>
 public interface IAndroidBridge

@@ -1,6 +1,6 @@
 using NumberHunt.Host;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// The desktop stand-ins of the phone's platform services. A backend or a test that set its own service of a kind

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using NumberHunt.Core;
 using NumberHunt.Host;
+using NumberHunt.Locale;
+using NumberHunt.Screen;
 
-namespace NumberHunt;
+namespace NumberHunt.Services;
 
 /// <summary>
 /// Shares a picture of the screen: at the end of the frame it captures the whole screen, saves it as a PNG in

@@ -1,0 +1,45 @@
+using System.Numerics;
+using NumberHunt.Host;
+
+namespace NumberHunt.Kit;
+
+/// <summary>
+/// Keeps a dialog's panel (and its shadow) clear of the banner strip along the bottom: centres them in the room
+/// above it and shrinks them evenly when the canvas is too short to hold them; again whenever the canvas
+/// changes size.
+/// </summary>
+public class DialogFit : Component
+{
+    /// <summary>The parts moved and scaled together, each about its own centre.</summary>
+    public RectTransform[] parts = [];
+
+    /// <summary>The panel's height in canvas units.</summary>
+    public float height;
+
+    /// <summary>Room kept free above and below the panel together, in canvas units.</summary>
+    public float margin = 40;
+
+    private Vector2[] rest = [];
+    private Canvas? canvas;
+
+    protected override void OnCreate()
+    {
+        rest = parts.Select(p => p.AnchoredPosition).ToArray();
+        canvas = Object.Root.GetComponent<Canvas>();
+        if (canvas != null) Listen(canvas.SizeChanged, Apply);
+    }
+
+    protected override void OnEnable() => Apply();
+
+    private void Apply()
+    {
+        if (canvas == null || height <= 0) return;
+        var reserve = BannerReserve.CanvasUnits(canvas);
+        var s = Math.Clamp((canvas.Size.Y - reserve - margin) / height, 0.1f, 1f);
+        for (var i = 0; i < parts.Length && i < rest.Length; i++)
+        {
+            parts[i].LocalScale = new Vector3(s, s, 1);
+            parts[i].AnchoredPosition = rest[i] * s + new Vector2(0, reserve / 2);
+        }
+    }
+}

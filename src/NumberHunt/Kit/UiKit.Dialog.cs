@@ -1,0 +1,49 @@
+using System.Numerics;
+using NumberHunt.Host;
+
+namespace NumberHunt.Kit;
+
+internal static partial class UiKit
+{
+    /// <summary>The soft shadow under every dialog's panel.</summary>
+    public const string ShadowSprite = "sprites/ui/shadow.png";
+
+    /// <summary>
+    /// A dialog: a full-screen root (hidden unless <paramref name="active"/>) with a backdrop that takes every
+    /// press and dims the banner with it, a soft shadow and a centred white panel holding
+    /// <paramref name="content"/>, placed by <paramref name="stack"/> when one is given. The root carries
+    /// <paramref name="components"/> (the dialog's controller). Panel and shadow keep clear of the banner strip and
+    /// shrink together on windows too short to hold them (see <see cref="DialogFit"/>).
+    /// </summary>
+    public static SceneObject Dialog(string name, Vector2 panelSize, IEnumerable<Component> components,
+        IEnumerable<SceneObject> content, bool active = false, Stack? stack = null) =>
+        Dialog(name, panelSize, components, content, out _, active, stack);
+
+    /// <summary>A dialog as above, handing out its panel (for a component that moves it).</summary>
+    public static SceneObject Dialog(string name, Vector2 panelSize, IEnumerable<Component> components,
+        IEnumerable<SceneObject> content, out SceneObject panel, bool active = false, Stack? stack = null)
+    {
+        var shadow = new SceneObject("Shadow", Layout.Centre(panelSize + new Vector2(48, 48), 0, -8))
+        {
+            new Image { Sprite = new Sprite(ShadowSprite), RaycastTarget = false },
+        };
+        panel = new SceneObject("Panel", Layout.Centre(panelSize))
+        {
+            new Image { Color = Color.White, CornerRadius = 36 },
+            content,
+        };
+        if (stack != null) panel.Add(stack);
+        return new SceneObject(name, Layout.Fill, active)
+        {
+            new DialogFit { height = panelSize.Y, parts = [shadow.Transform, panel.Transform] },
+            components,
+            new SceneObject("Backdrop", Layout.Fill) { new Image { Color = new Color(0, 0, 0, 0.45f) }, new BannerDim() },
+            shadow,
+            panel,
+        };
+    }
+
+    /// <summary>A title across the top of a panel of the given width, <paramref name="top"/> below its edge.</summary>
+    public static SceneObject Title(string key, float panelWidth, float top = 36) =>
+        Label("Title", Layout.Top(new(panelWidth - 80, 70), top), key, FontFace.SansBold, TitleSize, Ink);
+}
