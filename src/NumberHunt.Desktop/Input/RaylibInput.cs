@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
-using NumberHunt.Desktop.X11;
 using NumberHunt.Host;
 using Raylib_cs;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using NumberHunt.Desktop.X11;
 using NumberHunt.Host;
 using NumberHunt.Scenes;
 using NumberHunt.Shell;

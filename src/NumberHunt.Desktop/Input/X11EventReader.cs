@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using NumberHunt.Host;
-using static NumberHunt.Desktop.X11.Xlib;
+using static NumberHunt.Desktop.Xlib;
 
-namespace NumberHunt.Desktop.X11;
+namespace NumberHunt.Desktop;
 
 /// <summary>
 /// The game's own connection to the X server, for what the window library does not give: every button press and
