@@ -13,7 +13,7 @@ namespace NumberHunt.Desktop;
 /// a frame, without blocking: it costs nothing while the game sleeps. Raw events are global, so a press counts
 /// only where the pointer is over the game's window and nothing covers it there.
 /// </summary>
-internal sealed unsafe class X11EventReader : IDisposable
+internal sealed unsafe class X11EventReader : IWindowSystemEvents
 {
     private static readonly TimeSpan FindAgainEvery = TimeSpan.FromSeconds(1);
 

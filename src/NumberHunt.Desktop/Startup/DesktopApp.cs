@@ -20,8 +20,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly TextureCache _textures;
     private readonly RaylibAudio _audio;
     private readonly RaylibInput _input;
-    // The window system's events raylib does not give (X11: every click, exposures); null elsewhere.
-    private readonly X11EventReader? _windowEvents;
+    // The window system's events raylib does not give (every click; on X11, exposures); null where none are read.
+    private readonly IWindowSystemEvents? _windowEvents;
     private readonly List<PointerButtonEvent> _unusedButtons = new();
     private readonly InputSnapshot _snapshot = new();
     private PointerCursor _cursor;
@@ -40,7 +40,7 @@ internal sealed class DesktopApp : IDisposable
         TextureCache textures, Task<LatinFaces> latin, Task<bool> audioDevice, string startScene)
     {
         _log = log;
-        _windowEvents = X11EventReader.Open(log);
+        _windowEvents = OperatingSystem.IsWindows() ? Win32WindowEvents.Open(log) : X11EventReader.Open(log);
         _input = new RaylibInput(_windowEvents);
 
         var watch = Stopwatch.StartNew();
