@@ -189,6 +189,8 @@ public partial class GameGenerator
             rt.LocalScale = new Vector3(rest.X * grow, rest.Y * grow, rest.Z);
             if (hintRing != null)
             {
+                // The ring goes with the numbers: behind a question or the options it would show where to look.
+                if (hintRing.Object.ActiveSelf == numbersHidden) hintRing.Object.SetActive(!numbersHidden);
                 var swell = HintPulse.Swell(t);
                 hintRing.Transform.AnchoredPosition = rt.AnchoredPosition;
                 var s = (0.85f + 0.35f * swell) * fitScale; // shrunk with the numbers on a cramped field
