@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
+using NumberHunt.Core;
 using NumberHunt.Field;
 using NumberHunt.Host;
 

@@ -1,5 +1,3 @@
-using NumberHunt.Host;
-
 namespace NumberHunt.Desktop;
 
 /// <summary>What a second copy of the game on the same data folder does: says so, and leaves with code 1.</summary>
@@ -12,7 +10,7 @@ internal static class AlreadyRunning
         "--data-dir for another folder";
 
     /// <summary>Says so, in a window begun with <paramref name="start"/> unless headless or driven.</summary>
-    public static int Tell(LaunchOptions options, WindowStart? start, string dataDir, ILog log, Func<bool> interrupted)
+    public static int Tell(LaunchOptions options, WindowStart? start, string dataDir, Func<bool> interrupted)
     {
         Console.Error.WriteLine(Message(dataDir));
         if (options.Headless || options.Drive || start == null) return ExitCode;

@@ -4,7 +4,7 @@ namespace NumberHunt.Desktop;
 
 /// <summary>
 /// The data folder taken for this copy of the game: its lock, then its preferences read under it; or, when another
-/// copy holds the folder, neither (<see cref="InUse"/>). Disposing saves nothing: it closes the store, then lets the
+/// copy holds the folder, neither. Disposing saves nothing: it closes the store, then lets the
 /// lock go.
 /// </summary>
 internal sealed class DataFolderHold : IDisposable
@@ -17,10 +17,7 @@ internal sealed class DataFolderHold : IDisposable
         Store = store;
     }
 
-    /// <summary>Another copy of the game holds the folder.</summary>
-    public bool InUse => Store == null;
-
-    /// <summary>The preferences, null when <see cref="InUse"/>.</summary>
+    /// <summary>The preferences, null when another copy of the game holds the folder.</summary>
     public FilePreferenceStore? Store { get; }
 
     /// <summary>One copy per data folder: the lock is taken before anything reads the folder.</summary>

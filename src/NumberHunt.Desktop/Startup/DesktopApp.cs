@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using NumberHunt.Desktop.X11;
 using NumberHunt.Host;
 using NumberHunt.Scenes;
 using NumberHunt.Shell;
@@ -19,7 +20,10 @@ internal sealed class DesktopApp : IDisposable
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
     private readonly RaylibAudio _audio;
-    private readonly RaylibInput _input = new();
+    private readonly RaylibInput _input;
+    // The window system's events raylib does not give (X11: every click, exposures); null elsewhere.
+    private readonly X11EventReader? _windowEvents;
+    private readonly List<PointerButtonEvent> _unusedButtons = new();
     private readonly InputSnapshot _snapshot = new();
     private PointerCursor _cursor;
     private readonly RedrawGate _gate;
@@ -37,6 +41,8 @@ internal sealed class DesktopApp : IDisposable
         TextureCache textures, Task<LatinFaces> latin, Task<bool> audioDevice, string startScene)
     {
         _log = log;
+        _windowEvents = X11EventReader.Open(log);
+        _input = new RaylibInput(_windowEvents);
 
         var watch = Stopwatch.StartNew();
         _fonts = new FontLibrary(assets, log, latin);
@@ -59,6 +65,7 @@ internal sealed class DesktopApp : IDisposable
             Assets = assets,
             Urls = new SystemUrlOpener(log),
             Capture = Capture,
+            Clipboard = new RaylibClipboard(),
             TextMeasurer = new RaylibTextMeasurer(_fonts, utf8),
             PersistentDataPath = dataDir,
             Platform = HostPlatform.Current(),
@@ -131,7 +138,7 @@ internal sealed class DesktopApp : IDisposable
     /// not advance (its clocks stop). A frame that shows the same as the one on screen is not drawn (see
     /// <see cref="RedrawGate"/>); a resize, a change of focus or any change on screen draws at once.
     /// </summary>
-    public void RunInteractive(Func<bool> interrupted)
+    public void RunInteractive(Func<bool> interrupted, bool logFrames = true)
     {
         var gate = _gate;
         gate.Begin(force: true);
@@ -146,13 +153,14 @@ internal sealed class DesktopApp : IDisposable
                 var start = clock.Elapsed;
                 var delta = (float)(start - last).TotalSeconds;
                 last = start;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                _input.Read();
+                if (_input.FullscreenKey) Raylib.ToggleBorderlessWindowed();
                 SyncScreenSize();
                 ApplyTargetFps();
                 var active = first || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
                 // Going to the background is where a player may walk away: nothing should wait for its write.
                 if (wasActive && !active) Engine.Services.Prefs.Flush();
-                gate.Begin(force: active != wasActive || Raylib.IsWindowResized());
+                gate.Begin(force: active != wasActive || Raylib.IsWindowResized() || _input.Exposed);
                 wasActive = active;
                 if (active)
                 {
@@ -163,6 +171,7 @@ internal sealed class DesktopApp : IDisposable
                 }
                 else
                 {
+                    _input.Skip();
                     gate.Render(Engine.DrawList);
                 }
 
@@ -173,15 +182,19 @@ internal sealed class DesktopApp : IDisposable
                 }
                 else
                 {
-                    Raylib.PollInputEvents();
+                    // Polled after the rest, so that what came meanwhile is read at once.
                     var rest = TimeSpan.FromSeconds(1.0 / Math.Max(1, _appliedFps)) - (clock.Elapsed - start);
                     if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+                    Raylib.PollInputEvents();
                 }
             }
         }
         finally
         {
-            LogDrawnFrames();
+            if (logFrames) LogDrawnFrames();
+            // The driver's frames after a live stretch set their own pace.
+            _appliedFps = 0;
+            _gateBehind = true;
         }
     }
 
@@ -226,7 +239,8 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Says how many frames the gate drew whole, in part, or left out (the start-up tests read it).</summary>
     public void LogDrawnFrames() =>
         _log.Info($"window: {_gate.Whole} frames drawn whole, {_gate.Partial} in part, {_gate.Skipped} unchanged " +
-                  $"frames left out, {_gate.Veiled} frames of fades drawn over a kept picture");
+                  $"frames left out, {_gate.Veiled} frames of fades drawn over a kept picture; " +
+                  $"{_input.ClicksPutBack} clicks the window library lost put back");
 
     /// <summary>Time the last <see cref="DrawFrame"/> spent in EndDrawing (batch flush and buffer swap).</summary>
     public TimeSpan LastPresentTime { get; private set; }
@@ -247,7 +261,7 @@ internal sealed class DesktopApp : IDisposable
         }
         else
         {
-            _gate.Begin(force: _gateBehind || Raylib.IsWindowResized());
+            _gate.Begin(force: _gateBehind || Raylib.IsWindowResized() || TakeExposed());
             _gateBehind = false;
             Engine.RunFrame(delta, input, _gate);
         }
@@ -274,11 +288,23 @@ internal sealed class DesktopApp : IDisposable
         _gateBehind = true;
     }
 
-    /// <summary>Between frames: draws the last frame again only when the window needs it (it was resized).</summary>
-    public void RedrawIfResized()
+    /// <summary>Between frames: draws the last frame again only when the window needs it (resized or exposed).</summary>
+    public void RedrawIfNeeded()
     {
-        if (Raylib.IsWindowResized()) Redraw();
+        if (Raylib.IsWindowResized() || TakeExposed()) Redraw();
         else Raylib.PollInputEvents();
+    }
+
+    /// <summary>
+    /// Whether the window system exposed the window since this was last asked; the driver's input replaces the
+    /// real pointer's, so the button events read with it are dropped.
+    /// </summary>
+    private bool TakeExposed()
+    {
+        if (_windowEvents == null) return false;
+        var exposed = _windowEvents.Poll(_unusedButtons);
+        _unusedButtons.Clear();
+        return exposed;
     }
 
     /// <summary>Draws the last frame again and reads it back before it is shown.</summary>
@@ -371,6 +397,7 @@ internal sealed class DesktopApp : IDisposable
         if (_disposed) return;
         _disposed = true;
         Engine.RunQuit();
+        _windowEvents?.Dispose();
         _audio.Dispose();
         _gate.Dispose();
         Renderer.Dispose();

@@ -57,7 +57,7 @@ public static class Program
         var opened = windowStart?.OpenWindow(options) ?? true;
         using var hold = taking.GetAwaiter().GetResult();
         if (!opened) return 1;
-        if (hold.Store is not { } store) return AlreadyRunning.Tell(options, windowStart, dataDir, log, () => _interrupted);
+        if (hold.Store is not { } store) return AlreadyRunning.Tell(options, windowStart, dataDir, () => _interrupted);
         _store = store;
 
         TextWriter? replies = null;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using NumberHunt.Host.Routines;
 
 namespace NumberHunt.Host;
@@ -8,15 +7,10 @@ namespace NumberHunt.Host;
 /// Base class of everything that lives on a <see cref="SceneObject"/>. The engine calls one protected virtual
 /// method per moment through internal wrappers, so an override cannot skip the engine's bookkeeping.
 /// </summary>
-/// <remarks>
-/// Cloning copies every field of every component type and makes the copy through its constructor; the
-/// annotation tells the trimmer to keep those on each class derived from this one.
-/// </remarks>
-[DynamicallyAccessedMembers(ObjectCloner.ComponentMembers)]
 public abstract class Component
 {
     private bool _enabled = true;
-    private List<(Notice Notice, Action Handler)>? _listening;
+    private List<Listening>? _listening;
     internal bool Created;
     internal bool Started;
     internal bool Live;
@@ -74,25 +68,49 @@ public abstract class Component
     /// <summary>
     /// Calls <paramref name="handler"/> on every <paramref name="notice"/> while this component is enabled: it is
     /// subscribed now if the component is live, and each time it becomes live; unsubscribed whenever it stops
-    /// being live. Usually called from <c>OnCreate</c>; the handler does not run for the state as it is now.
+    /// being live. Usually called from <c>OnCreate</c>; the handler does not run for the state as it is now
+    /// (<see cref="ListenNow"/> does).
     /// </summary>
-    protected void Listen(Notice notice, Action handler)
+    protected void Listen(Notice notice, Action handler) =>
+        Keep(new Listening(() => notice.Subscribe(handler), () => notice.Unsubscribe(handler), null));
+
+    /// <summary>
+    /// As <see cref="Listen(Notice, Action)"/>, and the handler also runs at once (when live) and each time the
+    /// component becomes live again, for the state as it is then.
+    /// </summary>
+    protected void ListenNow(Notice notice, Action handler) =>
+        Keep(new Listening(() => notice.Subscribe(handler), () => notice.Unsubscribe(handler), handler));
+
+    /// <summary>
+    /// Calls <paramref name="handler"/> with the value on every <paramref name="notice"/> while this component is
+    /// enabled, and at once with the current value (when live) and each time the component becomes live again.
+    /// </summary>
+    protected void Listen<T>(Notice<T> notice, Action<T> handler) =>
+        Keep(new Listening(() => notice.Subscribe(handler), () => notice.Unsubscribe(handler),
+            () => handler(notice.Value)));
+
+    private void Keep(Listening listening)
     {
-        (_listening ??= new()).Add((notice, handler));
-        if (Live) notice.Subscribe(handler);
+        (_listening ??= new()).Add(listening);
+        if (!Live) return;
+        listening.Subscribe();
+        listening.Now?.Invoke();
     }
 
     internal void SubscribeNotices()
     {
         if (_listening == null) return;
-        foreach (var (notice, handler) in _listening) notice.Subscribe(handler);
+        foreach (var listening in _listening) listening.Subscribe();
+        foreach (var listening in _listening.ToArray()) listening.Now?.Invoke();
     }
 
     internal void UnsubscribeNotices()
     {
         if (_listening == null) return;
-        foreach (var (notice, handler) in _listening) notice.Unsubscribe(handler);
+        foreach (var listening in _listening) listening.Unsubscribe();
     }
+
+    private sealed record Listening(Action Subscribe, Action Unsubscribe, Action? Now);
 
     protected virtual void OnCreate() { }
     protected virtual void OnEnable() { }
@@ -102,9 +120,6 @@ public abstract class Component
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationQuit() { }
     protected virtual void OnSceneLoaded(string sceneName) { }
-
-    /// <summary>Called on the clone after <see cref="SceneObject.Instantiate"/> copied the fields.</summary>
-    protected internal virtual void OnCloned(Component original) { }
 
     // A moment that throws is logged and left: the engine's bookkeeping is already done, the scene goes on.
     internal void InvokeCreate()

@@ -10,9 +10,6 @@ namespace NumberHunt.Host;
 /// </summary>
 public readonly record struct FrameTimings(TimeSpan Update, TimeSpan DrawList, TimeSpan Render)
 {
-    /// <summary>The three phases together.</summary>
-    public TimeSpan Total => Update + DrawList + Render;
-
     /// <summary>Timings from <see cref="Stopwatch.GetTimestamp"/> readings at the phases' edges.</summary>
     internal static FrameTimings FromStamps(long start, long updated, long listed, long rendered, long end) => new(
         Stopwatch.GetElapsedTime(start, updated) + Stopwatch.GetElapsedTime(rendered, end),

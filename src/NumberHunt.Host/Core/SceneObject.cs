@@ -253,13 +253,6 @@ public sealed class SceneObject : IEnumerable<SceneObject>
     /// <summary>Destroys the object and its subtree at the end of the frame.</summary>
     public void Destroy() => Engine.Lifecycle.QueueDestroy(this);
 
-    /// <summary>
-    /// Clones <paramref name="template"/> with its subtree, components and field values under
-    /// <paramref name="parent"/>. References that point into the template's subtree are redirected to the clone.
-    /// </summary>
-    public static SceneObject Instantiate(SceneObject template, SceneObject? parent) =>
-        ObjectCloner.Clone(template, parent);
-
     internal void RemoveFromParentForDestroy()
     {
         if (Parent != null) Parent._children.Remove(this);

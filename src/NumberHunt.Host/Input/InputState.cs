@@ -18,9 +18,6 @@ public sealed class InputState
     /// <summary>Pointer position, screen pixels, origin lower left.</summary>
     public Vector2 MousePosition => new(_snapshot.Pointer.X, _engine.Screen.Height - _snapshot.Pointer.Y);
 
-    /// <summary>Pointer position in window pixels, origin top left.</summary>
-    public Vector2 WindowPointer => _snapshot.Pointer;
-
     /// <summary>The primary button (or the first touch) went down this frame.</summary>
     public bool GetMouseButtonDown(int button = 0) => button == 0 && _snapshot.PointerPressed;
 
@@ -29,9 +26,6 @@ public sealed class InputState
 
     /// <summary>The primary button is held.</summary>
     public bool GetMouseButton(int button = 0) => button == 0 && _snapshot.PointerDown;
-
-    /// <summary>Touches this frame: the pointer counts as one while it is held, pressed or released.</summary>
-    public int TouchCount => _snapshot.PointerDown || _snapshot.PointerPressed || _snapshot.PointerReleased ? 1 : 0;
 
     public bool GetKeyDown(Key key) => _snapshot.KeysPressed.Contains(key);
 

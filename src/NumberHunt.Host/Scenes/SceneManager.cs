@@ -21,8 +21,6 @@ public sealed class SceneManager
 
     public void Register(string name, Action<Engine> build) => _scenes[name] = build;
 
-    public bool IsRegistered(string name) => _scenes.ContainsKey(name);
-
     public SceneLoad LoadSceneAsync(string name)
     {
         var op = new SceneLoad(name) { RequestedFrame = _engine.Time.FrameCount };

@@ -56,15 +56,7 @@ public sealed class InputField : Selectable
         Engine.Ui.Focus(this);
     }
 
-    /// <summary>Ends editing if the field has the keyboard (calls <see cref="OnEndEdit"/>).</summary>
-    public void DeactivateInputField()
-    {
-        if (IsFocused) Engine.Ui.EndEdit(this);
-    }
-
     internal override void Click() { }
-
-    protected internal override void OnCloned(Component original) => IsFocused = false;
 
     protected override void OnEnable()
     {

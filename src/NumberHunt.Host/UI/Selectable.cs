@@ -8,12 +8,6 @@ public abstract class Selectable : Component
     /// <summary>The graphic that shows the pressed state (darkened while held); the object's own graphic if unset.</summary>
     public Graphic? TargetGraphic;
 
-    /// <summary>True while the pointer that went down on this element is still held.</summary>
-    public bool IsPressed => Object != null && Engine.Ui.Pressed == this;
-
-    /// <summary>True while the pointer rests on this element (and it takes presses).</summary>
-    public bool IsHovered => Object != null && Engine.Ui.Hovered == this;
-
     /// <summary>How far the hover look has come in, 0 to 1, eased in and out over <see cref="UiSystem.HoverSeconds"/>.</summary>
     public float HoverAmount { get; internal set; }
 

@@ -25,8 +25,6 @@ public sealed class Text : Graphic
     /// <summary>The lines the text was last drawn as.</summary>
     public IReadOnlyList<string> RenderedLines => _layout?.Lines ?? (IReadOnlyList<string>)[];
 
-    protected internal override void OnCloned(Component original) => _layout = null; // never share the cache
-
     internal override void Emit(DrawList list, UiDrawContext context, in ElementGeometry geometry)
     {
         var sx = geometry.ScaleX;

@@ -21,19 +21,8 @@ public sealed class ToggleGroup : Component
         }
     }
 
-    /// <summary>Whether any toggle of the group is checked.</summary>
-    public bool AnyTogglesOn() => Toggles.Any(t => t.IsOn);
-
     /// <summary>The checked toggles of the group.</summary>
     public IEnumerable<Toggle> ActiveToggles() => Toggles.Where(t => t.IsOn);
-
-    /// <summary>Unchecks every toggle of the group, each notifying its handlers.</summary>
-    public void SetAllTogglesOff(bool notify = true)
-    {
-        foreach (var t in Toggles)
-            if (notify) t.IsOn = false;
-            else t.SetIsOnWithoutNotify(false);
-    }
 
     internal void TurnOthersOff(Toggle on, bool notify)
     {

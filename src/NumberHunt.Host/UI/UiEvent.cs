@@ -6,9 +6,8 @@ namespace NumberHunt.Host;
 /// The handlers of an element's event, called in the order they were added: a button's click (with the button),
 /// a toggle's new state, an input field's content. A handler may take the value or ignore it. In an object
 /// initializer the handlers go in braces: <c>new Button { OnClick = { menu.OnSinglePlay } }</c>.
-/// <see cref="SceneObject.Instantiate"/> gives the clone its own copy of the handlers.
 /// </summary>
-public sealed class UiEvent<T> : IEnumerable<Delegate>, IUiEventCopy
+public sealed class UiEvent<T> : IEnumerable<Delegate>
 {
     private readonly List<(Delegate Bound, Action<T> Call)> _handlers = new();
 
@@ -33,15 +32,6 @@ public sealed class UiEvent<T> : IEnumerable<Delegate>, IUiEventCopy
     /// <summary>Collection-initializer form of <see cref="AddListener(Action)"/>.</summary>
     public void Add(Action handler) => AddListener(handler);
 
-    /// <summary>Removes the first registration of the handler.</summary>
-    public void RemoveListener(Delegate handler)
-    {
-        var i = _handlers.FindIndex(h => h.Bound.Equals(handler));
-        if (i >= 0) _handlers.RemoveAt(i);
-    }
-
-    public void RemoveAllListeners() => _handlers.Clear();
-
     public void Invoke(T value)
     {
         if (_handlers.Count == 0) return;
@@ -65,10 +55,4 @@ public sealed class UiEvent<T> : IEnumerable<Delegate>, IUiEventCopy
     public IEnumerator<Delegate> GetEnumerator() => _handlers.Select(h => h.Bound).GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    void IUiEventCopy.CopyHandlersFrom(IUiEventCopy other)
-    {
-        _handlers.Clear();
-        _handlers.AddRange(((UiEvent<T>)other)._handlers);
-    }
 }

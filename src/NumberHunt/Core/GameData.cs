@@ -73,6 +73,19 @@ public class GameData
         return (Math.Clamp(count, 10, 100), stillShow);
     }
 
+    /// <summary>Stores the count and the still-show flag of a mode, as <see cref="FieldSetting"/> reads them; a mode
+    /// outside 1..4 stores none.</summary>
+    internal void SetFieldSetting(int mode, int count, bool stillShow)
+    {
+        switch (mode)
+        {
+            case 1: (Mode1MaxNumber, Mode1StillRender100) = (count, stillShow); break;
+            case 2: (Mode2MaxNumber, Mode2StillRender100) = (count, stillShow); break;
+            case 3: (Mode3MaxNumber, Mode3StillRender100) = (count, stillShow); break;
+            case 4: (Mode4MaxNumber, Mode4StillRender100) = (count, stillShow); break;
+        }
+    }
+
     /// <summary>The shared record; the first call reads it from the preference store.</summary>
     public static GameData GetData() => _data ??= Load(Engine.Current.Services);
 

@@ -50,53 +50,85 @@ internal static class GameDataJson
 
     private static void ReadKnownField(GameData d, JsonProperty p, List<string> fellBack)
     {
-        var v = p.Value;
-        var ok = true;
-        switch (p.Name)
-        {
-            case "music": ok = Bool(v, ref d.music); break;
-            case "sound": ok = Bool(v, ref d.sound); break;
-            case "nightmode": ok = Bool(v, ref d.nightmode); break;
-            case "vibrate": ok = Bool(v, ref d.vibrate); break;
-            case "language": ok = String(v, ref d.language); break;
-            case "chessSkin": ok = Int(v, ref d.chessSkin); break;
-            case "savedGame": ok = Saved(v, ref d.savedGame, fellBack); break;
-            case "totalScore": ok = Int(v, ref d.totalScore); break;
-            case "topScoreInSecond": ok = Int(v, ref d.topScoreInSecond); break;
-            case "whoMoveFirst": ok = Int(v, ref d.whoMoveFirst); break;
-            case "Mode1MaxNumber": ok = Int(v, ref d.Mode1MaxNumber); break;
-            case "Mode2MaxNumber": ok = Int(v, ref d.Mode2MaxNumber); break;
-            case "Mode3MaxNumber": ok = Int(v, ref d.Mode3MaxNumber); break;
-            case "Mode4MaxNumber": ok = Int(v, ref d.Mode4MaxNumber); break;
-            case "Mode1StillRender100": ok = Bool(v, ref d.Mode1StillRender100); break;
-            case "Mode2StillRender100": ok = Bool(v, ref d.Mode2StillRender100); break;
-            case "Mode3StillRender100": ok = Bool(v, ref d.Mode3StillRender100); break;
-            case "Mode4StillRender100": ok = Bool(v, ref d.Mode4StillRender100); break;
-            default: Keep(d.unknownKeys, p); break;
-        }
-        if (!ok) fellBack.Add(p.Name);
+        if (!s_fields.TryGetValue(p.Name, out var field)) Keep(d.unknownKeys, p);
+        else if (!field.Read(p.Value, ref d, fellBack)) fellBack.Add(p.Name);
     }
+
+    // A field of a stored object: its key, how its JSON value is read into the object (false: the value does not
+    // fit, the field keeps what it had) and how it is written.
+    private delegate ref T Slot<TRecord, T>(ref TRecord record);
+
+    private delegate bool Reader<TRecord>(JsonElement value, ref TRecord record, List<string> fellBack);
+
+    private sealed record Field<TRecord>(string Key, Reader<TRecord> Read, Action<Utf8JsonWriter, TRecord> Write);
+
+    /// <summary>The record's fields, in the order they are written.</summary>
+    private static readonly Field<GameData>[] s_recordFields =
+    [
+        Bool("music", (ref GameData d) => ref d.music),
+        Bool("sound", (ref GameData d) => ref d.sound),
+        Bool("nightmode", (ref GameData d) => ref d.nightmode),
+        Bool("vibrate", (ref GameData d) => ref d.vibrate),
+        String("language", (ref GameData d) => ref d.language, ifNull: "en"),
+        Int("chessSkin", (ref GameData d) => ref d.chessSkin),
+        new("savedGame", (JsonElement v, ref GameData d, List<string> fellBack) => Saved(v, ref d.savedGame, fellBack),
+            (w, d) => WriteSaved(w, d.savedGame)),
+        Int("totalScore", (ref GameData d) => ref d.totalScore),
+        Int("topScoreInSecond", (ref GameData d) => ref d.topScoreInSecond),
+        Int("whoMoveFirst", (ref GameData d) => ref d.whoMoveFirst),
+        Int("Mode1MaxNumber", (ref GameData d) => ref d.Mode1MaxNumber),
+        Int("Mode2MaxNumber", (ref GameData d) => ref d.Mode2MaxNumber),
+        Int("Mode3MaxNumber", (ref GameData d) => ref d.Mode3MaxNumber),
+        Int("Mode4MaxNumber", (ref GameData d) => ref d.Mode4MaxNumber),
+        Bool("Mode1StillRender100", (ref GameData d) => ref d.Mode1StillRender100),
+        Bool("Mode2StillRender100", (ref GameData d) => ref d.Mode2StillRender100),
+        Bool("Mode3StillRender100", (ref GameData d) => ref d.Mode3StillRender100),
+        Bool("Mode4StillRender100", (ref GameData d) => ref d.Mode4StillRender100),
+    ];
+
+    /// <summary>The saved match's fields, in the order they are written.</summary>
+    private static readonly Field<SavedGameData>[] s_savedFields =
+    [
+        Bool("isMeMoveFirst", (ref SavedGameData s) => ref s.isMeMoveFirst),
+        IntArray("lastSaveGame", (ref SavedGameData s) => ref s.lastSaveGame),
+        Int("meTime", (ref SavedGameData s) => ref s.meTime),
+        Int("oppTime", (ref SavedGameData s) => ref s.oppTime),
+        Bool("countMeTime", (ref SavedGameData s) => ref s.countMeTime),
+        Int("meScore", (ref SavedGameData s) => ref s.meScore),
+        Int("oppScore", (ref SavedGameData s) => ref s.oppScore),
+        Int("AIPerson", (ref SavedGameData s) => ref s.AIPerson),
+    ];
+
+    private static readonly Dictionary<string, Field<GameData>> s_fields = s_recordFields.ToDictionary(f => f.Key);
+    private static readonly Dictionary<string, Field<SavedGameData>> s_saved = s_savedFields.ToDictionary(f => f.Key);
+
+    private static Field<R> Bool<R>(string key, Slot<R, bool> slot) =>
+        new(key, (JsonElement v, ref R r, List<string> _) => Bool(v, ref slot(ref r)),
+            (w, r) => w.WriteBoolean(key, slot(ref r)));
+
+    private static Field<R> Int<R>(string key, Slot<R, int> slot) =>
+        new(key, (JsonElement v, ref R r, List<string> _) => Int(v, ref slot(ref r)),
+            (w, r) => w.WriteNumber(key, slot(ref r)));
+
+    private static Field<R> String<R>(string key, Slot<R, string> slot, string ifNull) =>
+        new(key, (JsonElement v, ref R r, List<string> _) => String(v, ref slot(ref r)),
+            (w, r) => w.WriteString(key, slot(ref r) ?? ifNull));
+
+    private static Field<R> IntArray<R>(string key, Slot<R, int[]> slot) =>
+        new(key, (JsonElement v, ref R r, List<string> _) => IntArray(v, ref slot(ref r)), (w, r) =>
+        {
+            w.WriteStartArray(key);
+            foreach (var i in slot(ref r) ?? []) w.WriteNumberValue(i);
+            w.WriteEndArray();
+        });
 
     private static bool Saved(JsonElement v, ref SavedGameData s, List<string> fellBack)
     {
         if (v.ValueKind != JsonValueKind.Object) return false;
         foreach (var p in v.EnumerateObject())
         {
-            var f = p.Value;
-            var ok = true;
-            switch (p.Name)
-            {
-                case "isMeMoveFirst": ok = Bool(f, ref s.isMeMoveFirst); break;
-                case "lastSaveGame": ok = IntArray(f, ref s.lastSaveGame); break;
-                case "meTime": ok = Int(f, ref s.meTime); break;
-                case "oppTime": ok = Int(f, ref s.oppTime); break;
-                case "countMeTime": ok = Bool(f, ref s.countMeTime); break;
-                case "meScore": ok = Int(f, ref s.meScore); break;
-                case "oppScore": ok = Int(f, ref s.oppScore); break;
-                case "AIPerson": ok = Int(f, ref s.AIPerson); break;
-                default: Keep(s.unknownKeys ??= new(), p); break;
-            }
-            if (!ok) fellBack.Add("savedGame." + p.Name);
+            if (!s_saved.TryGetValue(p.Name, out var field)) Keep(s.unknownKeys ??= new(), p);
+            else if (!field.Read(p.Value, ref s, fellBack)) fellBack.Add("savedGame." + p.Name);
         }
         return true;
     }
@@ -158,24 +190,7 @@ internal static class GameDataJson
         using (var w = new Utf8JsonWriter(ms))
         {
             w.WriteStartObject();
-            w.WriteBoolean("music", d.music);
-            w.WriteBoolean("sound", d.sound);
-            w.WriteBoolean("nightmode", d.nightmode);
-            w.WriteBoolean("vibrate", d.vibrate);
-            w.WriteString("language", d.language ?? "en");
-            w.WriteNumber("chessSkin", d.chessSkin);
-            WriteSaved(w, d.savedGame);
-            w.WriteNumber("totalScore", d.totalScore);
-            w.WriteNumber("topScoreInSecond", d.topScoreInSecond);
-            w.WriteNumber("whoMoveFirst", d.whoMoveFirst);
-            w.WriteNumber("Mode1MaxNumber", d.Mode1MaxNumber);
-            w.WriteNumber("Mode2MaxNumber", d.Mode2MaxNumber);
-            w.WriteNumber("Mode3MaxNumber", d.Mode3MaxNumber);
-            w.WriteNumber("Mode4MaxNumber", d.Mode4MaxNumber);
-            w.WriteBoolean("Mode1StillRender100", d.Mode1StillRender100);
-            w.WriteBoolean("Mode2StillRender100", d.Mode2StillRender100);
-            w.WriteBoolean("Mode3StillRender100", d.Mode3StillRender100);
-            w.WriteBoolean("Mode4StillRender100", d.Mode4StillRender100);
+            foreach (var field in s_recordFields) field.Write(w, d);
             WriteUnknown(w, d.unknownKeys);
             w.WriteEndObject();
         }
@@ -185,16 +200,7 @@ internal static class GameDataJson
     private static void WriteSaved(Utf8JsonWriter w, SavedGameData s)
     {
         w.WriteStartObject("savedGame");
-        w.WriteBoolean("isMeMoveFirst", s.isMeMoveFirst);
-        w.WriteStartArray("lastSaveGame");
-        foreach (var i in s.lastSaveGame ?? []) w.WriteNumberValue(i);
-        w.WriteEndArray();
-        w.WriteNumber("meTime", s.meTime);
-        w.WriteNumber("oppTime", s.oppTime);
-        w.WriteBoolean("countMeTime", s.countMeTime);
-        w.WriteNumber("meScore", s.meScore);
-        w.WriteNumber("oppScore", s.oppScore);
-        w.WriteNumber("AIPerson", s.AIPerson);
+        foreach (var field in s_savedFields) field.Write(w, s);
         WriteUnknown(w, s.unknownKeys);
         w.WriteEndObject();
     }

@@ -20,8 +20,6 @@ public partial class GameGenerator
 
     private bool swipeStarted;
 
-    private bool awake;
-
     /// <summary>The soft ring drawn around the number while a hint pulses; none when unset.</summary>
     public Image? hintRing;
 
@@ -38,11 +36,6 @@ public partial class GameGenerator
     protected override void OnUpdate()
     {
         if (mode == 2) ReadSwipe();
-        if (awake)
-        {
-            awake = false;
-            CheckResolution();
-        }
         WatchResolution();
     }
 
@@ -51,7 +44,7 @@ public partial class GameGenerator
     /// scale changes when the game starts), not while paused or while the numbers are hidden (a drag on the
     /// options dialog or the back question would take a number nobody can see), not after the end.
     /// </summary>
-    private bool TakesSwipes => numberList.Count > 0 && !numbersHidden && !gameOver && !UIManager.instance.isPause;
+    private bool TakesSwipes => numberList.Count > 0 && !numbersHidden && !gameOver && !PlayedGame.instance.Current.Paused;
 
     private void ReadSwipe()
     {
@@ -169,6 +162,7 @@ public partial class GameGenerator
         {
             if (number.Object.Name != name) continue;
             if (number.Object == pulsing) return;
+            PlayedGame.instance.Change(g => g with { Hints = g.Hints + 1 });
             StartRoutine(_FlashTargetNumber(number.Object));
             return;
         }
@@ -195,6 +189,8 @@ public partial class GameGenerator
             rt.LocalScale = new Vector3(rest.X * grow, rest.Y * grow, rest.Z);
             if (hintRing != null)
             {
+                // The ring goes with the numbers: behind a question or the options it would show where to look.
+                if (hintRing.Object.ActiveSelf == numbersHidden) hintRing.Object.SetActive(!numbersHidden);
                 var swell = HintPulse.Swell(t);
                 hintRing.Transform.AnchoredPosition = rt.AnchoredPosition;
                 var s = (0.85f + 0.35f * swell) * fitScale; // shrunk with the numbers on a cramped field
@@ -221,36 +217,55 @@ public partial class GameGenerator
         if (underline != null && underline.mark.Color.a != alpha) underline.mark.Color = underline.mark.Color.WithAlpha(alpha);
     }
 
-    // Counts a first second, then compares the screen size every frame until it changes.
-    // The watch sleeps for a second after the scene starts and after each reset; a change of window size is told
-    // by the canvas, and one made while the watch slept is taken up on the first frame it is awake again.
+    /// <summary>How long the window must keep one size before the numbers are scattered anew for it.</summary>
+    internal const float ResizeSettleSeconds = 0.3f;
+
+    // When the size last changed, the new scatter is due this much game time later; negative when none is due.
+    private double resizeSettlesAt = -1;
+
+    /// <summary>
+    /// The screen size is compared every frame (a resize to the same shape changes no canvas size). While the
+    /// window is being dragged the field follows it at once, each number keeping its place on the paper; once
+    /// the size has stayed put for <see cref="ResizeSettleSeconds"/>, the numbers are scattered anew, once.
+    /// </summary>
     private void WatchResolution()
     {
-        if (deltaTime >= 1) return;
-        deltaTime += Time.DeltaTime;
-        if (deltaTime >= 1) awake = true;
+        if (Screen.Width != screenWidth || Screen.Height != screenHeight) FollowResize();
+        else if (resizeSettlesAt >= 0 && Time.Time >= resizeSettlesAt - 1e-9)
+        {
+            resizeSettlesAt = -1;
+            SetFixScreen();
+            DetectRect();
+            RearrangeNumber();
+        }
     }
 
-    private void OnCanvasResized()
+    private void FollowResize()
     {
-        if (deltaTime >= 1 && !awake) CheckResolution();
-    }
-
-    private void CheckResolution()
-    {
-        if (Screen.Width == screenWidth && Screen.Height == screenHeight) return;
         screenHeight = Screen.Height;
         screenWidth = Screen.Width;
-        StartRoutine(_WaitToResetResolution());
+        var (oldLeft, oldRight, oldBottom, oldTop) = Bounds;
+        FitCanvas();
+        DetectRect();
+        // A glide under way was aimed at the old field; the numbers stay where the paper takes them instead.
+        scatterVersion++;
+        // The daily's box is scaled, never stretched: its numbers go straight to their places on the new paper.
+        if (Daily != null) PlaceDaily();
+        else
+            foreach (var number in numberList)
+            {
+                var p = number.AnchoredPosition;
+                number.AnchoredPosition = new Vector2(Remap(p.X, oldLeft, oldRight, left, right),
+                    Remap(p.Y, oldBottom, oldTop, bottom, top));
+            }
+        resizeSettlesAt = Time.Time + ResizeSettleSeconds;
     }
 
-    private IEnumerator _WaitToResetResolution()
+    // Where v, between a0 and a1, falls between b0 and b1, kept within them.
+    private static float Remap(float v, float a0, float a1, float b0, float b1)
     {
-        yield return Wait.Seconds(0.2f);
-        SetFixScreen();
-        yield return Wait.Seconds(0.2f);
-        DetectRect();
-        RearrangeNumber();
-        deltaTime = 0;
+        var span = a1 - a0;
+        var f = span > 1e-3f ? (v - a0) / span : 0.5f;
+        return b0 + Math.Clamp(f, 0f, 1f) * (b1 - b0);
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Collections;
 using NumberHunt.Audio;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Screen;
 
@@ -11,39 +13,28 @@ namespace NumberHunt.Field;
 public partial class GameGenerator
 {
     /// <summary>Modes 1 and 4: a touch on <paramref name="number"/>; true when it was the one to find.</summary>
-    public bool OnNumberSelected(int number)
-    {
-        if (gameOver) return false;
-        if (number != targetNumber) return false;
-        targetNumber = number + 1;
-        AudioManager.instance.Play(AudioListing.Score);
-        AfterSequenceFind(number);
-        return true;
-    }
+    public bool OnNumberSelected(int number) => TakeInSequence(number, 0);
 
     /// <summary>Mode 2: player 1 swiped across <paramref name="number"/>.</summary>
-    public bool OnPlayer1Selected(int number)
-    {
-        if (gameOver) return false;
-        if (number != targetNumber) return false;
-        targetNumber = number + 1;
-        AudioManager.instance.Play(AudioListing.Score);
-        Player1Score++;
-        ShowScores();
-        AfterSequenceFind(number);
-        return true;
-    }
+    public bool OnPlayer1Selected(int number) => TakeInSequence(number, 1);
 
     /// <summary>Mode 2: player 2 swiped across <paramref name="number"/>.</summary>
-    public bool OnPlayer2Selected(int number)
+    public bool OnPlayer2Selected(int number) => TakeInSequence(number, 2);
+
+    // The shared sequence of modes 1, 2 and 4: the find is written into the game in play, which tells the bar.
+    private bool TakeInSequence(int number, int player)
     {
         if (gameOver) return false;
         if (number != targetNumber) return false;
         targetNumber = number + 1;
         AudioManager.instance.Play(AudioListing.Score);
-        Player2Score++;
-        ShowScores();
-        AfterSequenceFind(number);
+        Found(number, player);
+        if (number == findToNumber)
+        {
+            Win();
+            return true;
+        }
+        if (GameDifficulty == GameDifficulty.SuperEyes) RearrangeNumber();
         return true;
     }
 
@@ -53,36 +44,40 @@ public partial class GameGenerator
         if (gameOver) return false;
         var m = findToNumberMode3;
         var mIsEven = (m & 1) == 0;
+        bool last;
         if ((number & 1) == 1)
         {
             if (number != oddNumber) return false;
             oddNumber = number + 2;
-            AudioManager.instance.Play(AudioListing.Score);
-            if ((number == m - 1 && mIsEven) || (number == m && !mIsEven))
-            {
-                Win();
-                return true;
-            }
-            textTargetNumberPlayer1.Content = ToText(oddNumber);
+            last = (number == m - 1 && mIsEven) || (number == m && !mIsEven);
         }
         else
         {
             if (number != evenNumber) return false;
             evenNumber = number + 2;
-            AudioManager.instance.Play(AudioListing.Score);
-            if ((number == m && mIsEven) || (number == m - 1 && !mIsEven))
-            {
-                Win();
-                return true;
-            }
-            textTargetNumberPlayer2.Content = ToText(evenNumber);
+            last = (number == m && mIsEven) || (number == m - 1 && !mIsEven);
+        }
+        AudioManager.instance.Play(AudioListing.Score);
+        Found(number, (number & 1) == 1 ? 1 : 2);
+        if (last)
+        {
+            Win();
+            return true;
         }
         if (GameDifficulty == GameDifficulty.SuperEyes) RearrangeNumber();
         return true;
     }
 
+    // Writes a find into the game in play: when, in play time, and where on the paper the number stood.
+    private void Found(int number, int player)
+    {
+        var played = PlayedGame.instance;
+        var at = number >= 1 && number <= numberList.Count ? numberList[number - 1].AnchoredPosition : Vector2.Zero;
+        played.Change(g => g.With(new GameFind(number, played.PlayMs, OnPaper(at), player)));
+    }
+
     /// <summary>Touches on wrong numbers in the current game (the touch modes), shown in the result.</summary>
-    public int WrongTaps { get; private set; }
+    public int WrongTaps => PlayedGame.instance.Current.Misses;
 
     /// <summary>
     /// A touch that the rules turned down: while the game runs, a touch on a number that is still to be found is a
@@ -91,8 +86,8 @@ public partial class GameGenerator
     /// <returns>True when the touch counted as a miss.</returns>
     internal bool OnWrongTap(int number)
     {
-        if (gameOver || UIManager.instance.isPause || numberList.Count == 0 || !StillToFind(number)) return false;
-        WrongTaps++;
+        if (gameOver || PlayedGame.instance.Current.Paused || numberList.Count == 0 || !StillToFind(number)) return false;
+        PlayedGame.instance.Change(g => g with { Misses = g.Misses + 1 });
         AudioManager.instance.Play(AudioListing.Miss);
         return true;
     }
@@ -116,18 +111,26 @@ public partial class GameGenerator
     public void OnCountCompleted()
     {
         var screen = UIManager.instance;
-        screen.isPause = true;
         gameOver = true;
+        var played = PlayedGame.instance;
+        if (played.Current.End == null) played.Change(g => g with { Paused = true, End = EndOf(g, screen, played.PlayMs) });
         screen.DisableHUD();
         if (resultPending) return;
         resultPending = true;
         StartRoutine(_ShowResult());
     }
 
+    /// <summary>True from the last find (or the end of the countdown) on: the game is over for good.</summary>
+    public bool IsGameOver => gameOver;
+
     private IEnumerator _ShowResult()
     {
         yield return Wait.Seconds(ResultDelay);
         resultPending = false;
+        // The card comes alone, over the field: a question still open is closed unanswered (its answer would
+        // restart the clocks of a game that has ended).
+        UIManager.instance.msgDialog?.Dismiss();
+        if (numbersHidden) ShowAllNumber();
         resultDialog.Object.SetActive(true);
     }
 
@@ -135,6 +138,7 @@ public partial class GameGenerator
     {
         numbersHidden = true;
         foreach (var number in numberList) number.Object.SetActive(false);
+        hintRing?.Object.SetActive(false);
     }
 
     public void ShowAllNumber()
@@ -143,23 +147,36 @@ public partial class GameGenerator
         foreach (var number in numberList) number.Object.SetActive(true);
     }
 
-    /// <summary>The live scores of the swipe mode's top bar.</summary>
-    private void ShowScores()
-    {
-        if (textPlayer1Score != null) textPlayer1Score.Content = ToText(Player1Score);
-        if (textPlayer2Score != null) textPlayer2Score.Content = ToText(Player2Score);
-    }
+    // A place on the field as fractions across the paper between the bars, from its bottom left corner.
+    private Vector2 OnPaper(Vector2 at) => new(
+        (at.X - paperLeft) / Math.Max(1f, paperRight - paperLeft),
+        (at.Y - paperBottom) / Math.Max(1f, paperTop - paperBottom));
 
-    // The shared sequence of modes 1, 2 and 4, once the find has been counted.
-    private void AfterSequenceFind(int number)
+    /// <summary>
+    /// How the game in play ends now: a time attack is lost only with numbers left; two players are judged by
+    /// their finds; the time is the one the mode's clock counted.
+    /// </summary>
+    internal static GameEnd EndOf(GameInPlay g, UIManager screen, long playMs)
     {
-        if (number == findToNumber)
+        int p1 = g.FoundBy(1), p2 = g.FoundBy(2);
+        var race = (int)Math.Round(playMs / 1000.0, MidpointRounding.AwayFromZero);
+        switch (g.Mode)
         {
-            Win();
-            return;
+            case 2:
+                return p1 == p2
+                    ? new GameEnd(GameEndKind.Draw, 0, p1, p2, playMs, race)
+                    : new GameEnd(GameEndKind.PlayerWon, p1 > p2 ? 1 : 2, p1, p2, playMs, race);
+            case 3:
+                // Whoever found every number of their own; player 1 holds the odd ones, one more on an odd count.
+                var winner = p1 >= (g.Count + 1) / 2 ? 1 : 2;
+                return new GameEnd(GameEndKind.PlayerWon, winner, p1, p2, playMs, race);
+            case 4:
+                return g.Found >= g.Count
+                    ? new GameEnd(GameEndKind.AllFound, 0, 0, 0, playMs, UIManager.TimeAttackSeconds - screen.secondsLeft)
+                    : new GameEnd(GameEndKind.TimeUp, 0, 0, 0, playMs, null);
+            default:
+                return new GameEnd(GameEndKind.AllFound, 0, 0, 0, playMs, screen.meTime);
         }
-        textTargetNumber.Content = ToText(targetNumber);
-        if (GameDifficulty == GameDifficulty.SuperEyes) RearrangeNumber();
     }
 
     private void Win()

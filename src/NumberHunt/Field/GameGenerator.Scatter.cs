@@ -19,14 +19,14 @@ public partial class GameGenerator
 
         // A field without numbers yet (a resize while the difficulty dialog is open) has nothing to place.
         if (numberList.Count == 0) yield break;
-        var list = numberListVersion;
-        var newPositionList = ChooseFittedTargets();
+        var version = scatterVersion;
+        var newPositionList = Daily != null ? DailyTargets() : ChooseFittedTargets();
 
         var t = 0f;
         while (true)
         {
-            // A new game's numbers are not the ones these targets were chosen for.
-            if (list != numberListVersion) yield break;
+            // A new game's numbers, or a resized field, are not what these targets were chosen for.
+            if (version != scatterVersion) yield break;
             var c = Math.Clamp(t, 0f, 1f);
             for (var i = 0; i < numberList.Count; i++)
             {

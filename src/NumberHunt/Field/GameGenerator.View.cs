@@ -34,17 +34,20 @@ public partial class GameGenerator
     internal static SceneObject Trail(GameGenerator generator) =>
         new("Trail", Layout.Fill, active: mode == 2) { new SwipeTrail { field = generator } };
 
-    /// <summary>The field with the template number: every number of a game is a clone of it, named by its value.</summary>
+    /// <summary>
+    /// The field with the sampler, a number that gives the scene's sizes and is hidden once a game starts; every
+    /// number of a game is made by the same factory, named by its value.
+    /// </summary>
     internal static SceneObject Field(GameGenerator generator)
     {
         var frames = Enumerable.Range(0, PenFrameCount)
             .Select(i => new Sprite("sprites/pen/pen_" + i.ToString("00", CultureInfo.InvariantCulture) + ".png"))
             .ToArray();
-        // The number itself takes the press, by its name.
-        var ink = new Image { Color = PenInk, RaycastTarget = false, Sprite = frames[0] };
-        // The finder starts the one animation itself.
-        var pen = new CirclePenEffect { frame = frames, image = ink, autoPlay = false };
-        var mark = new Image { CornerRadius = 2, RaycastTarget = false };
+        var factory = generator.numberFactory = new NumberFactory(frames);
+        var sampler = factory.Number("Sampler", NumberSize, NumberFontSize, PenSize);
+        generator.sampler = sampler.GetComponent<Text>()!;
+        // The sampler shows no digits; its name is no number, so a press on it finds nothing.
+        generator.sampler.Content = "";
         var ring = NumberSize.X * 1.7f;
         return new SceneObject("Field", Layout.Fill)
         {
@@ -53,19 +56,7 @@ public partial class GameGenerator
             {
                 (generator.hintRing = new Image { Sprite = new Sprite("sprites/ui/ring.png", 128, 128), RaycastTarget = false }),
             },
-            new SceneObject("Sampler", Layout.Centre(NumberSize))
-            {
-                (generator.sampler = new Text
-                {
-                    Font = FontFace.Hand, FontSize = NumberFontSize, Alignment = TextAnchor.MiddleCenter, Wrap = false,
-                    Color = UiKit.Ink,
-                }),
-                new NumberItem { penEffect = pen },
-                new NumberShake(),
-                new NumberUnderline { mark = mark },
-                new SceneObject("Pen", Layout.Centre(PenSize), active: false) { ink, pen },
-                new SceneObject("Underline", active: false) { mark },
-            },
+            sampler,
         };
     }
 }

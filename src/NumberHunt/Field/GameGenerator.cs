@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using NumberHunt.Core;
+using NumberHunt.Daily;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 using NumberHunt.Screen;
@@ -31,13 +32,17 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public Image topBar = null!;
     public Text textTargetNumber = null!;
 
-    /// <summary>The template number; its rect size is every number's size in the overlap test.</summary>
+    /// <summary>The sampler number; its rect size is every number's size in the overlap test.</summary>
     public Text sampler = null!;
+
+    /// <summary>Makes the sampler and the numbers of every game.</summary>
+    public NumberFactory numberFactory = null!;
 
     private readonly List<RectTransform> numberList = new();
 
-    // Counts the changes of numberList, so that a glide chosen for one list never walks another.
-    private int numberListVersion;
+    // Counts the changes of numberList and of the field's size, so that a glide chosen for one list or one field
+    // never walks another.
+    private int scatterVersion;
     private int targetNumber = 1;
     private float ratio = 1;
     public int oddNumber = 1;
@@ -50,8 +55,12 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public Text? textPlayer1Score;
 
     public Text? textPlayer2Score;
-    public int Player1Score { get; set; }
-    public int Player2Score { get; set; }
+
+    /// <summary>The numbers player 1 has found in the game in play.</summary>
+    public int Player1Score => PlayedGame.instance.Current.FoundBy(1);
+
+    /// <summary>The numbers player 2 has found in the game in play.</summary>
+    public int Player2Score => PlayedGame.instance.Current.FoundBy(2);
     public ResultDialog resultDialog = null!;
     public int findToNumber = 3;
     public RectTransform objectRectTransform = null!;
@@ -61,7 +70,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     private float top;
     private int screenWidth;
     private int screenHeight;
-    private float deltaTime;
     public CameraConfig CameraConfig = null!;
     private Vector2 firstPos;
 
@@ -73,12 +81,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
 
     /// <summary>Bounds for the centres of scattered numbers: left, right, bottom, top.</summary>
     internal (float Left, float Right, float Bottom, float Top) Bounds => (left, right, bottom, top);
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        Listen(GetComponent<Canvas>()!.SizeChanged, OnCanvasResized);
-    }
 
     protected override void OnStart()
     {
@@ -94,11 +96,17 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     private void SetFixScreen()
     {
         CameraConfig.UpdateScreen();
+        FitCanvas();
+        AdManager.instance.ReloadBanner();
+    }
+
+    /// <summary>The canvas part alone, cheap enough for every frame of a window being dragged.</summary>
+    private void FitCanvas()
+    {
         var scaler = GetComponent<CanvasScaler>()!;
         var keptHeight = scaler.ReferenceResolution.Y;
         var width = CanvasFit.ReferenceWidth((float)Screen.Height / Screen.Width, (float)screenHeight / screenWidth);
         scaler.ReferenceResolution = new Vector2(width, keptHeight);
-        AdManager.instance.ReloadBanner();
     }
 
     /// <summary>Measures the field and sets <c>ratio</c> and the bounds of the numbers' centres.</summary>
@@ -121,37 +129,28 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public void StartGame()
     {
         numberList.Clear();
-        numberListVersion++;
+        scatterVersion++;
         findToNumber = 100;
         findToNumberMode3 = 100;
-        Player1Score = 0;
-        WrongTaps = 0;
-        Player2Score = 0;
-        ShowScores();
-        textTargetNumberPlayer1.Content = ToText(oddNumber);
-        textTargetNumberPlayer2.Content = ToText(evenNumber);
         DetectRect();
         var data = GameData.GetData();
         paperObject.SetActive(!data.nightmode);
 
-        var (count, stillShow) = data.FieldSetting(mode);
+        PrepareDaily();
+        var (count, stillShow) = Daily != null ? (DailyField.Count, false) : data.FieldSetting(mode);
         findToNumber = count;
         findToNumberMode3 = count;
 
         var template = sampler.Object;
-        // The template's own number item may have tilted it at scene start (after this controller's first
-        // frame); clones copy its rotation, and an upright difficulty leaves that rotation alone.
-        template.Transform.LocalEulerAngles = Vector3.Zero;
+        // Numbers take the sampler's sizes, which the fit has set for this screen.
+        var penSize = sampler.GetComponent<NumberItem>()!.penEffect.Transform.SizeDelta;
         var i = 1;
         do
         {
-            var clone = SceneObject.Instantiate(template, template.Parent);
-            clone.Name = ToText(i);
-            var rt = clone.Transform;
-            rt.LocalScale = Vector3.One;
-            rt.AnchoredPosition = Vector2.Zero;
-            clone.GetComponent<Text>()!.Content = ToText(i);
-            numberList.Add(rt);
+            var number = numberFactory.Number(ToText(i), template.Transform.SizeDelta, sampler.FontSize, penSize);
+            template.Parent!.Add(number);
+            TiltDailyNumber(number.Transform, i);
+            numberList.Add(number.Transform);
             i++;
         } while (i <= 100 && (stillShow || i <= count));
         MarkHalfTurns();
@@ -159,7 +158,11 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         SwitchTo(data.nightmode);
         template.SetActive(false);
         RearrangeNumber();
-        UIManager.instance.isPause = false;
+        PlayedGame.instance.Begin(new GameInPlay
+        {
+            Mode = mode, Difficulty = GameDifficulty, Count = count, StillShow = stillShow,
+            BeganAt = Engine.Services.Clock.Now, DailyDay = Daily?.Day, DailyGenerator = Daily?.Version ?? 0,
+        });
     }
 
     /// <summary>
@@ -169,9 +172,10 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     public void SwitchTo(bool nightmode)
     {
         paperObject.SetActive(!nightmode);
-        foreach (var number in numberList)
+        for (var i = 0; i < numberList.Count; i++)
         {
-            var colour = DrawNumberColour(nightmode);
+            var number = numberList[i];
+            var colour = NumberColour(i, nightmode);
             number.Object.GetComponent<Text>()!.Color = colour;
             number.Object.GetComponent<NumberUnderline>()?.Colour(colour);
         }

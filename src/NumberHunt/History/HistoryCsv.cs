@@ -1,3 +1,4 @@
+using NumberHunt.Core;
 using System.Globalization;
 using System.Text;
 using NumberHunt.Field;

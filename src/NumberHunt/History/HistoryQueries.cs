@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using NumberHunt.Core;
 using NumberHunt.Field;
 
 namespace NumberHunt.History;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using NumberHunt.Core;
 using NumberHunt.Field;
@@ -27,10 +26,9 @@ public static class HistoryRecorder
     /// Records the ended game; answers it, with its id once stored, and whether it beat the best time of its
     /// own mode, difficulty and count (a first game of a setting has nothing to beat).
     /// </summary>
-    public static (GameRecord Game, bool NewBest) RecordEndedGame(Engine engine)
+    public static (GameRecord Game, bool NewBest) RecordEndedGame(Engine engine, GameInPlay ended)
     {
-        var game = Describe(GameGenerator.instance, UIManager.instance, GameData.GetData(), PlayClock.instance.Seconds,
-            engine.Services.Clock.Now);
+        var game = Describe(ended, engine.Services.Clock.Now);
         var history = GameHistories.Of(engine);
         var before = game.HasBestTime && game.TimeSeconds != null
             ? history.BestTime(game.Mode, game.Difficulty, game.Count)
@@ -40,66 +38,25 @@ public static class HistoryRecorder
         return (stored, newBest);
     }
 
-    /// <summary>The record of the game on the field, read at its end.</summary>
-    internal static GameRecord Describe(GameGenerator field, UIManager screen, GameData data, double played, DateTime now)
+    /// <summary>The history record of an ended game.</summary>
+    internal static GameRecord Describe(GameInPlay ended, DateTime now)
     {
-        var mode = GameGenerator.mode;
-        var (count, stillShow) = data.FieldSetting(mode); // as the field read it when the game started
-        var duration = Math.Round(played, 2);
-        var race = (int)Math.Round(played, MidpointRounding.AwayFromZero);
-        var game = new GameRecord
+        var end = ended.End ?? throw new ArgumentException("the game has not ended", nameof(ended));
+        return new GameRecord
         {
-            Mode = mode,
-            Difficulty = GameGenerator.GameDifficulty,
-            Count = count,
-            StillShow = stillShow,
+            Mode = ended.Mode,
+            Difficulty = ended.Difficulty,
+            Count = ended.Count,
+            StillShow = ended.StillShow,
             PlayedAt = new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second, DateTimeKind.Local),
-            DurationSeconds = duration,
-            WrongTaps = field.WrongTaps,
+            DurationSeconds = Math.Round(end.PlayMs / 1000.0, 2),
+            TimeSeconds = end.Seconds,
+            Player1Score = end.Player1Score,
+            Player2Score = end.Player2Score,
+            Winner = end.Winner,
+            Found = ended.Found,
+            WrongTaps = ended.Misses,
             Version = Version,
         };
-        switch (mode)
-        {
-            case 1:
-                return game with { TimeSeconds = screen.meTime, Found = count };
-            case 2:
-                var p1 = field.Player1Score;
-                var p2 = field.Player2Score;
-                return game with
-                {
-                    TimeSeconds = race, Player1Score = p1, Player2Score = p2, Found = p1 + p2,
-                    Winner = p1 > p2 ? 1 : p2 > p1 ? 2 : 0,
-                };
-            case 3:
-                // Each player's count of his own numbers found: the odd ones below oddNumber, the even below evenNumber.
-                var odd = (field.oddNumber - 1) / 2;
-                var even = (field.evenNumber - 2) / 2;
-                return game with
-                {
-                    TimeSeconds = race, Player1Score = odd, Player2Score = even, Found = odd + even,
-                    Winner = ResultDialog.PlayerOneFinished(field.oddNumber, field.findToNumberMode3) ? 1 : 2,
-                };
-            case 4:
-                var left = ClockSeconds(screen.countTimeText?.Content);
-                var lost = screen.countTimeText?.Content == "00:00";
-                return game with
-                {
-                    Found = Math.Min(count, field.TargetNumber - 1),
-                    TimeSeconds = lost || left == null ? null : UIManager.TimeAttackSeconds - left,
-                };
-            default:
-                return game;
-        }
-    }
-
-
-    /// <summary>"mm:ss" of the countdown as seconds; null for any other text.</summary>
-    internal static int? ClockSeconds(string? clock)
-    {
-        if (clock is not { Length: 5 } || clock[2] != ':') return null;
-        if (!int.TryParse(clock.AsSpan(0, 2), NumberStyles.None, CultureInfo.InvariantCulture, out var m) ||
-            !int.TryParse(clock.AsSpan(3, 2), NumberStyles.None, CultureInfo.InvariantCulture, out var s))
-            return null;
-        return m * 60 + s;
     }
 }

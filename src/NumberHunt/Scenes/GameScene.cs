@@ -1,4 +1,5 @@
 using NumberHunt.Audio;
+using NumberHunt.Core;
 using NumberHunt.Field;
 using NumberHunt.History;
 using NumberHunt.Host;
@@ -15,6 +16,11 @@ public static class GameScene
 
     public static void Build(Engine engine)
     {
+        RatingPolicy.GameStarted();
+        // The game in play, first in the scene so that every reader finds it from its creation.
+        var played = new PlayedGame();
+        played.Set(new GameInPlay { Mode = GameGenerator.mode, Difficulty = GameGenerator.GameDifficulty });
+        engine.Add(new SceneObject("PlayedGame") { played });
         var generator = new GameGenerator();
         var manager = new UIManager();
         Camera camera;
@@ -51,6 +57,5 @@ public static class GameScene
 
         // The finds, hints and the end of a game are heard through the effects of the scene they happen in.
         AudioSetup.CreateEffects(engine);
-        engine.CreateObject("PlayClock").AddComponent<PlayClock>(); // the game's length, for the history
     }
 }

@@ -20,6 +20,7 @@ public static class StartupScene
 
     public static void Build(Engine engine)
     {
+        RatingPolicy.Launched(engine.Services.Prefs);
         var night = GameData.GetData().nightmode;
         engine.Add(new SceneObject("Canvas")
         {

@@ -4,6 +4,7 @@ using NumberHunt.Field;
 using NumberHunt.History;
 using NumberHunt.Host;
 using NumberHunt.Locale;
+using NumberHunt.Services;
 using NumberHunt.Shell;
 
 namespace NumberHunt.Screen;
@@ -62,53 +63,50 @@ public partial class ResultDialog : Component, IKeyHandler
 
     private void Compose()
     {
+        var game = PlayedGame.instance.Current;
+        // A card opened over a game that has not ended (nothing does that in play) still tells something true.
+        var end = game.End ?? GameGenerator.EndOf(game, UIManager.instance, PlayedGame.instance.PlayMs);
         var celebrate = false;
-        var screen = UIManager.instance;
-        var field = GameGenerator.instance;
-        switch (GameGenerator.mode)
+        switch (end.Kind)
         {
-            case 1:
-                ShowSingle(Message("single_player_msg", GB.SecondToString(screen.meTime)));
-                var record = KeepBestTime(screen.meTime);
+            case GameEndKind.AllFound when game.Mode == 4:
+                ShowSingle(LanguageManager.instance.GetStringByKey("time_mode_msg"));
+                ShowOutcome(ResultOutcome.Win);
+                ShowMisses(game.Misses);
+                break;
+            case GameEndKind.AllFound when game.DailyDay != null && GameGenerator.instance.Daily is { } layout:
+                ComposeDaily(layout, game, end);
+                break;
+            case GameEndKind.AllFound:
+                var seconds = end.Seconds ?? 0;
+                ShowSingle(Message("single_player_msg", GB.SecondToString(seconds)));
+                var record = game.Count == 100 && KeepBestTime(seconds);
                 ShowOutcome(record ? ResultOutcome.Record : ResultOutcome.Win);
-                ShowMisses(field.WrongTaps);
+                ShowMisses(game.Misses);
                 celebrate = record;
                 break;
-            case 2:
-                if (field.Player1Score == field.Player2Score)
-                {
-                    ShowTwo(Message("two_player_draw", Decimal(field.Player2Score)));
-                    ShowOutcome(ResultOutcome.Draw);
-                }
-                else
-                {
-                    ShowTwo(Message("two_player_msg", Decimal(field.Player1Score), Decimal(field.Player2Score)));
-                    ShowOutcome(ResultOutcome.PlayerWins, field.Player1Score > field.Player2Score ? "1" : "2");
-                }
+            case GameEndKind.TimeUp:
+                ShowSingle(Message("time_mode_found", Decimal(game.Found), Decimal(game.Count)));
+                ShowOutcome(ResultOutcome.TimeUp);
+                ShowMisses(game.Misses);
                 break;
-            case 3:
-                var winner = PlayerOneFinished(field.oddNumber, field.findToNumberMode3) ? "1" : "2";
+            case GameEndKind.Draw:
+                ShowTwo(Message("two_player_draw", Decimal(end.Player2Score)));
+                ShowOutcome(ResultOutcome.Draw);
+                break;
+            case GameEndKind.PlayerWon when game.OddEven:
                 // The title names the winner; the sentence says how.
-                ShowTwo(Message("two_player_mode3_msg", winner));
-                ShowOutcome(ResultOutcome.PlayerWins, winner);
+                ShowTwo(Message("two_player_mode3_msg", Decimal(end.Winner)));
+                ShowOutcome(ResultOutcome.PlayerWins, Decimal(end.Winner));
                 break;
-            case 4:
-                // The countdown ends the game one tick after the display reached "00:00"; a found last number
-                // ends it with time on the clock.
-                if (screen.countTimeText?.Content == "00:00")
-                {
-                    ShowSingle(Message("time_mode_found", Decimal(field.TargetNumber - 1), Decimal(field.findToNumber)));
-                    ShowOutcome(ResultOutcome.TimeUp);
-                }
-                else
-                {
-                    ShowSingle(LanguageManager.instance.GetStringByKey("time_mode_msg"));
-                    ShowOutcome(ResultOutcome.Win);
-                }
-                ShowMisses(field.WrongTaps);
+            case GameEndKind.PlayerWon:
+                ShowTwo(Message("two_player_msg", Decimal(end.Player1Score), Decimal(end.Player2Score)));
+                ShowOutcome(ResultOutcome.PlayerWins, Decimal(end.Winner));
                 break;
         }
-        RecordInHistory();
+        RatingPolicy.GameFinished(Prefs, won: end.Kind is GameEndKind.AllFound or GameEndKind.PlayerWon);
+        // A daily keeps to its own table: no best, count or chart of a setting sees it.
+        if (game.DailyDay == null) RecordInHistory(game with { End = end });
         body?.Arrange();
         // After the arrangement, so the confetti leaves from where the star now is.
         if (celebrate) celebration?.Play(star?.Transform);
@@ -146,14 +144,15 @@ public partial class ResultDialog : Component, IKeyHandler
 
 
     /// <summary>Writes the game to the history and says so when it beat the best of its setting.</summary>
-    private void RecordInHistory()
+    private void RecordInHistory(GameInPlay ended)
     {
-        if (GameGenerator.mode is < 1 or > 4) return;
+        if (ended.Mode is < 1 or > 4) return;
+        AnalyticsManager.instance.LogGameEnd(ended);
         GameRecord game;
         bool isNewBest;
         try
         {
-            (game, isNewBest) = HistoryRecorder.RecordEndedGame(Engine);
+            (game, isNewBest) = HistoryRecorder.RecordEndedGame(Engine, ended);
         }
         catch (Exception e)
         {
@@ -179,16 +178,10 @@ public partial class ResultDialog : Component, IKeyHandler
         _ => "regular",
     };
 
-    /// <summary>Player 1 (the odd numbers) has found the last odd number up to the count.</summary>
-    internal static bool PlayerOneFinished(int oddNumber, int findToNumberMode3) =>
-        (oddNumber == findToNumberMode3 + 1 && findToNumberMode3 % 2 == 0) ||
-        (oddNumber == findToNumberMode3 + 2 && findToNumberMode3 % 2 != 0);
-
-    /// <summary>Keeps a new best time; true when this game set one.</summary>
+    /// <summary>Keeps a new best time of a game over all 100 numbers; true when this game set one.</summary>
     private static bool KeepBestTime(int meTime)
     {
         var data = GameData.GetData();
-        if (data.Mode1MaxNumber != 100) return false; // only full games make records
         // A stored time of 0 or less is no record: any finished game beats it.
         if (data.topScoreInSecond > 0 && meTime >= data.topScoreInSecond) return false;
         data.topScoreInSecond = meTime;

@@ -56,25 +56,7 @@ public partial class SelectDifficultyDialog : Component, IKeyHandler
         var count = GetNumber();
         var stillShow = StillShow100Number.IsOn;
         var data = GameData.GetData();
-        switch (GameGenerator.mode)
-        {
-            case 1:
-                data.Mode1MaxNumber = count;
-                data.Mode1StillRender100 = stillShow;
-                break;
-            case 2:
-                data.Mode2MaxNumber = count;
-                data.Mode2StillRender100 = stillShow;
-                break;
-            case 3:
-                data.Mode3MaxNumber = count;
-                data.Mode3StillRender100 = stillShow;
-                break;
-            case 4:
-                data.Mode4MaxNumber = count;
-                data.Mode4StillRender100 = stillShow;
-                break;
-        }
+        data.SetFieldSetting(GameGenerator.mode, count, stillShow);
         data.Save();
     }
 

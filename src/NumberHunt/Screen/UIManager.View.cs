@@ -21,6 +21,7 @@ public partial class UIManager
         new("TopBar", Layout.TopStrip(TopBarHeight))
         {
             (generator.topBar = new Image()),
+            new GameBar { field = generator },
             (manager.singlePlayer = new SceneObject("SinglePlayer", Layout.Fill)
             {
                 UiKit.Label("Find", Layout.Left(new(170, 70), 28), "find", FontFace.SansBold, 34, UiKit.Ink,

@@ -52,15 +52,37 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     private bool countMeTime = true;
 #pragma warning restore CS0414
     public bool autoSave = true;
-#pragma warning disable CS0169 // part of the screen's state; nothing reads it
-    private bool isGameOver;
-#pragma warning restore CS0169
+    /// <summary>The game in play has ended (a view over it).</summary>
+    public bool isGameOver => PlayedGame.instance.Current.End != null;
 
-    /// <summary>True while the clocks must stand still.</summary>
-    public bool isPause;
+    /// <summary>
+    /// True while the clocks must stand still: a view over the game in play, which stands still before it begins
+    /// and after its end. Setting it pauses or resumes the game; a pause during play is counted.
+    /// </summary>
+    public bool isPause
+    {
+        get => !PlayedGame.instance.Current.Running;
+        set => PlayedGame.instance.Change(g => g.Paused == value ? g : g with
+        {
+            Paused = value,
+            Pauses = value && g.Running ? g.Pauses + 1 : g.Pauses,
+        });
+    }
+
+    /// <summary>Seconds left on the countdown of time attack.</summary>
+    public int secondsLeft = TimeAttackSeconds;
 
     /// <summary>The countdown's colour over its last <see cref="UrgentSeconds"/> seconds.</summary>
     public static readonly Color UrgentColor = new(0.86f, 0.15f, 0.15f);
+
+    /// <summary>The same at night: a lighter red that reads on the night bar.</summary>
+    public static readonly Color UrgentNightColor = new(1f, 0.47f, 0.45f);
+
+    /// <summary>The countdown's colour in its last seconds, for the day or the night bar.</summary>
+    public static Color UrgentInk(bool nightmode) => nightmode ? UrgentNightColor : UrgentColor;
+
+    /// <summary>True once the countdown is in its last seconds: its colour is the urgent one by day and by night.</summary>
+    public bool ClockUrgent { get; private set; }
 
     /// <summary>From this many seconds left the countdown turns red, pulses and ticks.</summary>
     public const int UrgentSeconds = 10;
@@ -100,21 +122,44 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
                     countTimeText.Content = ClockText(TimeAttackSeconds / 60, TimeAttackSeconds % 60);
                 break;
         }
+        if (DailyHunt.Chosen)
+        {
+            // The day's field opens at once: its setting is fixed, and no advertisement covers a running clock.
+            StartRoutine(_StartDaily());
+            return;
+        }
         selectDifficultyDialog?.Object.SetActive(true);
         AdManager.instance.ShowInterstital();
     }
 
+    private IEnumerator _StartDaily()
+    {
+        yield return null; // after the field has fitted itself to the screen
+        GameGenerator.instance.StartGame();
+        DailyNotice.TellIfPractice(Engine, GameGenerator.instance.Daily);
+    }
+
+    // From the last find on, nothing opens over the field: the result card is on its way.
+    private static bool GameOver => GameGenerator.instance.IsGameOver;
+
     public void OnSettingButton()
     {
+        if (GameOver) return;
         isPause = true;
         GameGenerator.instance.HideAllNumber();
         optionDialog?.Object.SetActive(true);
         AnalyticsManager.instance.LogEvent("setting", "game", "", 0);
     }
 
-    public void OnBackButton() => Ask("do_you_want_to_exit_game", OnBackAnswered);
+    public void OnBackButton()
+    {
+        if (!GameOver) Ask("do_you_want_to_exit_game", OnBackAnswered);
+    }
 
-    public void OnReplay() => Ask("do_you_want_to_restart", OnReplayAnswered);
+    public void OnReplay()
+    {
+        if (!GameOver) Ask("do_you_want_to_restart", OnReplayAnswered);
+    }
 
     // The numbers hide under a question, so the clocks stop as they do under the options.
     private void Ask(string questionKey, Action<bool> answered)
@@ -131,9 +176,15 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
         });
     }
 
-    public void OnHint() => GameGenerator.instance.Hint();
+    public void OnHint()
+    {
+        if (!GameOver) GameGenerator.instance.Hint();
+    }
 
-    // Below every dialog of the screen: Escape reaches it only during play, where it asks the back question.
+    // Below every dialog of the screen: Escape reaches it only during play, where it asks the back question;
+    // once the game is over it takes no keys until the card, which does.
+    bool IKeyHandler.TakesKeys => !GameOver;
+
     void IKeyHandler.OnEscapeKey() => OnBackButton();
 
     public void EnableHUD()
@@ -185,25 +236,25 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     }
 
     /// <summary>
-    /// The countdown of mode 4. Time runs out on the tick after the display has reached "00:00", so the result
-    /// dialog can tell a lost game by that text.
+    /// The countdown of mode 4. Time runs out on the tick after the display has reached "00:00": the last
+    /// second is still there to be played, and a game whose last number is found in it is won.
     /// </summary>
     private IEnumerator _CountDownTime(int second)
     {
-        var meSecond = second;
+        secondsLeft = second;
         while (true)
         {
             yield return Wait.Seconds(1);
             if (isPause) continue;
-            if (meSecond == 0)
+            if (secondsLeft == 0)
             {
                 GameGenerator.instance.OnCountCompleted();
                 yield break;
             }
-            meSecond--;
-            var m = meSecond > 59 ? meSecond / 60 : 0;
-            SetClock(m, meSecond % 60);
-            if (meSecond <= UrgentSeconds) UrgentTick();
+            secondsLeft--;
+            var m = secondsLeft > 59 ? secondsLeft / 60 : 0;
+            SetClock(m, secondsLeft % 60);
+            if (secondsLeft <= UrgentSeconds) UrgentTick();
         }
     }
 
@@ -211,8 +262,10 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     private void UrgentTick()
     {
         AudioManager.instance.Play(AudioListing.Tick);
+        ClockUrgent = true;
         if (countTimeText == null) return;
-        countTimeText.Color = UrgentColor;
+        var c = UrgentInk(GameData.GetData().nightmode);
+        countTimeText.Color = new Color(c.r, c.g, c.b, countTimeText.Color.a);
         StopRoutine(clockPulse);
         clockPulse = StartRoutine(_PulseClock(countTimeText.Transform));
     }

@@ -5,7 +5,7 @@ namespace NumberHunt.Shell;
 
 /// <summary>
 /// Asks the player to rate the game. Yes opens the store page of the running platform; yes and never stop the
-/// menu from asking again ("neverRating"); not now leaves it asking.
+/// menu from asking again ("neverRating"); not now leaves it asking, as <see cref="RatingPolicy"/> allows.
 /// </summary>
 public partial class RateDialog : Component, IKeyHandler
 {

@@ -46,8 +46,7 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
         stackUI.Push(MAIN);
         AnalyticsManager.instance.LogScreen("menu");
 
-        // "isFirst" is read before it is written, so the very first menu never asks for a rating.
-        if (Prefs.GetInt("neverRating", 0) == 0 && Prefs.GetInt("isFirst", 1) == 0 && rateDialog != null)
+        if (rateDialog != null && RatingPolicy.AskOnMenu(Prefs))
         {
             rateDialog.callback = NoAnswerAction;
             rateDialog.Object.SetActive(true);
@@ -70,6 +69,14 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
     public void On1vs1Play() => Play(2, "1vs1");
 
     public void On1vs1_Mode2Play() => Play(3, "1vs1_mode2");
+
+    /// <summary>Opens the day's field at once: single player, its own count and difficulty.</summary>
+    public void OnDailyPlay()
+    {
+        DailyHunt.Choose();
+        AnalyticsManager.instance.LogEvent("game", "daily", "", 0);
+        BrenvoLoader.LoadScene(Scene.game);
+    }
 
     public void OnLeaderboard() => LeaderboardManager.instance.ShowLeaderBoard();
 
@@ -113,6 +120,7 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 
     private void Play(int gameMode, string action)
     {
+        DailyHunt.Leave();
         GameGenerator.mode = gameMode;
         AnalyticsManager.instance.LogEvent("game", action, "", 0);
         BrenvoLoader.LoadScene(Scene.game);

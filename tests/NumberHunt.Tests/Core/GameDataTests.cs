@@ -144,6 +144,27 @@ public class GameDataTests
         Assert.Empty(again.Log.Lines);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void SetFieldSetting_StoresUnderItsModesKeys_AndFieldSettingReadsItBack(int mode)
+    {
+        using var host = Host();
+        var d = GameData.GetData();
+        d.SetFieldSetting(mode, 37, true);
+        d.SetFieldSetting(9, 12, true); // no such mode: nothing stored
+
+        using var doc = JsonDocument.Parse(d.ToString());
+        for (var m = 1; m <= 4; m++)
+        {
+            Assert.Equal(m == mode ? 37 : 0, doc.RootElement.GetProperty($"Mode{m}MaxNumber").GetInt32());
+            Assert.Equal(m == mode, doc.RootElement.GetProperty($"Mode{m}StillRender100").GetBoolean());
+            Assert.Equal(m == mode ? (37, true) : (10, false), d.FieldSetting(m));
+        }
+    }
+
     [Fact]
     public void GetData_StoredObjectMissingKeys_KeepsFirstRunDefaultsForThem()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NumberHunt.Host;
 using Xunit;
 
@@ -8,34 +9,87 @@ public class ResolutionWatchTests
     private static float ReferenceWidth(FieldGame game) =>
         game.Host.Find("Canvas")!.GetComponent<CanvasScaler>()!.ReferenceResolution.X;
 
+    // Where each number sits between the edges of the field its centre may take, 0 to 1 across and up.
+    private static Vector2[] PlacesOnThePaper(FieldGame game)
+    {
+        var (left, right, bottom, top) = game.Field.Bounds;
+        return game.Positions().Select(p => new Vector2((p.X - left) / (right - left), (p.Y - bottom) / (top - bottom)))
+            .ToArray();
+    }
+
+    private static void AssertInsideTheField(FieldGame game)
+    {
+        var (left, right, bottom, top) = game.Field.Bounds;
+        Assert.All(game.Positions(), p => Assert.InRange(p.X, left - 1e-3f, right + 1e-3f));
+        Assert.All(game.Positions(), p => Assert.InRange(p.Y, bottom - 1e-3f, top + 1e-3f));
+    }
+
     [Fact]
-    public void NewWindowSize_RefitsAfterAFifthOfASecond_AndGlidesToANewLayoutAfterAnother()
+    public void NewWindowSize_IsFollowedAtOnce_EachNumberKeepingItsPlace_ThenOneNewScatterOnceItSettled()
     {
         using var game = FieldGame.Open(mode: 1);
         game.Start(count: "30");
+        var places = PlacesOnThePaper(game);
         var before = game.Positions();
-        var bounds = game.Field.Bounds;
 
         game.Host.Resize(800, 700);
-        game.Host.Step(11); // noticed on the first frame, then 0.2 s
-        Assert.Equal(750f, ReferenceWidth(game));
-        game.Host.Step(2);
-        Assert.Equal(750 * 1.2f / (700f / 800), ReferenceWidth(game), 3);
-        Assert.Equal(bounds, game.Field.Bounds);
+        game.Host.Step();
 
-        game.Host.Step(9);
-        Assert.Equal(bounds, game.Field.Bounds);
-        game.Host.Step(3);
-        Assert.NotEqual(bounds, game.Field.Bounds);
-        Assert.Equal(before, game.Positions()); // the new scatter waits 0.1 s, and its first pass moves nothing
+        Assert.Equal(1028.5714f, ReferenceWidth(game), 2); // 750 × 1.2 ÷ (700 / 800), at once
+        Assert.Equal(30 - 1028.5714f / 2, game.Field.Bounds.Left, 2);
+        Assert.All(PlacesOnThePaper(game).Zip(places), p => Assert.True(Vector2.Distance(p.First, p.Second) < 1e-3f));
+        AssertInsideTheField(game);
+        var followed = game.Positions();
+
+        game.Host.StepSeconds(0.3f + 0.1f - 2f / 60); // the size settles for 0.3 s, then the scatter waits 0.1 s
+        Assert.Equal(followed, game.Positions());
 
         game.Host.StepSeconds(FieldGame.ScatterTime);
         var after = game.Positions();
         Assert.All(after.Zip(before), p => Assert.NotEqual(p.Second, p.First));
-        var (left, right, bottom, top) = game.Field.Bounds;
-        Assert.Equal(30 - 1028.5714f / 2, left, 2);
-        Assert.All(after, p => Assert.InRange(p.X, left, right));
-        Assert.All(after, p => Assert.InRange(p.Y, bottom, top));
+        Assert.NotEqual(PlacesOnThePaper(game), places);
+        AssertInsideTheField(game);
+    }
+
+    [Fact]
+    public void LiveDrag_KeepsTheNumbersOnThePaperEveryFrame_AndScattersThemOnceAfterTheRelease()
+    {
+        using var game = FieldGame.Open(mode: 1);
+        game.Start(count: "40");
+        var places = PlacesOnThePaper(game);
+
+        // A corner dragged out and back over 40 frames, the way a window manager reports it.
+        for (var i = 0; i < 40; i++)
+        {
+            var t = i < 20 ? i / 19f : (39 - i) / 19f;
+            game.Host.Resize(450 + (int)(550 * t), 800 - (int)(350 * t));
+            game.Host.Step();
+            AssertInsideTheField(game);
+            Assert.All(PlacesOnThePaper(game).Zip(places), p => Assert.True(Vector2.Distance(p.First, p.Second) < 1e-3f));
+        }
+        game.Host.Resize(700, 600); // released here
+        game.Host.Step();
+        Assert.All(PlacesOnThePaper(game).Zip(places), p => Assert.True(Vector2.Distance(p.First, p.Second) < 1e-3f));
+
+        // Glides: runs of frames in which the numbers move, told apart by a sixth of a second of standing still
+        // (a glide itself steps every 0.02 s, so a frame of it may move nothing).
+        var glides = 0;
+        var still = int.MaxValue;
+        var last = game.Positions();
+        for (var frame = 0; frame < 180; frame++)
+        {
+            game.Host.Step();
+            var now = game.Positions();
+            if (!now.SequenceEqual(last))
+            {
+                if (still >= 10) glides++;
+                still = 0;
+            }
+            else if (still < int.MaxValue) still++;
+            last = now;
+        }
+        Assert.Equal(1, glides);
+        AssertInsideTheField(game);
     }
 
     [Theory]
@@ -66,18 +120,6 @@ public class ResolutionWatchTests
         game.Host.StepSeconds(0.5f);
 
         Assert.Equal(ratio / 2, game.Field.Ratio, 4);
-    }
-
-    [Fact]
-    public void ChangeDuringTheFirstSecond_IsNoticedOnlyOnceTheSecondHasPassed()
-    {
-        using var game = FieldGame.Open(mode: 1);
-        game.Host.Step(9);
-        game.Host.Resize(1080, 1080);
-        game.Host.Step(40); // 50 frames since the scene started
-        Assert.Equal(750f, ReferenceWidth(game));
-        game.Host.Step(40);
-        Assert.Equal(900f, ReferenceWidth(game), 3);
     }
 
     [Fact]

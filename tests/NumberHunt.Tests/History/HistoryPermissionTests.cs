@@ -1,3 +1,4 @@
+using NumberHunt.Core;
 using System.Diagnostics;
 using NumberHunt.Field;
 using NumberHunt.History;

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using NumberHunt.Core;
 using NumberHunt.Field;
 using NumberHunt.History;
 using NumberHunt.Tests.EngineTests;

@@ -1,3 +1,4 @@
+using NumberHunt.Core;
 using System.Numerics;
 using NumberHunt.Field;
 using NumberHunt.Host;

@@ -71,8 +71,8 @@ public class KeyboardTests
     public void RatingPrompt_EscapeOrEnter_IsNotNow(Key key)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt("isFirst", 0);
         using var game = ShellGame.Start(prefs);
+        RatingPromptTests.ReturnAfterAWin(game);
         Assert.True(game.IsActive(ShellGame.Rate));
 
         Press(game.Host, key);

@@ -59,51 +59,36 @@ public class ResultDialogTests
         Assert.Equal(backdrop, screen.Host.Get<Image>("HouseAds/Banner/Dim").Color);
     }
 
-    // mode, count, best time before, seconds or scores or odd number, found (mode 4), clock (mode 4), language,
-    // title, sentence, star
+    // mode, count, best time before, ending, winner, scores, seconds, found, language; title, sentence, star
     [Theory]
-    [InlineData(1, 10, 0, "75", 0, "", "en", "Well done!", "You found them all in 01:15s", true)]
-    [InlineData(1, 10, 0, "75", 0, "", "cn", "干得好！", "全部找到了！用时 01:15s", true)]
-    [InlineData(1, 100, 0, "75", 0, "", "en", "New best time!", "You found them all in 01:15s", true)]
-    [InlineData(1, 100, 80, "75", 0, "", "cn", "新纪录！", "全部找到了！用时 01:15s", true)]
-    [InlineData(1, 100, 70, "75", 0, "", "en", "Well done!", "You found them all in 01:15s", true)]
-    [InlineData(2, 10, 0, "7-7", 0, "", "en", "It's a draw!", "Each player found 7", false)]
-    [InlineData(2, 10, 0, "7-7", 0, "", "cn", "平局！", "双方各找到 7 个", false)]
-    [InlineData(2, 10, 0, "10-5", 0, "", "en", "Player 1 wins!", "Player 1: 10   Player 2: 5", false)]
-    [InlineData(2, 10, 0, "0-12", 0, "", "en", "Player 2 wins!", "Player 1: 0   Player 2: 12", false)]
-    [InlineData(2, 10, 0, "0-12", 0, "", "cn", "玩家 2 获胜！", "玩家 1：0   玩家 2：12", false)]
-    [InlineData(3, 100, 0, "101", 0, "", "en", "Player 1 wins!", "Player 1 found all of their numbers first", false)]
-    [InlineData(3, 100, 0, "99", 0, "", "en", "Player 2 wins!", "Player 2 found all of their numbers first", false)]
-    [InlineData(3, 100, 0, "99", 0, "", "cn", "玩家 2 获胜！", "玩家 2 率先找完了自己的数字", false)]
-    [InlineData(4, 10, 0, "", 3, "00:00", "en", "Time is up!", "You found 3 of 10 numbers", false)]
-    [InlineData(4, 10, 0, "", 0, "00:00", "cn", "时间到！", "10 个数字中你找到了 0 个", false)]
-    [InlineData(4, 10, 0, "", 2, "00:01", "en", "Well done!", "You beat the clock!", true)]
-    [InlineData(4, 10, 0, "", 2, "00:01", "cn", "干得好！", "你战胜了时间！", true)]
-    public void Result_TitlesAndTellsEachOutcome(int mode, int count, int bestBefore, string figures, int found,
-        string clock, string language, string title, string sentence, bool star)
+    [InlineData(1, 10, 0, GameEndKind.AllFound, 0, 0, 0, 75, 0, "en", "Well done!", "You found them all in 01:15s", true)]
+    [InlineData(1, 10, 0, GameEndKind.AllFound, 0, 0, 0, 75, 0, "cn", "干得好！", "全部找到了！用时 01:15s", true)]
+    [InlineData(1, 100, 0, GameEndKind.AllFound, 0, 0, 0, 75, 0, "en", "New best time!", "You found them all in 01:15s", true)]
+    [InlineData(1, 100, 80, GameEndKind.AllFound, 0, 0, 0, 75, 0, "cn", "新纪录！", "全部找到了！用时 01:15s", true)]
+    [InlineData(1, 100, 75, GameEndKind.AllFound, 0, 0, 0, 75, 0, "en", "Well done!", "You found them all in 01:15s", true)]
+    [InlineData(1, 100, 70, GameEndKind.AllFound, 0, 0, 0, 75, 0, "en", "Well done!", "You found them all in 01:15s", true)]
+    [InlineData(2, 10, 0, GameEndKind.Draw, 0, 7, 7, 20, 0, "en", "It's a draw!", "Each player found 7", false)]
+    [InlineData(2, 10, 0, GameEndKind.Draw, 0, 7, 7, 20, 0, "cn", "平局！", "双方各找到 7 个", false)]
+    [InlineData(2, 10, 0, GameEndKind.PlayerWon, 1, 10, 5, 20, 0, "en", "Player 1 wins!", "Player 1: 10   Player 2: 5", false)]
+    [InlineData(2, 10, 0, GameEndKind.PlayerWon, 2, 0, 12, 20, 0, "en", "Player 2 wins!", "Player 1: 0   Player 2: 12", false)]
+    [InlineData(2, 10, 0, GameEndKind.PlayerWon, 2, 0, 12, 20, 0, "cn", "玩家 2 获胜！", "玩家 1：0   玩家 2：12", false)]
+    [InlineData(3, 100, 0, GameEndKind.PlayerWon, 1, 50, 49, 20, 0, "en", "Player 1 wins!", "Player 1 found all of their numbers first", false)]
+    [InlineData(3, 100, 0, GameEndKind.PlayerWon, 2, 49, 50, 20, 0, "en", "Player 2 wins!", "Player 2 found all of their numbers first", false)]
+    [InlineData(3, 100, 0, GameEndKind.PlayerWon, 2, 49, 50, 20, 0, "cn", "玩家 2 获胜！", "玩家 2 率先找完了自己的数字", false)]
+    [InlineData(4, 10, 0, GameEndKind.TimeUp, 0, 0, 0, -1, 3, "en", "Time is up!", "You found 3 of 10 numbers", false)]
+    [InlineData(4, 10, 0, GameEndKind.TimeUp, 0, 0, 0, -1, 0, "cn", "时间到！", "10 个数字中你找到了 0 个", false)]
+    [InlineData(4, 10, 0, GameEndKind.AllFound, 0, 0, 0, 239, 2, "en", "Well done!", "You beat the clock!", true)]
+    [InlineData(4, 10, 0, GameEndKind.AllFound, 0, 0, 0, 239, 2, "cn", "干得好！", "你战胜了时间！", true)]
+    public void Result_TitlesAndTellsEachOutcome(int mode, int count, int bestBefore, GameEndKind kind, int winner,
+        int p1, int p2, int seconds, int found, string language, string title, string sentence, bool star)
     {
         using var screen = GameScreen.Open(mode, count, data: d => d.topScoreInSecond = bestBefore);
         LanguageManager.instance.OnLanguageChanged(Enum.Parse<LanguageType>(language));
         screen.StartGame();
         screen.WaitForScatter();
         for (var n = 1; n <= found; n++) screen.TapNumber(n);
-        switch (mode)
-        {
-            case 1:
-                screen.Manager.meTime = int.Parse(figures);
-                break;
-            case 2:
-                var scores = figures.Split('-');
-                screen.Field.Player1Score = int.Parse(scores[0]);
-                screen.Field.Player2Score = int.Parse(scores[1]);
-                break;
-            case 3:
-                screen.Field.oddNumber = int.Parse(figures);
-                break;
-            case 4:
-                screen.Manager.countTimeText!.Content = clock;
-                break;
-        }
+        PlayedGame.instance.Change(g =>
+            g with { End = new GameEnd(kind, winner, p1, p2, 1000, seconds < 0 ? null : seconds) });
 
         var (singleShown, _, text) = EndWith(screen);
 
@@ -120,11 +105,11 @@ public class ResultDialogTests
     {
         using var screen = GameScreen.Open(mode: 2);
         screen.StartGame();
-        screen.Field.Player1Score = 3;
+        PlayedGame.instance.Change(g => g with { End = new GameEnd(GameEndKind.PlayerWon, 1, 3, 0, 1000, 1) });
         var (_, _, first) = EndWith(screen);
 
         screen.Host.Find(GameScreen.Result)!.SetActive(false);
-        screen.Field.Player2Score = 3;
+        PlayedGame.instance.Change(g => g with { End = new GameEnd(GameEndKind.Draw, 0, 3, 3, 1000, 1) });
         var (_, _, again) = EndWith(screen);
 
         Assert.Equal(first, again);

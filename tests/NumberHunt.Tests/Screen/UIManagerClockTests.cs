@@ -1,3 +1,4 @@
+using NumberHunt.Core;
 using NumberHunt.History;
 using NumberHunt.Host;
 using Xunit;
@@ -85,10 +86,10 @@ public class UIManagerClockTests
         Assert.Equal(GameScreen.FileText("en", "message"), screen.Host.Get<Text>(GameScreen.Msg + "/Panel/Title").Content);
         Assert.False(screen.Number(1).ActiveSelf);
         var shown = screen.ClockText;
-        var played = PlayClock.instance.Seconds;
+        var played = PlayedGame.instance.PlaySeconds;
         screen.Host.StepSeconds(3);
         Assert.Equal(shown, screen.ClockText);
-        Assert.Equal(played, PlayClock.instance.Seconds);
+        Assert.Equal(played, PlayedGame.instance.PlaySeconds);
 
         screen.Host.Tap(GameScreen.Msg + "/Panel/No");
 

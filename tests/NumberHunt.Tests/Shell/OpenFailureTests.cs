@@ -48,7 +48,6 @@ public class OpenFailureTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("lang", lang);
-        if (caller == Caller.RateNow) prefs.SetInt("isFirst", 0); // the rating prompt shows at this start
         using var scene = Scene.Open(caller, prefs);
         scene.Urls.Succeeds = scene.Folders.Succeeds = outcome != Outcome.FailsAtOnce;
         scene.Urls.FailsLater = scene.Folders.FailsLater = outcome == Outcome.FailsLater;
@@ -134,6 +133,7 @@ public class OpenFailureTests
                 case Caller.RateNow:
                 {
                     var game = ShellGame.Start(prefs);
+                    RatingPromptTests.ReturnAfterAWin(game);
                     Assert.True(game.IsActive(ShellGame.Rate));
                     return new Scene(game, game.Host, () => game.Host.Tap(ShellGame.Rate + "/Panel/Yes"),
                         AboutUI.rateLink[(int)Platform.Linux], folder: false);

@@ -201,21 +201,6 @@ public class DrawTests
     }
 
     [Fact]
-    public void ClonedTexts_KeepTheirOwnLines()
-    {
-        using var ui = new UiFixture();
-        var canvas = ui.Canvas();
-        var template = UiFixture.Element(canvas, "Sampler", 100, 50).AddComponent<Text>();
-        template.Content = "0";
-        ui.Frame();
-        var clone = SceneObject.Instantiate(template.Object, canvas).GetComponent<Text>()!;
-        clone.Content = "17";
-        ui.Frame();
-        Assert.Equal(["0"], template.RenderedLines);
-        Assert.Equal(["17"], clone.RenderedLines);
-    }
-
-    [Fact]
     public void DrawingAFieldOfTexts_AllocatesAlmostNothingOnceLaidOut()
     {
         using var ui = new UiFixture();

@@ -15,4 +15,11 @@ public class AnalyticsManager : MonoSingleton<AnalyticsManager>
     public void LogEvent(string category, string action, string label, long val)
     {
     }
+
+    /// <summary>Reports how an ended game went: its mode, its ending and its judged time.</summary>
+    public void LogGameEnd(GameInPlay game)
+    {
+        if (game.End is not { } end) return;
+        LogEvent("game end", end.Kind.ToString(), "mode " + game.Mode, end.Seconds ?? 0);
+    }
 }

@@ -1,4 +1,4 @@
-namespace NumberHunt.Field;
+namespace NumberHunt.Core;
 
 /// <summary>How hard the search is.</summary>
 public enum GameDifficulty
