@@ -64,6 +64,7 @@ internal sealed class DesktopApp : IDisposable
             Assets = assets,
             Urls = new SystemUrlOpener(log),
             Capture = Capture,
+            Clipboard = new RaylibClipboard(),
             TextMeasurer = new RaylibTextMeasurer(_fonts, utf8),
             PersistentDataPath = dataDir,
             Platform = HostPlatform.Current(),
@@ -110,6 +111,7 @@ internal sealed class DesktopApp : IDisposable
             _begun = start.BegunStamp,
             _opening = start.OpeningStamp,
         };
+        GlxSubBuffer.Find(log.Info);
         // Xlib ends the process when the display goes away; what waits for its write is written first.
         DisplayLoss.SaveBeforeExit(log, prefs.Flush);
         return app;
@@ -236,7 +238,8 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Says how many frames the gate drew whole, in part, or left out (the start-up tests read it).</summary>
     public void LogDrawnFrames() =>
         _log.Info($"window: {_gate.Whole} frames drawn whole, {_gate.Partial} in part, {_gate.Skipped} unchanged " +
-                  $"frames left out; {_input.ClicksPutBack} clicks the window library lost put back");
+                  $"frames left out, {_gate.Veiled} frames of fades drawn over a kept picture; " +
+                  $"{_input.ClicksPutBack} clicks the window library lost put back");
 
     /// <summary>Time the last <see cref="DrawFrame"/> spent in EndDrawing (batch flush and buffer swap).</summary>
     public TimeSpan LastPresentTime { get; private set; }

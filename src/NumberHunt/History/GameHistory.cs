@@ -15,7 +15,7 @@ namespace NumberHunt.History;
 /// player is told once through <see cref="TakeNotice"/>, and play goes on either way.
 /// </para>
 /// </summary>
-public sealed class GameHistory : IDisposable
+public sealed partial class GameHistory : IDisposable
 {
     public const string FileName = "history.db";
     public const string CsvName = "history.csv";
