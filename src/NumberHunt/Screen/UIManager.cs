@@ -75,6 +75,15 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     /// <summary>The countdown's colour over its last <see cref="UrgentSeconds"/> seconds.</summary>
     public static readonly Color UrgentColor = new(0.86f, 0.15f, 0.15f);
 
+    /// <summary>The same at night: a lighter red that reads on the night bar.</summary>
+    public static readonly Color UrgentNightColor = new(1f, 0.47f, 0.45f);
+
+    /// <summary>The countdown's colour in its last seconds, for the day or the night bar.</summary>
+    public static Color UrgentInk(bool nightmode) => nightmode ? UrgentNightColor : UrgentColor;
+
+    /// <summary>True once the countdown is in its last seconds: its colour is the urgent one by day and by night.</summary>
+    public bool ClockUrgent { get; private set; }
+
     /// <summary>From this many seconds left the countdown turns red, pulses and ticks.</summary>
     public const int UrgentSeconds = 10;
 
@@ -253,8 +262,10 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     private void UrgentTick()
     {
         AudioManager.instance.Play(AudioListing.Tick);
+        ClockUrgent = true;
         if (countTimeText == null) return;
-        countTimeText.Color = UrgentColor;
+        var c = UrgentInk(GameData.GetData().nightmode);
+        countTimeText.Color = new Color(c.r, c.g, c.b, countTimeText.Color.a);
         StopRoutine(clockPulse);
         clockPulse = StartRoutine(_PulseClock(countTimeText.Transform));
     }
