@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using NumberHunt.Desktop.X11;
 using NumberHunt.Host;
 using NumberHunt.Scenes;
 using NumberHunt.Shell;
@@ -21,8 +20,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly TextureCache _textures;
     private readonly RaylibAudio _audio;
     private readonly RaylibInput _input;
-    // The window system's events raylib does not give (X11: every click, exposures); null elsewhere.
-    private readonly X11EventReader? _windowEvents;
+    // The window system's events raylib does not give (every click; on X11, exposures); null where none are read.
+    private readonly IWindowSystemEvents? _windowEvents;
     private readonly List<PointerButtonEvent> _unusedButtons = new();
     private readonly InputSnapshot _snapshot = new();
     private PointerCursor _cursor;
@@ -41,7 +40,7 @@ internal sealed class DesktopApp : IDisposable
         TextureCache textures, Task<LatinFaces> latin, Task<bool> audioDevice, string startScene)
     {
         _log = log;
-        _windowEvents = X11EventReader.Open(log);
+        _windowEvents = OperatingSystem.IsWindows() ? Win32WindowEvents.Open(log) : X11EventReader.Open(log);
         _input = new RaylibInput(_windowEvents);
 
         var watch = Stopwatch.StartNew();
@@ -109,6 +108,7 @@ internal sealed class DesktopApp : IDisposable
         {
             _clock = start.Clock,
         };
+        GlxSubBuffer.Find(log.Info);
         // Xlib ends the process when the display goes away; what waits for its write is written first.
         DisplayLoss.SaveBeforeExit(log, prefs.Flush);
         return app;
@@ -235,7 +235,8 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Says how many frames the gate drew whole, in part, or left out (the start-up tests read it).</summary>
     public void LogDrawnFrames() =>
         _log.Info($"window: {_gate.Whole} frames drawn whole, {_gate.Partial} in part, {_gate.Skipped} unchanged " +
-                  $"frames left out; {_input.ClicksPutBack} clicks the window library lost put back");
+                  $"frames left out, {_gate.Veiled} frames of fades drawn over a kept picture; " +
+                  $"{_input.ClicksPutBack} clicks the window library lost put back");
 
     /// <summary>Time the last <see cref="DrawFrame"/> spent in EndDrawing (batch flush and buffer swap).</summary>
     public TimeSpan LastPresentTime { get; private set; }

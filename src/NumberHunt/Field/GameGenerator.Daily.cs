@@ -31,6 +31,14 @@ public partial class GameGenerator
             ? DailyColours.For(Daily.Numbers[index].Colour, nightmode, nightmode ? nightBackground : dayBackground)
             : DrawNumberColour(nightmode);
 
+    /// <summary>Puts every number at its place on the paper as it is now, at once: a resize only scales the box.</summary>
+    private void PlaceDaily()
+    {
+        if (numberList.Count == 0) return;
+        var targets = DailyTargets();
+        for (var i = 0; i < numberList.Count; i++) numberList[i].AnchoredPosition = targets[i];
+    }
+
     /// <summary>The layout's places on the paper as it is now, the numbers sized with the box.</summary>
     private ScatterTargets DailyTargets()
     {

@@ -249,12 +249,15 @@ public partial class GameGenerator
         DetectRect();
         // A glide under way was aimed at the old field; the numbers stay where the paper takes them instead.
         scatterVersion++;
-        foreach (var number in numberList)
-        {
-            var p = number.AnchoredPosition;
-            number.AnchoredPosition = new Vector2(Remap(p.X, oldLeft, oldRight, left, right),
-                Remap(p.Y, oldBottom, oldTop, bottom, top));
-        }
+        // The daily's box is scaled, never stretched: its numbers go straight to their places on the new paper.
+        if (Daily != null) PlaceDaily();
+        else
+            foreach (var number in numberList)
+            {
+                var p = number.AnchoredPosition;
+                number.AnchoredPosition = new Vector2(Remap(p.X, oldLeft, oldRight, left, right),
+                    Remap(p.Y, oldBottom, oldTop, bottom, top));
+            }
         resizeSettlesAt = Time.Time + ResizeSettleSeconds;
     }
 
