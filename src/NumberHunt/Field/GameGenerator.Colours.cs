@@ -1,5 +1,6 @@
 using NumberHunt.Host;
 using NumberHunt.Kit;
+using NumberHunt.Screen;
 
 namespace NumberHunt.Field;
 
@@ -58,9 +59,12 @@ public partial class GameGenerator
             topBar.Color = new Color(1, 1, 1, 230 / 255f);
         }
         barTexts ??= [.. TextsOn(topBar), .. TextsOn(bottomBar)];
+        var screen = UIManager.instance;
         foreach (var (text, day) in barTexts)
         {
-            var ink = nightmode ? NightBarInk : day;
+            // The countdown in its last seconds keeps its urgency through a change of theme.
+            var ink = text == screen.countTimeText && screen.ClockUrgent ? UIManager.UrgentInk(nightmode)
+                : nightmode ? NightBarInk : day;
             text.Color = new Color(ink.r, ink.g, ink.b, text.Color.a);
         }
     }

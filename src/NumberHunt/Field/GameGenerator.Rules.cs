@@ -120,10 +120,17 @@ public partial class GameGenerator
         StartRoutine(_ShowResult());
     }
 
+    /// <summary>True from the last find (or the end of the countdown) on: the game is over for good.</summary>
+    public bool IsGameOver => gameOver;
+
     private IEnumerator _ShowResult()
     {
         yield return Wait.Seconds(ResultDelay);
         resultPending = false;
+        // The card comes alone, over the field: a question still open is closed unanswered (its answer would
+        // restart the clocks of a game that has ended).
+        UIManager.instance.msgDialog?.Dismiss();
+        if (numbersHidden) ShowAllNumber();
         resultDialog.Object.SetActive(true);
     }
 
@@ -131,6 +138,7 @@ public partial class GameGenerator
     {
         numbersHidden = true;
         foreach (var number in numberList) number.Object.SetActive(false);
+        hintRing?.Object.SetActive(false);
     }
 
     public void ShowAllNumber()

@@ -26,8 +26,6 @@ public class GameBar : Component
 
     private static void Set(Text? text, int value)
     {
-        if (text == null) return;
-        var shown = value.ToString(CultureInfo.InvariantCulture);
-        if (text.Content != shown) text.Content = shown;
+        if (text != null) text.Content = value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -34,6 +34,13 @@ public partial class MsgDialog : MonoSingleton<MsgDialog>, IKeyHandler
         Object.SetActive(false);
     }
 
+    /// <summary>Closes the question without an answer; its handler is never called.</summary>
+    public void Dismiss()
+    {
+        _callback = null;
+        Object.SetActive(false);
+    }
+
     void IKeyHandler.OnEscapeKey() => OnNo();
 
     // The questions ask whether to give up the game: a key press keeps it.

@@ -38,6 +38,52 @@ public class NoticeTests
         Assert.Equal(0, notice.Count);
     }
 
+    /// <summary>Keeps what a valued notice and a plain one told it, and when.</summary>
+    private sealed class Reader : Component
+    {
+        public Notice<int> Value = null!;
+        public Notice Plain = null!;
+        public readonly List<int> Seen = new();
+        public int PlainRuns;
+
+        protected override void OnCreate()
+        {
+            Listen(Value, Seen.Add);
+            ListenNow(Plain, () => PlainRuns++);
+        }
+    }
+
+    [Fact]
+    public void ListenToAValue_RunsAtOnceWithIt_OnEveryChange_AndAgainWhenReenabled_NeverWhileDisabled()
+    {
+        using var host = new HeadlessHost();
+        var value = 1;
+        var valued = new Notice<int>(() => value);
+        var plain = new Notice();
+        var reader = host.Engine.Add(new SceneObject("Reader") { new Reader { Value = valued, Plain = plain } })
+            .GetComponent<Reader>()!;
+        Assert.Equal([1], reader.Seen);
+        Assert.Equal(1, reader.PlainRuns);
+
+        value = 2;
+        valued.Raise();
+        plain.Raise();
+        reader.Enabled = false;
+        value = 3;
+        valued.Raise();
+        plain.Raise();
+        Assert.Equal([1, 2], reader.Seen);
+        Assert.Equal(2, reader.PlainRuns);
+
+        reader.Enabled = true; // the state it missed, at once
+        Assert.Equal([1, 2, 3], reader.Seen);
+        Assert.Equal(3, reader.PlainRuns);
+
+        reader.Object.Destroy();
+        host.Step();
+        Assert.Equal((0, 0), (valued.Count, plain.Count));
+    }
+
     [Fact]
     public void CanvasSizeChanged_IsToldOnResizeAndScalerChange_BeforeTheFrameIsDrawn_OncePerChange()
     {
