@@ -43,6 +43,9 @@ public class ProgressPanel : Component, IKeyHandler
     public Localization emptyMessage = null!;
     public ProgressChart chart = null!;
     public ProgressWins wins = null!;
+
+    /// <summary>The daily hunt's streak and last 30 days.</summary>
+    public ProgressDaily daily = null!;
     public MsgText toast = null!;
 
     /// <summary>The setting shown.</summary>
@@ -66,6 +69,7 @@ public class ProgressPanel : Component, IKeyHandler
         }
         dialog.SetActive(true);
         Refresh();
+        daily.Show(History, DailyHunt.Today(Engine));
         GameHistories.TellPlayer(Engine, toast);
     }
 
@@ -208,6 +212,7 @@ public class ProgressPanel : Component, IKeyHandler
         foreach (var c in chevrons) c.Color = theme.Ink;
         chart.Paint(theme);
         wins.Paint(theme);
+        daily.Paint(theme);
         PaintChips(theme);
     }
 
