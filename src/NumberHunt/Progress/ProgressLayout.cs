@@ -12,10 +12,10 @@ namespace NumberHunt.Progress;
 public class ProgressLayout : Component
 {
     public const float ColumnWidth = 710;
-    public const float PickersHeight = 760;
+    public const float PickersHeight = 600;
 
-    /// <summary>Where the daily hunt's rows begin in the pickers' part, below the export button.</summary>
-    public const float DailyTop = 598;
+    /// <summary>Where the daily hunt's rows stand in the pickers' part, in the place of the difficulty and count.</summary>
+    public const float DailyTop = 190;
     public const float WinsHeight = 186;
     /// <summary>The chart's frame around its plot: title and key above, the games' numbers below.</summary>
     public const float ChartFrame = 108 + 44;
@@ -54,8 +54,7 @@ public class ProgressLayout : Component
         Vector2 design;
         if (Wide)
         {
-            design = new Vector2(Math.Clamp(room.X, ColumnWidth + 560, ColumnWidth + 900),
-                Math.Clamp(room.Y, PickersHeight + 40, Math.Max(900, PickersHeight + 40)));
+            design = new Vector2(Math.Clamp(room.X, ColumnWidth + 560, ColumnWidth + 900), Math.Clamp(room.Y, 660, 900));
             Place(pickers, new Vector2(0, 1), new Vector2(0, 1), new Vector2(ColumnWidth, PickersHeight), Vector2.Zero);
             // The results fill the panel right of the pickers.
             results.AnchorMin = Vector2.Zero;
@@ -67,7 +66,7 @@ public class ProgressLayout : Component
         {
             // The panel grows past its design height rather than squeeze the plot, then scales down evenly.
             var least = PickersHeight + 16 + (wins.ActiveSelf ? WinsHeight : 0) + ChartFrame + MinPlot;
-            design = new Vector2(ColumnWidth, Math.Clamp(room.Y, Math.Max(1000, least), Math.Max(1250, least)));
+            design = new Vector2(ColumnWidth, Math.Clamp(room.Y, Math.Max(1000, least), 1250));
             Place(pickers, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(ColumnWidth, PickersHeight), Vector2.Zero);
             results.AnchorMin = Vector2.Zero;
             results.AnchorMax = Vector2.One;

@@ -43,13 +43,14 @@ public static class ProgressPanelView
                     CloseButton(Layout.TopRight(new Vector2(72, 72), 24, 24), panel.OnClose),
                     ChipRow("Modes", 112,
                         [("Single", "progress_mode_single", panel.OnSingle), ("Time", "progress_mode_time", panel.OnTime),
-                         ("Swipe", "progress_mode_swipe", panel.OnSwipe), ("OddEven", "progress_mode_odd_even", panel.OnOddEven)],
+                         ("Swipe", "progress_mode_swipe", panel.OnSwipe), ("OddEven", "progress_mode_odd_even", panel.OnOddEven),
+                         ("Daily", "progress_mode_daily", panel.OnDaily)],
                         out panel.modeChips, out panel.modeLabels),
-                    ChipRow("Difficulties", 190,
+                    (panel.difficultyRow = ChipRow("Difficulties", 190,
                         [("Regular", "regular", panel.OnRegular), ("Concentrate", "concentrate", panel.OnConcentrate),
                          ("Challenge", "challenge", panel.OnChallenge), ("SuperEyes", "super_eyes", panel.OnSuperEyes)],
-                        out panel.difficultyChips, out panel.difficultyLabels),
-                    new SceneObject("Count", Row(268, 64))
+                        out panel.difficultyChips, out panel.difficultyLabels)),
+                    (panel.countRow = new SceneObject("Count", Row(268, 64))
                     {
                         StepButton("Fewer", Layout.Left(new Vector2(96, 64)), pointsLeft: true, panel.OnFewer, tiles, panel),
                         new SceneObject("Label", Layout.Inset(110, 0, 110, 0))
@@ -57,7 +58,7 @@ public static class ProgressPanelView
                             (panel.countLabel = Text(FontFace.SansBold, 32, inks)),
                         },
                         StepButton("More", Layout.Right(new Vector2(96, 64)), pointsLeft: false, panel.OnMore, tiles, panel),
-                    },
+                    }),
                     new SceneObject("Figures", Row(352, 130))
                     {
                         Tile(0, "Best", "progress_best", out panel.best, tiles, inks, softs),
@@ -203,7 +204,7 @@ public static class ProgressPanelView
             });
         }
         daily.cells = images;
-        return new SceneObject("Daily", Layout.Fill)
+        return panel.dailyRows = new SceneObject("Daily", Layout.Fill, active: false)
         {
             daily,
             new SceneObject("Head", Row(ProgressLayout.DailyTop, 44))
