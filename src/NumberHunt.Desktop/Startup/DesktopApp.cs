@@ -94,6 +94,7 @@ internal sealed class DesktopApp : IDisposable
     public RaylibCapture Capture { get; }
     public TimeSpan WindowOpenTime { get; private set; }
     public TimeSpan FontLoadTime { get; }
+    public long PictureBytes => _textures.TotalBytes;
 
     /// <summary>
     /// Builds the engine in the window <paramref name="start"/> opened (<see cref="WindowStart.OpenWindow"/>), on
@@ -166,6 +167,7 @@ internal sealed class DesktopApp : IDisposable
                 {
                     _input.Fill(_snapshot);
                     Engine.RunFrame(delta, _snapshot, gate);
+                    _textures.ReleaseOffScreen(Engine.DrawList, Engine.Time.FrameCount);
                     ApplyCursor();
                     first = false;
                 }
@@ -265,6 +267,7 @@ internal sealed class DesktopApp : IDisposable
             _gateBehind = false;
             Engine.RunFrame(delta, input, _gate);
         }
+        _textures.ReleaseOffScreen(Engine.DrawList, Engine.Time.FrameCount);
         ApplyCursor();
         if (!whole && !_gate.Drawing)
         {
