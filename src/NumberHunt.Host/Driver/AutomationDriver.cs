@@ -225,7 +225,7 @@ public sealed class AutomationDriver
                         return Error("usage: fail routine|frame");
                 }
             case "memory":
-                return Ok(w => MemoryReport.Write(w, Engine));
+                return Ok(w => MemoryReport.Write(w, Engine, _host.PictureBytes));
             case "quit":
                 HasQuit = true;
                 _host.Quit();
