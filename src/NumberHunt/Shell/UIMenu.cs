@@ -15,7 +15,7 @@ namespace NumberHunt.Shell;
 /// </summary>
 public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 {
-    private const float PanelShift = 3000f;
+    private const float PanelShift = StackEffect.Step;
 
     public Image paperObject = null!;
     public OptionsDialog optionDialog = null!;
