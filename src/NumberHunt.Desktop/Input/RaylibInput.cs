@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
-using NumberHunt.Desktop.X11;
 using NumberHunt.Host;
 using Raylib_cs;
 
@@ -11,9 +10,10 @@ namespace NumberHunt.Desktop;
 /// Reads mouse, touch and keyboard from raylib into the engine's input queue, one snapshot a frame. Keys and typed
 /// characters come from raylib's queues, which keep a tap that begins and ends within one frame. raylib reads the
 /// mouse buttons' state once a frame and loses such a click; where the window system's own events are read
-/// (<see cref="X11EventReader"/>), a click raylib lost is put back where it happened.
+/// (<see cref="X11EventReader"/>, <see cref="Win32WindowEvents"/>), a click raylib lost is put back where it
+/// happened.
 /// </summary>
-internal sealed class RaylibInput(X11EventReader? windowEvents = null)
+internal sealed class RaylibInput(IWindowSystemEvents? windowEvents = null)
 {
     // Keys that repeat while held (editing and moving the caret); the others count once a press.
     private static readonly (KeyboardKey Raylib, Key Key)[] Repeating =

@@ -22,8 +22,14 @@ public sealed partial class GameHistory
     public DailyRecord RecordDaily(DailyRecord daily)
     {
         daily = daily with { FirstTry = DailyResult(daily.Day) == null };
-        if (_connection == null && _opened) _opened = false;
-        var connection = Connection;
+        lock (_gate) return RecordDailyLocked(daily);
+    }
+
+    private DailyRecord RecordDailyLocked(DailyRecord daily)
+    {
+        FollowFolder();
+        ReopenIfNotWritable();
+        var connection = _readOnly ? null : _connection;
         _pendingDailies.Add(daily);
         if (connection == null) return daily;
         var stored = daily;
@@ -35,7 +41,7 @@ public sealed partial class GameHistory
                 if (ReferenceEquals(_pendingDailies[0], daily)) stored = daily with { Id = id };
                 _pendingDailies.RemoveAt(0);
             }
-            _told.Remove(HistoryNoticeKind.NotSaved);
+            Cleared(HistoryNoticeKind.NotSaved);
         }
         catch (SqliteException e)
         {
@@ -50,7 +56,7 @@ public sealed partial class GameHistory
     /// <summary>The result of each day from <paramref name="from"/> to <paramref name="to"/> that has one, oldest first.</summary>
     public IReadOnlyList<DailyRecord> DailyResults(DateOnly from, DateOnly to)
     {
-        var stored = Connection is { } c ? Guard(() => DailyQueries.Results(c, from, to), []) : [];
+        var stored = Read(c => DailyQueries.Results(c, from, to), []);
         var waiting = _pendingDailies
             .Where(d => d.Day >= from && d.Day <= to && stored.All(s => s.Day != d.Day))
             .GroupBy(d => d.Day).Select(g => g.First() with { FirstTry = true });
@@ -63,7 +69,7 @@ public sealed partial class GameHistory
     /// </summary>
     public int DailyStreak(DateOnly today)
     {
-        var days = new HashSet<DateOnly>(Connection is { } c ? Guard(() => DailyQueries.DaysBack(c, today, MaxStreak + 1), []) : []);
+        var days = new HashSet<DateOnly>(Read(c => DailyQueries.DaysBack(c, today, MaxStreak + 1), []));
         foreach (var d in _pendingDailies) days.Add(d.Day);
         var day = days.Contains(today) ? today : today.AddDays(-1);
         var streak = 0;

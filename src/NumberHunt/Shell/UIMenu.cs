@@ -40,6 +40,7 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 
     protected override void OnStart()
     {
+        progressPanel?.Rehearse();
         screenHeight = Screen.Height;
         screenWidth = Screen.Width;
         SwitchTo(GameData.GetData().nightmode);

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using NumberHunt.Host;
-using static NumberHunt.Desktop.X11.Xlib;
+using static NumberHunt.Desktop.Xlib;
 
-namespace NumberHunt.Desktop.X11;
+namespace NumberHunt.Desktop;
 
 /// <summary>
 /// The game's own connection to the X server, for what the window library does not give: every button press and
@@ -13,7 +13,7 @@ namespace NumberHunt.Desktop.X11;
 /// a frame, without blocking: it costs nothing while the game sleeps. Raw events are global, so a press counts
 /// only where the pointer is over the game's window and nothing covers it there.
 /// </summary>
-internal sealed unsafe class X11EventReader : IDisposable
+internal sealed unsafe class X11EventReader : IWindowSystemEvents
 {
     private static readonly TimeSpan FindAgainEvery = TimeSpan.FromSeconds(1);
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace NumberHunt.Desktop.X11;
+namespace NumberHunt.Desktop;
 
 /// <summary>
 /// The few Xlib and XInput 2 calls the game's own connection to the X server makes (libX11.so.6, libXi.so.6).
