@@ -7,20 +7,6 @@ namespace NumberHunt.Field;
 // can be read.
 public partial class GameGenerator
 {
-    /// <summary>The paper's own tone, behind the numbers by day.</summary>
-    public Color dayBackground = new(250 / 255f, 246 / 255f, 236 / 255f);
-
-    /// <summary>Behind the numbers at night, when the paper is put away.</summary>
-    public Color nightBackground = UiKit.NightBackground;
-
-    /// <summary>The bars at night: a shade of the night background, not a grey veil over it.</summary>
-    public static readonly Color NightTopBar = new(0.19f, 0.22f, 0.30f, 1f);
-
-    public static readonly Color NightBottomBar = new(0.17f, 0.20f, 0.27f, 1f);
-
-    /// <summary>Texts on the bars at night.</summary>
-    public static readonly Color NightBarInk = UiKit.NightInk;
-
     /// <summary>Most colours drawn for one number before it takes the range's safest end instead.</summary>
     private const int MaxColourDraws = 1000;
 
@@ -28,10 +14,10 @@ public partial class GameGenerator
     private List<(Text Text, Color Day)>? barTexts;
 
     /// <summary>A colour from the range that has at least 3:1 contrast against the background, drawn again until it does.</summary>
-    private Color DrawNumberColour(bool nightmode)
+    private Color DrawNumberColour(Theme theme)
     {
-        float low = nightmode ? 0.3f : 0f, high = nightmode ? 1f : 0.8f;
-        var background = nightmode ? nightBackground : dayBackground;
+        float low = theme.NumberLow, high = theme.NumberHigh;
+        var background = theme.Backdrop;
         for (var i = 0; i < MaxColourDraws; i++)
         {
             var r = Random.Range(low, high);
@@ -45,22 +31,15 @@ public partial class GameGenerator
         return new Color(end, end, end, 1);
     }
 
-    private void ColourBars(bool nightmode)
+    private void ColourBars(Theme theme)
     {
-        if (nightmode)
-        {
-            topBar.Color = NightTopBar;
-            bottomBar.Color = NightBottomBar;
-        }
-        else
-        {
-            bottomBar.Color = new Color(1, 1, 1, 230 / 255f);
-            topBar.Color = new Color(1, 1, 1, 230 / 255f);
-        }
+        topBar.Color = theme.TopBar;
+        bottomBar.Color = theme.BottomBar;
         barTexts ??= [.. TextsOn(topBar), .. TextsOn(bottomBar)];
         foreach (var (text, day) in barTexts)
         {
-            var ink = nightmode ? NightBarInk : day;
+            // By day each text keeps its own colour; at night they all take the night ink.
+            var ink = theme.Night ? theme.Ink : day;
             text.Color = new Color(ink.r, ink.g, ink.b, text.Color.a);
         }
     }

@@ -43,7 +43,7 @@ public partial class UIMenu
                 UiKit.PaperLabel("Label", Layout.Top(new(640, 36)), "best_time", FontFace.Sans, 26, soft: true),
                 new SceneObject("Time", Layout.Top(new(640, 64), 36))
                 {
-                    (menu.topScore = UiKit.Glyph("", FontFace.Hand, 56, UiKit.Ink)), new PaperInk(),
+                    (menu.topScore = UiKit.Glyph("", FontFace.Hand, 56, UiKit.Ink)), new RoleInk(),
                 },
             }),
             (tools = new SceneObject("Tools", Layout.Top(new(720, 140)))
