@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test, window tests included, on a machine that may lack a display or a sound card:
-# installs what is missing (Xvfb, xauth, Mesa's software OpenGL, PulseAudio), starts a PulseAudio null sink so
-# the sound tests have a device, and runs the suite under a virtual X display.
+# installs what is missing (Xvfb, xauth, Mesa's software OpenGL, PulseAudio, xdotool), starts a PulseAudio null
+# sink so the sound tests have a device, and runs the suite under a virtual X display.
 # Arguments go on to `dotnet test`, for example: ./test.sh --filter "Category!=Long"
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -16,6 +16,8 @@ command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb)
 command -v xauth >/dev/null 2>&1 || missing+=(xauth)
 dpkg-query -W -f='${Status}' libgl1-mesa-dri 2>/dev/null | grep -q "ok installed" || missing+=(libgl1-mesa-dri)
 command -v pulseaudio >/dev/null 2>&1 || missing+=(pulseaudio)
+# The window tests that play through the X server's own input (XTest) send it with xdotool.
+command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
 if [ "${#missing[@]}" -gt 0 ]; then
   if ! command -v apt-get >/dev/null 2>&1; then
     echo "test.sh: missing ${missing[*]} and no apt-get to install them; install them by hand" >&2

@@ -61,6 +61,33 @@ public partial class DesktopAppTests
         Assert.InRange(unchanged, 8, 13);
     }
 
+    [GeneratedRegex(@"unchanged frames left out, (\d+) frames of fades drawn over a kept picture")]
+    private static partial Regex FadeLine();
+
+    // A change of scene fades the loader's overlay in over the menu and out over the game: those frames copy the
+    // kept picture of the scene under the overlay and draw the overlay on it, rather than the whole scene again.
+    [WindowFact]
+    public void ASceneChangesFades_AreDrawnOverAKeptPictureOfTheScene()
+    {
+        using var game = DesktopProcess.StartDriven();
+        for (var i = 0; i < 60 && game.Ok("scene").GetProperty("scene").GetString() != "menu"; i++)
+            game.Ok("frames 10");
+        game.Ok("frames 40");
+        game.Ok("tap Canvas/Panels/Main/Content/Column/Modes/SinglePlay");
+        for (var i = 0; i < 60 && game.Ok("scene").GetProperty("scene").GetString() != "game"; i++)
+            game.Ok("frames 5");
+        game.Ok("frames 40");
+        game.Ok("quit");
+        game.WaitForExit();
+
+        var whole = RedrawLine().Match(game.Stderr);
+        var fades = FadeLine().Match(game.Stderr);
+        Assert.True(whole.Success && fades.Success, game.Stderr);
+        // Three fades of 9 to 14 frames each: the start-up's fade-out, then the fade in and out of the change.
+        Assert.InRange(int.Parse(fades.Groups[1].Value), 25, 45);
+        Assert.InRange(int.Parse(whole.Groups[1].Value), 1, 20);
+    }
+
     [WindowFact]
     public void FirstFrameOfEachScene_IsLoggedOnce_InTheOrderTheScenesCame()
     {

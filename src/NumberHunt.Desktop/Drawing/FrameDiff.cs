@@ -21,11 +21,14 @@ internal sealed class FrameDiff
     /// The box to draw again, in whole window pixels, clipped to the window; <paramref name="first"/> is the first
     /// command that can be seen.
     /// </summary>
-    public PixelBox Changed(DrawList list, int width, int height, int first = 0)
+    public PixelBox Changed(DrawList list, int width, int height, int first = 0) =>
+        Changed(list.Items, list.Background, width, height, first);
+
+    /// <summary>The same for the commands of a part of a list (those under a veil).</summary>
+    public PixelBox Changed(ReadOnlySpan<DrawCommand> items, Color background, int width, int height, int first)
     {
-        var items = list.Items;
         var whole = new PixelBox(0, 0, width, height);
-        if (items.Length != _count || first != _first || list.Background != _background || width != _width ||
+        if (items.Length != _count || first != _first || background != _background || width != _width ||
             height != _height)
             return whole;
         var box = PixelBox.Empty;
@@ -38,16 +41,18 @@ internal sealed class FrameDiff
     }
 
     /// <summary>Takes the list as the one on screen.</summary>
-    public void Remember(DrawList list, int width, int height, int first = 0)
+    public void Remember(DrawList list, int width, int height, int first = 0) =>
+        Remember(list.Items, list.Background, width, height, first);
+
+    public void Remember(ReadOnlySpan<DrawCommand> items, Color background, int width, int height, int first)
     {
         _first = first;
-        var items = list.Items;
         if (_shown.Length < items.Length) _shown = new DrawCommand[Math.Max(items.Length, _shown.Length * 2)];
         items.CopyTo(_shown);
         // A remembered frame keeps no scene object alive.
         for (var i = 0; i < items.Length; i++) _shown[i].Source = null;
         _count = items.Length;
-        _background = list.Background;
+        _background = background;
         _width = width;
         _height = height;
     }

@@ -15,15 +15,22 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
 
     public void Render(DrawList list) => Render(list, null);
 
-    /// <summary>Draws the list; with <paramref name="clip"/>, only the commands that can paint inside it.</summary>
-    public void Render(DrawList list, PixelBox? clip)
+    /// <summary>
+    /// Draws the list's commands from <paramref name="from"/> up to <paramref name="to"/> (all by default); with
+    /// <paramref name="clip"/>, only those that can paint inside it. From the first command the window is cleared
+    /// first; from a later one they are drawn over what is there.
+    /// </summary>
+    public void Render(DrawList list, PixelBox? clip, int from = 0, int to = -1)
     {
-        var items = list.Items;
+        var items = to < 0 ? list.Items : list.Items[..to];
         // Under software OpenGL every covered pixel costs: layers under an opaque full-window one are skipped, and
         // so is clearing the window under it; an opaque full-window fill (the loading overlay) is itself the clear.
         var covering = LastCovering(items);
-        var first = Math.Max(covering, 0);
-        if (covering < 0) Raylib.ClearBackground(ToRaylib(list.Background));
+        var first = Math.Max(covering, from);
+        if (covering < from)
+        {
+            if (from == 0) Raylib.ClearBackground(ToRaylib(list.Background));
+        }
         else if (items[covering].Kind == DrawKind.Fill)
         {
             Raylib.ClearBackground(ToRaylib(items[covering].Color));

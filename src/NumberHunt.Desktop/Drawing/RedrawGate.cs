@@ -17,6 +17,9 @@ namespace NumberHunt.Desktop;
 internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposable
 {
     private readonly FrameDiff _diff = new();
+    // What the kept picture holds while a fade is drawn over it: the commands under the veil.
+    private readonly FrameDiff _underVeil = new();
+    private bool _keptUnderVeil;
     private RenderTexture2D _frame;
     private bool _frameCurrent;
     private bool _forced = true;
@@ -26,15 +29,22 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
     /// <summary>Whether this frame was drawn (BeginDrawing called, EndDrawing due).</summary>
     public bool Drawing { get; private set; }
 
+    /// <summary>Whether this frame was drawn and already shown without a swap (EndDrawing not due).</summary>
+    public bool Shown { get; private set; }
+
     /// <summary>Frames drawn whole, frames drawn in part and unchanged frames left out (for the log).</summary>
     public long Whole { get; private set; }
     public long Partial { get; private set; }
     public long Skipped { get; private set; }
 
+    /// <summary>Frames of a fade drawn over the kept picture of what is under it.</summary>
+    public long Veiled { get; private set; }
+
     /// <summary>Starts a frame: the next <see cref="Render"/> draws the whole window when forced.</summary>
     public void Begin(bool force)
     {
         Drawing = false;
+        Shown = false;
         _forced |= force;
     }
 
@@ -42,7 +52,11 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (width <= 0 || height <= 0) return;
-        if (_forced) _diff.Forget();
+        if (_forced)
+        {
+            _diff.Forget();
+            _keptUnderVeil = false;
+        }
         var first = renderer.FirstVisible(list);
         var box = _diff.Changed(list, width, height, first);
         if (box.IsEmpty)
@@ -59,6 +73,7 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
         var small = (long)box.Width * box.Height * 2 < (long)width * height;
         var wasSmall = _lastSmall;
         _lastSmall = small;
+        if (!small && DrawOverVeil(list, first, width, height)) return;
         var partial = small && (wasSmall || _frameCurrent);
         var whole = !_frameCurrent || _frame.Texture.Width != width || _frame.Texture.Height != height;
         if (partial && whole) Resize(width, height);
@@ -72,6 +87,7 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
             return;
         }
 
+        _keptUnderVeil = false;
         Raylib.BeginTextureMode(_frame);
         if (!whole) Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
         renderer.Render(list, whole ? null : box);
@@ -80,9 +96,70 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
         _frameCurrent = true;
         Partial++;
 
+        // Outside the box the window already shows the kept frame: only the box is copied and shown, no swap.
+        if (!whole && GlxSubBuffer.Available)
+        {
+            Blit(box.Clip(width, height), height);
+            GlxSubBuffer.Copy(box.Clip(width, height), height);
+            Shown = true;
+            return;
+        }
         Raylib.BeginDrawing();
         Present();
         Drawing = true;
+    }
+
+    /// <summary>
+    /// A fade (a translucent fill over the whole window, the loader's overlay coming or going) over a scene that
+    /// stays as it was: what is under the veil is kept in the offscreen picture, drawn again only where it changed,
+    /// and each frame copies it to the window and draws the veil and what is on it, one blended quad and a few
+    /// small ones, rather than the whole scene again under it.
+    /// </summary>
+    private bool DrawOverVeil(DrawList list, int first, int width, int height)
+    {
+        var veil = Veil(list.Items, first, width, height);
+        if (veil <= first) return false;
+        Resize(width, height);
+        if (_frame.Id == 0) return false;
+        var under = list.Items[..veil];
+        var box = _keptUnderVeil
+            ? _underVeil.Changed(under, list.Background, width, height, first)
+            : new PixelBox(0, 0, width, height);
+        if (!box.IsEmpty)
+        {
+            var all = box.Width >= width && box.Height >= height;
+            Raylib.BeginTextureMode(_frame);
+            if (!all) Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+            renderer.Render(list, all ? null : box, 0, veil);
+            if (!all) Raylib.EndScissorMode();
+            Raylib.EndTextureMode();
+            _underVeil.Remember(under, list.Background, width, height, first);
+            _keptUnderVeil = true;
+        }
+        // The kept picture no longer holds the whole frame.
+        _frameCurrent = false;
+        _lastSmall = false;
+        Raylib.BeginDrawing();
+        Present();
+        renderer.Render(list, null, veil);
+        Veiled++;
+        Drawing = true;
+        return true;
+    }
+
+    /// <summary>The last translucent fill over the whole window, at or after the first visible command, or -1.</summary>
+    private static int Veil(ReadOnlySpan<DrawCommand> items, int first, int width, int height)
+    {
+        for (var i = items.Length - 1; i >= first; i--)
+        {
+            ref readonly var c = ref items[i];
+            if (c.Kind != DrawKind.Fill || c.Rotation != 0 || c.CornerRadius > 0) continue;
+            var alpha = (int)MathF.Round(c.Color.a * 255f);
+            if (alpha is <= 0 or >= 255) continue;
+            float x = c.Position.X - c.Origin.X, y = c.Position.Y - c.Origin.Y;
+            if (x <= 0 && y <= 0 && x + c.Size.X >= width && y + c.Size.Y >= height) return i;
+        }
+        return -1;
     }
 
     /// <summary>Makes sure the current frame is on the window's back buffer, for a capture that reads it back.</summary>
@@ -98,6 +175,7 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
         if (_frame.Id != 0) Raylib.UnloadRenderTexture(_frame);
         _frame = default;
         _frameCurrent = false;
+        _keptUnderVeil = false;
     }
 
     private void Resize(int width, int height)
@@ -143,6 +221,16 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
         int w = _frame.Texture.Width, h = _frame.Texture.Height;
         RlglBlit.BlitFramebuffer(0, 0, w, h, 0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
             RlglBlit.ColorBufferBit);
+        Rlgl.BindFramebuffer(RlglBlit.ReadFramebuffer, 0);
+    }
+
+    // The box alone, at the same place: the kept frame and the window are the same size and the same way up.
+    private void Blit(PixelBox box, int height)
+    {
+        Rlgl.BindFramebuffer(RlglBlit.ReadFramebuffer, _frame.Id);
+        Rlgl.BindFramebuffer(RlglBlit.DrawFramebuffer, 0);
+        int y0 = height - box.Y1, y1 = height - box.Y0;
+        RlglBlit.BlitFramebuffer(box.X0, y0, box.X1, y1, box.X0, y0, box.X1, y1, RlglBlit.ColorBufferBit);
         Rlgl.BindFramebuffer(RlglBlit.ReadFramebuffer, 0);
     }
 }

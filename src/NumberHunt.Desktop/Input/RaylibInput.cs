@@ -1,39 +1,95 @@
+using System.Diagnostics;
+using System.Numerics;
 using System.Text;
 using NumberHunt.Host;
 using Raylib_cs;
 
 namespace NumberHunt.Desktop;
 
-/// <summary>Reads mouse, touch and keyboard from raylib into the engine's per-frame snapshot.</summary>
-internal sealed class RaylibInput
+/// <summary>
+/// Reads mouse, touch and keyboard from raylib into the engine's input queue, one snapshot a frame. Keys and typed
+/// characters come from raylib's queues, which keep a tap that begins and ends within one frame. raylib reads the
+/// mouse buttons' state once a frame and loses such a click; where the window system's own events are read
+/// (<see cref="X11EventReader"/>, <see cref="Win32WindowEvents"/>), a click raylib lost is put back where it
+/// happened.
+/// </summary>
+internal sealed class RaylibInput(IWindowSystemEvents? windowEvents = null)
 {
-    private static readonly (KeyboardKey Raylib, Key Key, bool Repeats)[] KeyMap =
+    // Keys that repeat while held (editing and moving the caret); the others count once a press.
+    private static readonly (KeyboardKey Raylib, Key Key)[] Repeating =
     [
-        (KeyboardKey.Escape, Key.Escape, false),
-        (KeyboardKey.Enter, Key.Enter, false),
-        (KeyboardKey.KpEnter, Key.Enter, false),
-        (KeyboardKey.Backspace, Key.Backspace, true),
-        (KeyboardKey.Delete, Key.Delete, true),
-        (KeyboardKey.Tab, Key.Tab, false),
-        (KeyboardKey.Left, Key.Left, true),
-        (KeyboardKey.Right, Key.Right, true),
-        (KeyboardKey.Up, Key.Up, true),
-        (KeyboardKey.Down, Key.Down, true),
-        (KeyboardKey.Home, Key.Home, false),
-        (KeyboardKey.End, Key.End, false),
-        (KeyboardKey.Space, Key.Space, false),
-        (KeyboardKey.F11, Key.F11, false),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
     ];
 
+    private readonly InputQueue _queue = new();
+    private readonly MissedClicks _missed = new();
+    private readonly List<PointerButtonEvent> _buttons = new();
+    private readonly List<Vector2> _lost = new();
+    private readonly List<Key> _keys = new();
     private readonly StringBuilder _typed = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private TimeSpan _lastRead, _lastFrame;
     private bool _touching;
     private bool _touchOnly;
 
-    /// <summary>Fills <paramref name="snapshot"/> with this frame's input (after raylib polled the events).</summary>
+    /// <summary>Whether F11 was pressed since the last frame (the window toggles fullscreen itself).</summary>
+    public bool FullscreenKey { get; private set; }
+
+    /// <summary>Whether the window system exposed the window since the last frame: it must be drawn whole.</summary>
+    public bool Exposed { get; private set; }
+
+    /// <summary>Clicks raylib lost that were put back, since the start (for the log).</summary>
+    public long ClicksPutBack { get; private set; }
+
+    /// <summary>
+    /// Takes what arrived since the last frame, after raylib polled its events: its key and character queues and
+    /// the window system's events. Called once every frame, shown or not.
+    /// </summary>
+    public void Read()
+    {
+        _keys.Clear();
+        _typed.Clear();
+        FullscreenKey = false;
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (k == (int)KeyboardKey.F11) FullscreenKey = true;
+            if (Map((KeyboardKey)k) is { } key) _keys.Add(key);
+        }
+        foreach (var (raylibKey, key) in Repeating)
+            if (Raylib.IsKeyPressedRepeat(raylibKey) && !_keys.Contains(key))
+                _keys.Add(key);
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c >= 32 && Rune.IsValid(c))
+                _typed.Append(char.ConvertFromUtf32(c));
+
+        _buttons.Clear();
+        Exposed = windowEvents?.Poll(_buttons) ?? false;
+        var now = _clock.Elapsed;
+        var frame = now - _lastRead;
+        _lastRead = now;
+        _lost.Clear();
+        _missed.Frame(_buttons, windowEvents?.ClientPointer ?? 0, Raylib.IsMouseButtonPressed(MouseButton.Left),
+            frame > _lastFrame ? frame : _lastFrame, _lost);
+        _lastFrame = frame;
+    }
+
+    /// <summary>Forgets what <see cref="Read"/> took, for a frame the game does not run (the window is in the background).</summary>
+    public void Skip()
+    {
+        _keys.Clear();
+        _typed.Clear();
+        _lost.Clear();
+        _touching = Raylib.GetTouchPointCount() > 0;
+    }
+
+    /// <summary>Fills <paramref name="snapshot"/> with this frame's input, from what <see cref="Read"/> took.</summary>
     public void Fill(InputSnapshot snapshot)
     {
-        snapshot.Clear();
-
         // Desktop raylib may mirror the mouse as touch 0; a touch only counts on its own when no button is down,
         // so that one press never arrives twice.
         var touching = Raylib.GetTouchPointCount() > 0;
@@ -54,23 +110,43 @@ internal sealed class RaylibInput
         }
         _touching = touching;
 
-        snapshot.Pointer = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        snapshot.PointerDown = mouseDown || (touching && _touchOnly);
-        snapshot.PointerPressed = mousePressed || touchPressed;
-        snapshot.PointerReleased = mouseReleased || touchReleased;
-        snapshot.PointerInWindow = touching || Raylib.IsCursorOnScreen();
-
-        foreach (var (raylibKey, key, repeats) in KeyMap)
+        var pointer = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        // A release ends the press before it; a lost click came before a press raylib saw (one pointer cannot
+        // press twice without a release between).
+        _queue.Move(pointer.X, pointer.Y);
+        if (mouseReleased || touchReleased) _queue.Release(pointer.X, pointer.Y);
+        foreach (var at in _lost)
         {
-            if (Raylib.IsKeyPressed(raylibKey) || (repeats && Raylib.IsKeyPressedRepeat(raylibKey)))
-                if (!snapshot.KeysPressed.Contains(key))
-                    snapshot.KeysPressed.Add(key);
+            _queue.Press(at.X, at.Y);
+            _queue.Release(at.X, at.Y);
+            ClicksPutBack++;
         }
-
+        _lost.Clear();
+        if (mousePressed || touchPressed) _queue.Press(pointer.X, pointer.Y);
+        foreach (var key in _keys) _queue.Key(key);
+        _keys.Clear();
+        if (_typed.Length > 0) _queue.Type(_typed.ToString());
         _typed.Clear();
-        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
-            if (c >= 32 && Rune.IsValid(c))
-                _typed.Append(char.ConvertFromUtf32(c));
-        snapshot.TypedText = _typed.ToString();
+
+        _queue.Fill(snapshot);
+        snapshot.PointerInWindow = touching || Raylib.IsCursorOnScreen();
     }
+
+    private static Key? Map(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Delete => Key.Delete,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Home => Key.Home,
+        KeyboardKey.End => Key.End,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.F11 => Key.F11,
+        _ => null,
+    };
 }

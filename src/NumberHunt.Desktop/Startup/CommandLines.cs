@@ -19,6 +19,9 @@ internal sealed class CommandLines : IDisposable
     /// <summary>True once the input has ended and every line has been taken.</summary>
     public bool Ended => _lines.IsCompleted;
 
+    /// <summary>Whether a line waits to be taken, or the input has ended.</summary>
+    public bool HasLine => _lines.Count > 0 || _lines.IsAddingCompleted;
+
     /// <summary>The next line, waiting at most <paramref name="timeout"/>; false when none came.</summary>
     public bool TryTake(out string line, TimeSpan timeout)
     {

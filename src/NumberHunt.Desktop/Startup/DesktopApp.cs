@@ -19,7 +19,10 @@ internal sealed class DesktopApp : IDisposable
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
     private readonly RaylibAudio _audio;
-    private readonly RaylibInput _input = new();
+    private readonly RaylibInput _input;
+    // The window system's events raylib does not give (every click; on X11, exposures); null where none are read.
+    private readonly IWindowSystemEvents? _windowEvents;
+    private readonly List<PointerButtonEvent> _unusedButtons = new();
     private readonly InputSnapshot _snapshot = new();
     private PointerCursor _cursor;
     private readonly RedrawGate _gate;
@@ -37,6 +40,8 @@ internal sealed class DesktopApp : IDisposable
         TextureCache textures, Task<LatinFaces> latin, Task<bool> audioDevice, string startScene)
     {
         _log = log;
+        _windowEvents = OperatingSystem.IsWindows() ? Win32WindowEvents.Open(log) : X11EventReader.Open(log);
+        _input = new RaylibInput(_windowEvents);
 
         var watch = Stopwatch.StartNew();
         _fonts = new FontLibrary(assets, log, latin);
@@ -59,6 +64,7 @@ internal sealed class DesktopApp : IDisposable
             Assets = assets,
             Urls = new SystemUrlOpener(log),
             Capture = Capture,
+            Clipboard = new RaylibClipboard(),
             TextMeasurer = new RaylibTextMeasurer(_fonts, utf8),
             PersistentDataPath = dataDir,
             Platform = HostPlatform.Current(),
@@ -76,8 +82,8 @@ internal sealed class DesktopApp : IDisposable
         };
     }
 
-    // Stopwatch stamps of the window's start (see WindowStart), told in the first frame's line.
-    private long _begun, _opening;
+    // The stamps of the start, told in the first frame's line.
+    private StartupClock _clock = null!;
 
     public TimeSpan AudioTime { get; }
     public TimeSpan EngineTime { get; }
@@ -85,7 +91,6 @@ internal sealed class DesktopApp : IDisposable
     public Engine Engine { get; private set; }
     public RaylibRenderer Renderer { get; }
     public RaylibCapture Capture { get; }
-    public TimeSpan WindowOpenTime { get; private set; }
     public TimeSpan FontLoadTime { get; }
 
     /// <summary>
@@ -101,10 +106,9 @@ internal sealed class DesktopApp : IDisposable
         var app = new DesktopApp(options, dataDir, prefs, log, start.Assets, start.Textures, start.Latin, start.Audio,
             startScene)
         {
-            WindowOpenTime = start.OpeningTime,
-            _begun = start.BegunStamp,
-            _opening = start.OpeningStamp,
+            _clock = start.Clock,
         };
+        GlxSubBuffer.Find(log.Info);
         // Xlib ends the process when the display goes away; what waits for its write is written first.
         DisplayLoss.SaveBeforeExit(log, prefs.Flush);
         return app;
@@ -130,7 +134,7 @@ internal sealed class DesktopApp : IDisposable
     /// not advance (its clocks stop). A frame that shows the same as the one on screen is not drawn (see
     /// <see cref="RedrawGate"/>); a resize, a change of focus or any change on screen draws at once.
     /// </summary>
-    public void RunInteractive(Func<bool> interrupted)
+    public void RunInteractive(Func<bool> interrupted, bool logFrames = true)
     {
         var gate = _gate;
         gate.Begin(force: true);
@@ -145,13 +149,14 @@ internal sealed class DesktopApp : IDisposable
                 var start = clock.Elapsed;
                 var delta = (float)(start - last).TotalSeconds;
                 last = start;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                _input.Read();
+                if (_input.FullscreenKey) Raylib.ToggleBorderlessWindowed();
                 SyncScreenSize();
                 ApplyTargetFps();
                 var active = first || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
                 // Going to the background is where a player may walk away: nothing should wait for its write.
                 if (wasActive && !active) Engine.Services.Prefs.Flush();
-                gate.Begin(force: active != wasActive || Raylib.IsWindowResized());
+                gate.Begin(force: active != wasActive || Raylib.IsWindowResized() || _input.Exposed);
                 wasActive = active;
                 if (active)
                 {
@@ -162,6 +167,7 @@ internal sealed class DesktopApp : IDisposable
                 }
                 else
                 {
+                    _input.Skip();
                     gate.Render(Engine.DrawList);
                 }
 
@@ -172,15 +178,19 @@ internal sealed class DesktopApp : IDisposable
                 }
                 else
                 {
-                    Raylib.PollInputEvents();
+                    // Polled after the rest, so that what came meanwhile is read at once.
                     var rest = TimeSpan.FromSeconds(1.0 / Math.Max(1, _appliedFps)) - (clock.Elapsed - start);
                     if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+                    Raylib.PollInputEvents();
                 }
             }
         }
         finally
         {
-            LogDrawnFrames();
+            if (logFrames) LogDrawnFrames();
+            // The driver's frames after a live stretch set their own pace.
+            _appliedFps = 0;
+            _gateBehind = true;
         }
     }
 
@@ -225,7 +235,8 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Says how many frames the gate drew whole, in part, or left out (the start-up tests read it).</summary>
     public void LogDrawnFrames() =>
         _log.Info($"window: {_gate.Whole} frames drawn whole, {_gate.Partial} in part, {_gate.Skipped} unchanged " +
-                  "frames left out");
+                  $"frames left out, {_gate.Veiled} frames of fades drawn over a kept picture; " +
+                  $"{_input.ClicksPutBack} clicks the window library lost put back");
 
     /// <summary>Time the last <see cref="DrawFrame"/> spent in EndDrawing (batch flush and buffer swap).</summary>
     public TimeSpan LastPresentTime { get; private set; }
@@ -246,7 +257,7 @@ internal sealed class DesktopApp : IDisposable
         }
         else
         {
-            _gate.Begin(force: _gateBehind || Raylib.IsWindowResized());
+            _gate.Begin(force: _gateBehind || Raylib.IsWindowResized() || TakeExposed());
             _gateBehind = false;
             Engine.RunFrame(delta, input, _gate);
         }
@@ -273,11 +284,23 @@ internal sealed class DesktopApp : IDisposable
         _gateBehind = true;
     }
 
-    /// <summary>Between frames: draws the last frame again only when the window needs it (it was resized).</summary>
-    public void RedrawIfResized()
+    /// <summary>Between frames: draws the last frame again only when the window needs it (resized or exposed).</summary>
+    public void RedrawIfNeeded()
     {
-        if (Raylib.IsWindowResized()) Redraw();
+        if (Raylib.IsWindowResized() || TakeExposed()) Redraw();
         else Raylib.PollInputEvents();
+    }
+
+    /// <summary>
+    /// Whether the window system exposed the window since this was last asked; the driver's input replaces the
+    /// real pointer's, so the button events read with it are dropped.
+    /// </summary>
+    private bool TakeExposed()
+    {
+        if (_windowEvents == null) return false;
+        var exposed = _windowEvents.Poll(_unusedButtons);
+        _unusedButtons.Clear();
+        return exposed;
     }
 
     /// <summary>Draws the last frame again and reads it back before it is shown.</summary>
@@ -327,12 +350,7 @@ internal sealed class DesktopApp : IDisposable
         LogFirstSceneFrame(now);
         if (_firstFrameLogged) return;
         _firstFrameLogged = true;
-        var sinceStart = SinceStart(now);
-        var mainAt = sinceStart - Stopwatch.GetElapsedTime(Program.MainStamp, now);
-        _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (runtime {mainAt.TotalMilliseconds:0} ms, " +
-                  $"command line {Stopwatch.GetElapsedTime(Program.MainStamp, _begun).TotalMilliseconds:0} ms, " +
-                  $"the window's start {Stopwatch.GetElapsedTime(_begun, _opening).TotalMilliseconds:0} ms, " +
-                  $"window {WindowOpenTime.TotalMilliseconds:0} ms, " +
+        _log.Info($"first frame {_clock.SinceStart(now).TotalMilliseconds:0} ms after start ({_clock.Parts(now)}, " +
                   $"fonts {FontLoadTime.TotalMilliseconds:0} ms, audio {AudioTime.TotalMilliseconds:0} ms, " +
                   $"engine and start-up scene {EngineTime.TotalMilliseconds:0} ms, the frame's own update " +
                   $"{Engine.LastFrameTimings.Update.TotalMilliseconds:0} ms and drawing " +
@@ -348,21 +366,7 @@ internal sealed class DesktopApp : IDisposable
         if (ReferenceEquals(scene, _lastScene) || string.IsNullOrEmpty(scene)) return;
         _lastScene = scene;
         if (!_scenesLogged.Add(scene)) return;
-        _log.Info($"first frame of scene {scene} {SinceStart(now).TotalMilliseconds:0} ms after start");
-    }
-
-    private static DateTime? s_processStart;
-
-    /// <summary>
-    /// The time from the process's start to a stopwatch stamp. The start time is read once, when first asked for:
-    /// reading it, and the local clock, costs milliseconds the first time, which the figure leaves out.
-    /// </summary>
-    private static TimeSpan SinceStart(long stamp)
-    {
-        var back = Stopwatch.GetElapsedTime(stamp);
-        var utcNow = DateTime.UtcNow;
-        s_processStart ??= Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        return utcNow - back - s_processStart.Value;
+        _log.Info($"first frame of scene {scene} {_clock.SinceStart(now).TotalMilliseconds:0} ms after start");
     }
 
     public void Dispose()
@@ -370,6 +374,7 @@ internal sealed class DesktopApp : IDisposable
         if (_disposed) return;
         _disposed = true;
         Engine.RunQuit();
+        _windowEvents?.Dispose();
         _audio.Dispose();
         _gate.Dispose();
         Renderer.Dispose();

@@ -42,6 +42,11 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
             if (lines.TryTake(out var line, IdleRedraw))
             {
                 if (string.IsNullOrWhiteSpace(line)) continue;
+                if (line.Trim().Equals("live", StringComparison.OrdinalIgnoreCase))
+                {
+                    Live(output, lines, interrupted);
+                    continue;
+                }
                 output.WriteLine(driver.Execute(line));
                 output.Flush();
                 if (Engine.Crashed is { } crash && failure == null)
@@ -53,10 +58,23 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
                 continue;
             }
             if (lines.Ended) break;
-            app.RedrawIfResized();
+            app.RedrawIfNeeded();
         }
         app.LogDrawnFrames();
         return failure ?? Engine.Crashed;
+    }
+
+    /// <summary>
+    /// <c>live</c>: answers at once, then runs the window as a player has it (real time, the real mouse and
+    /// keyboard) until the next command comes, so that a test can play through the window system's own events and
+    /// look at the result with the driver afterwards.
+    /// </summary>
+    private void Live(TextWriter output, CommandLines lines, Func<bool> interrupted)
+    {
+        output.WriteLine($"{{\"ok\":true,\"frame\":{Engine.Time.FrameCount}}}");
+        output.Flush();
+        app.RunInteractive(() => interrupted() || lines.HasLine, logFrames: false);
+        Raylib.SetTargetFPS(0);
     }
 
     public void StepFrames(int frames)

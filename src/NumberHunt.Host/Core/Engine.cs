@@ -249,7 +249,8 @@ public sealed class Engine
 
     /// <summary>
     /// The quit moment for every live component, then the preference store is saved (values set without an
-    /// explicit save last past a normal quit), then every object is destroyed.
+    /// explicit save last past a normal quit), the extra services that hold files are closed, then every object
+    /// is destroyed.
     /// </summary>
     public void RunQuit()
     {
@@ -259,6 +260,8 @@ public sealed class Engine
             foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true).ToArray())
                 if (c.Created && !c.IsDestroyed) c.InvokeApplicationQuit();
         Services.Prefs.Save();
+        foreach (var service in Services.Extra.Values.ToArray())
+            if (service is IDisposable disposable) disposable.Dispose();
         foreach (var root in _roots.ToArray()) Lifecycle.DestroyNow(root);
     }
 

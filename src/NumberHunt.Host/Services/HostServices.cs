@@ -16,6 +16,9 @@ public sealed class HostServices
     public required ITextMeasurer TextMeasurer { get; init; }
     public ISystemClock Clock { get; init; } = new SystemClock();
 
+    /// <summary>The system clipboard; one in memory unless the backend has a real one.</summary>
+    public IClipboard Clipboard { get; init; } = new RecordingClipboard();
+
     /// <summary>The app's writable folder for files it makes (screenshots).</summary>
     public required string PersistentDataPath { get; init; }
 

@@ -20,7 +20,7 @@ public sealed record StoreProblem(StoreProblemKind Kind, StoreProblemReason Reas
             28 or 122 when !OperatingSystem.IsWindows() => StoreProblemReason.DiskFull, // ENOSPC, EDQUOT
             30 when !OperatingSystem.IsWindows() => StoreProblemReason.ReadOnlyDisk, // EROFS
             13 or 1 when !OperatingSystem.IsWindows() => StoreProblemReason.NoPermission, // EACCES, EPERM
-            21 or 20 when !OperatingSystem.IsWindows() => StoreProblemReason.NotAFile, // EISDIR, ENOTDIR
+            21 or 20 or 6 or 40 when !OperatingSystem.IsWindows() => StoreProblemReason.NotAFile, // EISDIR, ENOTDIR, ENXIO (a FIFO), ELOOP (a link)
             0x70 or 0x27 when OperatingSystem.IsWindows() => StoreProblemReason.DiskFull,
             0x13 when OperatingSystem.IsWindows() => StoreProblemReason.ReadOnlyDisk,
             5 when OperatingSystem.IsWindows() => StoreProblemReason.NoPermission,

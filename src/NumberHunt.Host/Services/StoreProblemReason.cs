@@ -22,4 +22,7 @@ public enum StoreProblemReason
 
     /// <summary>The content is not what the store writes (broken JSON, a wrong type, bad text).</summary>
     Damaged,
+
+    /// <summary>Another program holds the file (a backup tool, a database shell).</summary>
+    InUse,
 }

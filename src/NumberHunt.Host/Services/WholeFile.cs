@@ -14,9 +14,12 @@ public static class WholeFile
     public static void Write(string path, Action<Stream> write, bool overwrite = true)
     {
         var temp = path + ".tmp";
+        // One left by a crash is removed by name (a link or FIFO there is unlinked, never opened), then the
+        // temporary file is made new, so nothing else can stand in its place when it is written.
+        if (File.Exists(temp)) File.Delete(temp);
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = RegularFile.CreateNew(temp))
             {
                 write(fs);
                 fs.Flush(flushToDisk: true);

@@ -42,6 +42,12 @@ public sealed record GameInPlay
     /// <summary>How the game ended; null while it goes on.</summary>
     public GameEnd? End { get; init; }
 
+    /// <summary>The day whose daily hunt this game plays (the date it started on); null in an ordinary game.</summary>
+    public DateOnly? DailyDay { get; init; }
+
+    /// <summary>The version of the daily generator that made the field; 0 in an ordinary game.</summary>
+    public int DailyGenerator { get; init; }
+
     /// <summary>A difficulty has been chosen and the numbers are out.</summary>
     public bool Began => BeganAt != null;
 

@@ -1,5 +1,6 @@
 using NumberHunt.Host;
 using NumberHunt.Kit;
+using NumberHunt.Screen;
 
 namespace NumberHunt.Field;
 
@@ -9,6 +10,12 @@ public partial class GameGenerator
 {
     /// <summary>Most colours drawn for one number before it takes the range's safest end instead.</summary>
     private const int MaxColourDraws = 1000;
+
+    /// <summary>
+    /// The game screen around the field, set by the scene: the bars are coloured from the field's creation on,
+    /// before the screen's own component is there to be looked up.
+    /// </summary>
+    public UIManager? gameScreen;
 
     // The texts that stand right on a bar, with their day colour; pills and buttons keep their own.
     private List<(Text Text, Color Day)>? barTexts;
@@ -38,8 +45,10 @@ public partial class GameGenerator
         barTexts ??= [.. TextsOn(topBar), .. TextsOn(bottomBar)];
         foreach (var (text, day) in barTexts)
         {
-            // By day each text keeps its own colour; at night they all take the night ink.
-            var ink = theme.Night ? theme.Ink : day;
+            // By day each text keeps its own colour; at night they all take the night ink. The countdown in its
+            // last seconds keeps its urgency through a change of theme.
+            var ink = gameScreen is { ClockUrgent: true } && text == gameScreen.countTimeText ? theme.Urgent
+                : theme.Night ? theme.Ink : day;
             text.Color = new Color(ink.r, ink.g, ink.b, text.Color.a);
         }
     }

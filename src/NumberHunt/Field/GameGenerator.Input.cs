@@ -187,6 +187,8 @@ public partial class GameGenerator
             rt.LocalScale = new Vector3(rest.X * grow, rest.Y * grow, rest.Z);
             if (hintRing != null)
             {
+                // The ring goes with the numbers: behind a question or the options it would show where to look.
+                if (hintRing.Object.ActiveSelf == numbersHidden) hintRing.Object.SetActive(!numbersHidden);
                 var swell = HintPulse.Swell(t);
                 hintRing.Transform.AnchoredPosition = rt.AnchoredPosition;
                 var s = (0.85f + 0.35f * swell) * fitScale; // shrunk with the numbers on a cramped field
@@ -245,12 +247,15 @@ public partial class GameGenerator
         DetectRect();
         // A glide under way was aimed at the old field; the numbers stay where the paper takes them instead.
         scatterVersion++;
-        foreach (var number in numberList)
-        {
-            var p = number.AnchoredPosition;
-            number.AnchoredPosition = new Vector2(Remap(p.X, oldLeft, oldRight, left, right),
-                Remap(p.Y, oldBottom, oldTop, bottom, top));
-        }
+        // The daily's box is scaled, never stretched: its numbers go straight to their places on the new paper.
+        if (Daily != null) PlaceDaily();
+        else
+            foreach (var number in numberList)
+            {
+                var p = number.AnchoredPosition;
+                number.AnchoredPosition = new Vector2(Remap(p.X, oldLeft, oldRight, left, right),
+                    Remap(p.Y, oldBottom, oldTop, bottom, top));
+            }
         resizeSettlesAt = Time.Time + ResizeSettleSeconds;
     }
 

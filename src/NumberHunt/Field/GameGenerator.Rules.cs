@@ -138,6 +138,7 @@ public partial class GameGenerator
     {
         numbersHidden = true;
         foreach (var number in numberList) number.Object.SetActive(false);
+        hintRing?.Object.SetActive(false);
     }
 
     public void ShowAllNumber()

@@ -20,7 +20,7 @@ public partial class GameGenerator
         // A field without numbers yet (a resize while the difficulty dialog is open) has nothing to place.
         if (numberList.Count == 0) yield break;
         var version = scatterVersion;
-        var newPositionList = ChooseFittedTargets();
+        var newPositionList = Daily != null ? DailyTargets() : ChooseFittedTargets();
 
         var t = 0f;
         while (true)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using NumberHunt.Core;
+using NumberHunt.Daily;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 using NumberHunt.Screen;
@@ -139,7 +140,8 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         DetectRect();
         var data = GameData.GetData();
 
-        var (count, stillShow) = data.FieldSetting(mode);
+        PrepareDaily();
+        var (count, stillShow) = Daily != null ? (DailyField.Count, false) : data.FieldSetting(mode);
         findToNumber = count;
         findToNumberMode3 = count;
 
@@ -151,6 +153,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         {
             var number = numberFactory.Number(ToText(i), template.Transform.SizeDelta, sampler.FontSize, penSize);
             template.Parent!.Add(number);
+            TiltDailyNumber(number.Transform, i);
             numberList.Add(number.Transform);
             i++;
         } while (i <= 100 && (stillShow || i <= count));
@@ -162,7 +165,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         PlayedGame.instance.Begin(new GameInPlay
         {
             Mode = mode, Difficulty = GameDifficulty, Count = count, StillShow = stillShow,
-            BeganAt = Engine.Services.Clock.Now,
+            BeganAt = Engine.Services.Clock.Now, DailyDay = Daily?.Day, DailyGenerator = Daily?.Version ?? 0,
         });
     }
 
@@ -175,9 +178,10 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     private void SwitchTo(Theme theme)
     {
         paperObject.SetActive(!theme.Night);
-        foreach (var number in numberList)
+        for (var i = 0; i < numberList.Count; i++)
         {
-            var colour = DrawNumberColour(theme);
+            var number = numberList[i];
+            var colour = NumberColour(i, theme);
             number.Object.GetComponent<Text>()!.Color = colour;
             number.Object.GetComponent<NumberUnderline>()?.Colour(colour);
         }

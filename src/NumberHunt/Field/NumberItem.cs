@@ -14,8 +14,12 @@ public class NumberItem : Component, IPointerDownHandler
     /// <summary>Found by a swipe; later swipes pass over it.</summary>
     public bool IsSet { get; set; }
 
+    /// <summary>Set on a number whose tilt the field gave it (the daily's); it draws none of its own.</summary>
+    public bool tiltFixed;
+
     protected override void OnStart()
     {
+        if (tiltFixed) return;
         switch (GameGenerator.GameDifficulty)
         {
             case GameDifficulty.Concentrate:

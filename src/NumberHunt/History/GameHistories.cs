@@ -13,7 +13,10 @@ public static class GameHistories
         var history = services.Get<GameHistory>();
         if (history != null) return history;
         history = new GameHistory(services.PersistentDataPath, services.Log, () => services.Clock.Now);
-        services.Set(history);
+        services.Set(history); // closed with the engine's quit
+        // What the history's thread finds out is told on the engine's thread, where the notice strip lives.
+        history.Noticed += () => engine.MainThread.Post(() => TellPlayer(engine, engine.FindObjectOfType<MsgText>()));
+        history.StartOpening();
         return history;
     }
 
@@ -49,10 +52,15 @@ public static class GameHistories
         {
             HistoryNoticeKind.SetAside => "history_set_aside",
             HistoryNoticeKind.Unavailable => "history_unavailable",
+            HistoryNoticeKind.ReadOnly => "history_read_only",
+            HistoryNoticeKind.Lost => "history_lost",
+            HistoryNoticeKind.Remade => "history_remade",
             _ => "history_not_saved",
         };
+        var lang = LanguageManager.instance;
         // A path may hold "|" or braces, so it is put in without the key syntax.
-        return LanguageManager.instance.GetStringByKey(key).Replace("{0}", notice.Path);
+        return lang.GetStringByKey(key).Replace("{1}", lang.GetStringByKey(NoticeToast.ReasonKey(notice.Reason)))
+            .Replace("{0}", notice.Path);
     }
 
     /// <summary>Long enough to read a sentence with a path in it.</summary>

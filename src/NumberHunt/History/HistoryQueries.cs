@@ -16,6 +16,12 @@ internal static class HistoryQueries
 
     private const string Setting = "mode = $mode AND difficulty = $difficulty AND count = $count";
 
+    /// <summary>A time a game can have taken; anything else (zero, negative, absurd, not a number) is no time.</summary>
+    private const string Timed = "typeof(time_s) IN ('integer', 'real') AND time_s > 0 AND time_s <= 86400";
+
+    /// <summary>A row whose date can be read (any ISO 8601 form SQLite knows), as the record reader demands.</summary>
+    private const string Dated = "julianday(played_at) IS NOT NULL";
+
     private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
     /// <summary>Throws when the file's games table lacks a column this build reads or writes.</summary>
@@ -34,6 +40,25 @@ internal static class HistoryQueries
         command.Transaction = transaction;
         command.CommandText = $"INSERT INTO games ({Columns}) VALUES ($mode, $difficulty, $count, $still, $at, " +
                               "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version); SELECT last_insert_rowid()";
+        Bind(command, game);
+        var id = (long)command.ExecuteScalar()!;
+        transaction.Commit();
+        return id;
+    }
+
+    /// <summary>Inserts one game inside the caller's transaction; the new row's id.</summary>
+    public static long Insert(SqliteConnection connection, SqliteTransaction transaction, GameRecord game)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = $"INSERT INTO games ({Columns}) VALUES ($mode, $difficulty, $count, $still, $at, " +
+                              "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version); SELECT last_insert_rowid()";
+        Bind(command, game);
+        return (long)command.ExecuteScalar()!;
+    }
+
+    private static void Bind(SqliteCommand command, GameRecord game)
+    {
         var p = command.Parameters;
         p.AddWithValue("$mode", game.Mode);
         p.AddWithValue("$difficulty", (int)game.Difficulty);
@@ -48,9 +73,6 @@ internal static class HistoryQueries
         p.AddWithValue("$found", game.Found);
         p.AddWithValue("$wrong", game.WrongTaps);
         p.AddWithValue("$version", game.Version);
-        var id = (long)command.ExecuteScalar()!;
-        transaction.Commit();
-        return id;
     }
 
     public static int Count(SqliteConnection connection)
@@ -60,44 +82,78 @@ internal static class HistoryQueries
         return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 
-    public static IReadOnlyList<GameRecord> All(SqliteConnection connection)
+    /// <summary>Every row that makes sense in the order played; <paramref name="skipped"/> counts the others.</summary>
+    public static IReadOnlyList<GameRecord> All(SqliteConnection connection, out int skipped)
     {
         using var command = connection.CreateCommand();
         command.CommandText = $"SELECT id, {Columns} FROM games ORDER BY id";
         using var reader = command.ExecuteReader();
         var games = new List<GameRecord>();
-        while (reader.Read()) games.Add(Read(reader));
+        skipped = 0;
+        while (reader.Read())
+            if (Read(reader) is { } game) games.Add(game);
+            else skipped++;
         return games;
+    }
+
+    /// <summary>Whether a row with exactly these figures is stored (a waiting game taken in before a crash).</summary>
+    public static bool Exists(SqliteConnection connection, SqliteTransaction transaction, GameRecord game)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT EXISTS (SELECT 1 FROM games WHERE mode = $mode AND difficulty = $difficulty AND " +
+                              "count = $count AND still_show = $still AND played_at = $at AND duration_s = $duration AND " +
+                              "time_s IS $time AND player1_score = $p1 AND player2_score = $p2 AND winner = $winner AND " +
+                              "found = $found AND wrong_taps = $wrong AND version = $version)";
+        Bind(command, game);
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
+    }
+
+    /// <summary>The best time of every setting that has one.</summary>
+    public static Dictionary<(int Mode, GameDifficulty Difficulty, int Count), int> Bests(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT mode, difficulty, count, min(time_s) FROM games WHERE {Timed} AND {Dated} AND mode BETWEEN 1 AND 4 " +
+                              "AND difficulty BETWEEN 0 AND 3 AND count BETWEEN 10 AND 100 GROUP BY mode, difficulty, count";
+        using var reader = command.ExecuteReader();
+        var bests = new Dictionary<(int, GameDifficulty, int), int>();
+        while (reader.Read())
+            bests[((int)reader.GetInt64(0), (GameDifficulty)reader.GetInt64(1), (int)reader.GetInt64(2))] =
+                (int)reader.GetDouble(3);
+        return bests;
     }
 
     /// <summary>The game played last, or null in an empty history.</summary>
     public static GameRecord? Last(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT id, {Columns} FROM games ORDER BY id DESC LIMIT 1";
+        command.CommandText = $"SELECT id, {Columns} FROM games ORDER BY id DESC LIMIT 100";
         using var reader = command.ExecuteReader();
-        return reader.Read() ? Read(reader) : null;
+        while (reader.Read())
+            if (Read(reader) is { } game) return game;
+        return null;
     }
 
     /// <summary>The counts played in a mode at a difficulty, smallest first.</summary>
     public static IReadOnlyList<int> Counts(SqliteConnection connection, int mode, GameDifficulty difficulty)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT DISTINCT count FROM games WHERE mode = $mode AND difficulty = $difficulty ORDER BY count";
+        command.CommandText = $"SELECT DISTINCT count FROM games WHERE mode = $mode AND difficulty = $difficulty " +
+                              $"AND typeof(count) = 'integer' AND count BETWEEN 10 AND 100 AND {Dated} ORDER BY count";
         command.Parameters.AddWithValue("$mode", mode);
         command.Parameters.AddWithValue("$difficulty", (int)difficulty);
         using var reader = command.ExecuteReader();
         var counts = new List<int>();
-        while (reader.Read()) counts.Add(reader.GetInt32(0));
+        while (reader.Read()) counts.Add((int)reader.GetInt64(0));
         return counts;
     }
 
     public static int? BestTime(SqliteConnection connection, int mode, GameDifficulty difficulty, int count, long exceptId)
     {
         using var command = SettingCommand(connection, mode, difficulty, count,
-            $"SELECT min(time_s) FROM games WHERE {Setting} AND time_s IS NOT NULL AND id <> $except");
+            $"SELECT min(time_s) FROM games WHERE {Setting} AND {Timed} AND {Dated} AND id <> $except");
         command.Parameters.AddWithValue("$except", exceptId);
-        return command.ExecuteScalar() is long best ? (int)best : null;
+        return command.ExecuteScalar() is { } best and not DBNull ? (int)Convert.ToDouble(best, CultureInfo.InvariantCulture) : null;
     }
 
     public static ProgressFigures Figures(SqliteConnection connection, int mode, GameDifficulty difficulty, int count,
@@ -105,15 +161,15 @@ internal static class HistoryQueries
     {
         int games, p1 = 0, p2 = 0, draws = 0;
         using (var command = SettingCommand(connection, mode, difficulty, count,
-                   $"SELECT winner, count(*) FROM games WHERE {Setting} GROUP BY winner"))
+                   $"SELECT winner, count(*) FROM games WHERE {Setting} AND {Dated} GROUP BY winner"))
         using (var reader = command.ExecuteReader())
         {
             games = 0;
             while (reader.Read())
             {
-                var n = reader.GetInt32(1);
+                var n = (int)reader.GetInt64(1);
                 games += n;
-                switch (reader.GetInt32(0))
+                switch (reader.IsDBNull(0) ? 0 : Convert.ToDouble(reader.GetValue(0), CultureInfo.InvariantCulture))
                 {
                     case 1: p1 += n; break;
                     case 2: p2 += n; break;
@@ -125,9 +181,9 @@ internal static class HistoryQueries
 
         var times = new List<int>();
         using (var command = SettingCommand(connection, mode, difficulty, count,
-                   $"SELECT time_s FROM games WHERE {Setting} AND time_s IS NOT NULL ORDER BY id"))
+                   $"SELECT time_s FROM games WHERE {Setting} AND {Timed} AND {Dated} ORDER BY id"))
         using (var reader = command.ExecuteReader())
-            while (reader.Read()) times.Add(reader.GetInt32(0));
+            while (reader.Read()) times.Add((int)reader.GetDouble(0));
 
         // Two-player games have no draws outside the swipe mode; a single player has no winner at all.
         if (mode is 1 or 4) draws = 0;
@@ -151,21 +207,33 @@ internal static class HistoryQueries
         return command;
     }
 
-    private static GameRecord Read(SqliteDataReader r) => new()
+    /// <summary>A row as a record; null when it makes no sense (see <see cref="HistoryValues"/>).</summary>
+    private static GameRecord? Read(SqliteDataReader r)
     {
-        Id = r.GetInt64(0),
-        Mode = r.GetInt32(1),
-        Difficulty = (GameDifficulty)r.GetInt32(2),
-        Count = r.GetInt32(3),
-        StillShow = r.GetInt32(4) != 0,
-        PlayedAt = DateTime.ParseExact(r.GetString(5), DateFormat, CultureInfo.InvariantCulture),
-        DurationSeconds = r.GetDouble(6),
-        TimeSeconds = r.IsDBNull(7) ? null : r.GetInt32(7),
-        Player1Score = r.GetInt32(8),
-        Player2Score = r.GetInt32(9),
-        Winner = r.GetInt32(10),
-        Found = r.GetInt32(11),
-        WrongTaps = r.GetInt32(12),
-        Version = r.GetString(13),
+        var at = HistoryValues.Date(r.IsDBNull(5) ? null : Convert.ToString(r.GetValue(5), CultureInfo.InvariantCulture));
+        if (at == null) return null;
+        var game = HistoryValues.Make(Long(r, 1) ?? 0, Long(r, 2) ?? -1, Long(r, 3) ?? 0, Long(r, 4) is { } s and not 0, at.Value,
+            Real(r, 6), Long(r, 7), Long(r, 8) ?? 0, Long(r, 9) ?? 0, Long(r, 10) ?? 0, Long(r, 11) ?? 0, Long(r, 12) ?? 0,
+            r.IsDBNull(13) ? "" : Convert.ToString(r.GetValue(13), CultureInfo.InvariantCulture) ?? "");
+        return game == null ? null : game with { Id = r.GetInt64(0) };
+    }
+
+    /// <summary>A column as a whole number whatever type the row gave it; null for none.</summary>
+    private static long? Long(SqliteDataReader r, int column) => r.GetValue(column) switch
+    {
+        long l => l,
+        double d when double.IsFinite(d) => (long)Math.Clamp(Math.Round(d), long.MinValue, long.MaxValue),
+        string t when long.TryParse(t.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) => l,
+        string t when double.TryParse(t.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d)
+            => (long)Math.Clamp(Math.Round(d), long.MinValue, long.MaxValue),
+        _ => null,
+    };
+
+    private static double Real(SqliteDataReader r, int column) => r.GetValue(column) switch
+    {
+        long l => l,
+        double d => d,
+        string t when double.TryParse(t.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) => d,
+        _ => 0,
     };
 }

@@ -33,9 +33,10 @@ public static class HistoryRecorder
         var before = game.HasBestTime && game.TimeSeconds != null
             ? history.BestTime(game.Mode, game.Difficulty, game.Count)
             : null;
-        history.Record(game, out var stored);
-        var newBest = before is { } best && stored.TimeSeconds < best;
-        return (stored, newBest);
+        // Written on the history's own thread: the result never waits for the disk.
+        history.Submit(game);
+        var newBest = before is { } best && game.TimeSeconds < best;
+        return (game, newBest);
     }
 
     /// <summary>The history record of an ended game.</summary>

@@ -36,6 +36,19 @@ internal static class HistorySchema
             )
             """,
             "CREATE INDEX games_by_setting ON games (mode, difficulty, count, id)"),
+        new(2, "the daily hunts, apart from the games so that no best or count of a setting sees them",
+            """
+            CREATE TABLE daily_games (
+                id INTEGER PRIMARY KEY,
+                day TEXT NOT NULL,
+                generator INTEGER NOT NULL,
+                played_at TEXT NOT NULL,
+                time_ds INTEGER NOT NULL,
+                wrong_taps INTEGER NOT NULL,
+                version TEXT NOT NULL
+            )
+            """,
+            "CREATE INDEX daily_by_day ON daily_games (day, id)"),
     ];
 
     /// <summary>The version this build writes: the last step's.</summary>

@@ -35,7 +35,8 @@ internal static class HistoryWarmUp
             HistoryQueries.BestTime(connection, 1, GameDifficulty.Regular, 100, 0);
             HistoryQueries.Counts(connection, 1, GameDifficulty.Regular);
             HistoryQueries.Last(connection);
-            HistoryQueries.All(connection);
+            HistoryQueries.All(connection, out _);
+            HistoryQueries.Bests(connection);
         }
         catch (Exception)
         {

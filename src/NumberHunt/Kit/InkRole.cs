@@ -30,6 +30,9 @@ public enum InkRole
     /// <summary>Player 2's swipe trail.</summary>
     Player2Trail,
 
+    /// <summary>The countdown in its last seconds.</summary>
+    Urgent,
+
     /// <summary>The loading overlay's panel.</summary>
     LoaderPanel,
 

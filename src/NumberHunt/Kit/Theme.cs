@@ -16,6 +16,7 @@ public sealed record Theme
     public Color BottomBar { get; init; }
     public Color HintRing { get; init; }
     public Color MenuPaper { get; init; }
+    public Color Urgent { get; init; }
     public Color Player1Trail { get; init; }
     public Color Player2Trail { get; init; }
     public Color LoaderPanel { get; init; }
@@ -41,6 +42,7 @@ public sealed record Theme
         BottomBar = new Color(1, 1, 1, 230 / 255f),
         HintRing = UiKit.Ink,
         MenuPaper = Color.White,
+        Urgent = new Color(0.86f, 0.15f, 0.15f),
         Player1Trail = UiKit.Player1Ink,
         Player2Trail = UiKit.Player2Ink,
         LoaderPanel = Color.White,
@@ -66,6 +68,8 @@ public sealed record Theme
         BottomBar = new Color(0.17f, 0.20f, 0.27f, 1f),
         HintRing = new Color(0.88f, 0.9f, 0.96f),
         MenuPaper = new Color(0.255f, 0.255f, 0.255f, 1f),
+        // Red that still reads on the night bar.
+        Urgent = new Color(1f, 0.47f, 0.45f),
         Player1Trail = UiKit.Player1,
         Player2Trail = UiKit.Player2,
         LoaderPanel = Color.Black,
@@ -92,6 +96,7 @@ public sealed record Theme
         InkRole.BottomBar => BottomBar,
         InkRole.HintRing => HintRing,
         InkRole.MenuPaper => MenuPaper,
+        InkRole.Urgent => Urgent,
         InkRole.Player1Trail => Player1Trail,
         InkRole.Player2Trail => Player2Trail,
         InkRole.LoaderPanel => LoaderPanel,

@@ -67,8 +67,20 @@ public class LanguageManager : MonoSingleton<LanguageManager>
     {
         if (J != null || _storedLoadTried) return;
         _storedLoadTried = true;
-        var code = Prefs.GetString(LangKey, Fallback);
+        var code = KnownCode(Prefs.GetString(LangKey, Fallback)) ?? Fallback;
         if (!LoadLanguage(code) && code != Fallback) LoadLanguage(Fallback);
+    }
+
+    /// <summary>
+    /// The language code as its file is named, whatever the case it was stored in ("VI" is "vi"); null for a
+    /// code the game does not ship, which is never made into a path.
+    /// </summary>
+    internal static string? KnownCode(string? stored)
+    {
+        foreach (var type in Enum.GetValues<LanguageType>())
+            if (string.Equals(type.ToString(), stored?.Trim(), StringComparison.OrdinalIgnoreCase))
+                return type.ToString();
+        return null;
     }
 
     /// <summary>Loads "lang/" + code; a missing or broken file keeps the language loaded before.</summary>

@@ -117,6 +117,9 @@ public class ProgressPanel : Component, IKeyHandler
     /// </summary>
     public void Rehearse()
     {
+        // The history's statements are compiled on a worker meanwhile.
+        HistoryWarmUp.Start();
+        if (RuntimeCode.CompiledAhead) return;
         var sample = ProgressChartData.Build([70, 64, 66, 58, 61, 59, 55, 57, 52, 54, 50, 51], ProgressChartData.Points) with
         {
             Games = 12,

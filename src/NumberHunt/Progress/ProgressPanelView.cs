@@ -163,8 +163,6 @@ public static class ProgressPanelView
 
         dialogs.Add(root);
         panel.toast = BuildToast(dialogs);
-        HistoryWarmUp.Start();
-        if (!RuntimeCode.CompiledAhead) panel.Rehearse();
         return panel;
     }
 

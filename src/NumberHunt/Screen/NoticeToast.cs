@@ -76,6 +76,7 @@ public partial class NoticeToast : MonoSingleton<NoticeToast>
         StoreProblemReason.NotAFile => "reason_not_a_file",
         StoreProblemReason.TooLarge => "reason_too_large",
         StoreProblemReason.Damaged => "reason_damaged",
+        StoreProblemReason.InUse => "reason_in_use",
         _ => "reason_unknown",
     };
 

@@ -15,6 +15,10 @@ public partial class ResultDialog
         var sharing = new SNSSharing();
         var share = UiKit.TextButton("Share", Layout.Bottom(new(300, 84), 36), "share", UiKit.Mint, sharing.shareScreenshot, "share");
         share.Add(sharing);
+        d.shareButton = share;
+        // Beside the share on a daily's card only.
+        d.copyButton = UiKit.TextButton("Copy", Layout.Bottom(new(300, 84), 36, CopyOffset), "daily_copy", UiKit.Sun, d.OnCopy);
+        d.copyButton.SetActive(false);
         var entrance = new DialogEntrance();
         var root = UiKit.Dialog("ResultDialog", new Vector2(640, 680), [d, entrance],
         [
@@ -38,6 +42,11 @@ public partial class ResultDialog
                 {
                     (d.newBest = UiKit.Line(FontFace.SansBold, 30, UiKit.Coral)),
                 },
+                // The daily's streak, or the day's result that a practice leaves standing.
+                new SceneObject("Daily", Layout.Flow(new(560, 44)), active: false)
+                {
+                    (d.dailyLine = UiKit.Line(FontFace.SansBold, 28, UiKit.Accent, minSize: 16)),
+                },
                 // The modes played alone show it.
                 new SceneObject("Misses", Layout.Flow(new(560, 40)), active: false)
                 {
@@ -47,6 +56,7 @@ public partial class ResultDialog
             UiKit.TextButton("Replay", Layout.Bottom(new(270, 96), 136, -145), "replay", UiKit.Accent, d.OnYes),
             UiKit.TextButton("Menu", Layout.Bottom(new(270, 96), 136, 145), "menu", UiKit.Coral, d.OnNo),
             share,
+            d.copyButton,
             // Last, so the confetti flies over the whole card; thrown from wherever the star sits.
             new SceneObject("Celebration", Layout.Centre(Vector2.Zero)) { (d.celebration = new ResultCelebration()) },
         ], out var panel);

@@ -74,6 +74,9 @@ public partial class ResultDialog : Component, IKeyHandler
                 ShowOutcome(ResultOutcome.Win);
                 ShowMisses(game.Misses);
                 break;
+            case GameEndKind.AllFound when game.DailyDay != null && GameGenerator.instance.Daily is { } layout:
+                ComposeDaily(layout, game, end);
+                break;
             case GameEndKind.AllFound:
                 var seconds = end.Seconds ?? 0;
                 ShowSingle(Message("single_player_msg", GB.SecondToString(seconds)));
@@ -102,7 +105,8 @@ public partial class ResultDialog : Component, IKeyHandler
                 break;
         }
         RatingPolicy.GameFinished(Prefs, won: end.Kind is GameEndKind.AllFound or GameEndKind.PlayerWon);
-        RecordInHistory(game with { End = end });
+        // A daily keeps to its own table: no best, count or chart of a setting sees it.
+        if (game.DailyDay == null) RecordInHistory(game with { End = end });
         body?.Arrange();
         // After the arrangement, so the confetti leaves from where the star now is.
         if (celebrate) celebration?.Play(star?.Transform);

@@ -6,6 +6,7 @@ using NumberHunt.Core;
 using NumberHunt.Field;
 using NumberHunt.Host;
 using NumberHunt.Host.Routines;
+using NumberHunt.Kit;
 using NumberHunt.Locale;
 using NumberHunt.Services;
 using NumberHunt.Shell;
@@ -72,8 +73,11 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     /// <summary>Seconds left on the countdown of time attack.</summary>
     public int secondsLeft = TimeAttackSeconds;
 
-    /// <summary>The countdown's colour over its last <see cref="UrgentSeconds"/> seconds.</summary>
-    public static readonly Color UrgentColor = new(0.86f, 0.15f, 0.15f);
+    /// <summary>The countdown's colour over its last <see cref="UrgentSeconds"/> seconds, by day.</summary>
+    public static readonly Color UrgentColor = Theme.Day.Urgent;
+
+    /// <summary>True once the countdown is in its last seconds: its colour is the urgent one by day and by night.</summary>
+    public bool ClockUrgent { get; private set; }
 
     /// <summary>From this many seconds left the countdown turns red, pulses and ticks.</summary>
     public const int UrgentSeconds = 10;
@@ -113,8 +117,21 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
                     countTimeText.Content = ClockText(TimeAttackSeconds / 60, TimeAttackSeconds % 60);
                 break;
         }
+        if (DailyHunt.Chosen)
+        {
+            // The day's field opens at once: its setting is fixed, and no advertisement covers a running clock.
+            StartRoutine(_StartDaily());
+            return;
+        }
         selectDifficultyDialog?.Object.SetActive(true);
         AdManager.instance.ShowInterstital();
+    }
+
+    private IEnumerator _StartDaily()
+    {
+        yield return null; // after the field has fitted itself to the screen
+        GameGenerator.instance.StartGame();
+        DailyNotice.TellIfPractice(Engine, GameGenerator.instance.Daily);
     }
 
     // From the last find on, nothing opens over the field: the result card is on its way.
@@ -240,8 +257,10 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     private void UrgentTick()
     {
         AudioManager.instance.Play(AudioListing.Tick);
+        ClockUrgent = true;
         if (countTimeText == null) return;
-        countTimeText.Color = UrgentColor;
+        var c = ThemeWatch.Of(Engine).Current.Urgent;
+        countTimeText.Color = new Color(c.r, c.g, c.b, countTimeText.Color.a);
         StopRoutine(clockPulse);
         clockPulse = StartRoutine(_PulseClock(countTimeText.Transform));
     }

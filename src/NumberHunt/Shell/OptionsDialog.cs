@@ -33,7 +33,7 @@ public partial class OptionsDialog : Component, IKeyHandler
         AudioManager.instance.OnTurnAudio(sound.IsOn);
         vibrate.IsOn = data.vibrate;
         nightmode.IsOn = ThemeWatch.Of(Engine).Current.Night;
-        var lang = Prefs.GetString("lang", "en").ToLowerInvariant();
+        var lang = LanguageManager.KnownCode(Prefs.GetString("lang", "en")) ?? "en";
         foreach (var toggle in languages)
             if (toggle.Name.ToLowerInvariant() == lang)
                 toggle.IsOn = true;

@@ -13,6 +13,8 @@ public class TextFocusEffect : Component
         if (text == null) text = GetComponent<Text>()!;
     }
 
+    private const float Steps = 32f;
+
     private float from = 1f;
     private float target = 0.5f;
     private float len;
@@ -37,6 +39,8 @@ public class TextFocusEffect : Component
             target = 0.5f;
             len = 0f;
         }
-        text.Color = text.Color.WithAlpha(a);
+        // In steps of 1/32: the eye sees the same pulse, and the window redraws the text about 16 times a second
+        // rather than every frame.
+        text.Color = text.Color.WithAlpha(MathF.Round(a * Steps) / Steps);
     }
 }

@@ -38,13 +38,15 @@ public partial class UIMenu
                     new SceneObject("Odd", Layout.Centre(new(40, 70), -16, 4)) { UiKit.Glyph("1", FontFace.Hand, 48, UiKit.Player1Ink) },
                     new SceneObject("Even", Layout.Centre(new(40, 70), 16, -4)) { UiKit.Glyph("2", FontFace.Hand, 48, UiKit.Player2Ink) }),
             }),
+            // The best time on the left and the daily hunt beside it: the daily takes no height of its own.
             (best = new SceneObject("Best", Layout.Top(new(640, 100)))
             {
-                UiKit.PaperLabel("Label", Layout.Top(new(640, 36)), "best_time", FontFace.Sans, 26, soft: true),
-                new SceneObject("Time", Layout.Top(new(640, 64), 36))
+                UiKit.PaperLabel("Label", Layout.Top(new(270, 36), 0, -185), "best_time", FontFace.Sans, 26, soft: true),
+                new SceneObject("Time", Layout.Top(new(270, 64), 36, -185))
                 {
                     (menu.topScore = UiKit.Glyph("", FontFace.Hand, 56, UiKit.Ink)), new RoleInk(),
                 },
+                DailyHuntCard(menu),
             }),
             (tools = new SceneObject("Tools", Layout.Top(new(720, 140)))
             {
@@ -58,6 +60,34 @@ public partial class UIMenu
         layout.mainColumn = column.Transform;
         (layout.header, layout.modes, layout.best, layout.tools) = (header.Transform, modes.Transform, best.Transform, tools.Transform);
         return column;
+    }
+
+    /// <summary>The daily hunt's card: today's day of the month on its badge, and how today's daily stands.</summary>
+    private static SceneObject DailyHuntCard(UIMenu menu)
+    {
+        var card = new DailyCard();
+        Image fill;
+        return new SceneObject("DailyHunt", Layout.Top(new(350, 100), 0, 145))
+        {
+            (fill = new Image { Color = DailyCard.Colour, CornerRadius = 36 }),
+            new Button { TargetGraphic = fill, OnClick = { menu.OnDailyPlay } },
+            new SceneObject("Badge", Layout.Left(new(72, 72), 14))
+            {
+                new Image { Color = Color.White, CornerRadius = 36, RaycastTarget = false },
+                new SceneObject("Day", Layout.Inset(4, 4, 4, 4))
+                {
+                    (card.day = UiKit.Line(FontFace.Hand, 40, DailyCard.Colour, minSize: 12, content: "1")),
+                },
+            },
+            UiKit.Label("Label", Layout.Inset(98, 8, 14, 50), "daily_hunt", FontFace.SansBold, 30, Color.White,
+                TextAnchor.MiddleLeft),
+            new SceneObject("Desc", Layout.Inset(98, 50, 14, 10))
+            {
+                UiKit.Line(FontFace.Sans, 20, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleLeft, minSize: 14),
+                (card.desc = UiKit.Key("daily_hunt_desc")),
+            },
+            card,
+        };
     }
 
     /// <summary>A large coloured card: a round white badge on the left, the mode's name and one line about it.</summary>

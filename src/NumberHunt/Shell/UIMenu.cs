@@ -46,6 +46,7 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 
     protected override void OnStart()
     {
+        progressPanel?.Rehearse();
         screenHeight = Screen.Height;
         screenWidth = Screen.Width;
         stackUI.Push(MAIN);
@@ -75,6 +76,14 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
     public void On1vs1Play() => Play(2, "1vs1");
 
     public void On1vs1_Mode2Play() => Play(3, "1vs1_mode2");
+
+    /// <summary>Opens the day's field at once: single player, its own count and difficulty.</summary>
+    public void OnDailyPlay()
+    {
+        DailyHunt.Choose();
+        AnalyticsManager.instance.LogEvent("game", "daily", "", 0);
+        BrenvoLoader.LoadScene(Scene.game);
+    }
 
     public void OnLeaderboard() => LeaderboardManager.instance.ShowLeaderBoard();
 
@@ -118,6 +127,7 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 
     private void Play(int gameMode, string action)
     {
+        DailyHunt.Leave();
         GameGenerator.mode = gameMode;
         AnalyticsManager.instance.LogEvent("game", action, "", 0);
         BrenvoLoader.LoadScene(Scene.game);

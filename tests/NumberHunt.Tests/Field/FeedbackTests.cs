@@ -103,6 +103,30 @@ public class FeedbackTests
         Assert.Equal(routines, game.Host.Engine.RoutineCount); // the pulse is over, not just out of sight
     }
 
+    [Theory]
+    [InlineData("Back")]
+    [InlineData("Settings")]
+    public void HintRing_HidesWithTheNumbers_AtOnceAndForAsLongAsTheyAreHidden(string button)
+    {
+        using var game = FieldGame.Open(mode: 1);
+        game.Start(count: "10");
+        var ring = game.Field.hintRing!;
+        game.Field.Hint();
+        game.Host.Step(20);
+        Assert.True(ring.Object.ActiveInHierarchy);
+
+        game.Host.Tap("Canvas/BottomBar/" + button);
+        var shownWhileHidden = 0;
+        for (var frame = 0; frame < 100; frame++)
+        {
+            if (ring.Object.ActiveInHierarchy && ring.Color.a > 0) shownWhileHidden++;
+            game.Host.Step();
+        }
+
+        Assert.False(game.Number(1).ActiveSelf);
+        Assert.Equal(0, shownWhileHidden);
+    }
+
     // Shown to the player: active, its ink not faded out by a hint's blink.
     private static bool Inked(SceneObject number) => number.ActiveSelf && number.GetComponent<Text>()!.Color.a > 0.5f;
 

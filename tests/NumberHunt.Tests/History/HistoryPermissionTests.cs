@@ -17,7 +17,7 @@ public class HistoryPermissionTests
     [NobodyTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ReadOnlyFolder_IsToldAsUnavailable_AndTheHistoryInItIsKept(bool withHistory)
+    public void ReadOnlyFolder_IsTold_AndTheHistoryInItIsKeptAndRead(bool withHistory)
     {
         using var folder = new TempFolder();
         var data = folder.File("data");
@@ -33,7 +33,8 @@ public class HistoryPermissionTests
 
         Run("chmod", "755", data);
         Assert.Equal(1, exit);
-        Assert.Contains("not written: HistoryNotice { Kind = Unavailable", stderr);
+        // A history there is still read; none there cannot be made.
+        Assert.Contains($"not written: HistoryNotice {{ Kind = {(withHistory ? "ReadOnly" : "Unavailable")}", stderr);
         if (before != null) Assert.Equal(before, File.ReadAllBytes(path));
         else Assert.False(File.Exists(path));
         Assert.Empty(Directory.GetFiles(data, GameHistory.FileName + ".damaged-*"));

@@ -50,6 +50,8 @@ public class HistoryReliabilityTests
         Assert.False(history.Record(HistoryFixture.Timed(1, GameDifficulty.Regular, 10, 30, 0), out _));
         Assert.False(history.Record(HistoryFixture.Timed(1, GameDifficulty.Regular, 10, 31, 1), out _));
         Assert.Equal(HistoryNoticeKind.Unavailable, history.TakeNotice()?.Kind);
+        // Not even the journal can be made there: the truth is that the games are only in memory.
+        Assert.Equal(HistoryNoticeKind.Lost, history.TakeNotice()?.Kind);
         Assert.Null(history.TakeNotice()); // once, not once per game
         Assert.Empty(history.All());
         Assert.Equal(2, history.Pending.Count);
@@ -73,7 +75,8 @@ public class HistoryReliabilityTests
         while (history.Record(HistoryFixture.Timed(1, GameDifficulty.Regular, 10, 41 + games, 1 + games), out _))
             games++;
         Assert.False(history.Record(HistoryFixture.Timed(1, GameDifficulty.Regular, 10, 99, 99), out _));
-        Assert.Equal(new HistoryNotice(HistoryNoticeKind.NotSaved, history.FilePath), history.TakeNotice());
+        Assert.Equal(new HistoryNotice(HistoryNoticeKind.NotSaved, history.JournalPath, StoreProblemReason.DiskFull),
+            history.TakeNotice());
         Assert.Null(history.TakeNotice());
         Assert.Equal(2, history.Pending.Count);
 

@@ -105,6 +105,7 @@ public class ResultRecordingTests
 
         Assert.True(screen.IsActive(GameScreen.Result));
         var toast = screen.Host.Get<Text>(GameScreen.Dialogs + "/Toast/Text");
-        Assert.StartsWith("Your games cannot be saved in", toast.Content);
+        // Told last, and the truth: neither the history nor the journal beside it can be made there.
+        Assert.StartsWith("This game could not be saved anywhere", toast.Content);
     }
 }

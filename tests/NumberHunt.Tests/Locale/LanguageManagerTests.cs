@@ -169,6 +169,26 @@ public class LanguageManagerTests
         Assert.Empty(host.Log.Lines);
     }
 
+    // A hand-edited preference: the code is read without regard to case; a code the game does not ship is never
+    // made into a file path, and English shows.
+    [Theory]
+    [InlineData("VI", "Chơi lại")]
+    [InlineData("Vi", "Chơi lại")]
+    [InlineData(" vi ", "Chơi lại")]
+    [InlineData("TW", "再玩一次")]
+    [InlineData("../lang/vi", "Play again")]
+    [InlineData("xx", "Play again")]
+    public void StoredLanguageCode_IsReadWithoutRegardToCase(string stored, string replay)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("lang", stored);
+        using var host = SceneHost.Open(Scene, prefs: prefs);
+        host.Step();
+
+        Assert.Equal(replay, Shown(host, "Canvas/Replay"));
+        Assert.DoesNotContain(host.Log.Lines, l => l.Contains("not found"));
+    }
+
     [Fact]
     public void SceneWithoutManager_TextsStillShowTheStoredLanguage()
     {

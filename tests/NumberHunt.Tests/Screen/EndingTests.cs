@@ -157,6 +157,28 @@ public class EndingTests
         Assert.Equal(UIManager.UrgentColor, clock.Color);
     }
 
+    // Night mode switched in the last seconds: the clock stays red (a lighter red on the night bar) and turns
+    // back to the day red by day, not to the bar's ordinary ink until the next tick.
+    [Fact]
+    public void Countdown_InItsLastSeconds_StaysRedThroughAChangeOfTheme()
+    {
+        using var screen = GameScreen.Open(mode: 4, options: new HeadlessOptions { FrameTime = 1 / 60f, TimeScale = 4 });
+        screen.StartGame();
+        var clock = screen.Manager.countTimeText!;
+        var options = screen.Host.Engine.FindObjectsOfType<NumberHunt.Shell.OptionsDialog>().FirstOrDefault() ??
+                      screen.Manager.optionDialog!;
+        Assert.True(screen.Host.StepUntil(() => screen.ClockText == "00:08", 4000));
+        screen.Host.Step(20); // between two ticks
+
+        options.OnNightmodeChanged(true);
+        var night = clock.Color;
+        options.OnNightmodeChanged(false);
+        var day = clock.Color;
+
+        Assert.Equal((1f, 0.47f, 0.45f), (night.r, night.g, night.b));
+        Assert.Equal((0.86f, 0.15f, 0.15f), (day.r, day.g, day.b));
+    }
+
     [Fact]
     public void RunningClock_OfSinglePlayer_NeverTurnsRed()
     {

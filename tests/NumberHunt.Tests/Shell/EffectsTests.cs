@@ -9,15 +9,25 @@ namespace NumberHunt.Tests.Shell;
 
 public class EffectsTests
 {
+    // The pulse is shown in steps of 1/32 of alpha, so the window has a change to draw about 16 times a second
+    // rather than every frame: the first frames keep it at 1, then it falls a step at a time.
     [Fact]
-    public void Pulse_FirstFrameAtSixteenMilliseconds_IsAlpha0992()
+    public void Pulse_ShowsItsAlphaInSteps_ChangingAboutSixteenTimesASecond()
     {
-        using var host = PulseScene(0.016f, out var text);
+        using var host = PulseScene(1f / 60f, out var text);
+        var alphas = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+            alphas.Add(text.Color.a);
+        }
 
-        host.Step();
-
-        Assert.Equal(0.992f, text.Color.a, 1e-5f);
+        Assert.Equal(1f, alphas[0]);
         Assert.Equal((0.2f, 0.3f, 0.4f), (text.Color.r, text.Color.g, text.Color.b));
+        Assert.All(alphas, a => Assert.Equal(a * 32f, MathF.Round(a * 32f), 1e-4f));
+        var changes = alphas.Zip(alphas.Skip(1)).Count(p => p.First != p.Second);
+        Assert.InRange(changes, 14, 17);
+        Assert.Equal(0.5f, alphas.Min(), 1e-5f); // a whole fall within the second
     }
 
     [Fact]
@@ -34,7 +44,9 @@ public class EffectsTests
         Assert.All(alphas, a => Assert.InRange(a, 0.5f, 1f));
         Assert.InRange(alphas.Min(), 0.5f, 0.51f);
         Assert.InRange(alphas.Max(), 0.99f, 1f);
-        var turns = alphas.Zip(alphas.Skip(1), alphas.Skip(2)).Count(w => (w.Second - w.First) * (w.Third - w.Second) < 0);
+        // Turns between the steps shown: a value held for some frames is one value.
+        var shown = alphas.Where((a, i) => i == 0 || a != alphas[i - 1]).ToList();
+        var turns = shown.Zip(shown.Skip(1), shown.Skip(2)).Count(w => (w.Second - w.First) * (w.Third - w.Second) < 0);
         Assert.InRange(turns, 9, 11); // ten seconds at about two seconds a pulse
     }
 

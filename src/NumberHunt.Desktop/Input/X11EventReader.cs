@@ -1,0 +1,339 @@
+using System.Diagnostics;
+using System.Numerics;
+using NumberHunt.Host;
+using static NumberHunt.Desktop.Xlib;
+
+namespace NumberHunt.Desktop;
+
+/// <summary>
+/// The game's own connection to the X server, for what the window library does not give: every button press and
+/// release of every pointing device (XInput 2 raw events on the root window, so that a press and release that come
+/// together are both seen, with the device they came from), and the exposures of the game's window (an X server
+/// without a compositor keeps no copy of a covered window, so it must be drawn again). Read on the main thread once
+/// a frame, without blocking: it costs nothing while the game sleeps. Raw events are global, so a press counts
+/// only where the pointer is over the game's window and nothing covers it there.
+/// </summary>
+internal sealed unsafe class X11EventReader : IWindowSystemEvents
+{
+    private static readonly TimeSpan FindAgainEvery = TimeSpan.FromSeconds(1);
+
+    private static nint s_display;
+    private static delegate* unmanaged<nint, byte*, int> s_previousHandler;
+    private static int s_lastError;
+
+    private readonly ILog _log;
+    private readonly nint _display;
+    private readonly nuint _root;
+    private readonly int _xiOpcode;
+    private readonly Dictionary<int, (int Use, int Master)> _devices = new();
+    private readonly Stopwatch _sinceSearch = Stopwatch.StartNew();
+    private nuint _window;
+    private nuint _topLevel;
+    private int _width, _height;
+    private bool _disposed;
+
+    private X11EventReader(ILog log, nint display, int xiOpcode)
+    {
+        _log = log;
+        _display = display;
+        _root = XDefaultRootWindow(display);
+        _xiOpcode = xiOpcode;
+    }
+
+    /// <summary>The on-screen pointer of this connection's client, whose presses the window library reports.</summary>
+    public int ClientPointer { get; private set; }
+
+    /// <summary>The game's X window, 0 until it is found.</summary>
+    public nuint Window => _window;
+
+    /// <summary>
+    /// Opens the connection on an X server with XInput 2 and finds the game's window (this process's, by
+    /// _NET_WM_PID); null, after saying why in the log, where there is none (another system, no X, no XInput 2).
+    /// </summary>
+    public static X11EventReader? Open(ILog log)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        nint display;
+        try
+        {
+            display = XOpenDisplay(null);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            log.Warn($"window events: Xlib is missing ({e.Message}); instant clicks may be lost");
+            return null;
+        }
+        if (display == 0)
+        {
+            log.Warn("window events: cannot open a second connection to the display; instant clicks may be lost");
+            return null;
+        }
+        var reader = TryStart(log, display);
+        if (reader == null) XCloseDisplay(display);
+        return reader;
+    }
+
+    private static X11EventReader? TryStart(ILog log, nint display)
+    {
+        int opcode;
+        fixed (byte* name = "XInputExtension\0"u8)
+            if (XQueryExtension(display, name, out opcode, out _, out _) == 0)
+            {
+                log.Warn("window events: the X server has no XInput extension; instant clicks may be lost");
+                return null;
+            }
+        int major = 2, minor = 2;
+        try
+        {
+            if (XIQueryVersion(display, ref major, ref minor) != Success || major < 2)
+            {
+                log.Warn($"window events: the X server's XInput is {major}.{minor}, not 2; instant clicks may be lost");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            log.Warn($"window events: libXi is missing ({e.Message}); instant clicks may be lost");
+            return null;
+        }
+
+        InstallErrorHandler(display);
+        var reader = new X11EventReader(log, display, opcode);
+        reader.SelectRaw();
+        reader.LoadDevices();
+        reader.FindWindow();
+        XFlush(display);
+        log.Info($"window events: XInput {major}.{minor} raw buttons" +
+                 (reader._window != 0 ? $", window 0x{reader._window:x}" : "; the game's window is not found yet"));
+        return reader;
+    }
+
+    /// <summary>
+    /// Reads what has arrived, without waiting: button events go into <paramref name="buttons"/>; answers whether
+    /// the game's window was exposed (uncovered, mapped, made visible again) and must be drawn whole.
+    /// </summary>
+    public bool Poll(List<PointerButtonEvent> buttons)
+    {
+        if (_disposed) return false;
+        var exposed = false;
+        if (_window == 0 && _sinceSearch.Elapsed >= FindAgainEvery)
+        {
+            FindWindow();
+            exposed = _window != 0;
+        }
+        var e = stackalloc byte[EventSize];
+        while (XPending(_display) > 0)
+        {
+            XNextEvent(_display, e);
+            switch (Type(e))
+            {
+                case GenericEvent:
+                    Generic(e, buttons);
+                    break;
+                case Xlib.Expose:
+                case MapNotify:
+                    exposed |= Xlib.Window(e) == _window;
+                    break;
+                case VisibilityNotify:
+                    exposed |= Xlib.Window(e) == _window && VisibilityState(e) != VisibilityFullyObscured;
+                    break;
+                case ConfigureNotify when Xlib.Window(e) == _window:
+                    _width = ConfigureWidth(e);
+                    _height = ConfigureHeight(e);
+                    break;
+                case ReparentNotify when Xlib.Window(e) == _window:
+                    _topLevel = TopLevelOf(_window);
+                    break;
+            }
+        }
+        return exposed;
+    }
+
+    private void Generic(byte* e, List<PointerButtonEvent> buttons)
+    {
+        if (CookieExtension(e) != _xiOpcode || XGetEventData(_display, e) == 0) return;
+        try
+        {
+            var data = CookieData(e);
+            switch (CookieType(e))
+            {
+                case XI_RawButtonPress:
+                case XI_RawButtonRelease:
+                    Raw(data, CookieType(e) == XI_RawButtonPress, buttons);
+                    break;
+                case XI_HierarchyChanged:
+                    LoadDevices();
+                    break;
+            }
+        }
+        finally
+        {
+            XFreeEventData(_display, e);
+        }
+    }
+
+    // Each press comes once from the physical (slave) device and once more from the on-screen pointer (master) it
+    // moves; only the first counts. A device that came after the last listing is listed again.
+    private void Raw(byte* data, bool down, List<PointerButtonEvent> buttons)
+    {
+        var device = RawDevice(data);
+        if (!_devices.TryGetValue(device, out var info))
+        {
+            LoadDevices();
+            if (!_devices.TryGetValue(device, out info)) return;
+        }
+        if (info.Use != XISlavePointer && info.Use != XIFloatingSlave) return;
+        var master = info.Use == XISlavePointer ? info.Master : 0;
+        var at = master != 0 ? PointerOverWindow(master) : null;
+        buttons.Add(new PointerButtonEvent(device, master, RawDetail(data), down, RawTime(data), at));
+    }
+
+    /// <summary>Where the pointer is in the window, or null when it is outside it or another window covers it there.</summary>
+    private Vector2? PointerOverWindow(int pointer)
+    {
+        if (_window == 0 || _topLevel == 0) return null;
+        s_lastError = Success;
+        if (!QueryPointer(pointer, _window, out _, out var x, out var y)) return null;
+        if (x < 0 || y < 0 || x >= _width || y >= _height) return null;
+        // The top-level window under the pointer must be the game's own (or its frame).
+        if (!QueryPointer(pointer, _root, out var child, out _, out _) || child != _topLevel) return null;
+        return new Vector2((float)x, (float)y);
+    }
+
+    private bool QueryPointer(int pointer, nuint window, out nuint child, out double x, out double y)
+    {
+        var same = XIQueryPointer(_display, pointer, window, out _, out child, out _, out _, out x, out y,
+            out var buttons, out _, out _);
+        if (buttons.Mask != null) XFree(buttons.Mask);
+        return same != 0 && s_lastError == Success;
+    }
+
+    private void SelectRaw()
+    {
+        var mask = stackalloc byte[4];
+        mask[XI_HierarchyChanged >> 3] |= 1 << (XI_HierarchyChanged & 7);
+        mask[XI_RawButtonPress >> 3] |= 1 << (XI_RawButtonPress & 7);
+        mask[XI_RawButtonRelease >> 3] |= 1 << (XI_RawButtonRelease & 7);
+        var masks = new XIEventMask { DeviceId = XIAllDevices, MaskLength = 4, Mask = mask };
+        XISelectEvents(_display, _root, &masks, 1);
+    }
+
+    private void LoadDevices()
+    {
+        _devices.Clear();
+        var list = XIQueryDevice(_display, XIAllDevices, out var count);
+        if (list != null)
+        {
+            for (var i = 0; i < count; i++)
+                _devices[list[i].DeviceId] = (list[i].Use, list[i].Attachment);
+            XIFreeDeviceInfo(list);
+        }
+        ClientPointer = XIGetClientPointer(_display, 0, out var pointer) != 0 ? pointer : 0;
+    }
+
+    /// <summary>This process's largest top-level window (the window library's is the only one it shows).</summary>
+    private void FindWindow()
+    {
+        _sinceSearch.Restart();
+        nuint pidAtom;
+        fixed (byte* name = "_NET_WM_PID\0"u8) pidAtom = XInternAtom(_display, name, 1);
+        if (pidAtom == 0) return;
+        var pid = (nuint)Environment.ProcessId;
+        nuint best = 0;
+        long bestArea = 0;
+        foreach (var top in ChildrenOf(_root))
+        {
+            // Under a window manager that frames windows, the game's window is a child of its frame.
+            var candidates = HasPid(top, pidAtom, pid) ? [top] : ChildrenOf(top);
+            foreach (var w in candidates)
+            {
+                if (w != top && !HasPid(w, pidAtom, pid)) continue;
+                if (XGetGeometry(_display, w, out _, out _, out _, out var width, out var height, out _, out _) == 0)
+                    continue;
+                if ((long)width * height <= bestArea) continue;
+                best = w;
+                bestArea = (long)width * height;
+                (_width, _height) = ((int)width, (int)height);
+            }
+        }
+        if (best == 0) return;
+        _window = best;
+        _topLevel = TopLevelOf(best);
+        XSelectInput(_display, best, (nint)(ExposureMask | VisibilityChangeMask | StructureNotifyMask));
+        XFlush(_display);
+    }
+
+    private bool HasPid(nuint window, nuint atom, nuint pid)
+    {
+        s_lastError = Success;
+        const nuint cardinal = 6; // XA_CARDINAL
+        if (XGetWindowProperty(_display, window, atom, 0, 1, 0, cardinal, out _, out var format, out var items,
+                out _, out var value) != Success || s_lastError != Success)
+            return false;
+        try
+        {
+            return format == 32 && items == 1 && value != null && *(nuint*)value == pid;
+        }
+        finally
+        {
+            if (value != null) XFree(value);
+        }
+    }
+
+    private nuint[] ChildrenOf(nuint window)
+    {
+        s_lastError = Success;
+        if (XQueryTree(_display, window, out _, out _, out var children, out var count) == 0 || children == null)
+            return [];
+        var list = new nuint[count];
+        for (var i = 0; i < count; i++) list[i] = children[i];
+        XFree(children);
+        return s_lastError == Success ? list : [];
+    }
+
+    private nuint TopLevelOf(nuint window)
+    {
+        for (var w = window; w != 0;)
+        {
+            s_lastError = Success;
+            if (XQueryTree(_display, w, out var root, out var parent, out var children, out _) == 0) return 0;
+            if (children != null) XFree(children);
+            if (parent == root || parent == 0) return w;
+            w = parent;
+        }
+        return 0;
+    }
+
+    // Xlib's own handler ends the process on any error. An error on this connection (a window or device that went
+    // away between two requests) is only noted; the window library's errors go where they went before.
+    private static void InstallErrorHandler(nint display)
+    {
+        if (s_display != 0) return;
+        s_display = display;
+        s_previousHandler = (delegate* unmanaged<nint, byte*, int>)XSetErrorHandler(&OnError);
+    }
+
+    [System.Runtime.InteropServices.UnmanagedCallersOnly]
+    private static int OnError(nint display, byte* error)
+    {
+        if (display == s_display)
+        {
+            s_lastError = error[32]; // XErrorEvent.error_code
+            return 0;
+        }
+        return s_previousHandler != null ? s_previousHandler(display, error) : 0;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (s_display == _display)
+        {
+            XSetErrorHandler(s_previousHandler);
+            s_display = 0;
+        }
+        XCloseDisplay(_display);
+    }
+}

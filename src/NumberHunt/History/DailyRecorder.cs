@@ -1,0 +1,43 @@
+using NumberHunt.Daily;
+using NumberHunt.Host;
+using NumberHunt.Locale;
+
+namespace NumberHunt.History;
+
+/// <summary>Writes the daily that just ended to the history and says what the result card shows of it.</summary>
+public static class DailyRecorder
+{
+    /// <summary>The daily as recorded (its day's result or practice), the day's result and the streak after it.</summary>
+    public static (DailyRecord Daily, DailyRecord DayResult, int Streak) Record(Engine engine, DailyLayout layout,
+        double seconds, int wrongTaps)
+    {
+        var now = engine.Services.Clock.Now;
+        var daily = new DailyRecord
+        {
+            Day = layout.Day,
+            Generator = layout.Version,
+            PlayedAt = new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second, DateTimeKind.Local),
+            Tenths = DailyTime.Tenths(seconds),
+            WrongTaps = wrongTaps,
+            Version = HistoryRecorder.Version,
+        };
+        var history = GameHistories.Of(engine);
+        var stored = history.RecordDaily(daily);
+        var result = stored.FirstTry ? stored : history.DailyResult(layout.Day) ?? stored;
+        // The streak runs up to the day the daily belongs to, so one finished after midnight still counts for it.
+        var streak = history.DailyStreak(layout.Day);
+        DailySummary.Remember(engine.Services.Prefs, result, streak);
+        return (stored, result, streak);
+    }
+
+    /// <summary>The line "Copy" puts on the clipboard.</summary>
+    public static string CopyLine(DailyRecord daily, int streak)
+    {
+        var lang = LanguageManager.instance;
+        var key = daily.FirstTry ? "daily_copy_line" : "daily_copy_practice";
+        return LanguageManager.FillPlaceholders(lang.GetStringByKey(key),
+            [DailyQueries.Day(daily.Day), DailyTime.Text(daily.Tenths), Decimal(daily.WrongTaps), Decimal(streak)]);
+    }
+
+    private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

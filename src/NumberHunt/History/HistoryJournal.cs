@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using NumberHunt.Host;
+
+namespace NumberHunt.History;
+
+/// <summary>
+/// Games that could not go into the history yet, one JSON object a line in a small file beside it, each appended
+/// and flushed to disk before it counts as kept. The history takes them in when it can be written again (the
+/// next game, quit, the next start) and then deletes the file. A line cut off by a crash is skipped.
+/// </summary>
+internal sealed class HistoryJournal(string path)
+{
+    public const string FileName = "history.waiting.jsonl";
+
+    public string Path { get; } = path;
+
+    public bool Exists => File.Exists(Path);
+
+    /// <summary>Appends the games and flushes them to disk; throws when they could not all be kept.</summary>
+    public void Append(IReadOnlyList<GameRecord> games)
+    {
+        if (games.Count == 0) return;
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        var text = new StringBuilder();
+        foreach (var g in games) text.Append(Line(g)).Append('\n');
+        var bytes = Encoding.UTF8.GetBytes(text.ToString());
+        using var stream = RegularFile.OpenAppend(Path);
+        // A line cut off by an earlier crash must not swallow the first new one.
+        if (stream.Length > 0 && LastByte(Path) != (byte)'\n') stream.Write("\n"u8);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>The games waiting, oldest first; lines that do not make sense are left out.</summary>
+    public List<GameRecord> Read()
+    {
+        var games = new List<GameRecord>();
+        if (!File.Exists(Path)) return games;
+        string text;
+        using (var stream = RegularFile.OpenRead(Path))
+        using (var reader = new StreamReader(stream, Encoding.UTF8))
+            text = reader.ReadToEnd();
+        foreach (var line in text.Split('\n'))
+            if (Parse(line) is { } game) games.Add(game);
+        return games;
+    }
+
+    public void Delete() => File.Delete(Path);
+
+    private static byte LastByte(string path)
+    {
+        using var read = RegularFile.OpenRead(path);
+        read.Seek(-1, SeekOrigin.End);
+        return (byte)read.ReadByte();
+    }
+
+    internal static string Line(GameRecord g)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("mode", g.Mode);
+            w.WriteNumber("difficulty", (int)g.Difficulty);
+            w.WriteNumber("count", g.Count);
+            w.WriteBoolean("still_show", g.StillShow);
+            w.WriteString("played_at", g.PlayedAt.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture));
+            w.WriteNumber("duration_s", g.DurationSeconds);
+            if (g.TimeSeconds is { } t) w.WriteNumber("time_s", t);
+            else w.WriteNull("time_s");
+            w.WriteNumber("player1_score", g.Player1Score);
+            w.WriteNumber("player2_score", g.Player2Score);
+            w.WriteNumber("winner", g.Winner);
+            w.WriteNumber("found", g.Found);
+            w.WriteNumber("wrong_taps", g.WrongTaps);
+            w.WriteString("version", g.Version);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    internal static GameRecord? Parse(string line)
+    {
+        if (string.IsNullOrWhiteSpace(line)) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(line);
+            var o = doc.RootElement;
+            var at = HistoryValues.Date(o.GetProperty("played_at").GetString());
+            if (at == null) return null;
+            var time = o.TryGetProperty("time_s", out var ts) && ts.ValueKind == JsonValueKind.Number ? ts.GetInt64() : (long?)null;
+            return HistoryValues.Make(o.GetProperty("mode").GetInt64(), o.GetProperty("difficulty").GetInt64(),
+                o.GetProperty("count").GetInt64(), o.GetProperty("still_show").GetBoolean(), at.Value,
+                o.GetProperty("duration_s").GetDouble(), time, o.GetProperty("player1_score").GetInt64(),
+                o.GetProperty("player2_score").GetInt64(), o.GetProperty("winner").GetInt64(),
+                o.GetProperty("found").GetInt64(), o.GetProperty("wrong_taps").GetInt64(),
+                o.GetProperty("version").GetString() ?? "");
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+}

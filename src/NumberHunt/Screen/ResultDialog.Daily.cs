@@ -1,0 +1,84 @@
+using NumberHunt.Core;
+using NumberHunt.Daily;
+using NumberHunt.Field;
+using NumberHunt.History;
+using NumberHunt.Host;
+using NumberHunt.Locale;
+
+namespace NumberHunt.Screen;
+
+// The daily hunt's result: its time in tenths, whether it is the day's result or practice, the streak, and
+// "Copy" beside the share. It keeps to its own table in the history and touches no best of the settings.
+public partial class ResultDialog
+{
+    /// <summary>The daily's line: the streak, or for practice the day's result that stands.</summary>
+    public Text? dailyLine;
+
+    /// <summary>"Copy", shown for a daily only.</summary>
+    public SceneObject? copyButton;
+
+    /// <summary>The share control, moved aside to make room for "Copy".</summary>
+    public SceneObject? shareButton;
+
+    /// <summary>What "Copy" puts on the clipboard; null outside a daily or when it could not be recorded.</summary>
+    internal string? CopyText { get; private set; }
+
+    /// <summary>Copies the daily's line to the system clipboard and says so.</summary>
+    public void OnCopy()
+    {
+        if (CopyText == null) return;
+        try
+        {
+            Engine.Services.Clipboard.SetText(CopyText);
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"daily line not copied: {e.Message}");
+            return;
+        }
+        MsgText.instance.Show(LanguageManager.instance.GetStringByKey("daily_copied"), 2f);
+    }
+
+    private void ComposeDaily(DailyLayout layout, GameInPlay game, GameEnd end)
+    {
+        var seconds = end.PlayMs / 1000.0;
+        DailyRecord daily, result;
+        int streak;
+        try
+        {
+            (daily, result, streak) = DailyRecorder.Record(Engine, layout, seconds, game.Misses);
+        }
+        catch (Exception e)
+        {
+            // As with any game: the result shows whatever befalls the file.
+            Log.Warn($"daily not added to the history: {e.Message}");
+            daily = result = new DailyRecord { Day = layout.Day, Tenths = DailyTime.Tenths(seconds), WrongTaps = game.Misses, FirstTry = true };
+            streak = 0;
+        }
+        ShowSingle(Message("single_player_msg", DailyTime.Text(daily.Tenths)));
+        ShowOutcome(ResultOutcome.Win);
+        if (title != null)
+        {
+            var key = daily.FirstTry ? "daily_result_title" : "daily_practice_title";
+            var label = title.Object.GetComponent<Localization>();
+            if (label != null) label.key = key;
+            title.Content = LanguageManager.instance.GetStringByKey(key);
+        }
+        ShowMisses(game.Misses);
+        if (dailyLine != null)
+        {
+            dailyLine.Object.SetActive(true);
+            dailyLine.Content = daily.FirstTry
+                ? Message("daily_streak", Decimal(streak))
+                : Message("daily_result_stands", DailyTime.Text(result.Tenths));
+        }
+        CopyText = DailyRecorder.CopyLine(daily, streak);
+        copyButton?.SetActive(true);
+        if (shareButton != null)
+            shareButton.Transform.AnchoredPosition = shareButton.Transform.AnchoredPosition with { X = -CopyOffset };
+        GameHistories.TellPlayer(Engine, MsgText.instance);
+    }
+
+    /// <summary>Share and Copy sit this far either side of the card's middle.</summary>
+    internal const float CopyOffset = 160;
+}

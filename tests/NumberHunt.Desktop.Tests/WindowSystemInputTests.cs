@@ -1,0 +1,224 @@
+using System.Text.Json;
+using Xunit;
+
+namespace NumberHunt.Desktop.Tests;
+
+/// <summary>
+/// The window played through the X server's own input, as a touchpad's tap, a remote desktop or xdotool sends it:
+/// a press and release that arrive together, key taps, a window laid over the game and taken away. Each test has
+/// an X server of its own. The driver sets a scene up; <c>live</c> then lets the window run as a player has it
+/// until the next command, which reads what came of it.
+/// </summary>
+public sealed class WindowSystemInputTests
+{
+    private const string Modes = "Canvas/Panels/Main/Content/Column/Modes/";
+    private const string Leave = "Canvas/Dialogs/MsgDialog/Panel";
+    private static readonly string[] Overlays = ["GuidePanel.OnGotIt", "HouseAdsView.OnClose", "RateDialog.OnNo"];
+
+    [XTestFact]
+    public void InstantClicks_OnAModesCard_StartThatMode_EveryTime()
+    {
+        using var x = new PrivateXServer();
+        using var game = Start(x, out var window);
+        var started = 0;
+        for (var round = 0; round < 20; round++)
+        {
+            ToMenu(game);
+            var (cx, cy) = Centre(Find(game, Modes + "SinglePlay"));
+            x.Xdotool("mousemove", "--window", window.ToString(), cx.ToString(), cy.ToString());
+            game.Ok("live");
+            x.Xdotool("click", "1");
+            Thread.Sleep(150);
+            game.Ok("frames 90"); // ends the live stretch; the loader takes its frames
+            if (Scene(game) == "game") started++;
+        }
+        Assert.Equal(20, started);
+        // A frame's edge can fall between press and release, and raylib sees that click itself: on a busy machine
+        // a few of the 20 need no putting back, and no more clicks are put back than were made.
+        var putBack = System.Text.RegularExpressions.Regex.Match(QuitAndLog(game), @"(\d+) clicks the window library lost put back");
+        Assert.True(putBack.Success);
+        Assert.InRange(int.Parse(putBack.Groups[1].Value), 1, 20);
+    }
+
+    [XTestFact]
+    public void InstantEscape_OpensAndClosesTheLeaveQuestion_EveryTime()
+    {
+        using var x = new PrivateXServer();
+        using var game = Start(x, out var window);
+        ToMenu(game);
+        StartGame(game, "SinglePlay");
+        x.Xdotool("mousemove", "--window", window.ToString(), "5", "5");
+
+        var right = 0;
+        var seen = new List<bool>();
+        for (var tap = 0; tap < 40; tap++)
+        {
+            game.Ok("live");
+            x.Xdotool("key", "Escape");
+            Thread.Sleep(120);
+            var open = IsActive(game, Leave);
+            seen.Add(open);
+            if (open == (tap % 2 == 0)) right++;
+            else game.Ok("frames 1");
+        }
+        Assert.True(40 == right, "open after each tap: " + string.Join(", ", seen));
+    }
+
+    // However long the button is held, a click is one click: raylib sees the longer ones itself, and a click it
+    // lost is put back once, never on top of its own.
+    [XTestTheory]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(12)]
+    [InlineData(20)]
+    [InlineData(120)]
+    public void AClick_FlipsAToggleOnce_HoweverLongItIsHeld(int holdMs)
+    {
+        using var x = new PrivateXServer();
+        using var game = Start(x, out var window);
+        ToMenu(game);
+        game.Ok("tap Canvas/Panels/Main/Content/Column/Tools/Options");
+        game.Ok("wait 1");
+        var toggle = Objects(game).First(o => o.Active && o.Kind == "toggle");
+        var (cx, cy) = Centre(toggle);
+        x.Xdotool("mousemove", "--window", window.ToString(), cx.ToString(), cy.ToString());
+
+        var state = toggle.Checked;
+        var flips = new List<bool>();
+        for (var click = 0; click < 8; click++)
+        {
+            game.Ok("live");
+            x.Xdotool("mousedown", "1", "sleep", (holdMs / 1000.0).ToString("0.000",
+                System.Globalization.CultureInfo.InvariantCulture), "mouseup", "1");
+            Thread.Sleep(150);
+            var now = Objects(game).First(o => o.Path == toggle.Path).Checked;
+            flips.Add(now != state);
+            state = now;
+        }
+        Assert.All(flips, Assert.True);
+    }
+
+    // Without a compositor the X server keeps no copy of a covered window: what the other window left must be
+    // drawn over when it goes, though nothing in the game changed. Read from the X server, not from the game.
+    [XTestTheory]
+    [InlineData("menu")]
+    [InlineData("settled game")]
+    public void AWindowLaidOverTheGame_LeavesNothingWhenItGoes(string where)
+    {
+        using var x = new PrivateXServer();
+        using var game = Start(x, out var window);
+        ToMenu(game);
+        if (where != "menu")
+        {
+            // The swipe game has no clock: once the numbers have settled nothing on screen moves.
+            StartGame(game, "TwoPlayers");
+            game.Ok("wait 3");
+        }
+        x.Xdotool("mousemove", "0", "0");
+        var box = x.Geometry(window);
+
+        game.Ok("live");
+        Thread.Sleep(300);
+        x.CoverFor(box.X + 40, box.Y + 60, box.Width - 80, box.Height - 120, 0xFF00FF, TimeSpan.FromMilliseconds(400));
+        Thread.Sleep(600);
+        var served = x.Pixels(window, out var width, out var height);
+        using var shots = new TempFolder();
+        var whole = shots.File("whole.png");
+        game.Ok($"screenshot {whole}"); // ends the live stretch and draws the frame whole
+        var drawn = PngImage.Read(whole);
+
+        Assert.Equal((drawn.Width, drawn.Height), (width, height));
+        int magenta = 0, different = 0;
+        for (var i = 0; i < served.Length; i += 4)
+        {
+            if (served[i] == 255 && served[i + 1] == 0 && served[i + 2] == 255) magenta++;
+            if (Math.Abs(served[i] - drawn.Rgba[i]) > 3 || Math.Abs(served[i + 1] - drawn.Rgba[i + 1]) > 3 ||
+                Math.Abs(served[i + 2] - drawn.Rgba[i + 2]) > 3)
+                different++;
+        }
+        Assert.Equal(0, magenta);
+        Assert.True(different <= width * height / 1000, $"{different} of {width * height} pixels differ");
+    }
+
+    private static DesktopProcess Start(PrivateXServer x, out ulong window)
+    {
+        var data = new TempFolder();
+        var game = DesktopProcess.StartWith(data.Path,
+            ["--drive", "--data-dir", data.Path, "--size", "450x800", "--seed", "1"], x.Environment);
+        window = x.WindowOf(game.ProcessId);
+        return game;
+    }
+
+    private static void ToMenu(DesktopProcess game)
+    {
+        for (var i = 0; i < 10 && Scene(game) != "menu"; i++)
+        {
+            game.Ok("key Escape");
+            game.Ok("frames 60");
+        }
+        WaitFor(game, () => Scene(game) == "menu" && !IsActive(game, "BrenvoLoader/Loading"));
+        DismissOverlays(game);
+    }
+
+    /// <summary>From the menu, a game of the mode on that card at Regular, the numbers out on the field.</summary>
+    private static void StartGame(DesktopProcess game, string card)
+    {
+        const string level = "Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1";
+        game.Ok($"tap {Modes}{card}");
+        WaitFor(game, () => Scene(game) == "game" && IsActive(game, level) && !IsActive(game, "BrenvoLoader/Loading"));
+        DismissOverlays(game);
+        game.Ok($"tap {level}");
+        game.Ok("wait 2");
+        Assert.False(IsActive(game, level), "the game did not start");
+        Assert.Equal("game", Scene(game));
+    }
+
+    private static void DismissOverlays(DesktopProcess game)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            var overlay = Objects(game).LastOrDefault(o => o.Active && Overlays.Contains(o.Handler));
+            if (overlay == null) return;
+            game.Ok($"tap {overlay.Path}");
+            game.Ok("frames 10");
+        }
+    }
+
+    private static void WaitFor(DesktopProcess game, Func<bool> condition)
+    {
+        for (var i = 0; i < 120; i++)
+        {
+            if (condition()) return;
+            game.Ok("frames 5");
+        }
+        Assert.Fail("the game never got there");
+    }
+
+    private static string Scene(DesktopProcess game) => game.Ok("scene").GetProperty("scene").GetString()!;
+
+    private static bool IsActive(DesktopProcess game, string path) =>
+        Objects(game).Any(o => o.Path == path && o.Active);
+
+    private static Node Find(DesktopProcess game, string path) => Objects(game).First(o => o.Path == path);
+
+    private static (int X, int Y) Centre(Node o) =>
+        ((int)Math.Round(o.Rect[0] + o.Rect[2] / 2), (int)Math.Round(o.Rect[1] + o.Rect[3] / 2));
+
+    private static List<Node> Objects(DesktopProcess game) =>
+        game.Ok("tree").GetProperty("objects").EnumerateArray().Select(o => new Node(
+            o.GetProperty("path").GetString()!,
+            o.GetProperty("active").GetBoolean(),
+            o.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null,
+            o.TryGetProperty("handler", out var h) && h.ValueKind == JsonValueKind.String ? h.GetString() : null,
+            o.TryGetProperty("checked", out var c) && c.ValueKind == JsonValueKind.True,
+            o.TryGetProperty("rect", out var r) ? r.EnumerateArray().Select(v => v.GetDouble()).ToArray() : [])).ToList();
+
+    private static string QuitAndLog(DesktopProcess game)
+    {
+        game.Ok("quit");
+        game.WaitForExit();
+        return game.Stderr;
+    }
+
+    private sealed record Node(string Path, bool Active, string? Kind, string? Handler, bool Checked, double[] Rect);
+}

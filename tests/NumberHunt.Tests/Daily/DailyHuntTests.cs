@@ -1,0 +1,219 @@
+using System.Numerics;
+using NumberHunt.Core;
+using NumberHunt.Daily;
+using NumberHunt.Field;
+using NumberHunt.History;
+using NumberHunt.Host;
+using NumberHunt.Kit;
+using NumberHunt.Screen;
+using NumberHunt.Tests.EngineTests;
+using Xunit;
+
+namespace NumberHunt.Tests.Daily;
+
+/// <summary>The daily hunt played the way a player plays it: from the menu's card to the result and back.</summary>
+public class DailyHuntTests
+{
+    private static readonly DateTime Noon = new(2027, 1, 3, 12, 0, 0, DateTimeKind.Local);
+    private const string Title = DailyGame.Result + "/Panel/Title";
+    private const string Line = DailyGame.Body + "/Daily";
+    private const string Toast = "Canvas/Dialogs/Toast/Text";
+
+    [Fact]
+    public void DailyCard_OpensTheDaysField_AtOnce_SinglePlayerFiftyConcentrate()
+    {
+        using var folder = new TempFolder();
+        using var game = DailyGame.Start(folder.Path, Noon);
+        Assert.Equal("3", game.Text(DailyGame.Card + "/Badge/Day"));
+        game.Open();
+
+        Assert.False(game.Shown("Canvas/Dialogs/SelectDifficultyDialog"));
+        Assert.Equal((1, GameDifficulty.Concentrate, 50), (GameGenerator.mode, GameGenerator.GameDifficulty, game.Field.Numbers.Count));
+        Assert.False(UIManager.instance.isPause);
+        var layout = DailyField.Make(new DateOnly(2027, 1, 3));
+        foreach (var (value, place, tilt, _) in game.Arrangement())
+        {
+            var n = layout.Numbers[value - 1];
+            Assert.True(Vector2.Distance(new Vector2(n.X - 350, n.Y - 350), place) < 0.01f, $"number {value} at {place}");
+            Assert.Equal(0, ((tilt - n.Tilt) % 360 + 360) % 360, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void SameDay_GivesTheSameField_ForAnySeedAndWindow_AndTheNextDayAnother()
+    {
+        using var folder = new TempFolder();
+        var small = Play(folder.Path, Noon, seed: 11, 450, 800);
+        var wide = Play(folder.Path, Noon, seed: 12345, 1280, 720);
+        var nextDay = Play(folder.Path, Noon.AddDays(1), seed: 11, 450, 800);
+
+        Assert.Equal(small.Colours, wide.Colours);
+        for (var i = 0; i < small.Places.Length; i++)
+        {
+            Assert.True(Vector2.Distance(small.Places[i].Place, wide.Places[i].Place) < 0.01f,
+                $"number {i + 1}: {small.Places[i].Place} and {wide.Places[i].Place}");
+            Assert.Equal(small.Places[i].Tilt, wide.Places[i].Tilt, 0.01f);
+            Assert.Equal(small.Places[i].Size, wide.Places[i].Size, 0.01f);
+        }
+        Assert.True(small.Places.Zip(nextDay.Places).Count(p => Vector2.Distance(p.First.Place, p.Second.Place) > 1) > 40);
+
+        static ((int, Vector2 Place, float Tilt, float Size)[] Places, Color[] Colours) Play(string folder, DateTime now,
+            int seed, int width, int height)
+        {
+            using var game = DailyGame.Start(folder, now, seed, width, height);
+            game.Open();
+            FairDaily(game, $"{width}x{height}");
+            return (game.Arrangement(), game.Field.Numbers.Select(n => n.Object.GetComponent<Text>()!.Color).ToArray());
+        }
+    }
+
+    [Theory]
+    [InlineData(450, 800, 1280, 720)]
+    [InlineData(1280, 720, 360, 450)]
+    [InlineData(450, 800, 2160, 3840)]
+    public void Resize_ScalesTheArrangement_FrameByFrame_NeverScattersIt(int w1, int h1, int w2, int h2)
+    {
+        using var folder = new TempFolder();
+        using var game = DailyGame.Start(folder.Path, Noon, width: w1, height: h1);
+        game.Open();
+        var before = game.Arrangement();
+        game.Tap(1);
+
+        game.Host.Resize((w1 + w2) / 2, (h1 + h2) / 2); // a drag passes sizes in between
+        game.Host.Step();
+        Same(before, game.Arrangement(), "while dragged");
+        game.Host.Resize(w2, h2);
+        game.Host.Step();
+        Same(before, game.Arrangement(), "at the new size");
+        game.Host.StepSeconds(1.5f); // the settled size's scatter has come and gone
+        Same(before, game.Arrangement(), "once settled");
+        FairDaily(game, $"{w2}x{h2}");
+
+        static void Same((int, Vector2 Place, float Tilt, float Size)[] a, (int, Vector2 Place, float Tilt, float Size)[] b, string when)
+        {
+            for (var i = 0; i < a.Length; i++)
+                Assert.True(Vector2.Distance(a[i].Place, b[i].Place) < 0.01f && MathF.Abs(a[i].Size - b[i].Size) < 0.01f,
+                    $"{when}: number {i + 1} moved in its box from {a[i].Place} to {b[i].Place}");
+        }
+    }
+
+    [Fact]
+    public void FirstFinishedTry_IsTheDaysResult_LaterOnesArePractice_AndNoBestOrSettingIsTouched()
+    {
+        using var folder = new TempFolder();
+        using var game = DailyGame.Start(folder.Path, Noon);
+        var data = GameData.GetData();
+        var (count, best) = (data.Mode1MaxNumber, data.topScoreInSecond);
+        game.Open();
+        game.FindAll();
+        Assert.Equal("Today's daily", game.Text(Title));
+        Assert.Equal("Daily streak: 1", game.Text(Line));
+        var first = game.History.DailyResult(new DateOnly(2027, 1, 3))!;
+        Assert.Equal((50, DailyField.Version), (game.Field.Numbers.Count, first.Generator));
+
+        game.Host.Tap(DailyGame.Result + "/Panel/Replay");
+        game.Shell.WaitForScene("game");
+        Assert.True(game.Host.StepUntil(() => game.Field.Numbers.Count > 0, 30));
+        Assert.Equal($"Practice: today's result is {DailyTime.Text(first.Tenths)}", game.Text(Toast));
+        game.Host.StepSeconds(1.2f);
+        game.Tap(9); // a miss
+        game.FindAll();
+        Assert.Equal("Practice", game.Text(Title));
+        Assert.Equal($"Today's result stands: {DailyTime.Text(first.Tenths)}", game.Text(Line));
+        Assert.Equal("Wrong taps: 1", game.Text(DailyGame.Body + "/Misses"));
+
+        var day = game.History.DailyResult(new DateOnly(2027, 1, 3))!;
+        Assert.Equal(first.Id, day.Id);
+        Assert.Empty(game.History.All()); // no game of a setting: no best, chart or "New best" sees the daily
+        Assert.Equal((count, best), (data.Mode1MaxNumber, data.topScoreInSecond));
+
+        // Back on the menu an ordinary game asks for its difficulty again, with the one played before the daily.
+        game.Host.Tap(DailyGame.Result + "/Panel/Menu");
+        game.Shell.WaitForScene("menu");
+        Assert.StartsWith("Done: " + DailyTime.Text(first.Tenths), game.Text(DailyGame.Card + "/Desc"));
+        game.Host.Tap(Shell.ShellGame.Main + "/Modes/SinglePlay");
+        game.Shell.WaitForScene("game");
+        Assert.True(game.Shown("Canvas/Dialogs/SelectDifficultyDialog"));
+        Assert.Equal(GameDifficulty.Regular, GameGenerator.GameDifficulty);
+    }
+
+    [Fact]
+    public void DailyStartedBeforeMidnight_AndFinishedAfter_BelongsToTheDayItStarted()
+    {
+        using var folder = new TempFolder();
+        using var game = DailyGame.Start(folder.Path, new DateTime(2027, 1, 3, 23, 59, 50, DateTimeKind.Local));
+        game.Open();
+        var started = game.Arrangement();
+        game.FindAll(beforeLast: () => game.Clock.Now = new DateTime(2027, 1, 4, 0, 0, 20, DateTimeKind.Local));
+
+        Assert.Equal("Today's daily", game.Text(Title));
+        var daily = Assert.Single(game.History.DailyResults(new DateOnly(2027, 1, 1), new DateOnly(2027, 1, 9)));
+        Assert.Equal((new DateOnly(2027, 1, 3), new DateTime(2027, 1, 4, 0, 0, 20)), (daily.Day, daily.PlayedAt));
+        Assert.Equal(1, game.History.DailyStreak(new DateOnly(2027, 1, 4))); // yesterday's still stands today
+
+        // The new day's daily is another field, and a first try of its own.
+        game.Host.Tap(DailyGame.Result + "/Panel/Menu");
+        game.Shell.WaitForScene("menu");
+        Assert.Equal("Keep your streak of 1", game.Text(DailyGame.Card + "/Desc"));
+        game.Open();
+        Assert.NotEqual(started[0].Place, game.Arrangement()[0].Place);
+        game.FindAll();
+        Assert.Equal(("Today's daily", "Daily streak: 2"), (game.Text(Title), game.Text(Line)));
+    }
+
+    [Fact]
+    public void Copy_PutsTheDaysLineOnTheClipboard()
+    {
+        using var folder = new TempFolder();
+        using var game = DailyGame.Start(folder.Path, Noon);
+        game.Open();
+        game.Tap(30);
+        game.FindAll();
+        var daily = game.History.DailyResult(new DateOnly(2027, 1, 3))!;
+        Assert.True(game.Shown(DailyGame.Result + "/Panel/Share"));
+
+        game.Host.Tap(DailyGame.Result + "/Panel/Copy");
+        Assert.Equal($"Number Hunt daily 2027-01-03: {DailyTime.Text(daily.Tenths)}, wrong taps 1, streak 1",
+            game.Clipboard.Text);
+        Assert.Equal("Copied to the clipboard", game.Text(Toast));
+    }
+
+    [Fact]
+    public void OrdinaryResultCard_HasNoCopy()
+    {
+        using var folder = new TempFolder();
+        using var game = DailyGame.Start(folder.Path, Noon);
+        game.Host.Tap(Shell.ShellGame.Main + "/Modes/SinglePlay");
+        game.Shell.WaitForScene("game");
+        game.Host.Find("Canvas/Dialogs/SelectDifficultyDialog/Panel/NumberCount")!.GetComponent<InputField>()!.Content = "10";
+        game.Host.Tap("Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1");
+        game.Host.StepSeconds(1.2f);
+        game.FindAll();
+        Assert.False(game.Shown(DailyGame.Result + "/Panel/Copy"));
+        Assert.False(game.Shown(Line));
+        Assert.Single(game.History.All());
+        Assert.Null(game.History.DailyResult(new DateOnly(2027, 1, 3)));
+    }
+
+    /// <summary>Every number inside the paper between the bars, no two closer than the daily's spacing, all readable.</summary>
+    private static void FairDaily(DailyGame game, string where)
+    {
+        var field = game.Field;
+        var (left, right, bottom, top) = field.Paper;
+        var scale = field.DailyFit.Scale;
+        var numbers = field.Numbers;
+        for (var i = 0; i < numbers.Count; i++)
+        {
+            var p = numbers[i].AnchoredPosition;
+            var reach = DailyField.EdgeMargin * scale - 0.01f;
+            Assert.True(p.X - reach >= left && p.X + reach <= right && p.Y - reach >= bottom && p.Y + reach <= top,
+                $"{where}: number {i + 1} at {p} reaches past the paper {field.Paper}");
+            for (var j = 0; j < i; j++)
+                Assert.True(Vector2.Distance(p, numbers[j].AnchoredPosition) >= DailyField.Spacing * scale - 0.01f,
+                    $"{where}: numbers {j + 1} and {i + 1} too close");
+        }
+        var behind = ThemeWatch.Of(game.Host.Engine).Current.Backdrop;
+        foreach (var n in numbers)
+            Assert.True(InkContrast.Ratio(n.Object.GetComponent<Text>()!.Color, behind) >= 3, $"{where}: {n.Object.Name} unreadable");
+    }
+}

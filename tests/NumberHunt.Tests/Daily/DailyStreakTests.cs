@@ -1,0 +1,71 @@
+using NumberHunt.History;
+using NumberHunt.Host;
+using NumberHunt.Tests.EngineTests;
+using Xunit;
+
+namespace NumberHunt.Tests.Daily;
+
+public class DailyStreakTests
+{
+    private static readonly DateOnly Today = new(2027, 3, 1);
+
+    /// <summary>Days played, as days before today; the streak today.</summary>
+    [Theory]
+    [InlineData(new int[0], 0)]
+    [InlineData(new[] { 0 }, 1)]
+    [InlineData(new[] { 2, 1, 0 }, 3)]
+    [InlineData(new[] { 2, 1 }, 2)] // today not played yet: yesterday's streak still stands
+    [InlineData(new[] { 3, 1, 0 }, 2)] // a missed day ends the streak before it
+    [InlineData(new[] { 2 }, 0)] // missed yesterday
+    [InlineData(new[] { 1, 0, 0, 0 }, 2)] // practice adds no day
+    [InlineData(new[] { -1, 0 }, 1)] // a day ahead of the clock (the clock was set back) is not counted
+    [InlineData(new[] { 30, 29, 28, 1, 0 }, 2)] // crossing the end of February
+    public void Streak_CountsDaysInARow_UpToTodayOrYesterday(int[] daysAgo, int streak)
+    {
+        using var folder = new TempFolder();
+        using var history = new GameHistory(folder.Path, new MemoryLog());
+        foreach (var ago in daysAgo) history.RecordDaily(Daily(Today.AddDays(-ago)));
+        Assert.Equal(streak, history.DailyStreak(Today));
+
+        // Read back from the file by a later start, the same.
+        using var again = new GameHistory(folder.Path, new MemoryLog());
+        Assert.Equal(streak, again.DailyStreak(Today));
+    }
+
+    [Fact]
+    public void DaysResult_IsTheFirstTry_AndDailiesWaitInMemoryWhenTheFileCannotBeWritten()
+    {
+        using var folder = new TempFolder();
+        var blocked = folder.File("blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        using var history = new GameHistory(Path.Combine(blocked, "sub"), new MemoryLog());
+
+        var first = history.RecordDaily(Daily(Today) with { Tenths = 612 });
+        var second = history.RecordDaily(Daily(Today) with { Tenths = 500 });
+        Assert.True(first.FirstTry);
+        Assert.False(second.FirstTry);
+        Assert.Equal(612, history.DailyResult(Today)!.Tenths);
+        Assert.Equal(1, history.DailyStreak(Today));
+        Assert.Equal(2, history.PendingDailies.Count);
+        Assert.NotNull(history.TakeNotice());
+    }
+
+    [Fact]
+    public void LastThirtyDays_ListsEachDaysResult_OldestFirst()
+    {
+        using var folder = new TempFolder();
+        using var history = new GameHistory(folder.Path, new MemoryLog());
+        history.RecordDaily(Daily(Today.AddDays(-40)));
+        history.RecordDaily(Daily(Today.AddDays(-29)) with { Tenths = 700 });
+        history.RecordDaily(Daily(Today) with { Tenths = 450 });
+        history.RecordDaily(Daily(Today) with { Tenths = 400 });
+
+        var days = history.DailyResults(Today.AddDays(-29), Today);
+        Assert.Equal([(Today.AddDays(-29), 700), (Today, 450)], days.Select(d => (d.Day, d.Tenths)));
+    }
+
+    private static DailyRecord Daily(DateOnly day) => new()
+    {
+        Day = day, Generator = 1, PlayedAt = day.ToDateTime(new TimeOnly(12, 0)), Tenths = 600, Version = "test",
+    };
+}

@@ -1,0 +1,57 @@
+using NumberHunt.Core;
+using NumberHunt.History;
+using Microsoft.Data.Sqlite;
+using NumberHunt.Tests.History;
+using Xunit;
+
+namespace NumberHunt.Tests.Progress;
+
+/// <summary>
+/// Rows no build of ours writes (a newer build's dates, a hand-edited file, figures out of range): the panel opens
+/// on them, shows what makes sense and leaves out the rest, and a time no game can take is nobody's best.
+/// </summary>
+public class ProgressOddRowTests
+{
+    [Theory]
+    [InlineData(1, 100, "2026-03-01 09:30:00", 60L, 0L, "01:00s", "4")] // a space for the T
+    [InlineData(1, 100, "2026-03-01T09:30:00.250+02:00", 60L, 0L, "01:00s", "4")] // fractions and a zone
+    [InlineData(1, 100, "2026-03-01T09:30:00Z", 60L, 0L, "01:00s", "4")]
+    [InlineData(1, 100, "yesterday", 60L, 0L, "01:20s", "3")] // no date at all: left out
+    [InlineData(1, 100, "2026-03-01T09:30:00", 5_000_000_000L, 0L, "01:20s", "4")] // beyond 32 bits: no time
+    [InlineData(1, 100, "2026-03-01T09:30:00", 60L, 5_000_000_000L, "01:00s", "4")] // winner beyond 32 bits
+    [InlineData(1, 100, "2026-03-01T09:30:00", -30L, 0L, "01:20s", "4")] // a negative time is no best
+    [InlineData(1, 100, "2026-03-01T09:30:00", 0L, 0L, "01:20s", "4")]
+    [InlineData(99, 100, "2026-03-01T09:30:00", 60L, 0L, "01:20s", "3")] // no such mode
+    [InlineData(1, -7, "2026-03-01T09:30:00", 60L, 0L, "01:20s", "3")]
+    [InlineData(1, 1_000_000_000, "2026-03-01T09:30:00", 60L, 0L, "01:20s", "3")]
+    public void AnOddRowLast_ThePanelOpens_ShowingWhatMakesSense(int mode, long count, string playedAt, long time,
+        long winner, string best, string games)
+    {
+        var singles = new[] { 90, 80, 85 }.Select((t, i) => HistoryFixture.Timed(1, GameDifficulty.Regular, 100, t, i));
+        using var menu = new ProgressMenu(singles, beforeLoad: folder =>
+        {
+            using var c = new SqliteConnection($"Data Source={Path.Combine(folder, GameHistory.FileName)};Pooling=False");
+            c.Open();
+            using var insert = c.CreateCommand();
+            insert.CommandText = "INSERT INTO games (mode, difficulty, count, still_show, played_at, duration_s, time_s, " +
+                                 "player1_score, player2_score, winner, found, wrong_taps, version) VALUES " +
+                                 "($mode, 0, $count, 0, $at, 60, $time, 0, 0, $winner, 100, 0, '9.9.9')";
+            insert.Parameters.AddWithValue("$mode", mode);
+            insert.Parameters.AddWithValue("$count", count);
+            insert.Parameters.AddWithValue("$at", playedAt);
+            insert.Parameters.AddWithValue("$time", time);
+            insert.Parameters.AddWithValue("$winner", winner);
+            insert.ExecuteNonQuery();
+        });
+        menu.Open();
+
+        Assert.True(menu.IsShown(ProgressMenu.Dialog));
+        Assert.Equal("100 numbers", menu.Text("Pickers/Count/Label"));
+        Assert.Equal(best, menu.Text("Pickers/Figures/Best/Value"));
+        Assert.Equal(games, menu.Text("Pickers/Figures/Games/Value"));
+        var history = GameHistories.Of(menu.Host.Engine);
+        Assert.Equal([100], history.Counts(1, GameDifficulty.Regular));
+        Assert.Equal(int.Parse(games) == 4 && playedAt != "yesterday" ? 4 : 3, history.All().Count);
+        Assert.Equal(best == "01:00s" ? 60 : 80, history.BestTime(1, GameDifficulty.Regular, 100));
+    }
+}
