@@ -29,7 +29,7 @@ public partial class GameGenerator
 
     private Color NumberColour(int index, Theme theme) =>
         Daily != null && index < Daily.Numbers.Count
-            ? DailyColours.For(Daily.Numbers[index].Colour, theme.Night, theme.Backdrop)
+            ? DailyColours.For(Daily.Numbers[index].Colour, theme)
             : DrawNumberColour(theme);
 
     /// <summary>Puts every number at its place on the paper as it is now, at once: a resize only scales the box.</summary>

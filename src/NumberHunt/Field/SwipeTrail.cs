@@ -84,7 +84,7 @@ public class SwipeTrail : Component
     private void Style()
     {
         var (start, now) = (field.SwipeStart, field.SwipePointNow);
-        _ink = now.X - start.X > 0 ? _theme.Player1Trail : _theme.Player2Trail;
+        _ink = field.SwipePlayer(start, now) == 1 ? _theme.Player1Trail : _theme.Player2Trail;
         _alpha = Vector2.Distance(start, now) > GameGenerator.MinSwipeLength ? 0.9f : faintAlpha;
         // About width / spacing dots overlap at any point of the stroke: each gets the alpha that stacks up to
         // the stroke's, so the stroke is even instead of beaded.
