@@ -16,7 +16,7 @@ public static class MenuScene
     public const string Name = "menu";
 
     /// <summary>Where the about panel rests, out of view to the right, until it is pushed.</summary>
-    public const float AboutRest = 3000;
+    public const float AboutRest = StackEffect.Step;
 
     public static void Build(Engine engine)
     {

@@ -53,12 +53,12 @@ public partial class AboutUI
             },
             new SceneObject("Copyright", Layout.Top(new(ColumnSize.X, 48), 772))
             {
-                UiKit.Line(FontFace.Sans, 24, UiKit.DaySoft), new PaperInk { soft = true }, new BrenvoCopyright(),
+                UiKit.Line(FontFace.Sans, 24, UiKit.DaySoft), new RoleInk { role = InkRole.SoftInk }, new BrenvoCopyright(),
             },
             // The desktop's keys, for players who look for them where the notices are.
             new SceneObject("KeysHelp", Layout.Top(new(ColumnSize.X, 60), 820))
             {
-                UiKit.Words(FontFace.Sans, 22, UiKit.DaySoft, 14), UiKit.Key("keys_help"), new PaperInk { soft = true },
+                UiKit.Words(FontFace.Sans, 22, UiKit.DaySoft, 14), UiKit.Key("keys_help"), new RoleInk { role = InkRole.SoftInk },
             },
         };
         layout.aboutColumn = column.Transform;
