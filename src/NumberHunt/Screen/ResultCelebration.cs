@@ -1,6 +1,7 @@
 using System.Numerics;
 using NumberHunt.Audio;
 using NumberHunt.Field;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 
@@ -35,6 +36,8 @@ public class ResultCelebration : Component
     public void Play(RectTransform? from = null)
     {
         AudioManager.instance.Play(AudioListing.Record);
+        // Reduced motion: the sound and the star, without the confetti.
+        if (Comfort.ReducedMotion(Prefs)) return;
         if (from != null && Transform.Parent is { } parent)
         {
             // Into the parent's units, then from the anchor's point there (this object is anchored at the middle).
