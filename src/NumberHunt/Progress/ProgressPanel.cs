@@ -207,7 +207,7 @@ public class ProgressPanel : Component, IKeyHandler
         // An empty setting keeps its tiles (with dashes and no games) and shows how to fill it where the chart goes.
         best.Content = Clock(f.Best);
         last.Content = Clock(f.Last);
-        averageOfTen.Content = f.AverageOfTen is { } a ? GB.SecondToString((int)Math.Round(a)) : "–";
+        averageOfTen.Content = f.AverageOfTen is { } a ? GB.SecondsToTenths(a) : "–";
         games.Content = Decimal(f.Games);
         chart.Object.SetActive(f.TimedGames > 0);
         if (f.TimedGames > 0) chart.Show(f);
@@ -222,13 +222,13 @@ public class ProgressPanel : Component, IKeyHandler
         var today = DailyHunt.Today(Engine);
         daily.Show(History, today);
         var results = History.DailyResults(DateOnly.MinValue, today);
-        var seconds = results.Select(r => (int)Math.Round(r.Tenths / 10.0, MidpointRounding.AwayFromZero)).ToArray();
+        var seconds = results.Select(r => r.Tenths / 10.0).ToArray();
         return seconds.Length == 0
             ? ProgressFigures.Empty
             : ProgressChartData.Build(seconds, ProgressChartData.Points) with { Games = seconds.Length };
     }
 
-    private static string Clock(int? seconds) => seconds is { } s ? GB.SecondToString(s) : "–";
+    private static string Clock(double? seconds) => seconds is { } s ? GB.SecondsToTenths(s) : "–";
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
