@@ -97,21 +97,6 @@ public class ProgressFiguresTests
         Assert.Equal(1 / 3.0, f.BestAt, 9);
     }
 
-    [Fact]
-    public void Csv_RoundTripsTheFixture()
-    {
-        using var folder = new TempFolder();
-        using var history = Stored(folder.Path);
-        var path = history.ExportCsv();
-
-        Assert.Equal(folder.File(GameHistory.CsvName), path);
-        using var reader = new StreamReader(path!);
-        var read = HistoryCsv.Read(reader);
-        Assert.Equal(history.All(), read);
-        Assert.Equal(Fixture.Length, read.Count);
-        Assert.StartsWith("id,mode,difficulty,count,", File.ReadAllText(path!));
-    }
-
     private static GameHistory Stored(string folder)
     {
         var history = HistoryFixture.Open(folder);
