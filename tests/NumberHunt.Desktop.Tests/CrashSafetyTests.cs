@@ -39,14 +39,15 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Closing the terminal (SIGHUP), Ctrl+\ (SIGQUIT) and a polite kill (SIGTERM) while a language change still
-    /// waits for its write: the program saves, ends with code 0, and the next start reads the language.
+    /// Closing the terminal (SIGHUP), Ctrl+\ (SIGQUIT) and a polite kill (SIGTERM) right after a language change:
+    /// the language is on disk the moment it is chosen (a kill -9 then cannot lose it), the program ends with
+    /// code 0, and the next start reads the language.
     /// </summary>
     [Theory]
     [InlineData("HUP")]
     [InlineData("QUIT")]
     [InlineData("TERM")]
-    public void StopSignal_WithALanguageChangePending_SavesItAndEndsCleanly(string signal)
+    public void StopSignal_RightAfterALanguageChange_KeepsIt_WhichIsOnDiskAtOnce(string signal)
     {
         using var dir = new TempFolder();
         var pending = 0;
@@ -59,7 +60,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
             game.Send("tap " + paths.RateNo); // the rating prompt opens on later starts
             game.Ok("tap " + paths.Options);
             game.Ok("tap " + paths.Languages[code]);
-            // The change is written half a second later; the signal comes first (most runs).
+            // The change is written at once, before the driver's reply: nothing waits for a timer.
             if (CrashSafetyStore.Read(dir.Path).Settings.Lang != code) pending++;
             game.Signal(signal);
 
@@ -69,7 +70,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
             Assert.Empty(stored.TempFiles);
         }
         output.WriteLine($"SIGHUP/SIGQUIT/SIGTERM: {signal}, 4 runs, {pending} with the language not yet on disk when signalled");
-        Assert.True(pending >= 2, $"only {pending} of 4 signals came while the language change was pending");
+        Assert.Equal(0, pending);
     }
 
     private static CrashSafetyReport RunWorker(int worker, Stopwatch clock)
