@@ -33,7 +33,11 @@ public sealed class WindowSystemInputTests
             if (Scene(game) == "game") started++;
         }
         Assert.Equal(20, started);
-        Assert.Contains("20 clicks the window library lost put back", QuitAndLog(game));
+        // A frame's edge can fall between press and release, and raylib sees that click itself: on a busy machine
+        // a few of the 20 need no putting back, and no more clicks are put back than were made.
+        var putBack = System.Text.RegularExpressions.Regex.Match(QuitAndLog(game), @"(\d+) clicks the window library lost put back");
+        Assert.True(putBack.Success);
+        Assert.InRange(int.Parse(putBack.Groups[1].Value), 1, 20);
     }
 
     [XTestFact]

@@ -20,16 +20,21 @@ internal sealed class SystemUrlOpener : IUrlOpener, IFolderOpener
 
     private readonly ILog _log;
     private readonly Func<ProcessStartInfo, Action<int>, bool> _start;
+    private readonly IReadOnlyList<string> _launcherSet;
 
     /// <param name="log">Where refusals and failures are written.</param>
     /// <param name="start">
     /// Starts the process and calls the given action with its exit code when it ends (tests replace it); the
     /// default starts it and does not wait.
     /// </param>
-    public SystemUrlOpener(ILog log, Func<ProcessStartInfo, Action<int>, bool>? start = null)
+    /// <param name="launcherSet">What the launcher set for the game alone, taken out for the opener (by default
+    /// what this process's launcher named).</param>
+    public SystemUrlOpener(ILog log, Func<ProcessStartInfo, Action<int>, bool>? start = null,
+        IReadOnlyList<string>? launcherSet = null)
     {
         _log = log;
         _start = start ?? StartDetached;
+        _launcherSet = launcherSet ?? LauncherSettings.OfThisProcess();
     }
 
     public bool Open(string url, Action? failedLater = null)
@@ -81,6 +86,7 @@ internal sealed class SystemUrlOpener : IUrlOpener, IFolderOpener
             RedirectStandardInput = false,
         };
         info.ArgumentList.Add(target);
+        LauncherSettings.Remove(info, _launcherSet);
         try
         {
             if (_start(info, code => Ended(target, code, started.Elapsed, failedLater))) return true;

@@ -82,8 +82,8 @@ internal sealed class DesktopApp : IDisposable
         };
     }
 
-    // Stopwatch stamps of the window's start (see WindowStart), told in the first frame's line.
-    private long _begun, _opening;
+    // The stamps of the start, told in the first frame's line.
+    private StartupClock _clock = null!;
 
     public TimeSpan AudioTime { get; }
     public TimeSpan EngineTime { get; }
@@ -91,8 +91,8 @@ internal sealed class DesktopApp : IDisposable
     public Engine Engine { get; private set; }
     public RaylibRenderer Renderer { get; }
     public RaylibCapture Capture { get; }
-    public TimeSpan WindowOpenTime { get; private set; }
     public TimeSpan FontLoadTime { get; }
+    public long PictureBytes => _textures.TotalBytes;
 
     /// <summary>
     /// Builds the engine in the window <paramref name="start"/> opened (<see cref="WindowStart.OpenWindow"/>), on
@@ -107,9 +107,7 @@ internal sealed class DesktopApp : IDisposable
         var app = new DesktopApp(options, dataDir, prefs, log, start.Assets, start.Textures, start.Latin, start.Audio,
             startScene)
         {
-            WindowOpenTime = start.OpeningTime,
-            _begun = start.BegunStamp,
-            _opening = start.OpeningStamp,
+            _clock = start.Clock,
         };
         GlxSubBuffer.Find(log.Info);
         // Xlib ends the process when the display goes away; what waits for its write is written first.
@@ -165,6 +163,7 @@ internal sealed class DesktopApp : IDisposable
                 {
                     _input.Fill(_snapshot);
                     Engine.RunFrame(delta, _snapshot, gate);
+                    _textures.ReleaseOffScreen(Engine.DrawList, Engine.Time.FrameCount);
                     ApplyCursor();
                     first = false;
                 }
@@ -264,6 +263,7 @@ internal sealed class DesktopApp : IDisposable
             _gateBehind = false;
             Engine.RunFrame(delta, input, _gate);
         }
+        _textures.ReleaseOffScreen(Engine.DrawList, Engine.Time.FrameCount);
         ApplyCursor();
         if (!whole && !_gate.Drawing)
         {
@@ -353,12 +353,7 @@ internal sealed class DesktopApp : IDisposable
         LogFirstSceneFrame(now);
         if (_firstFrameLogged) return;
         _firstFrameLogged = true;
-        var sinceStart = SinceStart(now);
-        var mainAt = sinceStart - Stopwatch.GetElapsedTime(Program.MainStamp, now);
-        _log.Info($"first frame {sinceStart.TotalMilliseconds:0} ms after start (runtime {mainAt.TotalMilliseconds:0} ms, " +
-                  $"command line {Stopwatch.GetElapsedTime(Program.MainStamp, _begun).TotalMilliseconds:0} ms, " +
-                  $"the window's start {Stopwatch.GetElapsedTime(_begun, _opening).TotalMilliseconds:0} ms, " +
-                  $"window {WindowOpenTime.TotalMilliseconds:0} ms, " +
+        _log.Info($"first frame {_clock.SinceStart(now).TotalMilliseconds:0} ms after start ({_clock.Parts(now)}, " +
                   $"fonts {FontLoadTime.TotalMilliseconds:0} ms, audio {AudioTime.TotalMilliseconds:0} ms, " +
                   $"engine and start-up scene {EngineTime.TotalMilliseconds:0} ms, the frame's own update " +
                   $"{Engine.LastFrameTimings.Update.TotalMilliseconds:0} ms and drawing " +
@@ -374,21 +369,7 @@ internal sealed class DesktopApp : IDisposable
         if (ReferenceEquals(scene, _lastScene) || string.IsNullOrEmpty(scene)) return;
         _lastScene = scene;
         if (!_scenesLogged.Add(scene)) return;
-        _log.Info($"first frame of scene {scene} {SinceStart(now).TotalMilliseconds:0} ms after start");
-    }
-
-    private static DateTime? s_processStart;
-
-    /// <summary>
-    /// The time from the process's start to a stopwatch stamp. The start time is read once, when first asked for:
-    /// reading it, and the local clock, costs milliseconds the first time, which the figure leaves out.
-    /// </summary>
-    private static TimeSpan SinceStart(long stamp)
-    {
-        var back = Stopwatch.GetElapsedTime(stamp);
-        var utcNow = DateTime.UtcNow;
-        s_processStart ??= Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        return utcNow - back - s_processStart.Value;
+        _log.Info($"first frame of scene {scene} {_clock.SinceStart(now).TotalMilliseconds:0} ms after start");
     }
 
     public void Dispose()

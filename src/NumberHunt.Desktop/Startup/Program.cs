@@ -10,12 +10,9 @@ public static class Program
     private static volatile bool _interrupted;
     private static FilePreferenceStore? _store;
 
-    /// <summary>When <see cref="Main"/> began, as a stopwatch stamp (the start-up log tells the runtime's part).</summary>
-    internal static long MainStamp { get; private set; }
-
     public static int Main(string[] args)
     {
-        MainStamp = System.Diagnostics.Stopwatch.GetTimestamp();
+        var clock = new StartupClock();
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -50,7 +47,7 @@ public static class Program
 
         // With a window, what it needs that can be done without it starts now on other threads, and so do the data
         // folder's lock and the preferences, while this thread opens the window.
-        using var windowStart = options.Headless ? null : WindowStart.Begin(options, dataDir, log);
+        using var windowStart = options.Headless ? null : WindowStart.Begin(options, dataDir, log, clock);
         var taking = windowStart == null
             ? Task.FromResult(DataFolderHold.Take(dataDir, log))
             : StartThread.Run("data folder", () => DataFolderHold.Take(dataDir, log));

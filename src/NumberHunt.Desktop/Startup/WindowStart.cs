@@ -19,14 +19,10 @@ internal sealed class WindowStart : IDisposable
 
     private readonly Task<(DisplayCheck? Display, string Reason)> _display;
     private bool _taken;
-    // Stopwatch stamps: turned into times since the process started only when told, after the first frame (the
-    // process's start time and the local clock cost milliseconds to read the first time).
-    private readonly long _begun;
-    private long _opening;
-
-    private WindowStart(LaunchOptions options, string dataDir, ILog log)
+    private WindowStart(LaunchOptions options, string dataDir, ILog log, StartupClock clock)
     {
-        _begun = Stopwatch.GetTimestamp();
+        Clock = clock;
+        clock.MarkBegun();
         Log = log;
         RaylibLog.Install(log);
         Assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
@@ -39,11 +35,11 @@ internal sealed class WindowStart : IDisposable
     }
 
     /// <summary>Starts everything; call on the main thread, which later opens the window.</summary>
-    public static WindowStart Begin(LaunchOptions options, string dataDir, ILog log) => new(options, dataDir, log);
+    public static WindowStart Begin(LaunchOptions options, string dataDir, ILog log, StartupClock clock) =>
+        new(options, dataDir, log, clock);
 
-    /// <summary>When <see cref="Begin"/> and <see cref="OpenWindow"/> were called, as stopwatch stamps.</summary>
-    public long BegunStamp => _begun;
-    public long OpeningStamp => _opening;
+    /// <summary>The stamps of the start, this one's among them.</summary>
+    public StartupClock Clock { get; }
 
     public ILog Log { get; }
     public FolderAssets Assets { get; }
@@ -54,15 +50,11 @@ internal sealed class WindowStart : IDisposable
     /// <summary>Whether <see cref="OpenWindow"/> opened the window.</summary>
     public bool WindowOpen { get; private set; }
 
-    /// <summary>How long <see cref="OpenWindow"/> took.</summary>
-    public TimeSpan OpeningTime { get; private set; }
-
     /// <summary>Opens the window (once); false, after saying why, when none can be opened.</summary>
     public bool OpenWindow(LaunchOptions options)
     {
         if (WindowOpen) return true;
-        _opening = Stopwatch.GetTimestamp();
-        var watch = Stopwatch.StartNew();
+        Clock.MarkOpening();
         // The trial connection is held until the window is open (see DisplayCheck).
         var (display, reason) = _display.GetAwaiter().GetResult();
         using (display)
@@ -92,7 +84,7 @@ internal sealed class WindowStart : IDisposable
         Raylib.SetWindowMaxSize(limits.MaxWidth, limits.MaxHeight);
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        OpeningTime = watch.Elapsed;
+        Clock.MarkOpened();
         return true;
     }
 

@@ -222,18 +222,24 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
         else GameGenerator.instance.ShowAllNumber();
     }
 
-    /// <summary>The running clock of mode 1: one tick a second while not paused; the minutes stop at 59.</summary>
+    /// <summary>
+    /// The running clock of mode 1: the whole seconds of play, pauses left out, read from the same play time
+    /// the game's exact time is taken from; the minutes stop at 59.
+    /// </summary>
     private IEnumerator _CountTime()
     {
         while (true)
         {
-            yield return Wait.Seconds(1);
-            if (isPause) continue;
-            meTime++;
+            yield return null;
+            var played = PlayedSeconds();
+            if (played == meTime) continue;
+            meTime = played;
             var m = meTime >= 3540 ? 59 : meTime / 60;
             SetClock(m, meTime % 60);
         }
     }
+
+    private static int PlayedSeconds() => (int)Math.Min(int.MaxValue, PlayedGame.instance.PlayMs / 1000);
 
     /// <summary>
     /// The countdown of mode 4. Time runs out on the tick after the display has reached "00:00": the last
@@ -244,14 +250,16 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
         secondsLeft = second;
         while (true)
         {
-            yield return Wait.Seconds(1);
-            if (isPause) continue;
-            if (secondsLeft == 0)
+            yield return null;
+            var played = PlayedSeconds();
+            if (played > second)
             {
                 GameGenerator.instance.OnCountCompleted();
                 yield break;
             }
-            secondsLeft--;
+            var left = second - played;
+            if (left == secondsLeft) continue;
+            secondsLeft = left;
             var m = secondsLeft > 59 ? secondsLeft / 60 : 0;
             SetClock(m, secondsLeft % 60);
             if (secondsLeft <= UrgentSeconds) UrgentTick();

@@ -40,6 +40,7 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 
     protected override void OnStart()
     {
+        progressPanel?.Rehearse();
         screenHeight = Screen.Height;
         screenWidth = Screen.Width;
         SwitchTo(GameData.GetData().nightmode);
@@ -52,7 +53,7 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
             rateDialog.Object.SetActive(true);
         }
 
-        topScore.Content = GB.SecondToString(Math.Max(0, GameData.GetData().topScoreInSecond));
+        topScore.Content = GB.MsToString(KeptBest.Ms(Prefs));
         Prefs.SetInt("isFirst", 0);
         SetFixScreen();
         StartRoutine(_CheckScreenResolution());

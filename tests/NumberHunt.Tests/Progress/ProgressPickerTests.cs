@@ -51,7 +51,7 @@ public class ProgressPickerTests
         Assert.Equal(100, menu.Controller.Count); // already the largest
         for (var i = 0; i < 7; i++) menu.Tap("Pickers/Count/Fewer");
         Assert.Equal(35, menu.Controller.Count);
-        Assert.Equal("00:20s", menu.Text("Pickers/Figures/Best/Value"));
+        Assert.Equal("00:20.0", menu.Text("Pickers/Figures/Best/Value"));
     }
 
     [Fact]

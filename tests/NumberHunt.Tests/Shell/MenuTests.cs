@@ -37,10 +37,13 @@ public class MenuTests
 
     [Theory]
     [InlineData(0, "~.~")]
-    [InlineData(83, "01:23s")]
-    public void BestTime_ShowsTheStoredRecord(int seconds, string shown)
+    [InlineData(83, "01:23.0")] // kept by a build that stored whole seconds
+    [InlineData(83, "01:23.4", 83_456)]
+    [InlineData(83, "01:23.0", 84_456)] // milliseconds that do not fit the record are not believed
+    public void BestTime_ShowsTheStoredRecord(int seconds, string shown, int? ms = null)
     {
         var prefs = new MemoryPreferenceStore();
+        if (ms is { } m) prefs.SetInt(KeptBest.MsKey, m);
         using (ShellGame.Start(prefs))
         {
             GameData.GetData().topScoreInSecond = seconds;
