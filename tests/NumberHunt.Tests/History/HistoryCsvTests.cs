@@ -30,9 +30,9 @@ public class HistoryCsvTests
         var path = history.ExportCsv()!;
 
         Assert.Equal(
-            "id,mode,difficulty,count,still_show,played_at,duration_s,time_s,player1_score,player2_score,winner,found,wrong_taps,version\r\n" +
-            "1,2,SuperEyes,30,1,2026-03-01T09:30:05,61.25,61,16,14,1,30,3,\"1.2.3, \"\"beta\"\"\"\r\n" +
-            "0,4,Concentrate,100,0,2026-03-01T09:35:05,240,,0,0,0,57,0,1.2.3\r\n",
+            "id,mode,difficulty,count,still_show,played_at,duration_s,time_s,player1_score,player2_score,winner,found,wrong_taps,version,time_ms,hints\r\n" +
+            "1,2,SuperEyes,30,1,2026-03-01T09:30:05,61.25,61.0,16,14,1,30,3,\"1.2.3, \"\"beta\"\"\",,0\r\n" +
+            "0,4,Concentrate,100,0,2026-03-01T09:35:05,240,,0,0,0,57,0,1.2.3,,0\r\n",
             File.ReadAllText(path));
     }
 
@@ -49,7 +49,7 @@ public class HistoryCsvTests
     {
         var text = new StringWriter();
         HistoryCsv.Write(text, [HistoryFixture.Timed(1, GameDifficulty.Regular, 10, 30, 0) with { Version = version }]);
-        Assert.EndsWith("," + cell + "\r\n", text.ToString());
+        Assert.EndsWith("," + cell + ",,0\r\n", text.ToString());
     }
 
     [Theory]
