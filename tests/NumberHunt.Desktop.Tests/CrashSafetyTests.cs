@@ -236,7 +236,13 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         var prefs = reply.GetProperty("prefs");
         var read = prefs.EnumerateObject().ToDictionary(p => p.Name,
             p => p.Value.ValueKind == JsonValueKind.Number ? (object)p.Value.GetInt32() : p.Value.GetString()!);
-        if (read.Count != stored.Prefs.Count || read.Any(p => !stored.Prefs.TryGetValue(p.Key, out var v) || !Equals(v, p.Value)))
+        // Every start counts itself before it answers: the one value the new process holds beyond the file.
+        var launches = stored.Prefs.TryGetValue("launches", out var before) ? (int)before : 0;
+        if (!read.TryGetValue("launches", out var counted) || !Equals(counted, launches + 1))
+            throw new InvalidDataException($"the next start counted {counted} launches after {launches}");
+        read.Remove("launches");
+        var kept = stored.Prefs.Where(p => p.Key != "launches").ToDictionary(p => p.Key, p => p.Value);
+        if (read.Count != kept.Count || read.Any(p => !kept.TryGetValue(p.Key, out var v) || !Equals(v, p.Value)))
             throw new InvalidDataException($"the next start read {prefs} from a file holding " +
                                            string.Join(", ", stored.Prefs.Select(p => $"{p.Key}={p.Value}")));
     }
