@@ -2,6 +2,7 @@ using System.Numerics;
 using NumberHunt.Core;
 using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 using NumberHunt.Locale;
 
 namespace NumberHunt.Progress;
@@ -71,14 +72,14 @@ public class ProgressChart : Component
         lastGame.Object.SetActive(f.TimedGames > 1);
     }
 
-    public void Paint(ProgressTheme theme)
+    public void Paint(Theme theme)
     {
-        line.Color = bestRing.Color = theme.Line;
-        average.Color = averageKey.Color = theme.Average;
-        bestDot.Color = bestKey.Color = theme.Best;
+        line.Color = bestRing.Color = theme.ChartLine;
+        average.Color = averageKey.Color = theme.ChartAverage;
+        bestDot.Color = bestKey.Color = theme.ChartBest;
         foreach (var g in grid) g.Color = theme.Grid;
-        foreach (var l in gridLabels) l.Color = theme.Soft;
-        firstGame.Color = lastGame.Color = theme.Soft;
+        foreach (var l in gridLabels) l.Color = theme.PanelSoftInk;
+        firstGame.Color = lastGame.Color = theme.PanelSoftInk;
     }
 
     private static Vector2[] Plot(IReadOnlyList<double> values, double low, double high)
