@@ -15,7 +15,7 @@ namespace NumberHunt.Shell;
 /// </summary>
 public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 {
-    private const float PanelShift = 3000f;
+    private const float PanelShift = StackEffect.Step;
 
     public Image paperObject = null!;
     public OptionsDialog optionDialog = null!;
@@ -106,6 +106,11 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
     public void OnOptionButton() => optionDialog.Object.SetActive(true);
 
     public void OnPolicyButton() => PolicyDialog.SetActive(true);
+
+    /// <summary>The how-to-play guides, one after the other; set by the scene.</summary>
+    public SceneObject? howToPlay;
+
+    public void OnHowToPlay() => howToPlay?.SetActive(true);
 
     public void OnProgressButton() => progressPanel?.Open();
 
