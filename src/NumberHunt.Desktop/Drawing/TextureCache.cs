@@ -81,7 +81,7 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
         opaque = _opaque.TryGetValue(path, out var known) ? known : AllOpaque(image);
         _opaque[path] = opaque;
         if (opaque) _decoded[path] = image;
-        else _textures[path] = Upload(path, image);
+        else Keep(path, Upload(path, image));
         return opaque;
     }
 
@@ -92,8 +92,68 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
         var image = _decoded.Remove(path, out var kept) ? kept : Decode(path);
         if (image is { } decoded && !_opaque.ContainsKey(path)) _opaque[path] = AllOpaque(decoded);
         t = image is { } i ? Upload(path, i) : null;
-        _textures[path] = t;
+        Keep(path, t);
         return t;
+    }
+
+    /// <summary>A picture of at least this many bytes in texture memory is let go when it leaves the screen.</summary>
+    internal const long LargeBytes = 2 * 1024 * 1024;
+
+    /// <summary>Frames a large picture stays loaded after it left the screen (about a second).</summary>
+    internal const long LargeKeptFrames = 60;
+
+    private readonly HashSet<string> _onScreen = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _offScreenSince = new(StringComparer.Ordinal);
+    private readonly List<string> _released = new();
+    private int _large;
+
+    /// <summary>Bytes of every picture held as a texture, drawn-size copies and mipmaps included.</summary>
+    public long TotalBytes =>
+        _textures.Values.Sum(t => t is { } texture ? Bytes(texture) : 0) + _scaled.Values.Sum(Bytes);
+
+    /// <summary>
+    /// Frees the large pictures (the interstitial's card) that the frame no longer shows and has not shown for
+    /// <see cref="LargeKeptFrames"/> frames; one that shows again is decoded again. Small ones stay: they are cheap to keep
+    /// and would cost a decode each time they come back (the loader's logo at every change of scene).
+    /// </summary>
+    public void ReleaseOffScreen(DrawList list, long frame)
+    {
+        if (_large == 0) return;
+        _onScreen.Clear();
+        foreach (ref readonly var c in list.Items)
+            if (c.Kind == DrawKind.Image && c.Texture != null) _onScreen.Add(c.Texture);
+        _released.Clear();
+        foreach (var (path, texture) in _textures)
+        {
+            if (texture is not { } t || Bytes(t) < LargeBytes || _onScreen.Contains(path))
+            {
+                _offScreenSince.Remove(path);
+                continue;
+            }
+            if (!_offScreenSince.TryGetValue(path, out var since)) _offScreenSince[path] = frame;
+            else if (frame - since >= LargeKeptFrames) _released.Add(path);
+        }
+        foreach (var path in _released)
+        {
+            if (_textures.Remove(path, out var t) && t is { } texture)
+            {
+                Raylib.UnloadTexture(texture);
+                _large--;
+            }
+            _offScreenSince.Remove(path);
+        }
+    }
+
+    private void Keep(string path, Texture2D? texture)
+    {
+        _textures[path] = texture;
+        if (texture is { } t && Bytes(t) >= LargeBytes) _large++;
+    }
+
+    private static long Bytes(Texture2D t)
+    {
+        long level = Raylib.GetPixelDataSize(t.Width, t.Height, t.Format);
+        return t.Mipmaps > 1 ? level * 4 / 3 : level;
     }
 
     /// <summary>
@@ -297,6 +357,8 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
                 if (task.GetAwaiter().GetResult() is { } ahead) Raylib.UnloadImage(ahead.Image);
         _ahead = null;
         _textures.Clear();
+        _large = 0;
+        _offScreenSince.Clear();
         _scaled.Clear();
         _decoded.Clear();
         _opaque.Clear();

@@ -129,6 +129,11 @@ internal static unsafe class FontBuilder
             else if (width < MaxAtlasSize) width *= 2;
             else break; // cannot happen with the game's few hundred glyphs
         }
+        // Only as high as its shelves reach (rounded up to 16 rows): the rows under them would be empty texels,
+        // in memory for as long as the font is.
+        var used = 64;
+        foreach (var i in order) used = Math.Max(used, cells[i].Y + glyphs[i].Image.Height + 2 * Padding);
+        height = Math.Min(height, (used + 15) / 16 * 16);
 
         var pixels = width * height;
         var atlas = (byte*)Raylib.MemAlloc((uint)(pixels * 2));

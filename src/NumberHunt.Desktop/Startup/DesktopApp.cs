@@ -92,6 +92,7 @@ internal sealed class DesktopApp : IDisposable
     public RaylibRenderer Renderer { get; }
     public RaylibCapture Capture { get; }
     public TimeSpan FontLoadTime { get; }
+    public long PictureBytes => _textures.TotalBytes;
 
     /// <summary>
     /// Builds the engine in the window <paramref name="start"/> opened (<see cref="WindowStart.OpenWindow"/>), on
@@ -162,6 +163,7 @@ internal sealed class DesktopApp : IDisposable
                 {
                     _input.Fill(_snapshot);
                     Engine.RunFrame(delta, _snapshot, gate);
+                    _textures.ReleaseOffScreen(Engine.DrawList, Engine.Time.FrameCount);
                     ApplyCursor();
                     first = false;
                 }
@@ -261,6 +263,7 @@ internal sealed class DesktopApp : IDisposable
             _gateBehind = false;
             Engine.RunFrame(delta, input, _gate);
         }
+        _textures.ReleaseOffScreen(Engine.DrawList, Engine.Time.FrameCount);
         ApplyCursor();
         if (!whole && !_gate.Drawing)
         {

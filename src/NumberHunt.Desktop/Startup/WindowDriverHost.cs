@@ -22,6 +22,7 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
     public Engine Engine => app.Engine;
     public bool IsHeadless => false;
     public TimeSpan LastPresentTime => app.LastPresentTime;
+    public long PictureBytes => app.PictureBytes;
 
     /// <summary>
     /// Answers commands until the input ends, a quit command runs or the window is closed. A frame that fails

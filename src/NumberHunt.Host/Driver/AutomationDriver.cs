@@ -9,7 +9,8 @@ namespace NumberHunt.Host;
 /// The line protocol that lets a script play the game: one command per line in, one JSON object per line out,
 /// <c>{"ok":true,...}</c> or <c>{"ok":false,"error":"..."}</c>. Every successful reply carries the engine's
 /// frame number as "frame". Commands: tree, click X Y, move X Y (the pointer, unpressed: hover), swipe X1 Y1 X2 Y2,
-/// tap PATH, frames N, wait S, key NAME, type TEXT, prefs, scene, screenshot PATH, resize W H, quit.
+/// tap PATH, pointer N (the clicks, moves and swipes after it come from player N's own device; 0 the shared one),
+/// frames N, wait S, key NAME, type TEXT, prefs, scene, screenshot PATH, resize W H, quit.
 /// <para>Measurement extensions: <c>profile N</c> steps N frames and answers the median, 99th percentile and
 /// maximum of each frame's update, draw-list build, render (presentation included), presentation, whole step
 /// and processor time in ms, with the bytes allocated per frame; <c>profile start</c> records every frame the
@@ -24,6 +25,9 @@ public sealed class AutomationDriver
 
     /// <summary>The most frames one command may step: an hour of game time.</summary>
     public const int MaxFrames = FramesPerSecond * 3600;
+
+    /// <summary>Players with a device of their own (<c>pointer N</c>).</summary>
+    public const int MaxPlayers = 2;
 
     /// <summary>Moves between the press and the release of a swipe, one per frame.</summary>
     public const int SwipeMoves = 3;
@@ -129,6 +133,14 @@ public sealed class AutomationDriver
             }
             case "tap":
                 return Tap(rest.Trim());
+            case "pointer":
+            {
+                if (args.Length != 1 || !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture,
+                        out var device) || device is < 0 or > MaxPlayers)
+                    return Error($"usage: pointer N (0: the shared device, 1 to {MaxPlayers}: that player's own)");
+                _host.Input.Device = device;
+                return Ok(w => w.WriteNumber("pointer", device));
+            }
             case "frames":
             {
                 if (args.Length != 1 || !long.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture,
@@ -213,7 +225,7 @@ public sealed class AutomationDriver
                         return Error("usage: fail routine|frame");
                 }
             case "memory":
-                return Ok(w => MemoryReport.Write(w, Engine));
+                return Ok(w => MemoryReport.Write(w, Engine, _host.PictureBytes));
             case "quit":
                 HasQuit = true;
                 _host.Quit();

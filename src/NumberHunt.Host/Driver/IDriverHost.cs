@@ -21,6 +21,9 @@ public interface IDriverHost
     /// <summary>The queue the next frames take their input from, in place of the real devices.</summary>
     InputQueue Input { get; }
 
+    /// <summary>Bytes of the pictures the window holds as textures (0 without a window).</summary>
+    long PictureBytes => 0;
+
     /// <summary>Writes the current frame as a PNG file; returns an error text, or null on success.</summary>
     string? Screenshot(string path);
 

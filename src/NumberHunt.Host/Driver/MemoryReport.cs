@@ -6,11 +6,11 @@ namespace NumberHunt.Host;
 /// <summary>
 /// The driver's memory figures, taken after a full collection so that two reports at the same point of a
 /// session compare: the managed heap and the memory its collector has committed, the process's resident and
-/// peak resident memory, and what the engine holds (scene objects in the tree, running routines).
+/// peak resident memory, what the engine holds (scene objects in the tree, running routines) and the pictures a window holds.
 /// </summary>
 internal static class MemoryReport
 {
-    public static void Write(Utf8JsonWriter w, Engine engine)
+    public static void Write(Utf8JsonWriter w, Engine engine, long pictureBytes = 0)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -24,6 +24,8 @@ internal static class MemoryReport
         w.WriteNumber("peakResidentBytes", process.PeakWorkingSet64);
         w.WriteNumber("objects", CountObjects(engine));
         w.WriteNumber("routines", engine.RoutineCount);
+        // The window's pictures as textures, their mipmaps included (not the fonts).
+        w.WriteNumber("pictureBytes", pictureBytes);
     }
 
     private static int CountObjects(Engine engine)

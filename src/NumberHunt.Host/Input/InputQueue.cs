@@ -6,13 +6,15 @@ namespace NumberHunt.Host;
 /// Input made up by code (tests, the automation driver) and handed to the engine frame by frame, in place of the
 /// real devices: the one queue the headless host and the window's driver share. At most one press or release
 /// lands per frame, so a press and a release queued together take two frames; moves queued before a press or
-/// release land with it. Positions are window pixels, origin top left.
+/// release land with it. Positions are window pixels, origin top left. Each press, release and move carries the
+/// device it came from (<see cref="Device"/> when it was queued).
 /// </summary>
 public sealed class InputQueue
 {
-    private readonly Queue<(Kind Kind, Vector2 At)> _pointer = new();
+    private readonly Queue<(Kind Kind, Vector2 At, int Device)> _pointer = new();
     private readonly List<Key> _keys = new();
     private string _typed = "";
+    private int _device;
 
     /// <summary>Where the pointer is, after the frames filled so far.</summary>
     public Vector2 Pointer { get; private set; }
@@ -20,12 +22,18 @@ public sealed class InputQueue
     /// <summary>Whether the pointer is held down, after the frames filled so far.</summary>
     public bool IsDown { get; private set; }
 
+    /// <summary>
+    /// The device the presses, releases and moves queued from now on come from: <see cref="InputSnapshot.SharedDevice"/>
+    /// (the default) or a player's number for that player's own device.
+    /// </summary>
+    public int Device { get; set; }
+
     /// <summary>Whether any pointer position has been delivered yet (before that, the pointer is not over the window).</summary>
     public bool PointerSeen { get; private set; }
 
-    public void Press(float x, float y) => _pointer.Enqueue((Kind.Press, new Vector2(x, y)));
-    public void Release(float x, float y) => _pointer.Enqueue((Kind.Release, new Vector2(x, y)));
-    public void Move(float x, float y) => _pointer.Enqueue((Kind.Move, new Vector2(x, y)));
+    public void Press(float x, float y) => _pointer.Enqueue((Kind.Press, new Vector2(x, y), Device));
+    public void Release(float x, float y) => _pointer.Enqueue((Kind.Release, new Vector2(x, y), Device));
+    public void Move(float x, float y) => _pointer.Enqueue((Kind.Move, new Vector2(x, y), Device));
     public void Key(Key key) => _keys.Add(key);
     public void Type(string text) => _typed += text;
 
@@ -36,11 +44,13 @@ public sealed class InputQueue
         var pressOrRelease = false;
         while (_pointer.Count > 0)
         {
-            var (kind, at) = _pointer.Peek();
+            var (kind, at, device) = _pointer.Peek();
             if (kind != Kind.Move && pressOrRelease) break;
             _pointer.Dequeue();
             Pointer = at;
             PointerSeen = true;
+            // The press or release of the frame names its device; a move after it does not take that over.
+            if (!pressOrRelease) _device = device;
             if (kind == Kind.Move) continue;
             pressOrRelease = true;
             IsDown = kind == Kind.Press;
@@ -48,6 +58,7 @@ public sealed class InputQueue
             else snapshot.PointerReleased = true;
         }
         snapshot.Pointer = Pointer;
+        snapshot.PointerDevice = _device;
         snapshot.PointerDown = IsDown;
         snapshot.PointerInWindow = PointerSeen;
         snapshot.KeysPressed.AddRange(_keys);

@@ -13,6 +13,15 @@ public sealed class InputSnapshot
     public bool PointerPressed;
     public bool PointerReleased;
 
+    /// <summary>
+    /// The device this frame's press, release or move came from: <see cref="SharedDevice"/> for the one device
+    /// both players share, or a player's number for the device that player has of their own.
+    /// </summary>
+    public int PointerDevice;
+
+    /// <summary>The device both players share (one mouse, one touch screen).</summary>
+    public const int SharedDevice = 0;
+
     /// <summary>Whether the pointer is over the window at all (hover and the cursor need it); not cleared per frame.</summary>
     public bool PointerInWindow;
     public readonly List<Key> KeysPressed = new();

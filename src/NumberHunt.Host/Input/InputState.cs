@@ -27,6 +27,12 @@ public sealed class InputState
     /// <summary>The primary button is held.</summary>
     public bool GetMouseButton(int button = 0) => button == 0 && _snapshot.PointerDown;
 
+    /// <summary>
+    /// The device this frame's pointer press, release or move came from (<see cref="InputSnapshot.SharedDevice"/>,
+    /// or the number of the player whose own device it is).
+    /// </summary>
+    public int PointerDevice => _snapshot.PointerDevice;
+
     public bool GetKeyDown(Key key) => _snapshot.KeysPressed.Contains(key);
 
     public string TypedText => _snapshot.TypedText;

@@ -235,7 +235,10 @@ public sealed class UiSystem
             }
             if (_handlers.Count > 0)
             {
-                var data = new PointerEventData { Position = position, PointerCurrentRaycast = hit };
+                var data = new PointerEventData
+                {
+                    Position = position, PointerCurrentRaycast = hit, Device = _engine.Input.PointerDevice,
+                };
                 var due = _handlers.ToArray();
                 _handlers.Clear();
                 foreach (var h in due)

@@ -20,6 +20,9 @@ public partial class GameGenerator
 
     private bool swipeStarted;
 
+    // The device the swipe under way came from: a player's own device takes for that player whichever way it goes.
+    private int swipeDevice;
+
     /// <summary>The soft ring drawn around the number while a hint pulses; none when unset.</summary>
     public Image? hintRing;
 
@@ -51,6 +54,7 @@ public partial class GameGenerator
         if (Input.GetMouseButtonDown(0))
         {
             firstPos = SwipePoint();
+            swipeDevice = Input.PointerDevice;
             swipeStarted = TakesSwipes;
             return;
         }
@@ -72,7 +76,7 @@ public partial class GameGenerator
         var number = ReadNumber(found);
         var item = found.GetComponent<NumberItem>()!;
         bool taken;
-        if (end.X - firstPos.X > 0)
+        if (SwipePlayer(firstPos, end) == 1)
         {
             taken = OnPlayer1Selected(number);
             if (taken) item.penEffect.image.Color = CirclePenEffect.Blue;
@@ -87,6 +91,13 @@ public partial class GameGenerator
         item.penEffect.StartEffect();
         item.IsSet = true;
     }
+
+    /// <summary>
+    /// Whose swipe this is: the player whose own device made it; on the shared device, player 1 from left to right
+    /// and player 2 from right to left.
+    /// </summary>
+    internal int SwipePlayer(Vector2 from, Vector2 to) =>
+        swipeDevice is 1 or 2 ? swipeDevice : to.X - from.X > 0 ? 1 : 2;
 
     /// <summary>A press on the running field is held: the swipe it starts is being drawn.</summary>
     internal bool SwipeUnderWay => swipeStarted && TakesSwipes && Input.GetMouseButton(0);

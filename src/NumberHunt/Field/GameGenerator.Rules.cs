@@ -38,6 +38,13 @@ public partial class GameGenerator
         return true;
     }
 
+    /// <summary>
+    /// Mode 3 from a player's own device (<paramref name="device"/> 1 or 2): it takes only that player's numbers, so
+    /// a press on the other's is turned down (and heard as that player's miss). The shared device takes both.
+    /// </summary>
+    public bool OnMode3Select(int number, int device) =>
+        (device is not (1 or 2) || (number & 1) == (device == 1 ? 1 : 0)) && OnMode3Select(number);
+
     /// <summary>Mode 3: player 1 takes the odd numbers, player 2 the even ones.</summary>
     public bool OnMode3Select(int number)
     {
@@ -84,9 +91,13 @@ public partial class GameGenerator
     /// miss, counted and heard. A touch on a number found before is not (a double tap is no mistake).
     /// </summary>
     /// <returns>True when the touch counted as a miss.</returns>
-    internal bool OnWrongTap(int number)
+    internal bool OnWrongTap(int number, int device = 0)
     {
-        if (gameOver || PlayedGame.instance.Current.Paused || numberList.Count == 0 || !StillToFind(number)) return false;
+        // A player's own device pressing the other player's number misses even on the number that player is after.
+        var theirs = mode == 3 && device is 1 or 2 && (number & 1) != (device == 1 ? 1 : 0);
+        if (gameOver || PlayedGame.instance.Current.Paused || numberList.Count == 0 ||
+            !(StillToFind(number) || (theirs && number == ((number & 1) == 1 ? oddNumber : evenNumber))))
+            return false;
         PlayedGame.instance.Change(g => g with { Misses = g.Misses + 1 });
         AudioManager.instance.Play(AudioListing.Miss);
         return true;

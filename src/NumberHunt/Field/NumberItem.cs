@@ -54,9 +54,9 @@ public class NumberItem : Component, IPointerDownHandler
                 }
                 break;
             case 3:
-                if (!field.OnMode3Select(number))
+                if (!field.OnMode3Select(number, eventData.Device))
                 {
-                    Missed(field, number);
+                    Missed(field, number, eventData.Device);
                     return;
                 }
                 penEffect.image.Color = (number & 1) == 1 ? CirclePenEffect.Blue : CirclePenEffect.Purple;
@@ -69,8 +69,8 @@ public class NumberItem : Component, IPointerDownHandler
     }
 
     // A wrong number shakes and is heard; the target stays as it was.
-    private void Missed(GameGenerator field, int number)
+    private void Missed(GameGenerator field, int number, int device = 0)
     {
-        if (field.OnWrongTap(number)) GetComponent<NumberShake>()?.Play();
+        if (field.OnWrongTap(number, device)) GetComponent<NumberShake>()?.Play();
     }
 }

@@ -88,7 +88,7 @@ public class SwipeTrail : Component
     private void Style()
     {
         var (start, now) = (field.SwipeStart, field.SwipePointNow);
-        _ink = now.X - start.X > 0
+        _ink = field.SwipePlayer(start, now) == 1
             ? _night ? CirclePenEffect.Blue : UiKit.Player1Ink
             : _night ? CirclePenEffect.Purple : UiKit.Player2Ink;
         _alpha = Vector2.Distance(start, now) > GameGenerator.MinSwipeLength ? 0.9f : faintAlpha;

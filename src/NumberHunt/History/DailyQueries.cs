@@ -45,6 +45,14 @@ internal static class DailyQueries
         return results;
     }
 
+    public static DailyRecord? Last(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT id, {Columns} FROM daily_games ORDER BY id DESC LIMIT 1";
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? Read(reader) : null;
+    }
+
     /// <summary>The days with a finished daily up to <paramref name="to"/>, latest first, at most <paramref name="limit"/>.</summary>
     public static IReadOnlyList<DateOnly> DaysBack(SqliteConnection connection, DateOnly to, int limit)
     {

@@ -50,6 +50,11 @@ public sealed partial class GameHistory
         return stored;
     }
 
+    /// <summary>The daily finished last, first try or practice; null when none has been.</summary>
+    public DailyRecord? LastDaily() =>
+        _pendingDailies.Count > 0 ? _pendingDailies[^1]
+        : Read(DailyQueries.Last, null);
+
     /// <summary>The day's result (its first finished try), or null when none has finished.</summary>
     public DailyRecord? DailyResult(DateOnly day) => DailyResults(day, day).FirstOrDefault();
 

@@ -17,6 +17,8 @@ internal static partial class UiKit
     public static readonly Color Mint = new(0.18f, 0.68f, 0.55f);
     public static readonly Color Sun = new(0.98f, 0.74f, 0.22f);
     public static readonly Color Purple = new(0.56f, 0.36f, 0.86f);
+    /// <summary>The daily hunt's colour: its card on the menu and its days in Progress.</summary>
+    public static readonly Color Amber = new(0.80f, 0.42f, 0.10f);
     // The pens of player 1 and 2.
     public static readonly Color Player1 = new(128 / 255f, 202 / 255f, 1f, 1f);
     public static readonly Color Player2 = new(230 / 255f, 77 / 255f, 1f, 1f);

@@ -43,6 +43,17 @@ public class ProgressPanel : Component, IKeyHandler
     public Localization emptyMessage = null!;
     public ProgressChart chart = null!;
     public ProgressWins wins = null!;
+
+    /// <summary>The daily hunt's streak and last 30 days.</summary>
+    public ProgressDaily daily = null!;
+
+    /// <summary>The daily's rows, shown in the place of the difficulty and count rows when the daily is picked.</summary>
+    public SceneObject dailyRows = null!;
+    public SceneObject difficultyRow = null!;
+    public SceneObject countRow = null!;
+
+    /// <summary>The mode picker's value for the daily hunt, which has no difficulty or count to pick.</summary>
+    public const int DailyMode = 5;
     public MsgText toast = null!;
 
     /// <summary>The setting shown.</summary>
@@ -58,12 +69,14 @@ public class ProgressPanel : Component, IKeyHandler
     /// <summary>Shows the panel on the setting of the game played last (single player, Regular, 100 without one).</summary>
     public void Open()
     {
-        if (History.Last() is { } game)
+        var game = History.Last();
+        if (game != null)
         {
             Mode = game.Mode;
             Difficulty = game.Difficulty;
             Count = game.Count;
         }
+        if (History.LastDaily() is { } d && (game == null || d.PlayedAt >= game.PlayedAt)) Mode = DailyMode;
         dialog.SetActive(true);
         Refresh();
         GameHistories.TellPlayer(Engine, toast);
@@ -81,6 +94,7 @@ public class ProgressPanel : Component, IKeyHandler
     public void OnTime() => SelectMode(4);
     public void OnSwipe() => SelectMode(2);
     public void OnOddEven() => SelectMode(3);
+    public void OnDaily() => SelectMode(DailyMode);
     public void OnRegular() => SelectDifficulty(GameDifficulty.Regular);
     public void OnConcentrate() => SelectDifficulty(GameDifficulty.Concentrate);
     public void OnChallenge() => SelectDifficulty(GameDifficulty.Challenge);
@@ -172,7 +186,11 @@ public class ProgressPanel : Component, IKeyHandler
     /// <summary>Reads the figures of the setting and shows them (or how to fill an empty setting).</summary>
     public void Refresh()
     {
-        Figures = History.Figures(Mode, Difficulty, Count, ProgressChartData.Points);
+        var isDaily = Mode == DailyMode;
+        difficultyRow.SetActive(!isDaily);
+        countRow.SetActive(!isDaily);
+        dailyRows.SetActive(isDaily);
+        Figures = isDaily ? DailyFigures() : History.Figures(Mode, Difficulty, Count, ProgressChartData.Points);
         var lang = LanguageManager.instance;
         countLabel.Content = lang.GetStringByKey("progress_numbers").Replace("{0}", Decimal(Count));
         var offered = OfferedCounts();
@@ -182,7 +200,7 @@ public class ProgressPanel : Component, IKeyHandler
         var hasGames = f.Games > 0;
         // Games without a time are time attacks lost to the countdown: counted, but nothing to chart.
         empty.SetActive(f.TimedGames == 0);
-        emptyMessage.key = hasGames ? "progress_no_times" : "progress_empty";
+        emptyMessage.key = isDaily ? "progress_daily_empty" : hasGames ? "progress_no_times" : "progress_empty";
         if (emptyMessage.text != null) emptyMessage.OnLanguageChanged();
         PaintChips(ProgressTheme.For(GameData.GetData().nightmode));
 
@@ -198,6 +216,18 @@ public class ProgressPanel : Component, IKeyHandler
         Object.GetComponent<ProgressLayout>()?.Arrange(); // the chart makes room for the wins, or takes it back
     }
 
+    /// <summary>The daily's figures and chart: each day's result, in the order of the days.</summary>
+    private ProgressFigures DailyFigures()
+    {
+        var today = DailyHunt.Today(Engine);
+        daily.Show(History, today);
+        var results = History.DailyResults(DateOnly.MinValue, today);
+        var seconds = results.Select(r => (int)Math.Round(r.Tenths / 10.0, MidpointRounding.AwayFromZero)).ToArray();
+        return seconds.Length == 0
+            ? ProgressFigures.Empty
+            : ProgressChartData.Build(seconds, ProgressChartData.Points) with { Games = seconds.Length };
+    }
+
     private static string Clock(int? seconds) => seconds is { } s ? GB.SecondToString(s) : "–";
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -211,13 +241,14 @@ public class ProgressPanel : Component, IKeyHandler
         foreach (var c in chevrons) c.Color = theme.Ink;
         chart.Paint(theme);
         wins.Paint(theme);
+        daily.Paint(theme);
         PaintChips(theme);
     }
 
     /// <summary>The chosen mode and difficulty stand out in the accent colour; the others sit on the tile colour.</summary>
     private void PaintChips(ProgressTheme theme)
     {
-        int[] modes = [1, 4, 2, 3];
+        int[] modes = [1, 4, 2, 3, DailyMode];
         for (var i = 0; i < modeChips.Length; i++) Chip(modeChips[i], modeLabels[i], modes[i] == Mode, theme);
         for (var i = 0; i < difficultyChips.Length; i++)
             Chip(difficultyChips[i], difficultyLabels[i], i == (int)Difficulty, theme);

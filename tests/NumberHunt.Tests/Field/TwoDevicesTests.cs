@@ -1,0 +1,96 @@
+using System.Numerics;
+using NumberHunt.Audio;
+using NumberHunt.Core;
+using NumberHunt.Field;
+using Xunit;
+
+namespace NumberHunt.Tests.Field;
+
+/// <summary>
+/// Two players with a device each, played through the driver (<c>pointer N</c>): a device takes for its own
+/// player, whichever number or direction; the shared device (<c>pointer 0</c>) plays as one mouse always has.
+/// </summary>
+public class TwoDevicesTests
+{
+    // Odd & even: player 1's device takes the odd numbers only, player 2's the even ones; a press on the other's
+    // number is a miss (heard, the number shakes), not a find for anyone.
+    [Theory]
+    [InlineData(2, 2, true)]
+    [InlineData(2, 3, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(1, 4, false)]
+    [InlineData(0, 1, true)]
+    [InlineData(0, 2, true)]
+    public void OddAndEven_APlayersDevice_TakesOnlyThatPlayersNumbers(int device, int number, bool taken)
+    {
+        using var game = FieldGame.Open(mode: 3);
+        game.Start(count: "10");
+        Ok(game, $"pointer {device}");
+        Ok(game, $"tap Canvas/Field/{number}");
+
+        Assert.Equal(taken, game.Circled(number));
+        var finds = PlayedGame.instance.Current.Finds;
+        Assert.Equal(taken ? [number] : [], finds.Select(f => f.Number));
+        if (taken) Assert.Equal((number & 1) == 1 ? 1 : 2, finds[0].Player);
+        else Assert.Equal((1, 1), (game.Plays(AudioListing.Miss), PlayedGame.instance.Current.Misses));
+    }
+
+    // Swipe: a player's device scores for that player whichever way it crosses the number; the shared device is
+    // judged by the direction.
+    [Theory]
+    [InlineData(2, 1, 2)] // left to right, from player 2's device
+    [InlineData(1, -1, 1)] // right to left, from player 1's
+    [InlineData(0, 1, 1)]
+    [InlineData(0, -1, 2)]
+    public void Swipe_APlayersDevice_ScoresForThatPlayer_WhicheverWay(int device, int direction, int scorer)
+    {
+        using var game = FieldGame.Open(mode: 2);
+        game.Start(count: "10");
+        Ok(game, $"pointer {device}");
+        var (c, _) = game.WindowBox(1);
+        Ok(game, $"swipe {c.X - 60 * direction} {c.Y} {c.X + 60 * direction} {c.Y}");
+
+        Assert.Equal(scorer == 1 ? 1 : 0, game.Field.Player1Score);
+        Assert.Equal(scorer == 2 ? 1 : 0, game.Field.Player2Score);
+        Assert.Equal(scorer == 1 ? CirclePenEffect.Blue : CirclePenEffect.Purple, game.PenColour(1));
+    }
+
+    // A whole odd & even game with a device each: every press of a player's own, in turn, and a stray press on
+    // the other's numbers now and then; the player who finishes first wins.
+    [Fact]
+    public void OddAndEven_AWholeGameWithADeviceEach_NamesTheRightWinner()
+    {
+        using var game = FieldGame.Open(mode: 3);
+        game.Start(count: "10");
+        foreach (var (device, number) in new[]
+                 {
+                     (2, 2), (1, 1), (1, 2), (2, 4), (2, 3), (1, 3), (2, 6), (1, 5), (2, 8), (2, 10),
+                 })
+        {
+            Ok(game, $"pointer {device}");
+            Ok(game, $"tap Canvas/Field/{number}");
+        }
+        game.WaitForResult();
+
+        var end = PlayedGame.instance.Current.End;
+        Assert.NotNull(end);
+        Assert.Equal((2, 3, 5), (end.Winner, end.Player1Score, end.Player2Score));
+        Assert.Equal(1, PlayedGame.instance.Current.Misses); // 3 by player 2; 2 by player 1 was found before
+    }
+
+    [Theory]
+    [InlineData("pointer 3")]
+    [InlineData("pointer -1")]
+    [InlineData("pointer")]
+    public void Pointer_OutsideThePlayers_IsTurnedDown(string line)
+    {
+        using var game = FieldGame.Open(mode: 3);
+        Assert.Contains("\"ok\":false", game.Host.Driver.Execute(line));
+    }
+
+    private static void Ok(FieldGame game, string line)
+    {
+        var reply = game.Host.Driver.Execute(line);
+        Assert.True(reply.Contains("\"ok\":true"), $"{line}: {reply}");
+    }
+}
