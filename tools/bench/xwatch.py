@@ -18,6 +18,11 @@ DAMAGE_REPORT_NON_EMPTY = 3
 DAMAGE_NOTIFY = 0
 
 
+# Windows come and go (an input-only helper, one destroyed before its damage object is made): the X errors
+# those requests raise are ignored rather than ending the process.
+_ERROR_HANDLER = ctypes.CFUNCTYPE(ctypes.c_int, ctypes.c_void_p, ctypes.c_void_p)(lambda display, event: 0)
+
+
 def _lib(name, soname):
     path = ctypes.util.find_library(name) or soname
     return ctypes.CDLL(path)
@@ -45,6 +50,8 @@ class XWatch:
         self._d.XDamageCreate.restype = ctypes.c_ulong
         self._d.XDamageCreate.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int]
         self._d.XDamageSubtract.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_ulong]
+        self._x.XSetErrorHandler.argtypes = [ctypes.c_void_p]
+        self._x.XSetErrorHandler(_ERROR_HANDLER)
         self._dpy = self._x.XOpenDisplay(None)
         if not self._dpy:
             raise RuntimeError("xwatch: cannot open the display")

@@ -13,6 +13,9 @@ public class ProgressLayout : Component
 {
     public const float ColumnWidth = 710;
     public const float PickersHeight = 600;
+
+    /// <summary>Where the daily hunt's rows stand in the pickers' part, in the place of the difficulty and count.</summary>
+    public const float DailyTop = 190;
     public const float WinsHeight = 186;
     /// <summary>The chart's frame around its plot: title and key above, the games' numbers below.</summary>
     public const float ChartFrame = 108 + 44;

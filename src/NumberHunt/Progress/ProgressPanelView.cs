@@ -43,13 +43,14 @@ public static class ProgressPanelView
                     CloseButton(Layout.TopRight(new Vector2(72, 72), 24, 24), panel.OnClose),
                     ChipRow("Modes", 112,
                         [("Single", "progress_mode_single", panel.OnSingle), ("Time", "progress_mode_time", panel.OnTime),
-                         ("Swipe", "progress_mode_swipe", panel.OnSwipe), ("OddEven", "progress_mode_odd_even", panel.OnOddEven)],
+                         ("Swipe", "progress_mode_swipe", panel.OnSwipe), ("OddEven", "progress_mode_odd_even", panel.OnOddEven),
+                         ("Daily", "progress_mode_daily", panel.OnDaily)],
                         out panel.modeChips, out panel.modeLabels),
-                    ChipRow("Difficulties", 190,
+                    (panel.difficultyRow = ChipRow("Difficulties", 190,
                         [("Regular", "regular", panel.OnRegular), ("Concentrate", "concentrate", panel.OnConcentrate),
                          ("Challenge", "challenge", panel.OnChallenge), ("SuperEyes", "super_eyes", panel.OnSuperEyes)],
-                        out panel.difficultyChips, out panel.difficultyLabels),
-                    new SceneObject("Count", Row(268, 64))
+                        out panel.difficultyChips, out panel.difficultyLabels)),
+                    (panel.countRow = new SceneObject("Count", Row(268, 64))
                     {
                         StepButton("Fewer", Layout.Left(new Vector2(96, 64)), pointsLeft: true, panel.OnFewer, tiles, panel),
                         new SceneObject("Label", Layout.Inset(110, 0, 110, 0))
@@ -57,7 +58,7 @@ public static class ProgressPanelView
                             (panel.countLabel = Text(FontFace.SansBold, 32, inks)),
                         },
                         StepButton("More", Layout.Right(new Vector2(96, 64)), pointsLeft: false, panel.OnMore, tiles, panel),
-                    },
+                    }),
                     new SceneObject("Figures", Row(352, 130))
                     {
                         Tile(0, "Best", "progress_best", out panel.best, tiles, inks, softs),
@@ -75,6 +76,7 @@ public static class ProgressPanelView
                             new Localization { key = "export_csv" },
                         },
                     },
+                    DailyRows(panel, inks, softs),
                 }),
                 (results = new SceneObject("Results")
                 {
@@ -180,6 +182,51 @@ public static class ProgressPanelView
             toast,
         });
         return toast;
+    }
+
+    /// <summary>The daily hunt: its title and streak, the last 30 days as cells (today last), and today's result.</summary>
+    private static SceneObject DailyRows(ProgressPanel panel, List<Text> inks, List<Text> softs)
+    {
+        var daily = panel.daily = new ProgressDaily();
+        var cells = new SceneObject("Days", Row(ProgressLayout.DailyTop + 52, 48));
+        var images = new Image[ProgressDaily.Days];
+        for (var i = 0; i < images.Length; i++)
+        {
+            var share = Layout.Share(new Vector2(i / (float)images.Length, 0), new Vector2((i + 1) / (float)images.Length, 1));
+            if (i == images.Length - 1)
+                cells.Add(new SceneObject("TodayMark", share with { Size = new Vector2(2, 8) })
+                {
+                    (daily.todayMark = new Image { CornerRadius = 7, RaycastTarget = false }),
+                });
+            cells.Add(new SceneObject("Day" + i, share with { Size = new Vector2(-5, 0) })
+            {
+                (images[i] = new Image { CornerRadius = 5, RaycastTarget = false }),
+            });
+        }
+        daily.cells = images;
+        return panel.dailyRows = new SceneObject("Daily", Layout.Fill, active: false)
+        {
+            daily,
+            new SceneObject("Head", Row(ProgressLayout.DailyTop, 44))
+            {
+                Label("Title", Layout.Share(Vector2.Zero, new Vector2(0.6f, 1)), "progress_daily", FontFace.SansBold, 30,
+                    inks, TextAnchor.MiddleLeft),
+                new SceneObject("Streak", Layout.Share(new Vector2(0.6f, 0), Vector2.One))
+                {
+                    (daily.streak = new Text { Font = FontFace.SansBold, FontSize = 30, Alignment = TextAnchor.MiddleRight, Wrap = false, BestFit = true, MinFontSize = 14 }),
+                },
+            },
+            cells,
+            new SceneObject("Foot", Row(ProgressLayout.DailyTop + 108, 36))
+            {
+                Label("Span", Layout.Share(Vector2.Zero, new Vector2(0.5f, 1)), "progress_daily_days", FontFace.Sans, 24,
+                    softs, TextAnchor.MiddleLeft),
+                new SceneObject("Today", Layout.Share(new Vector2(0.5f, 0), Vector2.One))
+                {
+                    (daily.today = Track(inks, new Text { Font = FontFace.Sans, FontSize = 24, Alignment = TextAnchor.MiddleRight, Wrap = false, BestFit = true, MinFontSize = 13 })),
+                },
+            },
+        };
     }
 
     private static Layout Row(float top, float height) =>

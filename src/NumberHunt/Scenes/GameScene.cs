@@ -23,6 +23,7 @@ public static class GameScene
         engine.Add(new SceneObject("PlayedGame") { played });
         var generator = new GameGenerator();
         var manager = new UIManager();
+        generator.gameScreen = manager;
         Camera camera;
         engine.Add(new SceneObject("Camera")
         {

@@ -3,6 +3,7 @@ using NumberHunt.Daily;
 using NumberHunt.Field;
 using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 using NumberHunt.Locale;
 
 namespace NumberHunt.Shell;
@@ -13,7 +14,7 @@ namespace NumberHunt.Shell;
 /// </summary>
 public class DailyCard : Component
 {
-    public static readonly Color Colour = new(0.80f, 0.42f, 0.10f);
+    public static readonly Color Colour = UiKit.Amber;
 
     public Text day = null!;
     public Localization desc = null!;

@@ -4,6 +4,7 @@ using NumberHunt.Daily;
 using NumberHunt.Field;
 using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 using NumberHunt.Screen;
 using NumberHunt.Tests.EngineTests;
 using Xunit;
@@ -194,6 +195,38 @@ public class DailyHuntTests
         Assert.Null(game.History.DailyResult(new DateOnly(2027, 1, 3)));
     }
 
+    [Fact]
+    public void Progress_ShowsTheStreak_AndTheLastThirtyDays_TodayLast()
+    {
+        using var folder = new TempFolder();
+        using (var game = DailyGame.Start(folder.Path, Noon.AddDays(-3)))
+        {
+            game.Open();
+            game.FindAll();
+        }
+        foreach (var ago in new[] { 40, 29, 1 })
+        {
+            using var history = new GameHistory(folder.Path, new MemoryLog());
+            history.RecordDaily(new DailyRecord { Day = DateOnly.FromDateTime(Noon).AddDays(-ago), Generator = 1, Tenths = 700 });
+        }
+        using var menu = DailyGame.Start(folder.Path, Noon);
+        menu.Open();
+        menu.FindAll();
+        menu.Host.Tap(DailyGame.Result + "/Panel/Menu");
+        menu.Shell.WaitForScene("menu");
+        menu.Host.Tap(Shell.ShellGame.Main + "/Tools/Progress");
+        menu.Host.Step(2);
+
+        const string Daily = "Canvas/Dialogs/ProgressDialog/Panel/Pickers/Daily";
+        Assert.Equal("Streak: 2", menu.Text(Daily + "/Head/Streak"));
+        var today = menu.History.DailyResult(DateOnly.FromDateTime(Noon))!;
+        Assert.Equal("Today: " + DailyTime.Text(today.Tenths), menu.Text(Daily + "/Foot/Today"));
+        var played = menu.Host.Engine.FindObjectOfType<NumberHunt.Progress.ProgressDaily>()!.Played;
+        var expected = new bool[30];
+        expected[0] = expected[26] = expected[28] = expected[29] = true; // 29, 3, 1 days ago and today
+        Assert.Equal(expected, played);
+    }
+
     /// <summary>Every number inside the paper between the bars, no two closer than the daily's spacing, all readable.</summary>
     private static void FairDaily(DailyGame game, string where)
     {
@@ -211,7 +244,7 @@ public class DailyHuntTests
                 Assert.True(Vector2.Distance(p, numbers[j].AnchoredPosition) >= DailyField.Spacing * scale - 0.01f,
                     $"{where}: numbers {j + 1} and {i + 1} too close");
         }
-        var behind = GameData.GetData().nightmode ? field.nightBackground : field.dayBackground;
+        var behind = ThemeWatch.Of(game.Host.Engine).Current.Backdrop;
         foreach (var n in numbers)
             Assert.True(InkContrast.Ratio(n.Object.GetComponent<Text>()!.Color, behind) >= 3, $"{where}: {n.Object.Name} unreadable");
     }
