@@ -102,12 +102,12 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
             case 2:
                 singlePlayer?.SetActive(true);
                 twoPlayer?.SetActive(false);
-                guideMode2?.SetActive(true);
+                guideMode2?.GetComponent<GuidePanel>()?.ShowFirstTime();
                 break;
             case 3:
                 singlePlayer?.SetActive(false);
                 twoPlayer?.SetActive(true);
-                guideMode3?.SetActive(true);
+                guideMode3?.GetComponent<GuidePanel>()?.ShowFirstTime();
                 break;
             case 4:
                 singlePlayer?.SetActive(true);

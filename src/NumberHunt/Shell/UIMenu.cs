@@ -107,6 +107,11 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 
     public void OnPolicyButton() => PolicyDialog.SetActive(true);
 
+    /// <summary>The how-to-play guides, one after the other; set by the scene.</summary>
+    public SceneObject? howToPlay;
+
+    public void OnHowToPlay() => howToPlay?.SetActive(true);
+
     public void OnProgressButton() => progressPanel?.Open();
 
     /// <summary>Closes the top panel; on the main panel it leaves the app on phones and does nothing elsewhere.</summary>
