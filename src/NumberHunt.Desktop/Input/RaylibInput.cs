@@ -147,6 +147,10 @@ internal sealed class RaylibInput(IWindowSystemEvents? windowEvents = null)
         KeyboardKey.End => Key.End,
         KeyboardKey.Space => Key.Space,
         KeyboardKey.F11 => Key.F11,
+        KeyboardKey.W => Key.W,
+        KeyboardKey.A => Key.A,
+        KeyboardKey.S => Key.S,
+        KeyboardKey.D => Key.D,
         _ => null,
     };
 }

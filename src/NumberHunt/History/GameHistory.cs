@@ -190,6 +190,14 @@ public sealed partial class GameHistory : IDisposable
         }
     }
 
+    /// <summary>True the first time it is asked in a session: the export shows its folder only then.</summary>
+    public bool TakeFolderShowing() => Interlocked.Exchange(ref _folderShown, 1) == 0;
+
+    private int _folderShown, _wired;
+
+    /// <summary>True the first time it is asked: the engine that holds the history hears its notices from then on.</summary>
+    internal bool TakeWiring() => Interlocked.Exchange(ref _wired, 1) == 0;
+
     /// <summary>
     /// Quit: the games still being written are finished, what waits is tried once more, and the file is closed,
     /// which folds its write-ahead log back in so that <c>history.db</c> alone holds every game.
@@ -263,7 +271,7 @@ public sealed partial class GameHistory : IDisposable
         _opened = true;
         (_connection, _readOnly) = HistoryFile.Open(this);
         LoadBests();
-        if (_connection != null && !_readOnly) TakeInWaiting();
+        if (_connection != null && !_readOnly && TakeInWaiting()) TryInsertDailies(null, out _);
     }
 
     /// <summary>A history that could not be had, or only read, is tried again for writing.</summary>

@@ -76,8 +76,24 @@ internal static class HistoryCsv
 
     private static int ParseInt(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
-    private static string Quote(string field) =>
-        field.AsSpan().IndexOfAny(",\"\r\n") < 0 ? field : "\"" + field.Replace("\"", "\"\"") + "\"";
+    private static string Quote(string field)
+    {
+        field = Defused(field);
+        return field.AsSpan().IndexOfAny(",\"\r\n") < 0 ? field : "\"" + field.Replace("\"", "\"\"") + "\"";
+    }
+
+    /// <summary>
+    /// A cell a spreadsheet would run as a formula (=, +, @, a tab or carriage return first, or - before what is
+    /// not a number) gets a leading apostrophe, so that a stored text can never run as one when the file opens.
+    /// </summary>
+    internal static string Defused(string field)
+    {
+        if (field.Length == 0) return field;
+        var first = field[0];
+        var risky = first is '=' or '+' or '@' or '\t' or '\r' ||
+                    (first == '-' && !double.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out _));
+        return risky ? "'" + field : field;
+    }
 
     private static List<List<string>> Rows(string text)
     {

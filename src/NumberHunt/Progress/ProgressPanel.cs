@@ -106,7 +106,7 @@ public class ProgressPanel : Component, IKeyHandler
     /// <summary>The next larger count on offer.</summary>
     public void OnMore() => StepCount(+1);
 
-    /// <summary>Writes the history as CSV beside the database, says where and shows the folder.</summary>
+    /// <summary>Writes the history as CSV beside the database, says where, and the first time shows the folder.</summary>
     public void OnExport()
     {
         var lang = LanguageManager.instance;
@@ -116,7 +116,8 @@ public class ProgressPanel : Component, IKeyHandler
             ? lang.GetStringByKey("history_exported").Replace("{0}", path)
             : lang.GetStringByKey("history_export_failed").Replace("{0}", History.Folder);
         toast.Show(text, GameHistories.NoticeSeconds);
-        if (path == null || Engine.Application.IsEditor) return;
+        // Once a session: every further press would open another file manager window over the game.
+        if (path == null || Engine.Application.IsEditor || !History.TakeFolderShowing()) return;
         Opening.Folder(Engine, History.Folder);
     }
 

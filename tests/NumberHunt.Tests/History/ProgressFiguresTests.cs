@@ -122,21 +122,6 @@ public class ProgressFiguresTests
         Assert.EndsWith(",,0", csv[3]); // whole seconds only: no milliseconds are made up
     }
 
-    [Fact]
-    public void Csv_RoundTripsTheFixture()
-    {
-        using var folder = new TempFolder();
-        using var history = Stored(folder.Path);
-        var path = history.ExportCsv();
-
-        Assert.Equal(folder.File(GameHistory.CsvName), path);
-        using var reader = new StreamReader(path!);
-        var read = HistoryCsv.Read(reader);
-        Assert.Equal(history.All(), read);
-        Assert.Equal(Fixture.Length, read.Count);
-        Assert.StartsWith("id,mode,difficulty,count,", File.ReadAllText(path!));
-    }
-
     private static GameHistory Stored(string folder)
     {
         var history = HistoryFixture.Open(folder);

@@ -105,6 +105,9 @@ public class ResultRecordingTests
         screen.WaitForResult();
 
         Assert.True(screen.IsActive(GameScreen.Result));
+        // The game is written on the history's thread; what it found is told on a later frame.
+        Assert.True(GameHistories.Of(screen.Host.Engine).Flush(TimeSpan.FromSeconds(5)));
+        screen.Host.Step(2);
         var toast = screen.Host.Get<Text>(GameScreen.Dialogs + "/Toast/Text");
         // Told last, and the truth: neither the history nor the journal beside it can be made there.
         Assert.StartsWith("This game could not be saved anywhere", toast.Content);

@@ -81,14 +81,17 @@ public class ProgressPickerTests
     }
 
     [Fact]
-    public void Export_WritesTheWholeHistoryAsCsv_OpensTheFolder_AndSaysWhere()
+    public void Export_WritesTheWholeHistoryAsCsv_OpensTheFolderOnceASession_AndSaysWhere()
     {
         var opener = new RecordingFolderOpener();
         using var menu = new ProgressMenu(Fixture());
         menu.Host.Engine.Services.Set<IFolderOpener>(opener);
         menu.Open();
-        menu.Tap("Pickers/Export");
-        menu.Host.Step();
+        for (var press = 0; press < 3; press++)
+        {
+            menu.Tap("Pickers/Export");
+            menu.Host.Step();
+        }
 
         var csv = Path.Combine(menu.Folder, GameHistory.CsvName);
         using (var reader = new StreamReader(csv)) Assert.Equal(Fixture().Count(), HistoryCsv.Read(reader).Count);
