@@ -103,6 +103,15 @@ public partial class GameGenerator
         return true;
     }
 
+    /// <summary>Whether <paramref name="number"/> is still to be found, the next one to find included.</summary>
+    internal bool IsStillToFind(int number) => !gameOver && (mode == 3
+        ? number >= ((number & 1) == 1 ? oddNumber : evenNumber)
+        : number >= targetNumber) && number <= (mode == 3 ? findToNumberMode3 : findToNumber);
+
+    /// <summary>Whether the field takes presses now: a game is under way, shown and not paused.</summary>
+    internal bool TakesPresses =>
+        numberList.Count > 0 && !numbersHidden && !gameOver && !PlayedGame.instance.Current.Paused;
+
     private bool StillToFind(int number) => mode == 3
         ? number > ((number & 1) == 1 ? oddNumber : evenNumber)
         : number > targetNumber;

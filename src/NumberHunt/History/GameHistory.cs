@@ -271,7 +271,7 @@ public sealed partial class GameHistory : IDisposable
         _opened = true;
         (_connection, _readOnly) = HistoryFile.Open(this);
         LoadBests();
-        if (_connection != null && !_readOnly) TakeInWaiting();
+        if (_connection != null && !_readOnly && TakeInWaiting()) TryInsertDailies(null, out _);
     }
 
     /// <summary>A history that could not be had, or only read, is tried again for writing.</summary>

@@ -33,9 +33,6 @@ public partial class ResultDialog : Component, IKeyHandler
     /// <summary>The confetti and flourish of a new best time.</summary>
     public ResultCelebration? celebration;
 
-    /// <summary>Centres what the outcome shows (star, sentence, lines) between the title and the buttons.</summary>
-    public Stack? body;
-
     /// <summary>"New best for …", shown when the game beat the best time of its own setting.</summary>
     public Text? newBest;
 
@@ -106,8 +103,6 @@ public partial class ResultDialog : Component, IKeyHandler
         RatingPolicy.GameFinished(Prefs, won: end.Kind is GameEndKind.AllFound or GameEndKind.PlayerWon);
         // A daily keeps to its own table: no best, count or chart of a setting sees it.
         if (game.DailyDay == null) RecordInHistory(game with { End = end });
-        body?.Arrange();
-        // After the arrangement, so the confetti leaves from where the star now is.
         if (celebrate) celebration?.Play(star?.Transform);
     }
 
