@@ -53,16 +53,21 @@ public class CommandLineTests
     [Theory]
     [InlineData(null)]
     [InlineData(":987")] // a display nobody serves
-    public void WindowedRun_WithoutAReachableDisplay_IsAnError_ThatSaysHowToStartUnderXvfb_AndExitsOne(string? display)
+    public void WindowedRun_WithoutAReachableDisplay_SaysOnlyHowToStartUnderXvfb_AndExitsOne(string? display)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var data = new TempFolder();
 
-        var (code, _, stderr) = DesktopProcess.RunToEnd(new Dictionary<string, string?> { ["DISPLAY"] = display },
-            "--data-dir", data.Path);
+        // No sound server either, as on a machine without a sound card: the sound library would print its own lines.
+        var (code, _, stderr) = DesktopProcess.RunToEnd(new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display, ["PULSE_SERVER"] = "unix:/nonexistent/pulse", ["WAYLAND_DISPLAY"] = null,
+        }, "--data-dir", data.Path);
 
         Assert.Equal(1, code);
-        Assert.Contains("error: cannot open a window", stderr);
+        // The game's own message and nothing else.
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("error: cannot open a window", line);
         Assert.DoesNotContain("warning: cannot open a window", stderr);
         Assert.Contains("xvfb-run -a dotnet run --project src/NumberHunt.Desktop", stderr);
     }

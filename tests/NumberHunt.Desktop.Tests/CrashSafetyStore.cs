@@ -104,9 +104,12 @@ internal sealed class CrashSafetyStore
         }
     }
 
-    /// <summary>The keys besides the record, the language and the first-start flag, as "key=value" lines.</summary>
+    /// <summary>
+    /// The keys besides the record, the language, the first-start flag and the count of starts (each start adds
+    /// one), as "key=value" lines.
+    /// </summary>
     public string OtherKeys => string.Join("\n", Prefs
-        .Where(p => p.Key is not ("game_data" or "lang" or "isFirst"))
+        .Where(p => p.Key is not ("game_data" or "lang" or "isFirst" or "launches"))
         .OrderBy(p => p.Key, StringComparer.Ordinal)
         .Select(p => $"{p.Key}={p.Value}"));
 

@@ -39,14 +39,15 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Closing the terminal (SIGHUP), Ctrl+\ (SIGQUIT) and a polite kill (SIGTERM) while a language change still
-    /// waits for its write: the program saves, ends with code 0, and the next start reads the language.
+    /// Closing the terminal (SIGHUP), Ctrl+\ (SIGQUIT) and a polite kill (SIGTERM) right after a language change:
+    /// the language is on disk the moment it is chosen (a kill -9 then cannot lose it), the program ends with
+    /// code 0, and the next start reads the language.
     /// </summary>
     [Theory]
     [InlineData("HUP")]
     [InlineData("QUIT")]
     [InlineData("TERM")]
-    public void StopSignal_WithALanguageChangePending_SavesItAndEndsCleanly(string signal)
+    public void StopSignal_RightAfterALanguageChange_KeepsIt_WhichIsOnDiskAtOnce(string signal)
     {
         using var dir = new TempFolder();
         var pending = 0;
@@ -59,7 +60,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
             game.Send("tap " + paths.RateNo); // the rating prompt opens on later starts
             game.Ok("tap " + paths.Options);
             game.Ok("tap " + paths.Languages[code]);
-            // The change is written half a second later; the signal comes first (most runs).
+            // The change is written at once, before the driver's reply: nothing waits for a timer.
             if (CrashSafetyStore.Read(dir.Path).Settings.Lang != code) pending++;
             game.Signal(signal);
 
@@ -69,7 +70,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
             Assert.Empty(stored.TempFiles);
         }
         output.WriteLine($"SIGHUP/SIGQUIT/SIGTERM: {signal}, 4 runs, {pending} with the language not yet on disk when signalled");
-        Assert.True(pending >= 2, $"only {pending} of 4 signals came while the language change was pending");
+        Assert.Equal(0, pending);
     }
 
     private static CrashSafetyReport RunWorker(int worker, Stopwatch clock)
@@ -235,7 +236,13 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         var prefs = reply.GetProperty("prefs");
         var read = prefs.EnumerateObject().ToDictionary(p => p.Name,
             p => p.Value.ValueKind == JsonValueKind.Number ? (object)p.Value.GetInt32() : p.Value.GetString()!);
-        if (read.Count != stored.Prefs.Count || read.Any(p => !stored.Prefs.TryGetValue(p.Key, out var v) || !Equals(v, p.Value)))
+        // Every start counts itself before it answers: the one value the new process holds beyond the file.
+        var launches = stored.Prefs.TryGetValue("launches", out var before) ? (int)before : 0;
+        if (!read.TryGetValue("launches", out var counted) || !Equals(counted, launches + 1))
+            throw new InvalidDataException($"the next start counted {counted} launches after {launches}");
+        read.Remove("launches");
+        var kept = stored.Prefs.Where(p => p.Key != "launches").ToDictionary(p => p.Key, p => p.Value);
+        if (read.Count != kept.Count || read.Any(p => !kept.TryGetValue(p.Key, out var v) || !Equals(v, p.Value)))
             throw new InvalidDataException($"the next start read {prefs} from a file holding " +
                                            string.Join(", ", stored.Prefs.Select(p => $"{p.Key}={p.Value}")));
     }

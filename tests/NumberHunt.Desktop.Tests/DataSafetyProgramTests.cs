@@ -65,6 +65,25 @@ public sealed class DataSafetyProgramTests
         Assert.Equal("tw", third.Ok("prefs").GetProperty("prefs").GetProperty("lang").GetString());
     }
 
+    [Theory]
+    [InlineData("removed")]
+    [InlineData("a folder")]
+    public void TheLockFile_RemovedOrAFolder_DoesNotLetASecondCopyIn(string lockFile)
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("instance.lock");
+        if (lockFile == "a folder") Directory.CreateDirectory(path);
+        using var first = Start(dir.Path);
+        ChangeAnOption(first);
+        if (lockFile == "removed") File.Delete(path);
+
+        var second = DesktopProcess.RunToEndWith(["--headless", "--data-dir", dir.Path]);
+        Assert.Equal(1, second.ExitCode); // the folder itself is locked
+        first.Ok("quit");
+        Assert.Equal(0, first.WaitForExit());
+        Assert.False(CrashSafetyStore.Read(dir.Path).Settings.Music);
+    }
+
     [Fact]
     public void DataFolderDeletedWhileRunning_IsMadeAgain_TheChangesAndTheLockComeBack()
     {
@@ -196,7 +215,10 @@ public sealed class DataSafetyProgramTests
         Assert.Equal(0, game.WaitForExit());
 
         var stored = CrashSafetyStore.ReadLoose(dir.Path);
-        Assert.Empty(Directory.GetFiles(dir.Path, "*damaged*"));
+        // The values that did not fit ("yes", NaN, 3000000000) were dropped: the record as it was is kept aside.
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "*damaged*"));
+        Assert.StartsWith("game_data.damaged-", Path.GetFileName(aside));
+        Assert.Equal(record, File.ReadAllText(aside));
         Assert.Equal("true", stored.Prefs["cloudSync"]);
         Assert.Equal("{\"n\":2}", stored.Prefs["theme"]);
         var r = stored.Record!;

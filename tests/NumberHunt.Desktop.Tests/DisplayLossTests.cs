@@ -8,7 +8,7 @@ namespace NumberHunt.Desktop.Tests;
 public class DisplayLossTests(ITestOutputHelper output)
 {
     [WindowFact]
-    public void DisplayLost_WithALanguageChangePending_TheLanguageIsSavedBeforeTheGameEnds()
+    public void DisplayLost_RightAfterALanguageChange_TheLanguageIsKept_OnDiskAtOnce()
     {
         if (!File.Exists("/usr/bin/Xvfb"))
         {
@@ -36,7 +36,7 @@ public class DisplayLossTests(ITestOutputHelper output)
             Assert.Contains("connection to the display was lost", game.Stderr);
         }
         output.WriteLine($"display lost {codes.Length} times, {pending} with the language not yet on disk");
-        Assert.True(pending >= 1, "the language was always on disk before the display went");
+        Assert.Equal(0, pending); // written the moment it was chosen
     }
 
     /// <summary>An Xvfb server of the test's own, on a free display number.</summary>

@@ -42,9 +42,9 @@ public class PlayerJourneyTests(ITestOutputHelper output)
         var result = Object(game, o => o.GetProperty("path").GetString()!.EndsWith("ResultDialog") &&
                                        o.GetProperty("active").GetBoolean());
         Assert.True(result.HasValue, "the result dialog did not open after the last number");
-        var sentence = Texts(game).FirstOrDefault(t => t.Contains("s") && Regex.IsMatch(t, @"\d\d:\d\ds"));
+        var sentence = Texts(game).FirstOrDefault(t => Regex.IsMatch(t, @"\d\d:\d\d\.\d"));
         output.WriteLine($"result: {sentence}");
-        var shown = Regex.Match(sentence ?? "", @"\d\d:\d\d(:\d\d)?s").Value;
+        var shown = Regex.Match(sentence ?? "", @"(\d\d:)?\d\d:\d\d\.\d").Value;
         Assert.NotEqual("", shown);
 
         var menuButton = Object(game, o => o.GetProperty("active").GetBoolean() &&
@@ -62,7 +62,17 @@ public class PlayerJourneyTests(ITestOutputHelper output)
         var seconds = stored.GetProperty("topScoreInSecond").GetInt32();
         Assert.True(seconds > 0, "no best time in the saved record");
         Assert.Equal(100, stored.GetProperty("Mode1MaxNumber").GetInt32());
-        Assert.Equal(shown, FormatSeconds(seconds));
+        // The record keeps whole seconds, the time rounded down; the menu shows the tenth beside them.
+        Assert.Equal(shown[..^2], FormatSeconds(seconds));
+        var ms = PrefsInt(game.DataDir, "topScoreMs");
+        Assert.Equal(seconds, ms / 1000);
+        Assert.Equal(shown[^1] - '0', ms / 100 % 10);
+    }
+
+    private static int PrefsInt(string dataDir, string key)
+    {
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
+        return prefs.RootElement.GetProperty(key).GetInt32();
     }
 
     private static void WaitForScene(DesktopProcess game, string scene)
@@ -115,7 +125,7 @@ public class PlayerJourneyTests(ITestOutputHelper output)
 
     private static string FormatSeconds(int seconds)
     {
-        var s = $"{seconds / 60 % 60:00}:{seconds % 60:00}s";
+        var s = $"{seconds / 60 % 60:00}:{seconds % 60:00}";
         return seconds >= 3600 ? $"{seconds / 3600:00}:{s}" : s;
     }
 }

@@ -35,7 +35,12 @@ internal sealed class DataFolderHold : IDisposable
         if (!folderLock.IsHeld) log.Warn($"the data folder could not be locked ({folderLock.Problem})");
         try
         {
-            return new DataFolderHold(folderLock, new FilePreferenceStore(dataDir, log) { BeforeWrite = folderLock.Renew });
+            var store = new FilePreferenceStore(dataDir, log) { BeforeWrite = folderLock.Renew };
+            // Saves merge with the file, so a second copy cannot undo this one's best; the player still hears of it.
+            if (folderLock.LocksUnsupported)
+                store.Tell(new StoreProblem(StoreProblemKind.NotLocked, StoreProblemReason.NoLocks, dataDir,
+                    folderLock.Problem ?? ""));
+            return new DataFolderHold(folderLock, store);
         }
         catch
         {

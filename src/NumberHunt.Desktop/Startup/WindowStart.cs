@@ -18,6 +18,7 @@ internal sealed class WindowStart : IDisposable
         "(Xvfb comes in the packages xvfb, xauth and libgl1-mesa-dri), or without a window: --headless";
 
     private readonly Task<(DisplayCheck? Display, string Reason)> _display;
+    private readonly HeldLog _held;
     private bool _taken;
     private WindowStart(LaunchOptions options, string dataDir, ILog log, StartupClock clock)
     {
@@ -27,10 +28,15 @@ internal sealed class WindowStart : IDisposable
         RaylibLog.Install(log);
         Assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "Assets"));
         _display = StartThread.Run("display check", () => (DisplayCheck.Connect(out var reason), reason));
+        // Without a display the game's own message is all that is printed: what the work beside the window would
+        // log waits for the check, and the sound device (whose library prints straight to standard error when
+        // there is no sound card) is opened only once a display was found.
+        _held = new HeldLog(log);
         // The data folder's path is shown in the share toast: its characters are in the atlas from the start.
-        Latin = StartThread.Run("glyphs", () => FontLibrary.PrepareLatin(Assets, log, dataDir));
-        Audio = StartThread.Run("sound device", () => RaylibAudio.OpenDevice(log));
-        Textures = new TextureCache(Assets, log);
+        Latin = StartThread.Run("glyphs", () => FontLibrary.PrepareLatin(Assets, _held, dataDir));
+        Audio = StartThread.Run("sound device", () => _display.GetAwaiter().GetResult().Display != null &&
+                                                      RaylibAudio.OpenDevice(log));
+        Textures = new TextureCache(Assets, _held);
         Textures.DecodeAhead(Game.StartPictures, options.Width, options.Height);
     }
 
@@ -59,6 +65,7 @@ internal sealed class WindowStart : IDisposable
         var (display, reason) = _display.GetAwaiter().GetResult();
         using (display)
         {
+            _held.Release(tell: display != null);
             if (display == null)
             {
                 Log.Error($"cannot open a window ({reason}). {WithoutADisplay}");

@@ -116,6 +116,25 @@ public sealed class SceneObject : IEnumerable<SceneObject>
         if (_activeSelf == value || IsDestroyed) return;
         _activeSelf = value;
         _engine?.Lifecycle.Refresh(this, recurse: true);
+        MarkStackOfParent();
+    }
+
+    /// <summary>How many ancestors the object has.</summary>
+    internal int Depth
+    {
+        get
+        {
+            var depth = 0;
+            for (var p = Parent; p != null; p = p.Parent) depth++;
+            return depth;
+        }
+    }
+
+    // An item of a stack was switched, added or taken away: its stack arranges before it is next drawn.
+    internal void MarkStackOfParent()
+    {
+        if (_engine == null || !Transform.InFlow || Parent?.GetComponent<Stack>() is not { } stack) return;
+        _engine.Ui.MarkToArrange(stack);
     }
 
     /// <summary>Adds a new component of type T.</summary>
@@ -149,6 +168,7 @@ public sealed class SceneObject : IEnumerable<SceneObject>
         child.Parent = this;
         _children.Add(child);
         if (_engine != null) _engine.Attach(child);
+        child.MarkStackOfParent();
     }
 
     /// <summary>Adds several components, in order (pieces that bring their own components).</summary>
@@ -255,6 +275,7 @@ public sealed class SceneObject : IEnumerable<SceneObject>
 
     internal void RemoveFromParentForDestroy()
     {
+        MarkStackOfParent();
         if (Parent != null) Parent._children.Remove(this);
         else Engine.RemoveRoot(this);
     }

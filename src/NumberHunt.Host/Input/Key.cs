@@ -17,4 +17,8 @@ public enum Key
     End,
     Space,
     F11,
+    W,
+    A,
+    S,
+    D,
 }

@@ -6,7 +6,8 @@ namespace NumberHunt.Host;
 /// Places its object's children one after another, so that nobody adds up offsets by hand. It places the
 /// children declared with <see cref="Layout.Flow"/> that are switched on, in tree order, each centred across the
 /// run; other children keep their own layout. It places them when enabled and again whenever the canvas changes
-/// size; after showing or hiding an item, call <see cref="Arrange"/>.
+/// size; an item switched on or off, added or taken away marks its stack, which arranges once before the next
+/// drawing (or hit test), whatever the order things were switched in.
 /// </summary>
 public sealed class Stack : Component
 {
@@ -35,7 +36,7 @@ public sealed class Stack : Component
     protected override void OnEnable() => Arrange();
 
     /// <summary>Places the items now.</summary>
-    public void Arrange()
+    internal void Arrange()
     {
         var vertical = Direction == StackDirection.Vertical;
         var items = new List<RectTransform>();
@@ -52,6 +53,8 @@ public sealed class Stack : Component
         {
             var size = t.SizeDelta;
             t.SizeDelta = vertical ? new Vector2(size.X, length + 2 * Padding) : new Vector2(length + 2 * Padding, size.Y);
+            // A stack in a stack: the outer one places it by its new length.
+            if (t.SizeDelta != size) Object.MarkStackOfParent();
         }
 
         var cursor = Centre ? -length / 2 : Padding;

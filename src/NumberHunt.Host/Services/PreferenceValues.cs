@@ -102,6 +102,9 @@ public abstract class PreferenceValues : IPreferenceStore
     /// <summary>Called after every change, outside the lock.</summary>
     protected virtual void OnChanged() { }
 
+    /// <summary>Tells the player, through <see cref="Problem"/>, of a problem met beside the store (the folder's lock).</summary>
+    public void Tell(StoreProblem problem) => Report(problem);
+
     /// <summary>Tells the listeners of <see cref="Problem"/>; call it outside the lock.</summary>
     protected void Report(StoreProblem problem)
     {

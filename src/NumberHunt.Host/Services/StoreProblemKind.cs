@@ -11,4 +11,10 @@ public enum StoreProblemKind
 
     /// <summary>The stored data could not be used; it was set aside under a dated name.</summary>
     SetAside,
+
+    /// <summary>The data folder could not be locked: another copy of the game may use it at the same time.</summary>
+    NotLocked,
+
+    /// <summary>Some stored values could not be read and took their first values; the original was copied aside.</summary>
+    PartlyRead,
 }

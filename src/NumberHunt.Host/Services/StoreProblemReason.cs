@@ -25,4 +25,7 @@ public enum StoreProblemReason
 
     /// <summary>Another program holds the file (a backup tool, a database shell).</summary>
     InUse,
+
+    /// <summary>The file system takes no locks (some network and FUSE file systems).</summary>
+    NoLocks,
 }

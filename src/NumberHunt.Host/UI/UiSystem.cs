@@ -19,6 +19,7 @@ public sealed class UiSystem
     private readonly List<Selectable> _synced = new();
     private readonly List<IPointerDownHandler> _handlers = new();
     private readonly List<Selectable> _hoverEasing = new();
+    private readonly List<Stack> _toArrange = new();
     private Selectable? _pressed;
     private Selectable? _hovered;
     private InputField? _focused;
@@ -98,6 +99,7 @@ public sealed class UiSystem
     /// <summary>Routes this frame's pointer presses, clicks and typing to the elements.</summary>
     internal void DispatchInput()
     {
+        ArrangeStacks();
         RefreshCanvases();
         var input = _engine.Input;
         var snapshot = input.Snapshot;
@@ -122,9 +124,31 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>A stack whose items changed arranges once, before the next drawing or hit test.</summary>
+    internal void MarkToArrange(Stack stack)
+    {
+        if (!_toArrange.Contains(stack)) _toArrange.Add(stack);
+    }
+
+    /// <summary>
+    /// Arranges the stacks marked since the last time, the deepest first: a stack that fits its content and is
+    /// itself an item of a stack marks that one in turn when its length changes.
+    /// </summary>
+    internal void ArrangeStacks()
+    {
+        for (var round = 0; _toArrange.Count > 0 && round < 64; round++)
+        {
+            var marked = _toArrange.OrderByDescending(s => s.IsDestroyed ? 0 : s.Object.Depth).ToArray();
+            _toArrange.Clear();
+            foreach (var stack in marked)
+                if (!stack.IsDestroyed && stack.Object.ActiveInHierarchy) stack.Arrange();
+        }
+    }
+
     /// <summary>Turns the active canvases into draw commands.</summary>
     internal void Draw(DrawList list)
     {
+        ArrangeStacks();
         SyncStates();
         _context.Pass++;
         CollectCanvases();

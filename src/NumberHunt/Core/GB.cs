@@ -28,4 +28,22 @@ public static class GB
         var clock = m.ToString("00", inv) + ":" + s.ToString("00", inv) + "s";
         return seconds >= 3600 ? h.ToString("00", inv) + ":" + clock : clock;
     }
+
+    /// <summary>
+    /// "~.~" for no time, else mm:ss.t with the tenth rounded down (so it never shows more than was played), with
+    /// hh: in front from one hour on: 15 823 ms is "00:15.8".
+    /// </summary>
+    public static string MsToString(long ms)
+    {
+        if (ms <= 0) return "~.~";
+        var tenths = ms / 100;
+        var seconds = tenths / 10;
+        var inv = CultureInfo.InvariantCulture;
+        var clock = (seconds / 60 % 60).ToString("00", inv) + ":" + (seconds % 60).ToString("00", inv) + "." +
+                    (tenths % 10).ToString(inv);
+        return seconds >= 3600 ? (seconds / 3600).ToString("00", inv) + ":" + clock : clock;
+    }
+
+    /// <summary><see cref="MsToString"/> of a time in seconds.</summary>
+    public static string SecondsToTenths(double seconds) => MsToString((long)Math.Round(seconds * 1000));
 }

@@ -113,15 +113,27 @@ public class GameData
             fellBack.Add("topScoreInSecond");
         }
         if (fellBack.Count > 0)
+        {
             services.Log.Warn("stored game data: " + LogText.Clip(string.Join(", ", fellBack)) +
                               " did not fit and took the first-run value");
+            // The values dropped are kept in the copy, and the player hears of it.
+            var kept = CopyAside(services, stored);
+            Tell(services, StoreProblemKind.PartlyRead, kept ?? services.PersistentDataPath, string.Join(", ", fellBack));
+        }
         return data;
     }
 
     private static GameData Unreadable(HostServices services, string stored, string why)
     {
         services.Log.Warn($"stored game data is unreadable ({LogText.Clip(why)}); starting from defaults");
+        Tell(services, StoreProblemKind.SetAside, services.PersistentDataPath, why);
         return new GameData { _unreadStored = stored };
+    }
+
+    private static void Tell(HostServices services, StoreProblemKind kind, string path, string detail)
+    {
+        if (services.Prefs is PreferenceValues store)
+            store.Tell(new StoreProblem(kind, StoreProblemReason.Damaged, path, LogText.Clip(detail)));
     }
 
     /// <summary>Writes the whole record under "game_data" and flushes the store.</summary>
@@ -130,7 +142,7 @@ public class GameData
         var services = Engine.Current.Services;
         var prefs = services.Prefs;
         // The unreadable record is kept in a file of its own first; while that fails, it is not replaced.
-        if (_unreadStored == null || CopyAside(services, _unreadStored))
+        if (_unreadStored == null || CopyAside(services, _unreadStored) != null)
         {
             _unreadStored = null;
             prefs.SetString(Key, Base64Encode(ToString()));
@@ -139,7 +151,8 @@ public class GameData
     }
 
     /// <summary>Writes the stored text beside the preference file under a dated name; false when it could not.</summary>
-    private static bool CopyAside(HostServices services, string stored)
+    /// <summary>The stored text in a dated file of its own; its path, or null when it could not be written.</summary>
+    private static string? CopyAside(HostServices services, string stored)
     {
         var folder = services.PersistentDataPath;
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -149,14 +162,14 @@ public class GameData
         {
             Directory.CreateDirectory(folder);
             WholeFile.Write(path, s => s.Write(s_utf8.GetBytes(stored)), overwrite: false);
-            services.Log.Warn($"the unreadable game data was kept as {path}");
-            return true;
+            services.Log.Warn($"the stored game data was kept as {path}");
+            return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             services.Log.Warn($"the unreadable game data could not be kept aside ({LogText.Clip(e.Message)}); " +
                               "it is not replaced");
-            return false;
+            return null;
         }
     }
 

@@ -141,6 +141,11 @@ internal static class GameDataJson
 
     private static bool Bool(JsonElement v, ref bool field)
     {
+        if (v.ValueKind == JsonValueKind.String && bool.TryParse(v.GetString(), out var parsed))
+        {
+            field = parsed;
+            return true;
+        }
         if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return false;
         field = v.GetBoolean();
         return true;
@@ -163,6 +168,10 @@ internal static class GameDataJson
     private static bool TryInt(JsonElement v, out int value)
     {
         value = 0;
+        // A number written as a string ("77", by a hand or another tool) is still that number.
+        if (v.ValueKind == JsonValueKind.String)
+            return int.TryParse(v.GetString(), System.Globalization.NumberStyles.Integer,
+                System.Globalization.CultureInfo.InvariantCulture, out value);
         if (v.ValueKind != JsonValueKind.Number) return false;
         if (v.TryGetInt32(out value)) return true;
         if (!v.TryGetDouble(out var d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue) return false;

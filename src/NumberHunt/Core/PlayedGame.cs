@@ -48,6 +48,9 @@ public class PlayedGame : MonoSingleton<PlayedGame>
         Set(setting with { Paused = false });
     }
 
+    /// <summary>Moves the play time to a given length (a test stands in for minutes of play with it).</summary>
+    internal void SetPlayed(TimeSpan played) => _played = played.TotalSeconds;
+
     protected override void OnUpdate()
     {
         if (_game.Running) _played += Time.DeltaTime;

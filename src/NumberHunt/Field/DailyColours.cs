@@ -1,5 +1,6 @@
 using NumberHunt.Daily;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
 namespace NumberHunt.Field;
 
@@ -11,9 +12,10 @@ public static class DailyColours
 {
     private const int MaxDraws = 1000;
 
-    public static Color For(uint seed, bool nightmode, Color background)
+    public static Color For(uint seed, Theme theme)
     {
-        float low = nightmode ? 0.3f : 0f, high = nightmode ? 1f : 0.8f;
+        float low = theme.NumberLow, high = theme.NumberHigh;
+        var background = theme.Backdrop;
         var random = new DailyRandom(DailyRandom.Mix(seed));
         for (var i = 0; i < MaxDraws; i++)
         {

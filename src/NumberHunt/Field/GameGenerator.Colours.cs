@@ -8,31 +8,23 @@ namespace NumberHunt.Field;
 // can be read.
 public partial class GameGenerator
 {
-    /// <summary>The paper's own tone, behind the numbers by day.</summary>
-    public Color dayBackground = new(250 / 255f, 246 / 255f, 236 / 255f);
-
-    /// <summary>Behind the numbers at night, when the paper is put away.</summary>
-    public Color nightBackground = UiKit.NightBackground;
-
-    /// <summary>The bars at night: a shade of the night background, not a grey veil over it.</summary>
-    public static readonly Color NightTopBar = new(0.19f, 0.22f, 0.30f, 1f);
-
-    public static readonly Color NightBottomBar = new(0.17f, 0.20f, 0.27f, 1f);
-
-    /// <summary>Texts on the bars at night.</summary>
-    public static readonly Color NightBarInk = UiKit.NightInk;
-
     /// <summary>Most colours drawn for one number before it takes the range's safest end instead.</summary>
     private const int MaxColourDraws = 1000;
+
+    /// <summary>
+    /// The game screen around the field, set by the scene: the bars are coloured from the field's creation on,
+    /// before the screen's own component is there to be looked up.
+    /// </summary>
+    public UIManager? gameScreen;
 
     // The texts that stand right on a bar, with their day colour; pills and buttons keep their own.
     private List<(Text Text, Color Day)>? barTexts;
 
     /// <summary>A colour from the range that has at least 3:1 contrast against the background, drawn again until it does.</summary>
-    private Color DrawNumberColour(bool nightmode)
+    private Color DrawNumberColour(Theme theme)
     {
-        float low = nightmode ? 0.3f : 0f, high = nightmode ? 1f : 0.8f;
-        var background = nightmode ? nightBackground : dayBackground;
+        float low = theme.NumberLow, high = theme.NumberHigh;
+        var background = theme.Backdrop;
         for (var i = 0; i < MaxColourDraws; i++)
         {
             var r = Random.Range(low, high);
@@ -46,25 +38,17 @@ public partial class GameGenerator
         return new Color(end, end, end, 1);
     }
 
-    private void ColourBars(bool nightmode)
+    private void ColourBars(Theme theme)
     {
-        if (nightmode)
-        {
-            topBar.Color = NightTopBar;
-            bottomBar.Color = NightBottomBar;
-        }
-        else
-        {
-            bottomBar.Color = new Color(1, 1, 1, 230 / 255f);
-            topBar.Color = new Color(1, 1, 1, 230 / 255f);
-        }
+        topBar.Color = theme.TopBar;
+        bottomBar.Color = theme.BottomBar;
         barTexts ??= [.. TextsOn(topBar), .. TextsOn(bottomBar)];
-        var screen = UIManager.instance;
         foreach (var (text, day) in barTexts)
         {
-            // The countdown in its last seconds keeps its urgency through a change of theme.
-            var ink = text == screen.countTimeText && screen.ClockUrgent ? UIManager.UrgentInk(nightmode)
-                : nightmode ? NightBarInk : day;
+            // By day each text keeps its own colour; at night they all take the night ink. The countdown in its
+            // last seconds keeps its urgency through a change of theme.
+            var ink = gameScreen is { ClockUrgent: true } && text == gameScreen.countTimeText ? theme.Urgent
+                : theme.Night ? theme.Ink : day;
             text.Color = new Color(ink.r, ink.g, ink.b, text.Color.a);
         }
     }

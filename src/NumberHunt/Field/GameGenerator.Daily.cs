@@ -1,6 +1,7 @@
 using System.Numerics;
 using NumberHunt.Daily;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
 namespace NumberHunt.Field;
 
@@ -26,10 +27,10 @@ public partial class GameGenerator
         if (number.Object.GetComponent<NumberItem>() is { } item) item.tiltFixed = true;
     }
 
-    private Color NumberColour(int index, bool nightmode) =>
+    private Color NumberColour(int index, Theme theme) =>
         Daily != null && index < Daily.Numbers.Count
-            ? DailyColours.For(Daily.Numbers[index].Colour, nightmode, nightmode ? nightBackground : dayBackground)
-            : DrawNumberColour(nightmode);
+            ? DailyColours.For(Daily.Numbers[index].Colour, theme)
+            : DrawNumberColour(theme);
 
     /// <summary>Puts every number at its place on the paper as it is now, at once: a resize only scales the box.</summary>
     private void PlaceDaily()

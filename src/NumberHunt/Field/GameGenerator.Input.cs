@@ -26,8 +26,6 @@ public partial class GameGenerator
     /// <summary>The soft ring drawn around the number while a hint pulses; none when unset.</summary>
     public Image? hintRing;
 
-    private static readonly Color HintRingDay = UiKit.Ink;
-    private static readonly Color HintRingNight = new(0.88f, 0.9f, 0.96f);
 
     // The number a hint is pulsing.
     private SceneObject? pulsing;
@@ -188,7 +186,7 @@ public partial class GameGenerator
         var number = ReadNumber(obj);
         if (hintRing != null)
         {
-            hintRing.Color = (GameData.GetData().nightmode ? HintRingNight : HintRingDay).WithAlpha(0);
+            hintRing.Color = ThemeWatch.Of(Engine).Current.HintRing.WithAlpha(0);
             hintRing.Object.SetActive(true);
         }
         var t = 0f;

@@ -103,6 +103,15 @@ public partial class GameGenerator
         return true;
     }
 
+    /// <summary>Whether <paramref name="number"/> is still to be found, the next one to find included.</summary>
+    internal bool IsStillToFind(int number) => !gameOver && (mode == 3
+        ? number >= ((number & 1) == 1 ? oddNumber : evenNumber)
+        : number >= targetNumber) && number <= (mode == 3 ? findToNumberMode3 : findToNumber);
+
+    /// <summary>Whether the field takes presses now: a game is under way, shown and not paused.</summary>
+    internal bool TakesPresses =>
+        numberList.Count > 0 && !numbersHidden && !gameOver && !PlayedGame.instance.Current.Paused;
+
     private bool StillToFind(int number) => mode == 3
         ? number > ((number & 1) == 1 ? oddNumber : evenNumber)
         : number > targetNumber;
@@ -183,12 +192,15 @@ public partial class GameGenerator
                 return new GameEnd(GameEndKind.PlayerWon, winner, p1, p2, playMs, race);
             case 4:
                 return g.Found >= g.Count
-                    ? new GameEnd(GameEndKind.AllFound, 0, 0, 0, playMs, UIManager.TimeAttackSeconds - screen.secondsLeft)
+                    ? new GameEnd(GameEndKind.AllFound, 0, 0, 0, playMs, WholeSeconds(playMs))
                     : new GameEnd(GameEndKind.TimeUp, 0, 0, 0, playMs, null);
             default:
-                return new GameEnd(GameEndKind.AllFound, 0, 0, 0, playMs, screen.meTime);
+                return new GameEnd(GameEndKind.AllFound, 0, 0, 0, playMs, WholeSeconds(playMs));
         }
     }
+
+    // The judged whole seconds are the exact time rounded down, as the clock showed them.
+    private static int WholeSeconds(long playMs) => (int)Math.Min(int.MaxValue, playMs / 1000);
 
     private void Win()
     {

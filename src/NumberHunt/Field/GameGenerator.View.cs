@@ -34,6 +34,25 @@ public partial class GameGenerator
     internal static SceneObject Trail(GameGenerator generator) =>
         new("Trail", Layout.Fill, active: mode == 2) { new SwipeTrail { field = generator } };
 
+    /// <summary>The keyboard's two cursors, rings over the numbers; hidden until a player's first key.</summary>
+    internal static SceneObject Cursors(GameGenerator generator)
+    {
+        var size = NumberSize.X * 1.5f;
+        Image ring1, ring2;
+        return new SceneObject("Cursors", Layout.Fill)
+        {
+            new SceneObject("Cursor1", Layout.Centre(new(size, size)), active: false)
+            {
+                (ring1 = new Image { Sprite = new Sprite("sprites/ui/ring.png", 128, 128), RaycastTarget = false }),
+            },
+            new SceneObject("Cursor2", Layout.Centre(new(size, size)), active: false)
+            {
+                (ring2 = new Image { Sprite = new Sprite("sprites/ui/ring.png", 128, 128), RaycastTarget = false }),
+            },
+            new KeyCursors { field = generator, ring1 = ring1, ring2 = ring2 },
+        };
+    }
+
     /// <summary>
     /// The field with the sampler, a number that gives the scene's sizes and is hidden once a game starts; every
     /// number of a game is made by the same factory, named by its value.

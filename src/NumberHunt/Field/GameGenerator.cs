@@ -82,13 +82,18 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     /// <summary>Bounds for the centres of scattered numbers: left, right, bottom, top.</summary>
     internal (float Left, float Right, float Bottom, float Top) Bounds => (left, right, bottom, top);
 
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        // The paper, the numbers' colours and the bars follow the theme from the first frame on.
+        Listen(ThemeWatch.Of(Engine).Changed, SwitchTo);
+    }
+
     protected override void OnStart()
     {
         screenHeight = Screen.Height;
         screenWidth = Screen.Width;
         sampler.Transform.LocalEulerAngles = Vector3.Zero;
-        paperObject.SetActive(!GameData.GetData().nightmode);
-        ColourBars(GameData.GetData().nightmode);
         SetFixScreen();
     }
 
@@ -134,7 +139,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         findToNumberMode3 = 100;
         DetectRect();
         var data = GameData.GetData();
-        paperObject.SetActive(!data.nightmode);
 
         PrepareDaily();
         var (count, stillShow) = Daily != null ? (DailyField.Count, false) : data.FieldSetting(mode);
@@ -155,7 +159,7 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         } while (i <= 100 && (stillShow || i <= count));
         MarkHalfTurns();
 
-        SwitchTo(data.nightmode);
+        SwitchTo(ThemeWatch.Of(Engine).Current);
         template.SetActive(false);
         RearrangeNumber();
         PlayedGame.instance.Begin(new GameInPlay
@@ -169,17 +173,19 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     /// Day or night: paper, number colours (lighter at night, each clearly apart from the background) and the
     /// bars with their texts.
     /// </summary>
-    public void SwitchTo(bool nightmode)
+    public void SwitchTo(bool nightmode) => SwitchTo(Theme.For(nightmode));
+
+    private void SwitchTo(Theme theme)
     {
-        paperObject.SetActive(!nightmode);
+        paperObject.SetActive(!theme.Night);
         for (var i = 0; i < numberList.Count; i++)
         {
             var number = numberList[i];
-            var colour = NumberColour(i, nightmode);
+            var colour = NumberColour(i, theme);
             number.Object.GetComponent<Text>()!.Color = colour;
             number.Object.GetComponent<NumberUnderline>()?.Colour(colour);
         }
-        ColourBars(nightmode);
+        ColourBars(theme);
     }
 
     /// <summary>

@@ -36,11 +36,16 @@ public class NumberItem : Component, IPointerDownHandler
         }
     }
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData eventData) => Take(eventData.Device);
+
+    /// <summary>
+    /// A press on this number from a device: the shared one (<see cref="InputSnapshot.SharedDevice"/>) or a
+    /// player's own, which in the two-player modes plays only for that player.
+    /// </summary>
+    public void Take(int device)
     {
         // The template has no number for a name; a press on it (before a game) finds nothing.
-        if (!int.TryParse(eventData.PointerCurrentRaycast.Name, NumberStyles.Integer, CultureInfo.InvariantCulture,
-                out var number))
+        if (!int.TryParse(Object.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
             return;
         var field = GameGenerator.instance;
         switch (GameGenerator.mode)
@@ -54,15 +59,25 @@ public class NumberItem : Component, IPointerDownHandler
                 }
                 break;
             case 3:
-                if (!field.OnMode3Select(number, eventData.Device))
+                if (!field.OnMode3Select(number, device))
                 {
-                    Missed(field, number, eventData.Device);
+                    Missed(field, number, device);
                     return;
                 }
                 penEffect.image.Color = (number & 1) == 1 ? CirclePenEffect.Blue : CirclePenEffect.Purple;
                 break;
+            case 2 when device is 1 or 2:
+                // A player's own device also takes with a press: whose it is needs no direction.
+                if (IsSet || !(device == 1 ? field.OnPlayer1Selected(number) : field.OnPlayer2Selected(number)))
+                {
+                    Missed(field, number, device);
+                    return;
+                }
+                penEffect.image.Color = device == 1 ? CirclePenEffect.Blue : CirclePenEffect.Purple;
+                IsSet = true;
+                break;
             default:
-                return; // mode 2 is played by swiping
+                return; // on the shared device mode 2 is played by swiping
         }
         penEffect.Object.SetActive(true);
         penEffect.StartEffect();

@@ -34,8 +34,8 @@ public class SwipeTrail : Component
     private Vector2 _last;
     private bool _drawing;
 
-    // Night mode, told by the saved record's notice rather than read each frame.
-    private bool _night;
+    // The theme, told when it changes rather than read each frame.
+    private Theme _theme = Theme.Day;
     private Color _ink;
     private float _alpha;
     private float _dotAlpha;
@@ -48,11 +48,7 @@ public class SwipeTrail : Component
     /// <summary>The colour the trail is drawn in now (alpha included).</summary>
     public Color CurrentColor => _ink.WithAlpha(_alpha);
 
-    protected override void OnCreate() => Listen(Engine.PreferenceChanged(GameData.Key), ReadNight);
-
-    protected override void OnEnable() => ReadNight();
-
-    private void ReadNight() => _night = GameData.GetData().nightmode;
+    protected override void OnCreate() => Listen(ThemeWatch.Of(Engine).Changed, theme => _theme = theme);
 
     protected override void OnUpdate()
     {
@@ -88,9 +84,7 @@ public class SwipeTrail : Component
     private void Style()
     {
         var (start, now) = (field.SwipeStart, field.SwipePointNow);
-        _ink = field.SwipePlayer(start, now) == 1
-            ? _night ? CirclePenEffect.Blue : UiKit.Player1Ink
-            : _night ? CirclePenEffect.Purple : UiKit.Player2Ink;
+        _ink = field.SwipePlayer(start, now) == 1 ? _theme.Player1Trail : _theme.Player2Trail;
         _alpha = Vector2.Distance(start, now) > GameGenerator.MinSwipeLength ? 0.9f : faintAlpha;
         // About width / spacing dots overlap at any point of the stroke: each gets the alpha that stacks up to
         // the stroke's, so the stroke is even instead of beaded.

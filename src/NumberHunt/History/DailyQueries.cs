@@ -10,9 +10,9 @@ internal static class DailyQueries
     private const string DayFormat = "yyyy-MM-dd";
     private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
-    public static long Insert(SqliteConnection connection, DailyRecord daily)
+    /// <summary>Inserts one daily in the caller's transaction; the new row's id.</summary>
+    public static long Insert(SqliteConnection connection, SqliteTransaction transaction, DailyRecord daily)
     {
-        using var transaction = connection.BeginTransaction();
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = $"INSERT INTO daily_games ({Columns}) VALUES ($day, $generator, $at, $time, $wrong, $version); " +
@@ -24,9 +24,19 @@ internal static class DailyQueries
         p.AddWithValue("$time", daily.Tenths);
         p.AddWithValue("$wrong", daily.WrongTaps);
         p.AddWithValue("$version", daily.Version);
-        var id = (long)command.ExecuteScalar()!;
-        transaction.Commit();
-        return id;
+        return (long)command.ExecuteScalar()!;
+    }
+
+    /// <summary>Whether the file holds this daily already (the same day, end and time).</summary>
+    public static bool Exists(SqliteConnection connection, SqliteTransaction transaction, DailyRecord daily)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT count(*) FROM daily_games WHERE day = $day AND played_at = $at AND time_ds = $time";
+        command.Parameters.AddWithValue("$day", Day(daily.Day));
+        command.Parameters.AddWithValue("$at", daily.PlayedAt.ToString(DateFormat, CultureInfo.InvariantCulture));
+        command.Parameters.AddWithValue("$time", daily.Tenths);
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) > 0;
     }
 
     /// <summary>The first finished try of each day from <paramref name="from"/> to <paramref name="to"/>, oldest first.</summary>

@@ -11,12 +11,17 @@ public static class GameHistories
     {
         var services = engine.Services;
         var history = services.Get<GameHistory>();
-        if (history != null) return history;
-        history = new GameHistory(services.PersistentDataPath, services.Log, () => services.Clock.Now);
-        services.Set(history); // closed with the engine's quit
-        // What the history's thread finds out is told on the engine's thread, where the notice strip lives.
-        history.Noticed += () => engine.MainThread.Post(() => TellPlayer(engine, engine.FindObjectOfType<MsgText>()));
-        history.StartOpening();
+        if (history == null)
+        {
+            history = new GameHistory(services.PersistentDataPath, services.Log, () => services.Clock.Now);
+            services.Set(history); // closed with the engine's quit
+        }
+        if (history.TakeWiring())
+        {
+            // What the history's thread finds out is told on the engine's thread, where the notice strip lives.
+            history.Noticed += () => engine.MainThread.Post(() => TellPlayer(engine, engine.FindObjectOfType<MsgText>()));
+            history.StartOpening();
+        }
         return history;
     }
 

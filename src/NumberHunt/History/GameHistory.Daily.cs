@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using NumberHunt.Daily;
+using NumberHunt.Host;
 
 namespace NumberHunt.History;
 
@@ -10,18 +11,30 @@ public sealed partial class GameHistory
     /// <summary>The longest streak counted; beyond it the count stops (over ten years of days).</summary>
     public const int MaxStreak = 4000;
 
+    // Dailies that neither the file nor their journal could take; kept for the next try.
     private readonly List<DailyRecord> _pendingDailies = new();
+    private DailyJournal? _dailyJournal;
 
-    /// <summary>Dailies finished this session that are not on disk yet.</summary>
-    public IReadOnlyList<DailyRecord> PendingDailies => _pendingDailies;
+    private DailyJournal DailyWaiting => _dailyJournal ??= new DailyJournal(Path.Combine(Folder, DailyJournal.FileName));
+
+    /// <summary>Dailies finished that are not in the file yet: waiting in their journal or, failing that, in memory.</summary>
+    public IReadOnlyList<DailyRecord> PendingDailies
+    {
+        get
+        {
+            lock (_gate) return [.. ReadDailyJournal(out _), .. _pendingDailies];
+        }
+    }
 
     /// <summary>
     /// Writes a finished daily, marked as its day's result when no try of that day finished before it; answers
-    /// it with its id once stored.
+    /// it with its id once stored. One that cannot be written waits in a journal on disk (in memory only when
+    /// even that fails) and goes in with the next daily that can be.
     /// </summary>
     public DailyRecord RecordDaily(DailyRecord daily)
     {
         daily = daily with { FirstTry = DailyResult(daily.Day) == null };
+        _worker.WaitIdle(ReadWait);
         lock (_gate) return RecordDailyLocked(daily);
     }
 
@@ -29,31 +42,86 @@ public sealed partial class GameHistory
     {
         FollowFolder();
         ReopenIfNotWritable();
-        var connection = _readOnly ? null : _connection;
-        _pendingDailies.Add(daily);
-        if (connection == null) return daily;
-        var stored = daily;
+        if (TryInsertDailies(daily, out var id)) return daily with { Id = id };
+        var all = _pendingDailies.Append(daily).ToList();
         try
         {
-            while (_pendingDailies.Count > 0)
+            DailyWaiting.Append(all);
+            _pendingDailies.Clear();
+            Tell(HistoryNoticeKind.NotSaved, DailyWaiting.Path, $"daily kept in {DailyWaiting.Path} until the history takes it");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _pendingDailies.Clear();
+            _pendingDailies.AddRange(all);
+            Tell(HistoryNoticeKind.Lost, DailyWaiting.Path, $"daily kept only in memory, {DailyWaiting.Path} not written: {e.Message}",
+                StoreProblem.ReasonOf(e));
+        }
+        return daily;
+    }
+
+    /// <summary>The dailies waiting, and this one when given, in one transaction; false when it failed.</summary>
+    private bool TryInsertDailies(DailyRecord? daily, out long id)
+    {
+        id = 0;
+        var connection = _readOnly ? null : _connection;
+        if (connection == null) return false;
+        var waiting = ReadDailyJournal(out var journalRead);
+        if (daily == null && waiting.Count == 0 && _pendingDailies.Count == 0) return true;
+        try
+        {
+            using (var transaction = connection.BeginTransaction())
             {
-                var id = DailyQueries.Insert(connection, _pendingDailies[0]);
-                if (ReferenceEquals(_pendingDailies[0], daily)) stored = daily with { Id = id };
-                _pendingDailies.RemoveAt(0);
+                // A daily taken in before a crash kept the journal from being deleted: it is not added twice.
+                foreach (var w in waiting)
+                    if (!DailyQueries.Exists(connection, transaction, w)) DailyQueries.Insert(connection, transaction, w);
+                foreach (var m in _pendingDailies) DailyQueries.Insert(connection, transaction, m);
+                if (daily != null) id = DailyQueries.Insert(connection, transaction, daily);
+                transaction.Commit();
             }
-            Cleared(HistoryNoticeKind.NotSaved);
+            _pendingDailies.Clear();
+            if (journalRead && DailyWaiting.Exists) DeleteDailyJournal();
+            if (daily != null) Cleared(HistoryNoticeKind.NotSaved, HistoryNoticeKind.Lost);
+            return true;
         }
         catch (SqliteException e)
         {
-            Tell(HistoryNoticeKind.NotSaved, FilePath, $"daily not added to the history: {e.Message}");
+            _log.Warn($"daily not added to the history {FilePath}: {e.Message}");
+            return false;
         }
-        return stored;
+    }
+
+    private List<DailyRecord> ReadDailyJournal(out bool read)
+    {
+        read = true;
+        try
+        {
+            return DailyWaiting.Read();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"daily journal {DailyWaiting.Path} not read: {e.Message}");
+            read = false;
+            return [];
+        }
+    }
+
+    private void DeleteDailyJournal()
+    {
+        try
+        {
+            DailyWaiting.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left in place it is read again; every daily in it is in the file now and is not added twice.
+            _log.Warn($"daily journal {DailyWaiting.Path} not deleted: {e.Message}");
+        }
     }
 
     /// <summary>The daily finished last, first try or practice; null when none has been.</summary>
     public DailyRecord? LastDaily() =>
-        _pendingDailies.Count > 0 ? _pendingDailies[^1]
-        : Read(DailyQueries.Last, null);
+        PendingDailies is [.., var waiting] ? waiting : Read(DailyQueries.Last, null);
 
     /// <summary>The day's result (its first finished try), or null when none has finished.</summary>
     public DailyRecord? DailyResult(DateOnly day) => DailyResults(day, day).FirstOrDefault();
@@ -62,7 +130,7 @@ public sealed partial class GameHistory
     public IReadOnlyList<DailyRecord> DailyResults(DateOnly from, DateOnly to)
     {
         var stored = Read(c => DailyQueries.Results(c, from, to), []);
-        var waiting = _pendingDailies
+        var waiting = PendingDailies
             .Where(d => d.Day >= from && d.Day <= to && stored.All(s => s.Day != d.Day))
             .GroupBy(d => d.Day).Select(g => g.First() with { FirstTry = true });
         return stored.Concat(waiting).OrderBy(d => d.Day).ToArray();
@@ -75,7 +143,7 @@ public sealed partial class GameHistory
     public int DailyStreak(DateOnly today)
     {
         var days = new HashSet<DateOnly>(Read(c => DailyQueries.DaysBack(c, today, MaxStreak + 1), []));
-        foreach (var d in _pendingDailies) days.Add(d.Day);
+        foreach (var d in PendingDailies) days.Add(d.Day);
         var day = days.Contains(today) ? today : today.AddDays(-1);
         var streak = 0;
         while (streak < MaxStreak && days.Contains(day))

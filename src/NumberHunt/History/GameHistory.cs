@@ -33,7 +33,7 @@ public sealed partial class GameHistory : IDisposable
     private readonly List<GameRecord> _memory = new();
     private readonly Queue<HistoryNotice> _notices = new();
     private readonly HashSet<HistoryNoticeKind> _told = new();
-    private readonly Dictionary<(int, GameDifficulty, int), int> _bests = new();
+    private readonly Dictionary<(int, GameDifficulty, int), long> _bests = new();
     private readonly HistoryWorker _worker = new();
     private readonly HistoryJournal _journal;
     private SqliteConnection? _connection;
@@ -129,8 +129,8 @@ public sealed partial class GameHistory : IDisposable
     /// <summary>Waits until the games handed over so far are written or waiting on disk.</summary>
     public bool Flush(TimeSpan timeout) => _worker.WaitIdle(timeout);
 
-    /// <summary>The best time of a setting, from memory: answering it never waits for the disk once opened.</summary>
-    public int? BestTime(int mode, GameDifficulty difficulty, int count)
+    /// <summary>The best time in ms of a setting, from memory: answering it never waits for the disk once opened.</summary>
+    public long? BestTime(int mode, GameDifficulty difficulty, int count)
     {
         if (!Volatile.Read(ref _bestsLoaded))
         {
@@ -189,6 +189,14 @@ public sealed partial class GameHistory : IDisposable
             return null;
         }
     }
+
+    /// <summary>True the first time it is asked in a session: the export shows its folder only then.</summary>
+    public bool TakeFolderShowing() => Interlocked.Exchange(ref _folderShown, 1) == 0;
+
+    private int _folderShown, _wired;
+
+    /// <summary>True the first time it is asked: the engine that holds the history hears its notices from then on.</summary>
+    internal bool TakeWiring() => Interlocked.Exchange(ref _wired, 1) == 0;
 
     /// <summary>
     /// Quit: the games still being written are finished, what waits is tried once more, and the file is closed,
@@ -263,7 +271,7 @@ public sealed partial class GameHistory : IDisposable
         _opened = true;
         (_connection, _readOnly) = HistoryFile.Open(this);
         LoadBests();
-        if (_connection != null && !_readOnly) TakeInWaiting();
+        if (_connection != null && !_readOnly && TakeInWaiting()) TryInsertDailies(null, out _);
     }
 
     /// <summary>A history that could not be had, or only read, is tried again for writing.</summary>
@@ -404,7 +412,7 @@ public sealed partial class GameHistory : IDisposable
 
     private void LoadBests()
     {
-        var bests = new Dictionary<(int, GameDifficulty, int), int>();
+        var bests = new Dictionary<(int, GameDifficulty, int), long>();
         if (_connection != null)
         {
             try
@@ -427,7 +435,8 @@ public sealed partial class GameHistory : IDisposable
 
     private void NoteBest(GameRecord game)
     {
-        if (!game.HasBestTime || game.TimeSeconds is not ({ } t and > 0 and <= HistoryValues.MaxSeconds)) return;
+        if (!game.HasBestTime || game.TimeSeconds is not (> 0 and <= HistoryValues.MaxSeconds) || game.ExactMs is not { } t)
+            return;
         var key = (game.Mode, game.Difficulty, game.Count);
         lock (_bestGate)
             if (!_bests.TryGetValue(key, out var known) || t < known) _bests[key] = t;

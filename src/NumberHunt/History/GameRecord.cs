@@ -32,6 +32,18 @@ public sealed record GameRecord
 
     public int? TimeSeconds { get; init; }
 
+    /// <summary>
+    /// The judged time to the millisecond; null where only whole seconds are known (games kept by a build that
+    /// stored no more). <see cref="TimeSeconds"/> is it rounded down.
+    /// </summary>
+    public long? TimeMs { get; init; }
+
+    /// <summary>The judged time in milliseconds as exactly as it is known.</summary>
+    public long? ExactMs => TimeMs ?? TimeSeconds * 1000L;
+
+    /// <summary>Hints used in the game.</summary>
+    public int Hints { get; init; }
+
     public int Player1Score { get; init; }
     public int Player2Score { get; init; }
 

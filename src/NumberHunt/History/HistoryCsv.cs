@@ -14,7 +14,7 @@ internal static class HistoryCsv
     public static readonly string[] Header =
     [
         "id", "mode", "difficulty", "count", "still_show", "played_at", "duration_s", "time_s",
-        "player1_score", "player2_score", "winner", "found", "wrong_taps", "version",
+        "player1_score", "player2_score", "winner", "found", "wrong_taps", "version", "time_ms", "hints",
     ];
 
     private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
@@ -30,8 +30,8 @@ internal static class HistoryCsv
                 Int(g.Id), Int(g.Mode), g.Difficulty.ToString(), Int(g.Count), g.StillShow ? "1" : "0",
                 g.PlayedAt.ToString(DateFormat, CultureInfo.InvariantCulture),
                 g.DurationSeconds.ToString("0.##", CultureInfo.InvariantCulture),
-                g.TimeSeconds is { } t ? Int(t) : "", Int(g.Player1Score), Int(g.Player2Score), Int(g.Winner),
-                Int(g.Found), Int(g.WrongTaps), g.Version,
+                g.ExactMs is { } t ? Tenths(t) : "", Int(g.Player1Score), Int(g.Player2Score), Int(g.Winner),
+                Int(g.Found), Int(g.WrongTaps), g.Version, g.TimeMs is { } ms ? Int(ms) : "", Int(g.Hints),
             ];
             writer.WriteLine(string.Join(',', fields.Select(Quote)));
         }
@@ -55,13 +55,15 @@ internal static class HistoryCsv
                 StillShow = f[4] == "1",
                 PlayedAt = DateTime.ParseExact(f[5], DateFormat, CultureInfo.InvariantCulture),
                 DurationSeconds = double.Parse(f[6], CultureInfo.InvariantCulture),
-                TimeSeconds = f[7].Length == 0 ? null : ParseInt(f[7]),
+                TimeSeconds = f[7].Length == 0 ? null : (int)Math.Floor(double.Parse(f[7], CultureInfo.InvariantCulture)),
                 Player1Score = ParseInt(f[8]),
                 Player2Score = ParseInt(f[9]),
                 Winner = ParseInt(f[10]),
                 Found = ParseInt(f[11]),
                 WrongTaps = ParseInt(f[12]),
                 Version = f[13],
+                TimeMs = f[14].Length == 0 ? null : long.Parse(f[14], CultureInfo.InvariantCulture),
+                Hints = ParseInt(f[15]),
             });
         }
         return games;
@@ -69,10 +71,29 @@ internal static class HistoryCsv
 
     private static string Int(long value) => value.ToString(CultureInfo.InvariantCulture);
 
+    // Seconds with the tenth the game shows, rounded down as everywhere a time is shown.
+    private static string Tenths(long ms) => (ms / 100 / 10.0).ToString("0.0", CultureInfo.InvariantCulture);
+
     private static int ParseInt(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
-    private static string Quote(string field) =>
-        field.AsSpan().IndexOfAny(",\"\r\n") < 0 ? field : "\"" + field.Replace("\"", "\"\"") + "\"";
+    private static string Quote(string field)
+    {
+        field = Defused(field);
+        return field.AsSpan().IndexOfAny(",\"\r\n") < 0 ? field : "\"" + field.Replace("\"", "\"\"") + "\"";
+    }
+
+    /// <summary>
+    /// A cell a spreadsheet would run as a formula (=, +, @, a tab or carriage return first, or - before what is
+    /// not a number) gets a leading apostrophe, so that a stored text can never run as one when the file opens.
+    /// </summary>
+    internal static string Defused(string field)
+    {
+        if (field.Length == 0) return field;
+        var first = field[0];
+        var risky = first is '=' or '+' or '@' or '\t' or '\r' ||
+                    (first == '-' && !double.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out _));
+        return risky ? "'" + field : field;
+    }
 
     private static List<List<string>> Rows(string text)
     {

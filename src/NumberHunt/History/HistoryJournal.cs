@@ -76,6 +76,8 @@ internal sealed class HistoryJournal(string path)
             w.WriteNumber("found", g.Found);
             w.WriteNumber("wrong_taps", g.WrongTaps);
             w.WriteString("version", g.Version);
+            if (g.TimeMs is { } timeMs) w.WriteNumber("time_ms", timeMs);
+            w.WriteNumber("hints", g.Hints);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());
@@ -96,7 +98,9 @@ internal sealed class HistoryJournal(string path)
                 o.GetProperty("duration_s").GetDouble(), time, o.GetProperty("player1_score").GetInt64(),
                 o.GetProperty("player2_score").GetInt64(), o.GetProperty("winner").GetInt64(),
                 o.GetProperty("found").GetInt64(), o.GetProperty("wrong_taps").GetInt64(),
-                o.GetProperty("version").GetString() ?? "");
+                o.GetProperty("version").GetString() ?? "",
+                o.TryGetProperty("time_ms", out var tm) && tm.ValueKind == JsonValueKind.Number ? tm.GetInt64() : null,
+                o.TryGetProperty("hints", out var h) && h.ValueKind == JsonValueKind.Number ? h.GetInt64() : 0);
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {

@@ -12,7 +12,7 @@ internal static class HistoryQueries
     public const int AverageWindow = 10;
 
     private const string Columns = "mode, difficulty, count, still_show, played_at, duration_s, time_s, " +
-                                   "player1_score, player2_score, winner, found, wrong_taps, version";
+                                   "player1_score, player2_score, winner, found, wrong_taps, version, time_ms, hints";
 
     private const string Setting = "mode = $mode AND difficulty = $difficulty AND count = $count";
 
@@ -21,6 +21,13 @@ internal static class HistoryQueries
 
     /// <summary>A row whose date can be read (any ISO 8601 form SQLite knows), as the record reader demands.</summary>
     private const string Dated = "julianday(played_at) IS NOT NULL";
+
+    /// <summary>
+    /// A timed game's time in ms as exactly as it is known: rows of older builds (or of a build that does not know
+    /// the column) hold whole seconds only, and milliseconds that do not round down to the seconds are not believed.
+    /// </summary>
+    private const string ExactMs = "(CASE WHEN typeof(time_ms) = 'integer' AND time_ms / 1000 = CAST(time_s AS INTEGER) " +
+                                   "THEN time_ms ELSE CAST(time_s AS INTEGER) * 1000 END)";
 
     private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
@@ -39,7 +46,7 @@ internal static class HistoryQueries
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = $"INSERT INTO games ({Columns}) VALUES ($mode, $difficulty, $count, $still, $at, " +
-                              "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version); SELECT last_insert_rowid()";
+                              "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version, $ms, $hints); SELECT last_insert_rowid()";
         Bind(command, game);
         var id = (long)command.ExecuteScalar()!;
         transaction.Commit();
@@ -52,7 +59,7 @@ internal static class HistoryQueries
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = $"INSERT INTO games ({Columns}) VALUES ($mode, $difficulty, $count, $still, $at, " +
-                              "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version); SELECT last_insert_rowid()";
+                              "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version, $ms, $hints); SELECT last_insert_rowid()";
         Bind(command, game);
         return (long)command.ExecuteScalar()!;
     }
@@ -73,6 +80,8 @@ internal static class HistoryQueries
         p.AddWithValue("$found", game.Found);
         p.AddWithValue("$wrong", game.WrongTaps);
         p.AddWithValue("$version", game.Version);
+        p.AddWithValue("$ms", game.TimeMs is { } ms ? ms : DBNull.Value);
+        p.AddWithValue("$hints", game.Hints);
     }
 
     public static int Count(SqliteConnection connection)
@@ -104,22 +113,22 @@ internal static class HistoryQueries
         command.CommandText = "SELECT EXISTS (SELECT 1 FROM games WHERE mode = $mode AND difficulty = $difficulty AND " +
                               "count = $count AND still_show = $still AND played_at = $at AND duration_s = $duration AND " +
                               "time_s IS $time AND player1_score = $p1 AND player2_score = $p2 AND winner = $winner AND " +
-                              "found = $found AND wrong_taps = $wrong AND version = $version)";
+                              "found = $found AND wrong_taps = $wrong AND version = $version AND time_ms IS $ms AND hints = $hints)";
         Bind(command, game);
         return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
     }
 
-    /// <summary>The best time of every setting that has one.</summary>
-    public static Dictionary<(int Mode, GameDifficulty Difficulty, int Count), int> Bests(SqliteConnection connection)
+    /// <summary>The best time in ms of every setting that has one.</summary>
+    public static Dictionary<(int Mode, GameDifficulty Difficulty, int Count), long> Bests(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT mode, difficulty, count, min(time_s) FROM games WHERE {Timed} AND {Dated} AND mode BETWEEN 1 AND 4 " +
+        command.CommandText = $"SELECT mode, difficulty, count, min({ExactMs}) FROM games WHERE {Timed} AND {Dated} AND mode BETWEEN 1 AND 4 " +
                               "AND difficulty BETWEEN 0 AND 3 AND count BETWEEN 10 AND 100 GROUP BY mode, difficulty, count";
         using var reader = command.ExecuteReader();
-        var bests = new Dictionary<(int, GameDifficulty, int), int>();
+        var bests = new Dictionary<(int, GameDifficulty, int), long>();
         while (reader.Read())
             bests[((int)reader.GetInt64(0), (GameDifficulty)reader.GetInt64(1), (int)reader.GetInt64(2))] =
-                (int)reader.GetDouble(3);
+                reader.GetInt64(3);
         return bests;
     }
 
@@ -148,12 +157,13 @@ internal static class HistoryQueries
         return counts;
     }
 
-    public static int? BestTime(SqliteConnection connection, int mode, GameDifficulty difficulty, int count, long exceptId)
+    /// <summary>The best time of a setting in ms, as exactly as it is known.</summary>
+    public static long? BestTime(SqliteConnection connection, int mode, GameDifficulty difficulty, int count, long exceptId)
     {
         using var command = SettingCommand(connection, mode, difficulty, count,
-            $"SELECT min(time_s) FROM games WHERE {Setting} AND {Timed} AND {Dated} AND id <> $except");
+            $"SELECT min({ExactMs}) FROM games WHERE {Setting} AND {Timed} AND {Dated} AND id <> $except");
         command.Parameters.AddWithValue("$except", exceptId);
-        return command.ExecuteScalar() is { } best and not DBNull ? (int)Convert.ToDouble(best, CultureInfo.InvariantCulture) : null;
+        return command.ExecuteScalar() is { } best and not DBNull ? Convert.ToInt64(best, CultureInfo.InvariantCulture) : null;
     }
 
     public static ProgressFigures Figures(SqliteConnection connection, int mode, GameDifficulty difficulty, int count,
@@ -179,11 +189,19 @@ internal static class HistoryQueries
         }
         if (games == 0) return ProgressFigures.Empty;
 
-        var times = new List<int>();
+        var times = new List<double>();
+        double? bestWithoutHints = null;
+        var hinted = false;
         using (var command = SettingCommand(connection, mode, difficulty, count,
-                   $"SELECT time_s FROM games WHERE {Setting} AND {Timed} AND {Dated} ORDER BY id"))
+                   $"SELECT {ExactMs}, hints FROM games WHERE {Setting} AND {Timed} AND {Dated} ORDER BY id"))
         using (var reader = command.ExecuteReader())
-            while (reader.Read()) times.Add((int)reader.GetDouble(0));
+            while (reader.Read())
+            {
+                var seconds = reader.GetInt64(0) / 1000.0;
+                times.Add(seconds);
+                if ((Long(reader, 1) ?? 0) > 0) hinted = true;
+                else if (bestWithoutHints is not { } b || seconds < b) bestWithoutHints = seconds;
+            }
 
         // Two-player games have no draws outside the swipe mode; a single player has no winner at all.
         if (mode is 1 or 4) draws = 0;
@@ -193,6 +211,8 @@ internal static class HistoryQueries
             Player1Wins = p1,
             Player2Wins = p2,
             Draws = draws,
+            HintedGames = hinted,
+            BestWithoutHints = bestWithoutHints,
         };
     }
 
@@ -214,7 +234,8 @@ internal static class HistoryQueries
         if (at == null) return null;
         var game = HistoryValues.Make(Long(r, 1) ?? 0, Long(r, 2) ?? -1, Long(r, 3) ?? 0, Long(r, 4) is { } s and not 0, at.Value,
             Real(r, 6), Long(r, 7), Long(r, 8) ?? 0, Long(r, 9) ?? 0, Long(r, 10) ?? 0, Long(r, 11) ?? 0, Long(r, 12) ?? 0,
-            r.IsDBNull(13) ? "" : Convert.ToString(r.GetValue(13), CultureInfo.InvariantCulture) ?? "");
+            r.IsDBNull(13) ? "" : Convert.ToString(r.GetValue(13), CultureInfo.InvariantCulture) ?? "",
+            Long(r, 14), Long(r, 15) ?? 0);
         return game == null ? null : game with { Id = r.GetInt64(0) };
     }
 

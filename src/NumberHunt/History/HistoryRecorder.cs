@@ -35,7 +35,7 @@ public static class HistoryRecorder
             : null;
         // Written on the history's own thread: the result never waits for the disk.
         history.Submit(game);
-        var newBest = before is { } best && game.TimeSeconds < best;
+        var newBest = before is { } best && game.ExactMs < best;
         return (game, newBest);
     }
 
@@ -52,6 +52,8 @@ public static class HistoryRecorder
             PlayedAt = new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second, DateTimeKind.Local),
             DurationSeconds = Math.Round(end.PlayMs / 1000.0, 2),
             TimeSeconds = end.Seconds,
+            TimeMs = end.Seconds != null ? end.PlayMs : null,
+            Hints = ended.Hints,
             Player1Score = end.Player1Score,
             Player2Score = end.Player2Score,
             Winner = end.Winner,

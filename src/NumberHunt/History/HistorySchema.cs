@@ -49,6 +49,10 @@ internal static class HistorySchema
             )
             """,
             "CREATE INDEX daily_by_day ON daily_games (day, id)"),
+        // Older games keep their whole seconds: their time_ms stays empty, and readers fall back on time_s.
+        new(3, "times to the millisecond and the hints used",
+            "ALTER TABLE games ADD COLUMN time_ms INTEGER",
+            "ALTER TABLE games ADD COLUMN hints INTEGER NOT NULL DEFAULT 0"),
     ];
 
     /// <summary>The version this build writes: the last step's.</summary>

@@ -16,9 +16,11 @@ internal static class HistoryValues
 
     /// <summary>The record, or null when its mode, difficulty or count is none the game has.</summary>
     public static GameRecord? Make(long mode, long difficulty, long count, bool stillShow, DateTime playedAt,
-        double duration, long? time, long p1, long p2, long winner, long found, long wrongTaps, string version)
+        double duration, long? time, long p1, long p2, long winner, long found, long wrongTaps, string version,
+        long? timeMs = null, long hints = 0)
     {
         if (mode is < 1 or > 4 || difficulty is < 0 or > 3 || count is < MinCount or > MaxCount) return null;
+        var seconds = time is > 0 and <= MaxSeconds ? (int)time : (int?)null;
         return new GameRecord
         {
             Mode = (int)mode,
@@ -27,7 +29,10 @@ internal static class HistoryValues
             StillShow = stillShow,
             PlayedAt = playedAt,
             DurationSeconds = double.IsFinite(duration) ? Math.Clamp(duration, 0, MaxSeconds) : 0,
-            TimeSeconds = time is > 0 and <= MaxSeconds ? (int)time : null,
+            TimeSeconds = seconds,
+            // Milliseconds only stand where they round down to the seconds kept beside them.
+            TimeMs = seconds != null && timeMs is { } ms && ms / 1000 == seconds ? ms : null,
+            Hints = (int)Math.Clamp(hints, 0, int.MaxValue),
             Player1Score = (int)Math.Clamp(p1, 0, MaxCount),
             Player2Score = (int)Math.Clamp(p2, 0, MaxCount),
             Winner = winner is 1 or 2 ? (int)winner : 0,

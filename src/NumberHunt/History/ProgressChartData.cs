@@ -6,13 +6,14 @@ internal static class ProgressChartData
     /// <summary>The most points the chart's line gets; more games are averaged into them.</summary>
     public const int Points = 200;
 
-    public static ProgressFigures Build(IReadOnlyList<int> times, int chartPoints)
+    public static ProgressFigures Build(IReadOnlyList<double> times, int chartPoints)
     {
         var n = times.Count;
         if (n == 0) return ProgressFigures.Empty;
         chartPoints = Math.Max(2, chartPoints);
 
-        int best = int.MaxValue, bestIndex = 0;
+        double best = double.MaxValue;
+        var bestIndex = 0;
         var moving = new double[n];
         double windowSum = 0;
         for (var i = 0; i < n; i++)

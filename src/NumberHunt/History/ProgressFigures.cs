@@ -1,7 +1,7 @@
 namespace NumberHunt.History;
 
 /// <summary>
-/// What the progress panel shows for one setting. Times are seconds; the chart's points are the timed games in
+/// What the progress panel shows for one setting. Times are seconds, to the millisecond where known; the chart's points are the timed games in
 /// the order played, averaged in groups of <see cref="GamesPerPoint"/> when there are more games than points.
 /// </summary>
 public sealed record ProgressFigures
@@ -14,8 +14,14 @@ public sealed record ProgressFigures
     /// <summary>Games with a time (a time-attack game lost to the countdown has none).</summary>
     public int TimedGames { get; init; }
 
-    public int? Best { get; init; }
-    public int? Last { get; init; }
+    public double? Best { get; init; }
+    public double? Last { get; init; }
+
+    /// <summary>Some timed game of the setting used a hint.</summary>
+    public bool HintedGames { get; init; }
+
+    /// <summary>The best time of the games played without a hint.</summary>
+    public double? BestWithoutHints { get; init; }
 
     /// <summary>The mean time of the last ten timed games (or of all, when fewer).</summary>
     public double? AverageOfTen { get; init; }

@@ -26,10 +26,8 @@ public class DialogFit : Component
     {
         rest = parts.Select(p => p.AnchoredPosition).ToArray();
         canvas = Object.Root.GetComponent<Canvas>();
-        if (canvas != null) Listen(canvas.SizeChanged, Apply);
+        if (canvas != null) ListenNow(canvas.SizeChanged, Apply);
     }
-
-    protected override void OnEnable() => Apply();
 
     private void Apply()
     {

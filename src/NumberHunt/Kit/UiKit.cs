@@ -30,7 +30,7 @@ internal static partial class UiKit
     public static readonly Color Player1Ink = new(0.18f, 0.52f, 0.86f);
     public static readonly Color Player2Ink = new(0.72f, 0.22f, 0.86f);
 
-    /// <summary>Texts on the menu's paper: ink by day, light at night (see <see cref="PaperInk"/>).</summary>
+    /// <summary>Texts on the menu's paper: ink by day, light at night (see <see cref="RoleInk"/>).</summary>
     public static readonly Color NightInk = new(0.93f, 0.94f, 0.97f);
     public static readonly Color DaySoft = new(0.32f, 0.37f, 0.50f);
     public static readonly Color NightSoft = new(0.78f, 0.82f, 0.90f);
@@ -100,8 +100,8 @@ internal static partial class UiKit
 
     /// <summary>
     /// A one-line text of a key on the menu's paper, in ink by day and light at night (or the softer pair): the
-    /// text, its key and its <see cref="PaperInk"/>.
+    /// text, its key and its <see cref="RoleInk"/>.
     /// </summary>
     public static Component[] PaperLine(string key, FontFace font, float size, bool soft = false) =>
-        [Line(font, size, soft ? DaySoft : Ink), Key(key), new PaperInk { soft = soft }];
+        [Line(font, size, soft ? DaySoft : Ink), Key(key), new RoleInk { role = soft ? InkRole.SoftInk : InkRole.Ink }];
 }

@@ -47,6 +47,8 @@ public class LanguageManager : MonoSingleton<LanguageManager>
     {
         var code = type.ToString();
         Prefs.SetString(LangKey, code);
+        // At once, as night mode is: a crash in the next moments must not bring the old language back.
+        Prefs.Save();
         _storedLoadTried = true;
         LoadLanguage(code);
         foreach (var localize in localList.ToArray()) localize.OnLanguageChanged();

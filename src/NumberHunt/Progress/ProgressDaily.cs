@@ -25,7 +25,7 @@ public class ProgressDaily : Component
     public Image todayMark = null!;
 
     private bool[] _played = new bool[Days];
-    private ProgressTheme _theme = ProgressTheme.Day;
+    private Theme _theme = Theme.Day;
 
     /// <summary>The days that had a result, oldest first, as last shown.</summary>
     public IReadOnlyList<bool> Played => _played;
@@ -45,7 +45,7 @@ public class ProgressDaily : Component
         Paint(_theme);
     }
 
-    public void Paint(ProgressTheme theme)
+    public void Paint(Theme theme)
     {
         _theme = theme;
         for (var i = 0; i < cells.Length && i < _played.Length; i++)

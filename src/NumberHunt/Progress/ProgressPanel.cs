@@ -106,7 +106,7 @@ public class ProgressPanel : Component, IKeyHandler
     /// <summary>The next larger count on offer.</summary>
     public void OnMore() => StepCount(+1);
 
-    /// <summary>Writes the history as CSV beside the database, says where and shows the folder.</summary>
+    /// <summary>Writes the history as CSV beside the database, says where, and the first time shows the folder.</summary>
     public void OnExport()
     {
         var lang = LanguageManager.instance;
@@ -116,7 +116,8 @@ public class ProgressPanel : Component, IKeyHandler
             ? lang.GetStringByKey("history_exported").Replace("{0}", path)
             : lang.GetStringByKey("history_export_failed").Replace("{0}", History.Folder);
         toast.Show(text, GameHistories.NoticeSeconds);
-        if (path == null || Engine.Application.IsEditor) return;
+        // Once a session: every further press would open another file manager window over the game.
+        if (path == null || Engine.Application.IsEditor || !History.TakeFolderShowing()) return;
         Opening.Folder(Engine, History.Folder);
     }
 
@@ -140,27 +141,14 @@ public class ProgressPanel : Component, IKeyHandler
             Player1Wins = 7,
             Player2Wins = 5,
         };
-        Paint(ProgressTheme.Day);
+        Paint(Theme.Day);
         chart.Show(sample);
         wins.Show(sample, 2);
         Object.GetComponent<ProgressLayout>()?.Arrange();
     }
 
-    protected override void OnEnable()
-    {
-        // The night switch lives in the options, which can be opened over the menu at any time.
-        Paint(ProgressTheme.For(GameData.GetData().nightmode));
-    }
-
-    // The night switch can change while the panel is up only through the record, which is saved at once.
-    protected override void OnCreate()
-    {
-        Listen(Engine.PreferenceChanged(GameData.Key), () =>
-        {
-            var theme = ProgressTheme.For(GameData.GetData().nightmode);
-            if (surface.Color != theme.Surface) Paint(theme);
-        });
-    }
+    // The night switch lives in the options, which can be opened over the menu at any time.
+    protected override void OnCreate() => Listen(ThemeWatch.Of(Engine).Changed, Paint);
 
     private void SelectMode(int mode)
     {
@@ -202,12 +190,12 @@ public class ProgressPanel : Component, IKeyHandler
         empty.SetActive(f.TimedGames == 0);
         emptyMessage.key = isDaily ? "progress_daily_empty" : hasGames ? "progress_no_times" : "progress_empty";
         if (emptyMessage.text != null) emptyMessage.OnLanguageChanged();
-        PaintChips(ProgressTheme.For(GameData.GetData().nightmode));
+        PaintChips(ThemeWatch.Of(Engine).Current);
 
         // An empty setting keeps its tiles (with dashes and no games) and shows how to fill it where the chart goes.
         best.Content = Clock(f.Best);
         last.Content = Clock(f.Last);
-        averageOfTen.Content = f.AverageOfTen is { } a ? GB.SecondToString((int)Math.Round(a)) : "–";
+        averageOfTen.Content = f.AverageOfTen is { } a ? GB.SecondsToTenths(a) : "–";
         games.Content = Decimal(f.Games);
         chart.Object.SetActive(f.TimedGames > 0);
         if (f.TimedGames > 0) chart.Show(f);
@@ -222,21 +210,21 @@ public class ProgressPanel : Component, IKeyHandler
         var today = DailyHunt.Today(Engine);
         daily.Show(History, today);
         var results = History.DailyResults(DateOnly.MinValue, today);
-        var seconds = results.Select(r => (int)Math.Round(r.Tenths / 10.0, MidpointRounding.AwayFromZero)).ToArray();
+        var seconds = results.Select(r => r.Tenths / 10.0).ToArray();
         return seconds.Length == 0
             ? ProgressFigures.Empty
             : ProgressChartData.Build(seconds, ProgressChartData.Points) with { Games = seconds.Length };
     }
 
-    private static string Clock(int? seconds) => seconds is { } s ? GB.SecondToString(s) : "–";
+    private static string Clock(double? seconds) => seconds is { } s ? GB.SecondsToTenths(s) : "–";
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private void Paint(ProgressTheme theme)
+    private void Paint(Theme theme)
     {
         surface.Color = theme.Surface;
         foreach (var t in inks) t.Color = theme.Ink;
-        foreach (var t in softs) t.Color = theme.Soft;
+        foreach (var t in softs) t.Color = theme.PanelSoftInk;
         foreach (var t in tiles) t.Color = theme.Tile;
         foreach (var c in chevrons) c.Color = theme.Ink;
         chart.Paint(theme);
@@ -246,7 +234,7 @@ public class ProgressPanel : Component, IKeyHandler
     }
 
     /// <summary>The chosen mode and difficulty stand out in the accent colour; the others sit on the tile colour.</summary>
-    private void PaintChips(ProgressTheme theme)
+    private void PaintChips(Theme theme)
     {
         int[] modes = [1, 4, 2, 3, DailyMode];
         for (var i = 0; i < modeChips.Length; i++) Chip(modeChips[i], modeLabels[i], modes[i] == Mode, theme);
@@ -260,7 +248,7 @@ public class ProgressPanel : Component, IKeyHandler
         }
     }
 
-    private static void Chip(Image chip, Text label, bool chosen, ProgressTheme theme)
+    private static void Chip(Image chip, Text label, bool chosen, Theme theme)
     {
         chip.Color = chosen ? UiKit.Accent : theme.Tile;
         label.Color = chosen ? Color.White : theme.Ink;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 
 namespace NumberHunt.Progress;
 
@@ -29,10 +30,10 @@ public class ProgressWins : Component
         }
     }
 
-    public void Paint(ProgressTheme theme)
+    public void Paint(Theme theme)
     {
         foreach (var t in tracks) t.Color = theme.Tile;
         foreach (var c in counts) c.Color = theme.Ink;
-        foreach (var l in labels) l.Color = theme.Soft;
+        foreach (var l in labels) l.Color = theme.PanelSoftInk;
     }
 }

@@ -23,6 +23,7 @@ public static class GameScene
         engine.Add(new SceneObject("PlayedGame") { played });
         var generator = new GameGenerator();
         var manager = new UIManager();
+        generator.gameScreen = manager;
         Camera camera;
         engine.Add(new SceneObject("Camera")
         {
@@ -37,6 +38,7 @@ public static class GameScene
             GameGenerator.Background(generator),
             GameGenerator.Field(generator),
             GameGenerator.Trail(generator),
+            GameGenerator.Cursors(generator),
             // The bars go over the field: no number reaches under them, and a found number's circle near a bar
             // slips under its edge instead of crossing the clock.
             UIManager.TopBar(manager, generator),

@@ -2,6 +2,7 @@ using NumberHunt.Audio;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 using NumberHunt.Progress;
+using NumberHunt.Screen;
 using NumberHunt.Shell;
 
 namespace NumberHunt.Scenes;
@@ -15,19 +16,24 @@ public static class MenuScene
     public const string Name = "menu";
 
     /// <summary>Where the about panel rests, out of view to the right, until it is pushed.</summary>
-    public const float AboutRest = 3000;
+    public const float AboutRest = StackEffect.Step;
 
     public static void Build(Engine engine)
     {
         var menu = new UIMenu();
         var layout = new MenuLayout();
         var about = new AboutUI();
+        SceneObject oddEvenGuide;
         var dialogs = new SceneObject("Dialogs", Layout.Fill)
         {
             OptionsDialog.View(out menu.optionDialog),
             (menu.PolicyDialog = PolicyDialog.View()),
             RateDialog.View(out menu.rateDialog),
+            // The about panel's how-to-play: both guides, one after the other.
+            (menu.howToPlay = GuidePanel.SwipeGuide()),
+            (oddEvenGuide = GuidePanel.OddEvenGuide()),
         };
+        menu.howToPlay.GetComponent<GuidePanel>()!.next = oddEvenGuide;
         menu.progressPanel = ProgressPanelView.Build(dialogs);
         engine.Add(new SceneObject("Canvas")
         {

@@ -21,7 +21,7 @@ public static class StartupScene
     public static void Build(Engine engine)
     {
         RatingPolicy.Launched(engine.Services.Prefs);
-        var night = GameData.GetData().nightmode;
+        var night = ThemeWatch.Of(engine).Current.Night;
         engine.Add(new SceneObject("Canvas")
         {
             new Canvas(),

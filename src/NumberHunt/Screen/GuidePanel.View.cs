@@ -7,7 +7,7 @@ namespace NumberHunt.Screen;
 public partial class GuidePanel
 {
     /// <summary>How mode 2 is played: a number crossed by player 1's arrow to the right and player 2's to the left.</summary>
-    internal static SceneObject SwipeGuide() => Guide("GuideMode2", "guide_mode2",
+    internal static SceneObject SwipeGuide() => Guide("GuideMode2", "guide_mode2", 2,
     [
         new SceneObject("Number", Layout.Centre(new(160, 200))) { UiKit.Glyph("7", FontFace.Hand, 150, UiKit.Ink, wrap: true) },
         UiKit.Arrow("Player1Arrow", UiKit.Player1, new Vector2(0, 28), false, 420, 10, 40, 35),
@@ -19,7 +19,7 @@ public partial class GuidePanel
     ]);
 
     /// <summary>How mode 3 is played: player 1's odd numbers beside player 2's even ones.</summary>
-    internal static SceneObject OddEvenGuide() => Guide("GuideMode3", "guide_mode3",
+    internal static SceneObject OddEvenGuide() => Guide("GuideMode3", "guide_mode3", 3,
     [
         Sequence("Odd", "player1", "1  3  5", UiKit.Player1Ink, -140),
         Sequence("Even", "player2", "2  4  6", UiKit.Player2Ink, 140),
@@ -37,9 +37,9 @@ public partial class GuidePanel
     /// A guide, hidden: title, illustration, explanation and the button that dismisses it, in the same frame as the
     /// difficulty dialog it covers, so no edge of that one shows around it.
     /// </summary>
-    private static SceneObject Guide(string name, string textKey, IEnumerable<SceneObject> illustration)
+    private static SceneObject Guide(string name, string textKey, int mode, IEnumerable<SceneObject> illustration)
     {
-        var guide = new GuidePanel();
+        var guide = new GuidePanel { mode = mode };
         return UiKit.Dialog(name, new Vector2(640, 810), [guide],
         [
             UiKit.Title("how_to_play", 640),

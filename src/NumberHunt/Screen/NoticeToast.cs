@@ -61,6 +61,8 @@ public partial class NoticeToast : MonoSingleton<NoticeToast>
         {
             StoreProblemKind.ReadDenied => "notice_read_denied",
             StoreProblemKind.SetAside => "notice_set_aside",
+            StoreProblemKind.NotLocked => "notice_not_locked",
+            StoreProblemKind.PartlyRead => "notice_partly_read",
             _ => "notice_save_failed",
         };
         // The reason is put in without the key syntax: it is a text of the game, but the rule is kept everywhere.
@@ -77,6 +79,7 @@ public partial class NoticeToast : MonoSingleton<NoticeToast>
         StoreProblemReason.TooLarge => "reason_too_large",
         StoreProblemReason.Damaged => "reason_damaged",
         StoreProblemReason.InUse => "reason_in_use",
+        StoreProblemReason.NoLocks => "reason_no_locks",
         _ => "reason_unknown",
     };
 

@@ -24,6 +24,8 @@ public class ResultCelebration : Component
 
     private readonly List<Piece> _pieces = new();
     private float _age = -1;
+    private RectTransform? _from;
+    private long _playedInFrame = -1;
 
     /// <summary>Whether the confetti is in the air.</summary>
     public bool Playing => _age >= 0;
@@ -35,10 +37,19 @@ public class ResultCelebration : Component
     public void Play(RectTransform? from = null)
     {
         AudioManager.instance.Play(AudioListing.Record);
-        if (from != null && Transform.Parent is { } parent)
+        // Thrown in the next frame: the card that plays it is arranged before it is drawn, and the star may move.
+        _from = from;
+        _playedInFrame = Time.FrameCount;
+        _age = 0;
+    }
+
+    private void Throw()
+    {
+        _playedInFrame = -1;
+        if (_from != null && Transform.Parent is { } parent)
         {
             // Into the parent's units, then from the anchor's point there (this object is anchored at the middle).
-            var world = from.LocalToWorld(from.Rect.Center);
+            var world = _from.LocalToWorld(_from.Rect.Center);
             Transform.AnchoredPosition = parent.WorldToLocal(world) - parent.Rect.Center;
         }
         while (_pieces.Count < pieces) _pieces.Add(NewPiece(_pieces.Count));
@@ -53,12 +64,16 @@ public class ResultCelebration : Component
             p.Image.Transform.LocalRotation = Random.Range(0f, 360f);
             p.Image.Object.SetActive(true);
         }
-        _age = 0;
     }
 
     protected override void OnUpdate()
     {
         if (_age < 0) return;
+        if (_playedInFrame >= 0)
+        {
+            if (Time.FrameCount > _playedInFrame) Throw();
+            return;
+        }
         var dt = Time.DeltaTime;
         _age += dt;
         if (_age >= Duration)
@@ -83,6 +98,7 @@ public class ResultCelebration : Component
     private void Stop()
     {
         _age = -1;
+        _playedInFrame = -1;
         foreach (var p in _pieces) p.Image.Object.SetActive(false);
     }
 

@@ -27,7 +27,7 @@ public partial class ResultDialog
             // star (a draw, a player's win, time up) the sentence moves up rather than leaving a gap.
             new SceneObject("Body", Layout.Inset(0, 110, 0, 236))
             {
-                (d.body = new Stack { Centre = true, Spacing = 6 }),
+                new Stack { Centre = true, Spacing = 6 },
                 (d.star = new SceneObject("Star", Layout.Flow(new(88, 88))) { UiKit.Icon("star", UiKit.Sun) }),
                 new SceneObject("SinglePlayer", Layout.Flow(new(560, 130)), active: false)
                 {

@@ -33,9 +33,6 @@ public partial class ResultDialog : Component, IKeyHandler
     /// <summary>The confetti and flourish of a new best time.</summary>
     public ResultCelebration? celebration;
 
-    /// <summary>Centres what the outcome shows (star, sentence, lines) between the title and the buttons.</summary>
-    public Stack? body;
-
     /// <summary>"New best for …", shown when the game beat the best time of its own setting.</summary>
     public Text? newBest;
 
@@ -78,11 +75,10 @@ public partial class ResultDialog : Component, IKeyHandler
                 ComposeDaily(layout, game, end);
                 break;
             case GameEndKind.AllFound:
-                var seconds = end.Seconds ?? 0;
-                ShowSingle(Message("single_player_msg", GB.SecondToString(seconds)));
-                var record = game.Count == 100 && KeepBestTime(seconds);
+                ShowSingle(Message("single_player_msg", GB.MsToString(end.PlayMs)));
+                var record = game.Count == 100 && KeptBest.Keep(Prefs, end.PlayMs);
                 ShowOutcome(record ? ResultOutcome.Record : ResultOutcome.Win);
-                ShowMisses(game.Misses);
+                ShowMisses(game.Misses, game.Hints);
                 celebrate = record;
                 break;
             case GameEndKind.TimeUp:
@@ -107,8 +103,6 @@ public partial class ResultDialog : Component, IKeyHandler
         RatingPolicy.GameFinished(Prefs, won: end.Kind is GameEndKind.AllFound or GameEndKind.PlayerWon);
         // A daily keeps to its own table: no best, count or chart of a setting sees it.
         if (game.DailyDay == null) RecordInHistory(game with { End = end });
-        body?.Arrange();
-        // After the arrangement, so the confetti leaves from where the star now is.
         if (celebrate) celebration?.Play(star?.Transform);
     }
 
@@ -133,13 +127,16 @@ public partial class ResultDialog : Component, IKeyHandler
         title.Content = LanguageManager.instance.GetStringByKey(key);
     }
 
-    private void ShowMisses(int wrongTaps)
+    private void ShowMisses(int wrongTaps, int hints = 0)
     {
         if (misses == null) return;
         misses.Object.SetActive(true);
-        misses.Content = wrongTaps == 0
+        var text = wrongTaps == 0
             ? LanguageManager.instance.GetStringByKey("result_no_misses")
             : Message("result_misses", Decimal(wrongTaps));
+        // A time found with help says so, on the card and in the history.
+        if (hints > 0) text += " · " + Message("result_hints", Decimal(hints));
+        misses.Content = text;
     }
 
 
@@ -178,16 +175,6 @@ public partial class ResultDialog : Component, IKeyHandler
         _ => "regular",
     };
 
-    /// <summary>Keeps a new best time of a game over all 100 numbers; true when this game set one.</summary>
-    private static bool KeepBestTime(int meTime)
-    {
-        var data = GameData.GetData();
-        // A stored time of 0 or less is no record: any finished game beats it.
-        if (data.topScoreInSecond > 0 && meTime >= data.topScoreInSecond) return false;
-        data.topScoreInSecond = meTime;
-        data.Save();
-        return true;
-    }
 
     private void ShowSingle(string message)
     {

@@ -6,6 +6,7 @@ using NumberHunt.Core;
 using NumberHunt.Field;
 using NumberHunt.Host;
 using NumberHunt.Host.Routines;
+using NumberHunt.Kit;
 using NumberHunt.Locale;
 using NumberHunt.Services;
 using NumberHunt.Shell;
@@ -72,14 +73,8 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     /// <summary>Seconds left on the countdown of time attack.</summary>
     public int secondsLeft = TimeAttackSeconds;
 
-    /// <summary>The countdown's colour over its last <see cref="UrgentSeconds"/> seconds.</summary>
-    public static readonly Color UrgentColor = new(0.86f, 0.15f, 0.15f);
-
-    /// <summary>The same at night: a lighter red that reads on the night bar.</summary>
-    public static readonly Color UrgentNightColor = new(1f, 0.47f, 0.45f);
-
-    /// <summary>The countdown's colour in its last seconds, for the day or the night bar.</summary>
-    public static Color UrgentInk(bool nightmode) => nightmode ? UrgentNightColor : UrgentColor;
+    /// <summary>The countdown's colour over its last <see cref="UrgentSeconds"/> seconds, by day.</summary>
+    public static readonly Color UrgentColor = Theme.Day.Urgent;
 
     /// <summary>True once the countdown is in its last seconds: its colour is the urgent one by day and by night.</summary>
     public bool ClockUrgent { get; private set; }
@@ -107,12 +102,12 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
             case 2:
                 singlePlayer?.SetActive(true);
                 twoPlayer?.SetActive(false);
-                guideMode2?.SetActive(true);
+                guideMode2?.GetComponent<GuidePanel>()?.ShowFirstTime();
                 break;
             case 3:
                 singlePlayer?.SetActive(false);
                 twoPlayer?.SetActive(true);
-                guideMode3?.SetActive(true);
+                guideMode3?.GetComponent<GuidePanel>()?.ShowFirstTime();
                 break;
             case 4:
                 singlePlayer?.SetActive(true);
@@ -222,18 +217,24 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
         else GameGenerator.instance.ShowAllNumber();
     }
 
-    /// <summary>The running clock of mode 1: one tick a second while not paused; the minutes stop at 59.</summary>
+    /// <summary>
+    /// The running clock of mode 1: the whole seconds of play, pauses left out, read from the same play time
+    /// the game's exact time is taken from; the minutes stop at 59.
+    /// </summary>
     private IEnumerator _CountTime()
     {
         while (true)
         {
-            yield return Wait.Seconds(1);
-            if (isPause) continue;
-            meTime++;
+            yield return null;
+            var played = PlayedSeconds();
+            if (played == meTime) continue;
+            meTime = played;
             var m = meTime >= 3540 ? 59 : meTime / 60;
             SetClock(m, meTime % 60);
         }
     }
+
+    private static int PlayedSeconds() => (int)Math.Min(int.MaxValue, PlayedGame.instance.PlayMs / 1000);
 
     /// <summary>
     /// The countdown of mode 4. Time runs out on the tick after the display has reached "00:00": the last
@@ -244,14 +245,16 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
         secondsLeft = second;
         while (true)
         {
-            yield return Wait.Seconds(1);
-            if (isPause) continue;
-            if (secondsLeft == 0)
+            yield return null;
+            var played = PlayedSeconds();
+            if (played > second)
             {
                 GameGenerator.instance.OnCountCompleted();
                 yield break;
             }
-            secondsLeft--;
+            var left = second - played;
+            if (left == secondsLeft) continue;
+            secondsLeft = left;
             var m = secondsLeft > 59 ? secondsLeft / 60 : 0;
             SetClock(m, secondsLeft % 60);
             if (secondsLeft <= UrgentSeconds) UrgentTick();
@@ -264,7 +267,7 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
         AudioManager.instance.Play(AudioListing.Tick);
         ClockUrgent = true;
         if (countTimeText == null) return;
-        var c = UrgentInk(GameData.GetData().nightmode);
+        var c = ThemeWatch.Of(Engine).Current.Urgent;
         countTimeText.Color = new Color(c.r, c.g, c.b, countTimeText.Color.a);
         StopRoutine(clockPulse);
         clockPulse = StartRoutine(_PulseClock(countTimeText.Transform));

@@ -7,7 +7,7 @@ namespace NumberHunt.Shell;
 public partial class AboutUI
 {
     private static readonly Vector2 ColumnSize = new(660, 880);
-    private static readonly Vector2 LinkButton = new(560, 96);
+    private static readonly Vector2 LinkButton = new(560, 80);
 
     /// <summary>
     /// The about panel's column: a back button and title, two tabs (about this game; the maker's other apps) with
@@ -28,10 +28,11 @@ public partial class AboutUI
             {
                 (aboutPage = new SceneObject("AboutPage", Layout.Fill)
                 {
-                    new Stack { Padding = 200, Spacing = 12 },
-                    new SceneObject("Logo", Layout.Top(new(120, 120))) { UiKit.Picture("sprites/logo.png", 512, 512, Color.White) },
+                    new Stack { Padding = 200, Spacing = 6 },
+                    new SceneObject("Logo", Layout.Top(new(96, 96))) { UiKit.Picture("sprites/logo.png", 512, 512, Color.White) },
                     UiKit.PaperLabel("GameTitle", Layout.Top(new(LinkButton.X, 52), 128), "game_title", FontFace.SansBold,
                         40),
+                    UiKit.TextButton("HowToPlay", Layout.Flow(LinkButton), "how_to_play", UiKit.Sun, menu.OnHowToPlay, "info"),
                     (links.rateButton = UiKit.TextButton("RateGame", Layout.Flow(LinkButton), "rate_game", UiKit.Accent, links.OnRate, "star")),
                     (links.moreButton = UiKit.TextButton("MoreGames", Layout.Flow(LinkButton), "more_games", UiKit.Mint, links.OnMoreGame)),
                     UiKit.TextButton("FanPage", Layout.Flow(LinkButton), "fan_page", UiKit.Coral, links.OnFBPage, "share"),
@@ -52,12 +53,12 @@ public partial class AboutUI
             },
             new SceneObject("Copyright", Layout.Top(new(ColumnSize.X, 48), 772))
             {
-                UiKit.Line(FontFace.Sans, 24, UiKit.DaySoft), new PaperInk { soft = true }, new BrenvoCopyright(),
+                UiKit.Line(FontFace.Sans, 24, UiKit.DaySoft), new RoleInk { role = InkRole.SoftInk }, new BrenvoCopyright(),
             },
             // The desktop's keys, for players who look for them where the notices are.
             new SceneObject("KeysHelp", Layout.Top(new(ColumnSize.X, 60), 820))
             {
-                UiKit.Words(FontFace.Sans, 22, UiKit.DaySoft, 14), UiKit.Key("keys_help"), new PaperInk { soft = true },
+                UiKit.Words(FontFace.Sans, 22, UiKit.DaySoft, 14), UiKit.Key("keys_help"), new RoleInk { role = InkRole.SoftInk },
             },
         };
         layout.aboutColumn = column.Transform;

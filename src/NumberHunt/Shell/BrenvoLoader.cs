@@ -2,6 +2,7 @@ using System.Collections;
 using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Host.Routines;
+using NumberHunt.Kit;
 
 namespace NumberHunt.Shell;
 
@@ -116,7 +117,7 @@ public partial class BrenvoLoader : Component, IKeyHandler
     /// <summary>Smoothstep: starts and ends gently.</summary>
     private static float Ease(float k) => k * k * (3 - 2 * k);
 
-    private static Color PanelColor() => GameData.GetData().nightmode ? Color.Black : Color.White;
+    private Color PanelColor() => ThemeWatch.Of(Engine).Current.LoaderPanel;
 
     private void SetAlpha(float a)
     {

@@ -36,10 +36,8 @@ public class MenuLayout : Component
     protected override void OnCreate()
     {
         canvas = Object.Root.GetComponent<Canvas>();
-        if (canvas != null) Listen(canvas.SizeChanged, Arrange);
+        if (canvas != null) ListenNow(canvas.SizeChanged, Arrange);
     }
-
-    protected override void OnEnable() => Arrange();
 
     private void Arrange()
     {

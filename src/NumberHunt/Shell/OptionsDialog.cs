@@ -3,6 +3,7 @@ using NumberHunt.Audio;
 using NumberHunt.Core;
 using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 using NumberHunt.Locale;
 using NumberHunt.Screen;
 
@@ -15,7 +16,6 @@ namespace NumberHunt.Shell;
 public partial class OptionsDialog : Component, IKeyHandler
 {
     private const string GameSceneName = "game";
-    private const string MenuSceneName = "menu";
 
     public Toggle music = null!;
     public Toggle sound = null!;
@@ -32,7 +32,7 @@ public partial class OptionsDialog : Component, IKeyHandler
         sound.IsOn = data.sound;
         AudioManager.instance.OnTurnAudio(sound.IsOn);
         vibrate.IsOn = data.vibrate;
-        nightmode.IsOn = data.nightmode;
+        nightmode.IsOn = ThemeWatch.Of(Engine).Current.Night;
         var lang = LanguageManager.KnownCode(Prefs.GetString("lang", "en")) ?? "en";
         foreach (var toggle in languages)
             if (toggle.Name.ToLowerInvariant() == lang)
@@ -72,10 +72,8 @@ public partial class OptionsDialog : Component, IKeyHandler
     {
         var data = GameData.GetData();
         data.nightmode = value;
+        // Saved at once; the theme tells every screen that paints by day or night.
         data.Save();
-        var scene = Engine.Scenes.ActiveSceneName;
-        if (scene == GameSceneName) GameGenerator.instance.SwitchTo(value);
-        else if (scene == MenuSceneName) UIMenu.instance.SwitchTo(value);
     }
 
     public void OnAutoMoveChanged(bool value) => SetWhoMoveFirst(value, 0);

@@ -44,7 +44,7 @@ public partial class UIMenu
                 UiKit.PaperLabel("Label", Layout.Top(new(270, 36), 0, -185), "best_time", FontFace.Sans, 26, soft: true),
                 new SceneObject("Time", Layout.Top(new(270, 64), 36, -185))
                 {
-                    (menu.topScore = UiKit.Glyph("", FontFace.Hand, 56, UiKit.Ink)), new PaperInk(),
+                    (menu.topScore = UiKit.Glyph("", FontFace.Hand, 56, UiKit.Ink)), new RoleInk(),
                 },
                 DailyHuntCard(menu),
             }),

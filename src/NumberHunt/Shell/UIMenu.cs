@@ -15,7 +15,7 @@ namespace NumberHunt.Shell;
 /// </summary>
 public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
 {
-    private const float PanelShift = 3000f;
+    private const float PanelShift = StackEffect.Step;
 
     public Image paperObject = null!;
     public OptionsDialog optionDialog = null!;
@@ -38,12 +38,17 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
     private int screenWidth;
     private int screenHeight;
 
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Listen(ThemeWatch.Of(Engine).Changed, SwitchTo);
+    }
+
     protected override void OnStart()
     {
         progressPanel?.Rehearse();
         screenHeight = Screen.Height;
         screenWidth = Screen.Width;
-        SwitchTo(GameData.GetData().nightmode);
         stackUI.Push(MAIN);
         AnalyticsManager.instance.LogScreen("menu");
 
@@ -53,15 +58,16 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
             rateDialog.Object.SetActive(true);
         }
 
-        topScore.Content = GB.SecondToString(Math.Max(0, GameData.GetData().topScoreInSecond));
+        topScore.Content = GB.MsToString(KeptBest.Ms(Prefs));
         Prefs.SetInt("isFirst", 0);
         SetFixScreen();
         StartRoutine(_CheckScreenResolution());
     }
 
     /// <summary>Darkens the paper for night mode; white (the paper's own colours) by day.</summary>
-    public void SwitchTo(bool nightMode) =>
-        paperObject.Color = nightMode ? new Color(0.255f, 0.255f, 0.255f, 1f) : new Color(1f, 1f, 1f, 1f);
+    public void SwitchTo(bool nightMode) => SwitchTo(Theme.For(nightMode));
+
+    private void SwitchTo(Theme theme) => paperObject.Color = theme.MenuPaper;
 
     public void OnSinglePlay() => Play(1, "single");
 
@@ -100,6 +106,11 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
     public void OnOptionButton() => optionDialog.Object.SetActive(true);
 
     public void OnPolicyButton() => PolicyDialog.SetActive(true);
+
+    /// <summary>The how-to-play guides, one after the other; set by the scene.</summary>
+    public SceneObject? howToPlay;
+
+    public void OnHowToPlay() => howToPlay?.SetActive(true);
 
     public void OnProgressButton() => progressPanel?.Open();
 

@@ -19,6 +19,18 @@ public class GBTests
     public void SecondToString_FormatsMinutesSecondsAndHoursFromOneHour(int seconds, string expected) =>
         Assert.Equal(expected, GB.SecondToString(seconds));
 
+    [Theory]
+    [InlineData(0, "~.~")]
+    [InlineData(-5, "~.~")]
+    [InlineData(99, "00:00.0")]
+    [InlineData(15_820, "00:15.8")]
+    [InlineData(15_899, "00:15.8")] // rounded down: never more than was played
+    [InlineData(83_456, "01:23.4")]
+    [InlineData(3_599_999, "59:59.9")]
+    [InlineData(3_725_100, "01:02:05.1")]
+    public void MsToString_ShowsTenths_RoundedDown(long ms, string expected) =>
+        Assert.Equal(expected, GB.MsToString(ms));
+
     [Fact]
     public void ChessMove_PackingExample()
     {

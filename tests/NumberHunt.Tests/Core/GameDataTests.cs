@@ -199,7 +199,6 @@ public class GameDataTests
         { "number", Encode("5") },
         { "json null", Encode("null") },
         { "boolean as number", Encode("{\"music\":0}") },
-        { "integer as string", Encode("{\"topScoreInSecond\":\"12\"}") },
         { "fraction for integer", Encode("{\"Mode1MaxNumber\":50.5}") },
         { "null string", Encode("{\"language\":null}") },
         { "null nested record", Encode("{\"savedGame\":null}") },
@@ -219,10 +218,25 @@ public class GameDataTests
 
         Assert.True(d.music && d.sound && d.vibrate && !d.nightmode, kind);
         AssertFirstRun(d);
-        Assert.Single(host.Log.Lines);
+        Assert.StartsWith("warning: stored game data", host.Log.Lines[0]);
+        var logged = host.Log.Lines.Count;
         Assert.Equal(stored, prefs.GetString("game_data")); // the damaged text is replaced only by the next Save
         Assert.Same(d, GameData.GetData());
-        Assert.Single(host.Log.Lines);
+        Assert.Equal(logged, host.Log.Lines.Count); // read once
+    }
+
+    [Theory]
+    [InlineData("{\"topScoreInSecond\":\"77\",\"music\":false}", 77, false)]
+    [InlineData("{\"topScoreInSecond\":\" 12\",\"music\":\"false\"}", 12, false)]
+    public void GetData_NumbersAndBooleansWrittenAsStrings_AreRead(string json, int best, bool music)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("game_data", Encode(json));
+        using var host = Host(prefs);
+
+        var d = GameData.GetData();
+        Assert.Equal((best, music), (d.topScoreInSecond, d.music));
+        Assert.Empty(host.Log.Lines);
     }
 
     [Fact]

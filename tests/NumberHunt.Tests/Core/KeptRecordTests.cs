@@ -41,7 +41,7 @@ public class KeptRecordTests
         Assert.Equal(4, d.savedGame.meScore);
         Assert.Empty(d.savedGame.lastSaveGame);
         Assert.True(d.Mode4StillRender100);
-        Assert.True(game.Host.Shows("05:21s"), "the menu shows the best time");
+        Assert.True(game.Host.Shows("05:21.0"), "the menu shows the best time");
 
         // Opening the options saves the record.
         game.Host.Tap(ShellGame.Main + "/Tools/Options");

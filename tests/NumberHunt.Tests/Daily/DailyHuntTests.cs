@@ -4,6 +4,7 @@ using NumberHunt.Daily;
 using NumberHunt.Field;
 using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 using NumberHunt.Screen;
 using NumberHunt.Tests.EngineTests;
 using Xunit;
@@ -243,7 +244,7 @@ public class DailyHuntTests
                 Assert.True(Vector2.Distance(p, numbers[j].AnchoredPosition) >= DailyField.Spacing * scale - 0.01f,
                     $"{where}: numbers {j + 1} and {i + 1} too close");
         }
-        var behind = GameData.GetData().nightmode ? field.nightBackground : field.dayBackground;
+        var behind = ThemeWatch.Of(game.Host.Engine).Current.Backdrop;
         foreach (var n in numbers)
             Assert.True(InkContrast.Ratio(n.Object.GetComponent<Text>()!.Color, behind) >= 3, $"{where}: {n.Object.Name} unreadable");
     }

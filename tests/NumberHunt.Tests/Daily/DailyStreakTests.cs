@@ -1,6 +1,7 @@
 using NumberHunt.History;
 using NumberHunt.Host;
 using NumberHunt.Tests.EngineTests;
+using NumberHunt.Tests.History;
 using Xunit;
 
 namespace NumberHunt.Tests.Daily;
@@ -48,6 +49,34 @@ public class DailyStreakTests
         Assert.Equal(1, history.DailyStreak(Today));
         Assert.Equal(2, history.PendingDailies.Count);
         Assert.NotNull(history.TakeNotice());
+    }
+
+    [Fact]
+    public void DailyThatCannotBeWritten_WaitsInItsJournal_AndIsTakenInAtTheNextStart()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(GameHistory.FileName);
+        using (var first = new GameHistory(folder.Path, new MemoryLog())) first.RecordDaily(Daily(Today.AddDays(-1)));
+        using (HistoryFaultTests.HoldWriteLock(path))
+        {
+            using var locked = new GameHistory(folder.Path, new MemoryLog());
+            var daily = locked.RecordDaily(Daily(Today) with { Tenths = 555 });
+            Assert.Equal((0L, true), (daily.Id, daily.FirstTry));
+            Assert.True(File.Exists(folder.File(DailyJournal.FileName)));
+            // Waiting on disk, it counts already: the day has its result and the streak goes on.
+            Assert.Equal(555, locked.DailyResult(Today)!.Tenths);
+            Assert.Equal(2, locked.DailyStreak(Today));
+            Assert.Equal(HistoryNoticeKind.NotSaved, locked.TakeNotice()?.Kind);
+        }
+        // A cut-off line a crash may leave is passed over.
+        File.AppendAllText(folder.File(DailyJournal.FileName), "{\"day\":\"2027-0");
+        using (var next = new GameHistory(folder.Path, new MemoryLog()))
+        {
+            Assert.Equal(2, next.DailyStreak(Today));
+            Assert.False(File.Exists(folder.File(DailyJournal.FileName)));
+        }
+        using var again = new GameHistory(folder.Path, new MemoryLog());
+        Assert.Equal([Today.AddDays(-1), Today], again.DailyResults(Today.AddDays(-5), Today).Select(d => d.Day));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 using Xunit;
 
 namespace NumberHunt.Tests.Field;
@@ -23,11 +24,11 @@ public class DayNightTests
             Assert.InRange(c.g, low, high);
             Assert.InRange(c.b, low, high);
             Assert.Equal(1f, c.a);
-            var behind = night ? game.Field.nightBackground : game.Field.dayBackground;
+            var behind = night ? Theme.Nighttime.Backdrop : Theme.Day.Backdrop;
             Assert.True(InkContrast.Ratio(c, behind) >= 3, $"number {number.Object.Name}: {InkContrast.Ratio(c, behind):F2}:1");
         }
-        Assert.Equal(night ? GameGenerator.NightBottomBar : new Color(1, 1, 1, 230 / 255f), game.Field.bottomBar.Color);
-        Assert.Equal(night ? GameGenerator.NightTopBar : new Color(1, 1, 1, 230 / 255f), game.Field.topBar.Color);
+        Assert.Equal(night ? Theme.Nighttime.BottomBar : new Color(1, 1, 1, 230 / 255f), game.Field.bottomBar.Color);
+        Assert.Equal(night ? Theme.Nighttime.TopBar : new Color(1, 1, 1, 230 / 255f), game.Field.topBar.Color);
     }
 
     /// <summary>Every text that stands on a bar, against the bar as it shows over the background.</summary>
@@ -40,7 +41,7 @@ public class DayNightTests
     {
         using var game = FieldGame.Open(mode, data: d => d.nightmode = night);
         game.Start(count: "10");
-        var behind = night ? game.Field.nightBackground : game.Field.dayBackground;
+        var behind = night ? Theme.Nighttime.Backdrop : Theme.Day.Backdrop;
         var checkedTexts = 0;
         foreach (var bar in new[] { game.Field.topBar, game.Field.bottomBar })
         foreach (var text in bar.Object.GetComponentsInChildren<Text>())
@@ -65,7 +66,7 @@ public class DayNightTests
         game.Field.SwitchTo(true);
         Assert.False(game.Host.Find("Canvas/Paper")!.ActiveSelf);
         Assert.All(game.Numbers, n => Assert.True(n.Object.GetComponent<Text>()!.Color.r >= 0.3f));
-        Assert.Equal(GameGenerator.NightBottomBar, game.Field.bottomBar.Color);
+        Assert.Equal(Theme.Nighttime.BottomBar, game.Field.bottomBar.Color);
 
         game.Field.SwitchTo(false);
         Assert.True(game.Host.Find("Canvas/Paper")!.ActiveSelf);

@@ -1,6 +1,7 @@
 using NumberHunt.Core;
 using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 using Xunit;
 
 namespace NumberHunt.Tests.Field;
@@ -39,7 +40,7 @@ internal static class FairField
         }
 
         var night = GameData.GetData().nightmode;
-        var behind = night ? field.nightBackground : field.dayBackground;
+        var behind = night ? Theme.Nighttime.Backdrop : Theme.Day.Backdrop;
         foreach (var number in numbers)
         {
             var ratio = InkContrast.Ratio(number.Object.GetComponent<Text>()!.Color, behind);

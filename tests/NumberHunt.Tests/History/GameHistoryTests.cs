@@ -57,7 +57,7 @@ public class GameHistoryTests
             c.Open();
             HistorySchema.Migrate(c);
             // What a later build might have added: a column with a default and a higher version.
-            Exec(c, "ALTER TABLE games ADD COLUMN hints INTEGER NOT NULL DEFAULT 0");
+            Exec(c, "ALTER TABLE games ADD COLUMN later_column INTEGER NOT NULL DEFAULT 0");
             Exec(c, "UPDATE schema_version SET version = 99");
         }
 

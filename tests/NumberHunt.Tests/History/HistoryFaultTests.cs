@@ -75,7 +75,7 @@ public class HistoryFaultTests
         using (var next = HistoryFixture.Open(folder.Path))
         {
             Assert.Equal([50, 49], next.All().Select(g => g.TimeSeconds));
-            Assert.Equal(49, next.BestTime(1, GameDifficulty.Regular, 10));
+            Assert.Equal(49_000, next.BestTime(1, GameDifficulty.Regular, 10));
         }
         Assert.False(File.Exists(folder.File(HistoryJournal.FileName)));
     }
@@ -128,7 +128,7 @@ public class HistoryFaultTests
         Assert.NotNull(csv);
         var rows = File.ReadAllLines(csv!);
         Assert.Equal(3, rows.Length);
-        Assert.EndsWith(",70,0,0,0,10,0,1.0.0", rows[1]);
+        Assert.EndsWith(",70.0,0,0,0,10,0,1.0.0,,0", rows[1]);
     }
 
     [Fact]
@@ -180,13 +180,13 @@ public class HistoryFaultTests
         var path = folder.File(GameHistory.FileName);
         using (var first = HistoryFixture.Open(folder.Path)) first.Record(Game(50, 0), out _);
         using var history = HistoryFixture.Open(folder.Path);
-        Assert.Equal(50, history.BestTime(1, GameDifficulty.Regular, 10));
+        Assert.Equal(50_000, history.BestTime(1, GameDifficulty.Regular, 10));
         using (HoldWriteLock(path))
         {
             var clock = Stopwatch.StartNew();
             for (var i = 0; i < 3; i++)
             {
-                Assert.Equal(i == 0 ? 50 : 45 - i + 1, history.BestTime(1, GameDifficulty.Regular, 10));
+                Assert.Equal((i == 0 ? 50 : 45 - i + 1) * 1000L, history.BestTime(1, GameDifficulty.Regular, 10));
                 history.Submit(Game(45 - i, 1 + i));
             }
             Assert.InRange(clock.ElapsedMilliseconds, 0, 50); // what a frame at the game's end spends on it

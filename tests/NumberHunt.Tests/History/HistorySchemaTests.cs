@@ -34,6 +34,37 @@ public class HistorySchemaTests
     }
 
     [Fact]
+    public void GamesOfAWholeSecondsFile_KeepTheirSeconds_AndAnOlderBuildCanStillAddGames()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(GameHistory.FileName);
+        const string olderInsert = "INSERT INTO games (mode, difficulty, count, still_show, played_at, duration_s, " +
+            "time_s, player1_score, player2_score, winner, found, wrong_taps, version) VALUES (1, 0, 10, 0, " +
+            "'2026-03-01T09:30:00', 12.34, 12, 0, 0, 0, 10, 0, '0.9')";
+        using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            c.Open();
+            Apply(c, 1);
+            Exec(c, olderInsert);
+        }
+
+        using (var history = HistoryFixture.Open(folder.Path))
+        {
+            var old = Assert.Single(history.All());
+            Assert.Equal((12, (long?)null, 12_000L, 0), (old.TimeSeconds, old.TimeMs, old.ExactMs, old.Hints));
+            Assert.True(history.Record(HistoryFixture.Timed(1, GameDifficulty.Regular, 10, 11, 1) with { TimeMs = 11_950 }, out _));
+            Assert.Equal(11_950, history.BestTime(1, GameDifficulty.Regular, 10));
+        }
+        // The build before the milliseconds writes the columns it knows; the new ones take their defaults.
+        using var again = new SqliteConnection($"Data Source={path};Pooling=False");
+        again.Open();
+        Exec(again, olderInsert);
+        using var read = again.CreateCommand();
+        read.CommandText = "SELECT count(*) FROM games WHERE time_ms IS NULL AND hints = 0";
+        Assert.Equal(2L, read.ExecuteScalar());
+    }
+
+    [Fact]
     public void ANewerFile_IsOpenedAsItIs_ReadAndWritten_NeverSetAside()
     {
         using var folder = new TempFolder();

@@ -65,7 +65,7 @@ public class ProgressFiguresTests
     [Fact]
     public void MovingAverage_TakesTheLastTenGames()
     {
-        int[] times = [90, 80, 85, 70, 75, 72, 60, 66, 61, 64, 70, 68];
+        double[] times = [90, 80, 85, 70, 75, 72, 60, 66, 61, 64, 70, 68];
         var f = ProgressChartData.Build(times, 200);
 
         Assert.Equal(90, f.MovingAverage[0]);
@@ -77,7 +77,7 @@ public class ProgressFiguresTests
     [Fact]
     public void TenThousandGames_AreAveragedIntoTheChartsPoints_AndTheBestKeepsItsPlace()
     {
-        var times = Enumerable.Range(0, 10_000).Select(i => 300 - i / 50).ToArray();
+        var times = Enumerable.Range(0, 10_000).Select(i => (double)(300 - i / 50)).ToArray();
         times[2500] = 5;
 
         var f = ProgressChartData.Build(times, 200);
@@ -98,18 +98,28 @@ public class ProgressFiguresTests
     }
 
     [Fact]
-    public void Csv_RoundTripsTheFixture()
+    public void ExactTimes_DecideTheBest_AndHintedGamesShowTheBestFoundAlone()
     {
         using var folder = new TempFolder();
-        using var history = Stored(folder.Path);
-        var path = history.ExportCsv();
+        using var history = HistoryFixture.Open(folder.Path);
+        // 61.9 s without help, 61.2 s with two hints, an older game kept in whole seconds (62 s).
+        history.Record(HistoryFixture.Timed(1, GameDifficulty.Regular, 50, 61, 0) with { TimeMs = 61_900 }, out _);
+        history.Record(HistoryFixture.Timed(1, GameDifficulty.Regular, 50, 61, 1) with { TimeMs = 61_200, Hints = 2 }, out _);
+        history.Record(HistoryFixture.Timed(1, GameDifficulty.Regular, 50, 62, 2), out _);
 
-        Assert.Equal(folder.File(GameHistory.CsvName), path);
-        using var reader = new StreamReader(path!);
-        var read = HistoryCsv.Read(reader);
-        Assert.Equal(history.All(), read);
-        Assert.Equal(Fixture.Length, read.Count);
-        Assert.StartsWith("id,mode,difficulty,count,", File.ReadAllText(path!));
+        var f = history.Figures(1, GameDifficulty.Regular, 50, 200);
+
+        Assert.Equal(61.2, f.Best!.Value, 9);
+        Assert.True(f.HintedGames);
+        Assert.Equal(61.9, f.BestWithoutHints!.Value, 9);
+        Assert.Equal(62.0, f.Last!.Value, 9);
+        Assert.Equal(61_200, history.BestTime(1, GameDifficulty.Regular, 50));
+        var csv = File.ReadAllLines(history.ExportCsv()!);
+        Assert.EndsWith(",time_ms,hints", csv[0]);
+        Assert.Contains(",61.2,", csv[2]);
+        Assert.EndsWith(",61200,2", csv[2]);
+        Assert.Contains(",62.0,", csv[3]);
+        Assert.EndsWith(",,0", csv[3]); // whole seconds only: no milliseconds are made up
     }
 
     private static GameHistory Stored(string folder)

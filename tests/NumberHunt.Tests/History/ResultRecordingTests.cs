@@ -20,7 +20,7 @@ public class ResultRecordingTests
         screen.WaitForScatter();
         for (var i = 0; i < wrongTaps; i++) screen.TapNumber(7);
         for (var n = 1; n < 10; n++) screen.TapNumber(n);
-        screen.Manager.meTime = seconds;
+        PlayedGame.instance.SetPlayed(TimeSpan.FromSeconds(seconds + 0.25));
         screen.TapNumber(10);
         screen.WaitForResult();
         Assert.True(screen.IsActive(GameScreen.Result));
@@ -38,7 +38,8 @@ public class ResultRecordingTests
 
         Assert.Equal((1, GameDifficulty.Challenge, 10, false), (game.Mode, game.Difficulty, game.Count, game.StillShow));
         Assert.Equal((42, 10, 0, 2), (game.TimeSeconds, game.Found, game.Winner, game.WrongTaps));
-        Assert.InRange(game.DurationSeconds, 0.5, 5); // the scatter's glide and ten taps, pauses left out
+        Assert.InRange(game.TimeMs!.Value, 42_250, 42_300); // the last find, one frame after the time was set
+        Assert.Equal(game.TimeMs!.Value / 1000.0, game.DurationSeconds, 2);
         Assert.Equal(HistoryRecorder.Version, game.Version);
         Assert.True(File.Exists(folder.File(GameHistory.FileName)));
     }
@@ -104,6 +105,9 @@ public class ResultRecordingTests
         screen.WaitForResult();
 
         Assert.True(screen.IsActive(GameScreen.Result));
+        // The game is written on the history's thread; what it found is told on a later frame.
+        Assert.True(GameHistories.Of(screen.Host.Engine).Flush(TimeSpan.FromSeconds(5)));
+        screen.Host.Step(2);
         var toast = screen.Host.Get<Text>(GameScreen.Dialogs + "/Toast/Text");
         // Told last, and the truth: neither the history nor the journal beside it can be made there.
         Assert.StartsWith("This game could not be saved anywhere", toast.Content);

@@ -57,7 +57,9 @@ public class WholeGameOutcomeTests
             Time.Race => (int)Math.Round(stored.DurationSeconds, MidpointRounding.AwayFromZero),
             _ => null,
         };
-        var shownTime = expectedTime is { } t ? GB.SecondToString(t) : "";
+        // The sentence tells the exact time to the tenth; the history keeps it to the ms, its seconds rounded down.
+        var shownTime = time == Time.Clock ? GB.MsToString(stored.TimeMs!.Value) : expectedTime is { } t ? GB.SecondToString(t) : "";
+        if (time is Time.Clock or Time.CountdownUsed) Assert.Equal(expectedTime, (int?)(stored.TimeMs / 1000));
 
         Assert.Equal(title, screen.Host.Get<Text>(GameScreen.Result + "/Panel/Title").Content);
         var line = screen.IsActive(Body + "/SinglePlayer") ? Body + "/SinglePlayer" : Body + "/TwoPlayer";

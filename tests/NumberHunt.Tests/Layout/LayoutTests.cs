@@ -80,4 +80,50 @@ public class LayoutTests
         ui.Frame();
         Assert.Equal(200f, ui.Engine.Ui.WindowRect(bar.Find("One")!).X);
     }
+
+    /// <summary>
+    /// Items switched after their stack was placed, in any order (an item before the others, the stack's own
+    /// object only just switched on), and a fitting stack inside another: all placed by the next drawn frame.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SwitchingItems_MarksTheirStack_WhichArrangesOnceBeforeDrawing(bool columnHiddenFirst)
+    {
+        using var ui = new UiFixture();
+        SceneObject column, a, inner, b, c;
+        ui.Canvas().Add(column = new SceneObject("Column", L.Top(new(200, 0)))
+        {
+            new Stack { Spacing = 10, FitContent = true },
+            (a = new SceneObject("A", L.Flow(new(100, 40)), active: false)),
+            (inner = new SceneObject("Inner", L.Flow(new(100, 0)))
+            {
+                new Stack { FitContent = true },
+                (b = new SceneObject("B", L.Flow(new(100, 30)))),
+                (c = new SceneObject("C", L.Flow(new(100, 20)), active: false)),
+            }),
+        });
+        ui.Frame();
+        Assert.Equal(0f, ui.Engine.Ui.WindowRect(b).Y);
+        if (columnHiddenFirst) column.SetActive(false);
+
+        // The first item comes up after the stack was placed, the inner stack grows, and only then (or in the
+        // same moment) the column itself is switched on again.
+        a.SetActive(true);
+        c.SetActive(true);
+        column.SetActive(true);
+        ui.Frame();
+
+        Assert.Equal(0f, ui.Engine.Ui.WindowRect(a).Y);
+        Assert.Equal(50f, ui.Engine.Ui.WindowRect(inner).Y);
+        Assert.Equal((50f, 50f), (inner.Transform.SizeDelta.Y, ui.Engine.Ui.WindowRect(b).Y));
+        Assert.Equal(80f, ui.Engine.Ui.WindowRect(c).Y);
+        Assert.Equal(100f, column.Transform.SizeDelta.Y); // 40 + 10 + 30 + 20
+
+        b.Destroy(); // gone at the end of this frame, so placed without it in the next
+        ui.Frame();
+        ui.Frame();
+        Assert.Equal(50f, ui.Engine.Ui.WindowRect(c).Y);
+        Assert.Equal(70f, column.Transform.SizeDelta.Y);
+    }
 }

@@ -64,7 +64,7 @@ public class LanguageManagerTests
             LanguageManager.instance.OnLanguageChanged(type);
 
             Assert.Equal(code, prefs.GetString("lang"));
-            Assert.Equal(0, prefs.SaveCount);
+            Assert.Equal(1, prefs.SaveCount); // written at once, like night mode
             Assert.Equal(FileText(host, code, "replay"), Shown(host, "Canvas/Replay"));
             var score = FileText(host, code, "two_player_msg").Replace("{0}", "10").Replace("{1}", "5");
             Assert.Equal(score, Shown(host, "Canvas/Score"));

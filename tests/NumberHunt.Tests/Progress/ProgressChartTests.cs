@@ -39,6 +39,7 @@ public class ProgressChartTests
 
         var labels = Enumerable.Range(0, ProgressChart.GridLines)
             .Select(i => menu.Text($"Results/Chart/Plot/GridPair{i}/GridLabel{i}")).ToArray();
-        Assert.Equal(["00:00s", "00:12s", "00:24s"], labels); // 2 to 22 s with room above, never below zero
+        // 2 to 22 s with room above, never below zero, on round times
+        Assert.Equal(["00:00", "00:15", "00:30"], labels);
     }
 }

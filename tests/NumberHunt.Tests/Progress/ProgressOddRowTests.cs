@@ -13,17 +13,17 @@ namespace NumberHunt.Tests.Progress;
 public class ProgressOddRowTests
 {
     [Theory]
-    [InlineData(1, 100, "2026-03-01 09:30:00", 60L, 0L, "01:00s", "4")] // a space for the T
-    [InlineData(1, 100, "2026-03-01T09:30:00.250+02:00", 60L, 0L, "01:00s", "4")] // fractions and a zone
-    [InlineData(1, 100, "2026-03-01T09:30:00Z", 60L, 0L, "01:00s", "4")]
-    [InlineData(1, 100, "yesterday", 60L, 0L, "01:20s", "3")] // no date at all: left out
-    [InlineData(1, 100, "2026-03-01T09:30:00", 5_000_000_000L, 0L, "01:20s", "4")] // beyond 32 bits: no time
-    [InlineData(1, 100, "2026-03-01T09:30:00", 60L, 5_000_000_000L, "01:00s", "4")] // winner beyond 32 bits
-    [InlineData(1, 100, "2026-03-01T09:30:00", -30L, 0L, "01:20s", "4")] // a negative time is no best
-    [InlineData(1, 100, "2026-03-01T09:30:00", 0L, 0L, "01:20s", "4")]
-    [InlineData(99, 100, "2026-03-01T09:30:00", 60L, 0L, "01:20s", "3")] // no such mode
-    [InlineData(1, -7, "2026-03-01T09:30:00", 60L, 0L, "01:20s", "3")]
-    [InlineData(1, 1_000_000_000, "2026-03-01T09:30:00", 60L, 0L, "01:20s", "3")]
+    [InlineData(1, 100, "2026-03-01 09:30:00", 60L, 0L, "01:00.0", "4")] // a space for the T
+    [InlineData(1, 100, "2026-03-01T09:30:00.250+02:00", 60L, 0L, "01:00.0", "4")] // fractions and a zone
+    [InlineData(1, 100, "2026-03-01T09:30:00Z", 60L, 0L, "01:00.0", "4")]
+    [InlineData(1, 100, "yesterday", 60L, 0L, "01:20.0", "3")] // no date at all: left out
+    [InlineData(1, 100, "2026-03-01T09:30:00", 5_000_000_000L, 0L, "01:20.0", "4")] // beyond 32 bits: no time
+    [InlineData(1, 100, "2026-03-01T09:30:00", 60L, 5_000_000_000L, "01:00.0", "4")] // winner beyond 32 bits
+    [InlineData(1, 100, "2026-03-01T09:30:00", -30L, 0L, "01:20.0", "4")] // a negative time is no best
+    [InlineData(1, 100, "2026-03-01T09:30:00", 0L, 0L, "01:20.0", "4")]
+    [InlineData(99, 100, "2026-03-01T09:30:00", 60L, 0L, "01:20.0", "3")] // no such mode
+    [InlineData(1, -7, "2026-03-01T09:30:00", 60L, 0L, "01:20.0", "3")]
+    [InlineData(1, 1_000_000_000, "2026-03-01T09:30:00", 60L, 0L, "01:20.0", "3")]
     public void AnOddRowLast_ThePanelOpens_ShowingWhatMakesSense(int mode, long count, string playedAt, long time,
         long winner, string best, string games)
     {
@@ -52,6 +52,6 @@ public class ProgressOddRowTests
         var history = GameHistories.Of(menu.Host.Engine);
         Assert.Equal([100], history.Counts(1, GameDifficulty.Regular));
         Assert.Equal(int.Parse(games) == 4 && playedAt != "yesterday" ? 4 : 3, history.All().Count);
-        Assert.Equal(best == "01:00s" ? 60 : 80, history.BestTime(1, GameDifficulty.Regular, 100));
+        Assert.Equal(best == "01:00.0" ? 60_000 : 80_000, history.BestTime(1, GameDifficulty.Regular, 100));
     }
 }

@@ -19,9 +19,9 @@ public class ProgressPanelTests
         menu.Open();
 
         Assert.True(menu.IsShown(ProgressMenu.Dialog));
-        Assert.Equal("01:00s", menu.Text("Pickers/Figures/Best/Value"));
-        Assert.Equal("01:08s", menu.Text("Pickers/Figures/Last/Value"));
-        Assert.Equal("01:09s", menu.Text("Pickers/Figures/Average/Value"));
+        Assert.Equal("01:00.0", menu.Text("Pickers/Figures/Best/Value"));
+        Assert.Equal("01:08.0", menu.Text("Pickers/Figures/Last/Value"));
+        Assert.Equal("01:09.1", menu.Text("Pickers/Figures/Average/Value"));
         Assert.Equal("12", menu.Text("Pickers/Figures/Games/Value"));
         Assert.Equal("100 numbers", menu.Text("Pickers/Count/Label"));
         Assert.True(menu.IsShown(ProgressMenu.Panel + "/Results/Chart"));

@@ -2,6 +2,7 @@ using NumberHunt.Core;
 using NumberHunt.Field;
 using NumberHunt.History;
 using NumberHunt.Host;
+using NumberHunt.Kit;
 using NumberHunt.Progress;
 using NumberHunt.Tests.History;
 using Xunit;
@@ -51,7 +52,7 @@ public class ProgressPickerTests
         Assert.Equal(100, menu.Controller.Count); // already the largest
         for (var i = 0; i < 7; i++) menu.Tap("Pickers/Count/Fewer");
         Assert.Equal(35, menu.Controller.Count);
-        Assert.Equal("00:20s", menu.Text("Pickers/Figures/Best/Value"));
+        Assert.Equal("00:20.0", menu.Text("Pickers/Figures/Best/Value"));
     }
 
     [Fact]
@@ -80,14 +81,17 @@ public class ProgressPickerTests
     }
 
     [Fact]
-    public void Export_WritesTheWholeHistoryAsCsv_OpensTheFolder_AndSaysWhere()
+    public void Export_WritesTheWholeHistoryAsCsv_OpensTheFolderOnceASession_AndSaysWhere()
     {
         var opener = new RecordingFolderOpener();
         using var menu = new ProgressMenu(Fixture());
         menu.Host.Engine.Services.Set<IFolderOpener>(opener);
         menu.Open();
-        menu.Tap("Pickers/Export");
-        menu.Host.Step();
+        for (var press = 0; press < 3; press++)
+        {
+            menu.Tap("Pickers/Export");
+            menu.Host.Step();
+        }
 
         var csv = Path.Combine(menu.Folder, GameHistory.CsvName);
         using (var reader = new StreamReader(csv)) Assert.Equal(Fixture().Count(), HistoryCsv.Read(reader).Count);
@@ -101,13 +105,13 @@ public class ProgressPickerTests
         using var menu = new ProgressMenu(Fixture(), data: d => d.nightmode = true);
         menu.Open();
 
-        Assert.Equal(ProgressTheme.Night.Surface, menu.Host.Get<Image>(ProgressMenu.Panel).Color);
-        Assert.Equal(ProgressTheme.Night.Ink, menu.Host.Get<Text>(ProgressMenu.Panel + "/Pickers/Title").Color);
+        Assert.Equal(Theme.Nighttime.Surface, menu.Host.Get<Image>(ProgressMenu.Panel).Color);
+        Assert.Equal(Theme.Nighttime.Ink, menu.Host.Get<Text>(ProgressMenu.Panel + "/Pickers/Title").Color);
         // As the options dialog switches it: set and saved at once.
         GameData.GetData().nightmode = false;
         GameData.GetData().Save();
         menu.Host.Step();
-        Assert.Equal(ProgressTheme.Day.Surface, menu.Host.Get<Image>(ProgressMenu.Panel).Color);
+        Assert.Equal(Theme.Day.Surface, menu.Host.Get<Image>(ProgressMenu.Panel).Color);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using NumberHunt.Core;
 using NumberHunt.Audio;
 using NumberHunt.Field;
 using NumberHunt.Host;
@@ -77,7 +78,7 @@ public class EndingTests
             d.sound = sound;
         });
         screen.StartGame();
-        screen.Manager.meTime = record ? 60 : 120;
+        PlayedGame.instance.SetPlayed(TimeSpan.FromSeconds(record ? 60 : 120));
         screen.Host.Audio.ClearPlayed();
         screen.Field.OnCountCompleted();
         Assert.True(screen.Host.StepUntil(() => screen.IsActive(GameScreen.Result), 120));

@@ -1,3 +1,4 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Locale;
 using Xunit;
@@ -44,10 +45,10 @@ public class GameSceneLanguageTests
         Assert.Equal(GameScreen.FileText(code, "yes"), screen.Host.Get<Text>(GameScreen.Msg + "/Panel/Yes/Label").Content);
         screen.Host.Tap(GameScreen.Msg + "/Panel/No");
 
-        screen.Manager.meTime = 75;
+        PlayedGame.instance.SetPlayed(TimeSpan.FromSeconds(75.46));
         screen.Field.OnCountCompleted();
         screen.WaitForResult();
-        var sentence = GameScreen.FileText(code, "single_player_msg").Replace("{0}", "01:15s");
+        var sentence = GameScreen.FileText(code, "single_player_msg").Replace("{0}", "01:15.4");
         Assert.Equal(sentence, screen.Host.Get<Text>(GameScreen.Result + "/Panel/Body/SinglePlayer").Content);
         Assert.Equal(GameScreen.FileText(code, "result_win"), screen.Host.Get<Text>(GameScreen.Result + "/Panel/Title").Content);
         Assert.Equal(GameScreen.FileText(code, "replay"), screen.Host.Get<Text>(GameScreen.Result + "/Panel/Replay/Label").Content);

@@ -61,12 +61,12 @@ public class ResultDialogTests
 
     // mode, count, best time before, ending, winner, scores, seconds, found, language; title, sentence, star
     [Theory]
-    [InlineData(1, 10, 0, GameEndKind.AllFound, 0, 0, 0, 75, 0, "en", "Well done!", "You found them all in 01:15s", true)]
-    [InlineData(1, 10, 0, GameEndKind.AllFound, 0, 0, 0, 75, 0, "cn", "干得好！", "全部找到了！用时 01:15s", true)]
-    [InlineData(1, 100, 0, GameEndKind.AllFound, 0, 0, 0, 75, 0, "en", "New best time!", "You found them all in 01:15s", true)]
-    [InlineData(1, 100, 80, GameEndKind.AllFound, 0, 0, 0, 75, 0, "cn", "新纪录！", "全部找到了！用时 01:15s", true)]
-    [InlineData(1, 100, 75, GameEndKind.AllFound, 0, 0, 0, 75, 0, "en", "Well done!", "You found them all in 01:15s", true)]
-    [InlineData(1, 100, 70, GameEndKind.AllFound, 0, 0, 0, 75, 0, "en", "Well done!", "You found them all in 01:15s", true)]
+    [InlineData(1, 10, 0, GameEndKind.AllFound, 0, 0, 0, 75, 0, "en", "Well done!", "You found them all in 01:15.4", true)]
+    [InlineData(1, 10, 0, GameEndKind.AllFound, 0, 0, 0, 75, 0, "cn", "干得好！", "全部找到了！用时 01:15.4", true)]
+    [InlineData(1, 100, 0, GameEndKind.AllFound, 0, 0, 0, 75, 0, "en", "New best time!", "You found them all in 01:15.4", true)]
+    [InlineData(1, 100, 80, GameEndKind.AllFound, 0, 0, 0, 75, 0, "cn", "新纪录！", "全部找到了！用时 01:15.4", true)]
+    [InlineData(1, 100, 75, GameEndKind.AllFound, 0, 0, 0, 75, 0, "en", "Well done!", "You found them all in 01:15.4", true)]
+    [InlineData(1, 100, 70, GameEndKind.AllFound, 0, 0, 0, 75, 0, "en", "Well done!", "You found them all in 01:15.4", true)]
     [InlineData(2, 10, 0, GameEndKind.Draw, 0, 7, 7, 20, 0, "en", "It's a draw!", "Each player found 7", false)]
     [InlineData(2, 10, 0, GameEndKind.Draw, 0, 7, 7, 20, 0, "cn", "平局！", "双方各找到 7 个", false)]
     [InlineData(2, 10, 0, GameEndKind.PlayerWon, 1, 10, 5, 20, 0, "en", "Player 1 wins!", "Player 1: 10   Player 2: 5", false)]
@@ -88,7 +88,7 @@ public class ResultDialogTests
         screen.WaitForScatter();
         for (var n = 1; n <= found; n++) screen.TapNumber(n);
         PlayedGame.instance.Change(g =>
-            g with { End = new GameEnd(kind, winner, p1, p2, 1000, seconds < 0 ? null : seconds) });
+            g with { End = new GameEnd(kind, winner, p1, p2, Math.Max(0, seconds) * 1000L + 470, seconds < 0 ? null : seconds) });
 
         var (singleShown, _, text) = EndWith(screen);
 
@@ -133,9 +133,36 @@ public class ResultDialogTests
         Assert.Equal(2, screen.Field.WrongTaps);
         Assert.Equal("Wrong taps: 2", screen.Host.Get<Text>(Misses).Content);
         var text = screen.Host.Get<Text>(Single).Content;
-        Assert.Equal("You found them all in " + GB.SecondToString(screen.Manager.meTime), text);
+        var end = PlayedGame.instance.Current.End!;
+        Assert.Matches(@"^You found them all in \d\d:\d\d\.\d$", text);
+        Assert.Equal("You found them all in " + GB.MsToString(end.PlayMs), text);
+        // The clock showed the same play, to the second.
+        Assert.Equal(GB.MsToString(end.PlayMs)[..5], screen.ClockText);
         Assert.Equal(0, GameData.GetData().topScoreInSecond);
         Assert.Equal(0, screen.StoredBestTime());
+        var kept = Assert.Single(NumberHunt.History.GameHistories.Of(screen.Host.Engine).All());
+        Assert.Equal(end.PlayMs, kept.TimeMs);
+        Assert.Equal((int)(end.PlayMs / 1000), kept.TimeSeconds);
+        Assert.Equal(0, kept.Hints);
+    }
+
+    [Fact]
+    public void SinglePlayer_TwoHints_TheResultSaysSo_AndTheHistoryCountsThem()
+    {
+        using var screen = GameScreen.Open(mode: 1, count: 10);
+        screen.StartGame();
+        screen.WaitForScatter();
+
+        screen.Host.Tap(GameScreen.Bar + "/Hint");
+        screen.Host.StepSeconds(2);
+        screen.TapNumber(1);
+        screen.Host.Tap(GameScreen.Bar + "/Hint");
+        screen.Host.StepSeconds(2);
+        for (var n = 2; n <= 10; n++) screen.TapNumber(n);
+        screen.WaitForResult();
+
+        Assert.Equal("No wrong taps · Hints: 2", screen.Host.Get<Text>(Misses).Content);
+        Assert.Equal(2, Assert.Single(NumberHunt.History.GameHistories.Of(screen.Host.Engine).All()).Hints);
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public class LeaderboardTests
         Assert.True(host.Find("Leaderboard/Dialog")!.ActiveInHierarchy);
         Assert.True(host.Shows("Leaderboard"));
         Assert.True(host.Shows("Signed in as " + Local(host).getPlayerName()));
-        Assert.True(host.Shows("01:23s"));
+        Assert.True(host.Shows("01:23.0"));
         Assert.False(host.Shows("No best time yet. Finish a single-player game of 100 numbers to set one."));
         Assert.True(host.Find("Leaderboard")!.KeepAcrossScenes);
 

@@ -37,10 +37,13 @@ public class MenuTests
 
     [Theory]
     [InlineData(0, "~.~")]
-    [InlineData(83, "01:23s")]
-    public void BestTime_ShowsTheStoredRecord(int seconds, string shown)
+    [InlineData(83, "01:23.0")] // kept by a build that stored whole seconds
+    [InlineData(83, "01:23.4", 83_456)]
+    [InlineData(83, "01:23.0", 84_456)] // milliseconds that do not fit the record are not believed
+    public void BestTime_ShowsTheStoredRecord(int seconds, string shown, int? ms = null)
     {
         var prefs = new MemoryPreferenceStore();
+        if (ms is { } m) prefs.SetInt(KeptBest.MsKey, m);
         using (ShellGame.Start(prefs))
         {
             GameData.GetData().topScoreInSecond = seconds;
@@ -75,6 +78,34 @@ public class MenuTests
         Assert.True(OnScreen(game, single));
         Assert.False(OnScreen(game, about));
         Assert.False(game.Engine.Application.QuitRequested);
+    }
+
+    // On windows several times wider than high the canvas is wider than an ordinary step of the panels.
+    [Theory]
+    [InlineData(2300, 450)]
+    [InlineData(3000, 500)]
+    [InlineData(8192, 450)]
+    public void About_OnAVeryWideWindow_PushesTheMainPanelWhollyOffScreen(int width, int height)
+    {
+        using var game = ShellGame.Start(options: new HeadlessOptions { Width = width, Height = height });
+        var about = ShellGame.About + "/Pages/AboutPage/RateGame";
+        var single = ShellGame.Main + "/Modes/SinglePlay";
+        game.Host.StepSeconds(1);
+        Assert.False(OnScreen(game, about));
+        var card = WindowGeometry.WindowCenter(game.Host.Find(single)!);
+
+        game.Host.Tap(ShellGame.Main + "/Tools/About");
+        game.Host.StepSeconds(1.5f);
+
+        Assert.True(OnScreen(game, about));
+        Assert.False(OnScreen(game, single));
+        var main = WindowGeometry.WindowRect(game.Host.Find(ShellGame.Main)!);
+        Assert.True(main.X + main.Width <= 1, $"the main panel reaches x = {main.X + main.Width}");
+        game.Host.Click(card.X, card.Y); // where the Single player card was
+        var loads = game.Engine.Scenes.LoadCount;
+        game.Host.StepSeconds(1.5f);
+        Assert.Equal(MenuScene.Name, game.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(loads, game.Engine.Scenes.LoadCount);
     }
 
     [Theory]

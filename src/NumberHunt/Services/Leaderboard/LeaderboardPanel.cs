@@ -59,6 +59,6 @@ public partial class LeaderboardPanel : Component, IKeyHandler
         bestLabel.Object.SetActive(seconds > 0);
         bestTime.Object.SetActive(seconds > 0);
         empty.Object.SetActive(seconds <= 0);
-        bestTime.Content = GB.SecondToString(seconds);
+        bestTime.Content = GB.MsToString(KeptBest.Ms(Engine.Services.Prefs));
     }
 }

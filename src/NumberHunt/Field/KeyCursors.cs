@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Numerics;
+using NumberHunt.Host;
+using NumberHunt.Kit;
+
+namespace NumberHunt.Field;
+
+/// <summary>
+/// The keyboard and the gamepads as the players' own devices: W, A, S, D with Space and the first gamepad for
+/// player 1, the arrow keys with Enter and the second gamepad for player 2. In single player and time attack the
+/// arrows and Enter, or the first gamepad, play alone, for a player who cannot use a pointer. A direction key jumps that player's cursor to the nearest number that way which is still to be found
+/// (the first key shows the cursor on the one nearest the middle); the take key presses the number under it, as
+/// a press from that player's device would. Each cursor is a ring in its player's colour, shown from its first
+/// key while the field takes presses.
+/// </summary>
+public class KeyCursors : Component
+{
+    /// <summary>How far to either side of a direction a number may lie and still be that way (tan 60°).</summary>
+    private const float Cone = 1.7320508f;
+
+    public GameGenerator field = null!;
+
+    /// <summary>The rings of player 1's cursor (W A S D, Space) and player 2's (the arrows, Enter).</summary>
+    public Image ring1 = null!, ring2 = null!;
+
+    private readonly Cursor[] _cursors = new Cursor[2];
+
+    protected override void OnCreate()
+    {
+        _cursors[0] = new Cursor(ring1, Key.W, Key.S, Key.A, Key.D, Key.Space, Player: 1);
+        _cursors[1] = new Cursor(ring2, Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Player: 2);
+    }
+
+    protected override void OnUpdate()
+    {
+        var twoPlayers = GameGenerator.mode is 2 or 3;
+        foreach (var cursor in _cursors)
+        {
+            // Alone, only the arrows play; the letters are nobody's.
+            var plays = twoPlayers || cursor.Player == 2;
+            if (plays && field.TakesPresses)
+                Read(cursor, twoPlayers ? cursor.Player : InputSnapshot.SharedDevice, twoPlayers ? cursor.Player : 1);
+            Show(cursor, plays && field.TakesPresses);
+        }
+    }
+
+    private void Read(Cursor cursor, int device, int pad)
+    {
+        var direction = Input.GetKeyDown(cursor.Up) || Input.GetPadDown(pad, PadButton.Up) ? new Vector2(0, 1)
+            : Input.GetKeyDown(cursor.Down) || Input.GetPadDown(pad, PadButton.Down) ? new Vector2(0, -1)
+            : Input.GetKeyDown(cursor.Left) || Input.GetPadDown(pad, PadButton.Left) ? new Vector2(-1, 0)
+            : Input.GetKeyDown(cursor.Right) || Input.GetPadDown(pad, PadButton.Right) ? new Vector2(1, 0)
+            : Vector2.Zero;
+        if (direction != Vector2.Zero)
+        {
+            cursor.On = cursor.On == null || !cursor.Shown ? Nearest(Vector2.Zero, null) : Nearest(Place(cursor.On), direction) ?? cursor.On;
+            cursor.Shown = cursor.On != null;
+        }
+        if ((Input.GetKeyDown(cursor.Take) || Input.GetPadDown(pad, PadButton.Take)) && cursor.Shown && cursor.On is { IsDestroyed: false } on)
+            on.GetComponent<NumberItem>()?.Take(device);
+    }
+
+    /// <summary>
+    /// The number still to be found nearest to <paramref name="from"/>, in the given direction when there is one
+    /// (ahead of it and no further to the side than the cone allows); null when there is none that way.
+    /// </summary>
+    internal SceneObject? Nearest(Vector2 from, Vector2? direction)
+    {
+        SceneObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var number in field.Numbers)
+        {
+            var o = number.Object;
+            if (!int.TryParse(o.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ||
+                !field.IsStillToFind(value))
+                continue;
+            var d = number.AnchoredPosition - from;
+            if (direction is { } dir)
+            {
+                var ahead = Vector2.Dot(d, dir);
+                var aside = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+                if (ahead <= 0 || aside > ahead * Cone) continue;
+            }
+            var distance = d.LengthSquared();
+            if (distance >= bestDistance) continue;
+            best = o;
+            bestDistance = distance;
+        }
+        return best;
+    }
+
+    /// <summary>The number player <paramref name="player"/>'s cursor rests on; null while it is not shown.</summary>
+    internal SceneObject? CursorOn(int player) =>
+        _cursors[player - 1] is { Shown: true, On: { IsDestroyed: false } on } ? on : null;
+
+    private static Vector2 Place(SceneObject number) => number.Transform.AnchoredPosition;
+
+    private void Show(Cursor cursor, bool playing)
+    {
+        var shown = playing && cursor.Shown && cursor.On is { IsDestroyed: false };
+        if (cursor.Ring.Object.ActiveSelf != shown) cursor.Ring.Object.SetActive(shown);
+        if (!shown) return;
+        var t = cursor.Ring.Transform;
+        t.AnchoredPosition = Place(cursor.On!);
+        // Both on one number: player 2's ring goes round player 1's, so that each still shows.
+        var other = _cursors[0];
+        var s = field.FitScale * (cursor.Player == 2 && other.Shown && other.On == cursor.On ? 1.3f : 1f);
+        if (t.LocalScale.X != s) t.LocalScale = new Vector3(s, s, 1);
+        var ink = GameGenerator.mode is 2 or 3
+            ? cursor.Player == 1 ? UiKit.Player1Ink : UiKit.Player2Ink
+            : UiKit.Ink;
+        if (cursor.Ring.Color != ink) cursor.Ring.Color = ink;
+    }
+
+    private sealed record Cursor(Image Ring, Key Up, Key Down, Key Left, Key Right, Key Take, int Player)
+    {
+        public SceneObject? On { get; set; }
+        public bool Shown { get; set; }
+    }
+}
