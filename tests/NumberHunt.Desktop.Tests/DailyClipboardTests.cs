@@ -22,6 +22,6 @@ public class DailyClipboardTests
         var read = Task.Run(() => XClip.Read("clipboard"));
         while (!read.IsCompleted) game.Ok("frames 2");
 
-        Assert.Matches($@"^Number Hunt daily {today}: \d\d:\d\d\.\ds, wrong taps 0, streak 1$", read.Result);
+        Assert.Matches($@"^Number Hunt daily {today}: \d\d:\d\d\.\d, wrong taps 0, streak 1$", read.Result);
     }
 }
