@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Runs every test, window tests included, on a machine that may lack a display or a sound card:
-# installs what is missing (Xvfb, xauth, Mesa's software OpenGL, PulseAudio, xdotool), starts a PulseAudio null
+# installs what is missing (Xvfb, xauth, Mesa's software OpenGL, PulseAudio, xdotool, xclip), starts a PulseAudio null
 # sink so the sound tests have a device, and runs the suite under a virtual X display.
 # Arguments go on to `dotnet test`, for example: ./test.sh --filter "Category!=Long"
 set -euo pipefail
@@ -18,6 +18,8 @@ dpkg-query -W -f='${Status}' libgl1-mesa-dri 2>/dev/null | grep -q "ok installed
 command -v pulseaudio >/dev/null 2>&1 || missing+=(pulseaudio)
 # The window tests that play through the X server's own input (XTest) send it with xdotool.
 command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
+# The daily's Copy is read back from the X clipboard by another client.
+command -v xclip >/dev/null 2>&1 || missing+=(xclip)
 if [ "${#missing[@]}" -gt 0 ]; then
   if ! command -v apt-get >/dev/null 2>&1; then
     echo "test.sh: missing ${missing[*]} and no apt-get to install them; install them by hand" >&2

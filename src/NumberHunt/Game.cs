@@ -1,3 +1,4 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 using NumberHunt.Scenes;
@@ -29,5 +30,7 @@ public static class Game
         engine.Scenes.Register(AlreadyRunningScene.Name, AlreadyRunningScene.Build);
         engine.Scenes.Register(CrashedScene.Name, CrashedScene.Build);
         PlatformServices.Install(engine);
+        // Two copies on one folder (a file system without locks) merge their saves: no best is lost.
+        if (engine.Services.Prefs is PreferenceValues store) store.Merge = GameData.MergeStored;
     }
 }

@@ -31,6 +31,9 @@ internal sealed class RaylibInput(IWindowSystemEvents? windowEvents = null)
     private readonly List<PointerButtonEvent> _buttons = new();
     private readonly List<Vector2> _lost = new();
     private readonly List<Key> _keys = new();
+    private readonly List<(int Pad, PadButton Button)> _pads = new();
+    // Whether each pad's left stick has come back to rest since its last flick.
+    private readonly bool[] _stickAtRest = [true, true];
     private readonly StringBuilder _typed = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private TimeSpan _lastRead, _lastFrame;
@@ -67,6 +70,8 @@ internal sealed class RaylibInput(IWindowSystemEvents? windowEvents = null)
             if (c >= 32 && Rune.IsValid(c))
                 _typed.Append(char.ConvertFromUtf32(c));
 
+        ReadPads();
+
         _buttons.Clear();
         Exposed = windowEvents?.Poll(_buttons) ?? false;
         var now = _clock.Elapsed;
@@ -82,6 +87,7 @@ internal sealed class RaylibInput(IWindowSystemEvents? windowEvents = null)
     public void Skip()
     {
         _keys.Clear();
+        _pads.Clear();
         _typed.Clear();
         _lost.Clear();
         _touching = Raylib.GetTouchPointCount() > 0;
@@ -125,12 +131,60 @@ internal sealed class RaylibInput(IWindowSystemEvents? windowEvents = null)
         if (mousePressed || touchPressed) _queue.Press(pointer.X, pointer.Y);
         foreach (var key in _keys) _queue.Key(key);
         _keys.Clear();
+        foreach (var (pad, button) in _pads) _queue.Pad(pad, button);
+        _pads.Clear();
         if (_typed.Length > 0) _queue.Type(_typed.ToString());
         _typed.Clear();
 
         _queue.Fill(snapshot);
         snapshot.PointerInWindow = touching || Raylib.IsCursorOnScreen();
     }
+
+    /// <summary>
+    /// The first two gamepads, one a player (raylib finds one plugged in at any time): the cross, the take button
+    /// (A, Cross) and the left stick, a push past most of its way being one direction until it comes back to rest.
+    /// </summary>
+    private void ReadPads()
+    {
+        for (var i = 0; i < _stickAtRest.Length; i++)
+        {
+            if (!Raylib.IsGamepadAvailable(i))
+            {
+                _stickAtRest[i] = true;
+                continue;
+            }
+            var pad = i + 1;
+            foreach (var (button, meaning) in PadButtons)
+                if (Raylib.IsGamepadButtonPressed(i, button))
+                    _pads.Add((pad, meaning));
+            if (Flick(ref _stickAtRest[i], Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftX),
+                    Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftY)) is { } flick)
+                _pads.Add((pad, flick));
+        }
+    }
+
+    /// <summary>
+    /// A stick pushed past most of its way from rest is one direction (y down, as raylib gives it); it must come
+    /// back near the middle before it gives another, so a stick held over counts once.
+    /// </summary>
+    internal static PadButton? Flick(ref bool atRest, float x, float y)
+    {
+        var push = MathF.Max(MathF.Abs(x), MathF.Abs(y));
+        if (push < 0.3f) atRest = true;
+        if (!atRest || push <= 0.6f) return null;
+        atRest = false;
+        return MathF.Abs(x) > MathF.Abs(y) ? x > 0 ? PadButton.Right : PadButton.Left
+            : y > 0 ? PadButton.Down : PadButton.Up;
+    }
+
+    private static readonly (GamepadButton Button, PadButton Meaning)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, PadButton.Up),
+        (GamepadButton.LeftFaceDown, PadButton.Down),
+        (GamepadButton.LeftFaceLeft, PadButton.Left),
+        (GamepadButton.LeftFaceRight, PadButton.Right),
+        (GamepadButton.RightFaceDown, PadButton.Take),
+    ];
 
     private static Key? Map(KeyboardKey key) => key switch
     {

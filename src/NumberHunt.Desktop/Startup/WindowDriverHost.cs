@@ -83,6 +83,7 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
         for (var i = 0; i < frames && !Engine.HasQuit; i++)
         {
             _input.Fill(_snapshot);
+            if (_snapshot.KeysPressed.Contains(Host.Key.F11)) ToggleFullscreen();
             app.DrawFrame(1f / AutomationDriver.FramesPerSecond, _snapshot);
         }
     }
@@ -97,6 +98,19 @@ internal sealed class WindowDriverHost(DesktopApp app) : IDriverHost
     public InputQueue Input => _input;
 
     public string? Screenshot(string path) => PngEncoder.WriteFile(app.CaptureLastFrame(), path);
+
+    /// <summary>F11 from the driver does what the player's F11 does, and waits (briefly) for the new size.</summary>
+    private void ToggleFullscreen()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.ToggleBorderlessWindowed();
+        var watch = Stopwatch.StartNew();
+        while (Raylib.GetScreenWidth() == w && Raylib.GetScreenHeight() == h && watch.Elapsed < ResizeWait)
+        {
+            app.Redraw();
+            Thread.Sleep(5);
+        }
+    }
 
     /// <summary>Resizes the window and waits (briefly) until the window system has done it.</summary>
     public void Resize(int width, int height)

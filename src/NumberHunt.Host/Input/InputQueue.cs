@@ -13,6 +13,7 @@ public sealed class InputQueue
 {
     private readonly Queue<(Kind Kind, Vector2 At, int Device)> _pointer = new();
     private readonly List<Key> _keys = new();
+    private readonly List<(int, PadButton)> _pads = new();
     private string _typed = "";
     private int _device;
 
@@ -35,6 +36,9 @@ public sealed class InputQueue
     public void Release(float x, float y) => _pointer.Enqueue((Kind.Release, new Vector2(x, y), Device));
     public void Move(float x, float y) => _pointer.Enqueue((Kind.Move, new Vector2(x, y), Device));
     public void Key(Key key) => _keys.Add(key);
+
+    /// <summary>A press on gamepad <paramref name="pad"/> (1 or 2) for the next frame.</summary>
+    public void Pad(int pad, PadButton button) => _pads.Add((pad, button));
     public void Type(string text) => _typed += text;
 
     /// <summary>Fills the snapshot for the next frame with what is due and takes that out of the queue.</summary>
@@ -63,6 +67,8 @@ public sealed class InputQueue
         snapshot.PointerInWindow = PointerSeen;
         snapshot.KeysPressed.AddRange(_keys);
         _keys.Clear();
+        snapshot.PadPresses.AddRange(_pads);
+        _pads.Clear();
         snapshot.TypedText = _typed;
         _typed = "";
     }

@@ -25,12 +25,16 @@ public sealed class InputSnapshot
     /// <summary>Whether the pointer is over the window at all (hover and the cursor need it); not cleared per frame.</summary>
     public bool PointerInWindow;
     public readonly List<Key> KeysPressed = new();
+
+    /// <summary>Gamepad presses this frame: the pad's number (1 for the first pad, 2 for the second) and what it pressed.</summary>
+    public readonly List<(int Pad, PadButton Button)> PadPresses = new();
     public string TypedText = "";
 
     public void Clear()
     {
         PointerPressed = PointerReleased = false;
         KeysPressed.Clear();
+        PadPresses.Clear();
         TypedText = "";
     }
 }

@@ -33,6 +33,9 @@ public sealed class InputState
     /// </summary>
     public int PointerDevice => _snapshot.PointerDevice;
 
+    /// <summary>Gamepad <paramref name="pad"/> (1 or 2) pressed <paramref name="button"/> this frame.</summary>
+    public bool GetPadDown(int pad, PadButton button) => _snapshot.PadPresses.Contains((pad, button));
+
     public bool GetKeyDown(Key key) => _snapshot.KeysPressed.Contains(key);
 
     public string TypedText => _snapshot.TypedText;

@@ -54,10 +54,8 @@ public sealed class Fit : Component
         if (Parts.Length == 0) Parts = [Transform];
         _rest = Parts.Select(p => p.AnchoredPosition).ToArray();
         _canvas = Object.Root.GetComponent<Canvas>();
-        if (_canvas != null) Listen(_canvas.SizeChanged, Apply);
+        if (_canvas != null) ListenNow(_canvas.SizeChanged, Apply);
     }
-
-    protected override void OnEnable() => Apply();
 
     private void Apply()
     {

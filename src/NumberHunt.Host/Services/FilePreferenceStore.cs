@@ -148,6 +148,7 @@ public sealed class FilePreferenceStore : PreferenceValues, IDisposable
         if (_damagedStillInPlace && !TrySetAside("it could not be moved earlier", out var setAsideError))
             return Failed(StoreProblem.ReasonOf(setAsideError!), FilePath, setAsideError!.Message);
 
+        MergeWithFile();
         byte[] bytes;
         try
         {
@@ -178,9 +179,39 @@ public sealed class FilePreferenceStore : PreferenceValues, IDisposable
             return Failed(StoreProblem.ReasonOf(e), FilePath, e.Message);
         }
         SaveCount++;
+        ChangedKeys.Clear();
         if (_saveFailureTold) _log.Info($"preferences saved to {FilePath} again");
         _saveFailureTold = false;
         return null;
+    }
+
+    /// <summary>
+    /// Takes in what another copy of the game wrote since: its value for every key this copy did not change, and
+    /// for a changed key what <see cref="PreferenceValues.Merge"/> makes of the two. A file that cannot be read
+    /// now is no reason not to save.
+    /// </summary>
+    private void MergeWithFile()
+    {
+        var disk = new Dictionary<string, object>(StringComparer.Ordinal);
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            using var stream = RegularFile.OpenRead(FilePath);
+            if (stream.Length > MaxFileBytes) return;
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            if (PreferenceFile.Parse(bytes, disk) != null) return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var (key, theirs) in disk)
+        {
+            if (!ChangedKeys.Contains(key)) Values[key] = theirs;
+            else if (Values.TryGetValue(key, out var ours) && !ours.Equals(theirs) && Merge?.Invoke(key, ours, theirs) is { } merged)
+                Values[key] = merged;
+        }
     }
 
     /// <summary>Marks the changes unsaved again and, the first time since the last good save, makes the problem.</summary>
@@ -240,7 +271,36 @@ public sealed class FilePreferenceStore : PreferenceValues, IDisposable
         var problem = PreferenceFile.Parse(bytes, Values);
         if (problem == null) return null;
         Values.Clear();
+        // Another encoding, or a few bytes that are not text: read leniently, every other value is kept, and
+        // the file as it was is copied aside before anything is saved over it.
+        if (PreferenceFile.Recovered(bytes) is { } text && PreferenceFile.Parse(text, Values) == null)
+        {
+            var copy = CopyAside(bytes);
+            _log.Warn($"preferences file {FilePath}: {problem}; read leniently" + (copy != null ? $", the original kept as {copy}" : ""));
+            if (copy == null) ReadDenied = true; // without a copy, the original must not be saved over
+            return new StoreProblem(StoreProblemKind.PartlyRead, StoreProblemReason.Damaged, copy ?? FilePath, LogText.Clip(problem));
+        }
+        Values.Clear();
         return SetAside(problem, StoreProblemReason.Damaged);
+    }
+
+    /// <summary>The bytes in a new dated file beside the preferences; its path, or null.</summary>
+    private string? CopyAside(byte[] bytes)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = Path.Combine(Folder, $"{FileName}.damaged-{stamp}");
+        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
+            target = Path.Combine(Folder, $"{FileName}.damaged-{stamp}-{n}");
+        try
+        {
+            WholeFile.Write(target, s => s.Write(bytes), overwrite: false);
+            DamagedPath = target;
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static byte[] ReadAtMost(string path, int limit)

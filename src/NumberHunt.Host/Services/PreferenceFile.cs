@@ -36,6 +36,25 @@ internal static class PreferenceFile
         }
     }
 
+    /// <summary>
+    /// The file's text read the lenient way, as UTF-8 again: UTF-16 (with a byte-order mark, or the zero bytes
+    /// of plain ASCII in it) decoded as such, bytes that are not UTF-8 replaced by U+FFFD. Null when that is
+    /// the text as it was (nothing to recover).
+    /// </summary>
+    public static byte[]? Recovered(byte[] bytes)
+    {
+        string text;
+        if (bytes.AsSpan().StartsWith(new byte[] { 0xFF, 0xFE }) ||
+            (bytes.Length >= 4 && bytes[1] == 0 && bytes[3] == 0 && bytes[0] != 0))
+            text = System.Text.Encoding.Unicode.GetString(bytes);
+        else if (bytes.AsSpan().StartsWith(new byte[] { 0xFE, 0xFF }) ||
+                 (bytes.Length >= 4 && bytes[0] == 0 && bytes[2] == 0 && bytes[1] != 0))
+            text = System.Text.Encoding.BigEndianUnicode.GetString(bytes);
+        else text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: false).GetString(bytes);
+        var again = System.Text.Encoding.UTF8.GetBytes(text.TrimStart('\uFEFF'));
+        return again.AsSpan().SequenceEqual(bytes) ? null : again;
+    }
+
     private static object Read(JsonElement value)
     {
         switch (value.ValueKind)

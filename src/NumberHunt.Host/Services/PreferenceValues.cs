@@ -16,6 +16,16 @@ public abstract class PreferenceValues : IPreferenceStore
     /// </summary>
     protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
 
+    /// <summary>Keys set or deleted since the last good save: in a merge with the file, this copy's change wins for them.</summary>
+    protected readonly HashSet<string> ChangedKeys = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// How a key this copy changed is merged with another value found in the file at a save (another copy of the
+    /// game on the same folder): given the key, this copy's value and the file's, the value to keep; null keeps
+    /// this copy's. Keys this copy did not change take the file's value.
+    /// </summary>
+    public Func<string, object, object, object?>? Merge { get; set; }
+
     private readonly List<StoreProblem> _unheard = new();
     private Action<StoreProblem>? _problem;
 
@@ -65,6 +75,7 @@ public abstract class PreferenceValues : IPreferenceStore
         {
             if (Values.TryGetValue(key, out var old) && old.Equals(value)) return;
             Values[key] = value;
+            ChangedKeys.Add(key);
         }
         OnChanged();
         Changed?.Invoke(key);
@@ -78,7 +89,11 @@ public abstract class PreferenceValues : IPreferenceStore
     public void DeleteKey(string key)
     {
         bool removed;
-        lock (Sync) removed = Values.Remove(key);
+        lock (Sync)
+        {
+            removed = Values.Remove(key);
+            if (removed) ChangedKeys.Add(key);
+        }
         if (!removed) return;
         OnChanged();
         Changed?.Invoke(key);

@@ -174,6 +174,32 @@ public class GameData
     }
 
     /// <summary>The record as compact JSON.</summary>
+    /// <summary>
+    /// The merge of the stored record when another copy of the game saved its own since (see
+    /// <see cref="PreferenceValues.Merge"/>): this copy's record, but never a best time worse than the file's.
+    /// </summary>
+    internal static object? MergeStored(string key, object ours, object theirs)
+    {
+        if (key != Key || ours is not string mine || theirs is not string other) return null;
+        try
+        {
+            var a = new GameData();
+            var b = new GameData();
+            if (GameDataJson.Read(Base64Decode(mine), a, out _) != null ||
+                GameDataJson.Read(Base64Decode(other), b, out _) != null) return null;
+            if (b.topScoreInSecond <= 0 || (a.topScoreInSecond > 0 && a.topScoreInSecond <= b.topScoreInSecond)) return null;
+            a.topScoreInSecond = b.topScoreInSecond;
+            // The record in use shows the best that stands.
+            if (_data != null && (_data.topScoreInSecond <= 0 || _data.topScoreInSecond > b.topScoreInSecond))
+                _data.topScoreInSecond = b.topScoreInSecond;
+            return Base64Encode(a.ToString());
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
     public override string ToString() => GameDataJson.Write(this);
 
     public static string Base64Encode(string plainText) => Convert.ToBase64String(s_utf8.GetBytes(plainText));

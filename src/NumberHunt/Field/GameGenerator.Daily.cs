@@ -1,4 +1,5 @@
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Daily;
 using NumberHunt.Host;
 using NumberHunt.Kit;
@@ -27,8 +28,10 @@ public partial class GameGenerator
         if (number.Object.GetComponent<NumberItem>() is { } item) item.tiltFixed = true;
     }
 
+    // Plain ink: every number in the theme's ink, which stands at least 7:1 on the paper by day and at night.
     private Color NumberColour(int index, Theme theme) =>
-        Daily != null && index < Daily.Numbers.Count
+        Comfort.PlainInk(Prefs) ? theme.Ink
+        : Daily != null && index < Daily.Numbers.Count
             ? DailyColours.For(Daily.Numbers[index].Colour, theme)
             : DrawNumberColour(theme);
 

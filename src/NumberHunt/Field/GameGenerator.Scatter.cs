@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
 
 namespace NumberHunt.Field;
@@ -10,8 +11,24 @@ public partial class GameGenerator
     /// <summary>Most candidates drawn for one number; the last one is kept even if it overlaps.</summary>
     internal const int MaxCandidates = 500;
 
-    /// <summary>Starts a new scatter; one that is already under way goes on beside it.</summary>
-    public void RearrangeNumber() => StartRoutine(_RearrangeNumber());
+    /// <summary>
+    /// Starts a new scatter; one that is already under way goes on beside it. With reduced motion the numbers
+    /// appear at their new places at once, and nothing glides.
+    /// </summary>
+    public void RearrangeNumber()
+    {
+        if (Comfort.ReducedMotion(Prefs)) PlaceAtOnce();
+        else StartRoutine(_RearrangeNumber());
+    }
+
+    private void PlaceAtOnce()
+    {
+        if (numberList.Count == 0) return;
+        // A glide still under way from before the switch ends: its targets are no longer what counts.
+        scatterVersion++;
+        var targets = Daily != null ? DailyTargets() : ChooseFittedTargets();
+        for (var i = 0; i < numberList.Count; i++) numberList[i].AnchoredPosition = targets[i];
+    }
 
     private IEnumerator _RearrangeNumber()
     {

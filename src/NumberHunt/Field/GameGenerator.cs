@@ -175,6 +175,9 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     /// </summary>
     public void SwitchTo(bool nightmode) => SwitchTo(Theme.For(nightmode));
 
+    /// <summary>Colours the numbers again in the theme of now (the plain ink was switched).</summary>
+    public void Recolour() => SwitchTo(ThemeWatch.Of(Engine).Current);
+
     private void SwitchTo(Theme theme)
     {
         paperObject.SetActive(!theme.Night);

@@ -6,9 +6,9 @@ using NumberHunt.Kit;
 namespace NumberHunt.Field;
 
 /// <summary>
-/// The keyboard as the players' own devices: W, A, S, D with Space for player 1, the arrow keys with Enter for
-/// player 2. In single player and time attack the arrows and Enter play alone, for a player who cannot use a
-/// pointer. A direction key jumps that player's cursor to the nearest number that way which is still to be found
+/// The keyboard and the gamepads as the players' own devices: W, A, S, D with Space and the first gamepad for
+/// player 1, the arrow keys with Enter and the second gamepad for player 2. In single player and time attack the
+/// arrows and Enter, or the first gamepad, play alone, for a player who cannot use a pointer. A direction key jumps that player's cursor to the nearest number that way which is still to be found
 /// (the first key shows the cursor on the one nearest the middle); the take key presses the number under it, as
 /// a press from that player's device would. Each cursor is a ring in its player's colour, shown from its first
 /// key while the field takes presses.
@@ -38,24 +38,25 @@ public class KeyCursors : Component
         {
             // Alone, only the arrows play; the letters are nobody's.
             var plays = twoPlayers || cursor.Player == 2;
-            if (plays && field.TakesPresses) Read(cursor, twoPlayers ? cursor.Player : InputSnapshot.SharedDevice);
+            if (plays && field.TakesPresses)
+                Read(cursor, twoPlayers ? cursor.Player : InputSnapshot.SharedDevice, twoPlayers ? cursor.Player : 1);
             Show(cursor, plays && field.TakesPresses);
         }
     }
 
-    private void Read(Cursor cursor, int device)
+    private void Read(Cursor cursor, int device, int pad)
     {
-        var direction = Input.GetKeyDown(cursor.Up) ? new Vector2(0, 1)
-            : Input.GetKeyDown(cursor.Down) ? new Vector2(0, -1)
-            : Input.GetKeyDown(cursor.Left) ? new Vector2(-1, 0)
-            : Input.GetKeyDown(cursor.Right) ? new Vector2(1, 0)
+        var direction = Input.GetKeyDown(cursor.Up) || Input.GetPadDown(pad, PadButton.Up) ? new Vector2(0, 1)
+            : Input.GetKeyDown(cursor.Down) || Input.GetPadDown(pad, PadButton.Down) ? new Vector2(0, -1)
+            : Input.GetKeyDown(cursor.Left) || Input.GetPadDown(pad, PadButton.Left) ? new Vector2(-1, 0)
+            : Input.GetKeyDown(cursor.Right) || Input.GetPadDown(pad, PadButton.Right) ? new Vector2(1, 0)
             : Vector2.Zero;
         if (direction != Vector2.Zero)
         {
             cursor.On = cursor.On == null || !cursor.Shown ? Nearest(Vector2.Zero, null) : Nearest(Place(cursor.On), direction) ?? cursor.On;
             cursor.Shown = cursor.On != null;
         }
-        if (Input.GetKeyDown(cursor.Take) && cursor.Shown && cursor.On is { IsDestroyed: false } on)
+        if ((Input.GetKeyDown(cursor.Take) || Input.GetPadDown(pad, PadButton.Take)) && cursor.Shown && cursor.On is { IsDestroyed: false } on)
             on.GetComponent<NumberItem>()?.Take(device);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
 
 namespace NumberHunt.Field;
@@ -22,6 +23,8 @@ public class NumberShake : Component
 
     private Vector2 _restPivot;
     private bool _shaking;
+    private Text? _flashed;
+    private float _restAlpha;
 
     /// <summary>Whether a shake is under way.</summary>
     public bool IsShaking => _shaking;
@@ -32,6 +35,14 @@ public class NumberShake : Component
         Stop();
         _restPivot = Transform.Pivot;
         _shaking = true;
+        // Reduced motion: the number blinks where it is instead of swinging.
+        if (Comfort.ReducedMotion(Prefs) && GetComponent<Text>() is { } text)
+        {
+            _flashed = text;
+            _restAlpha = text.Color.a;
+            StartRoutine(_Flash(text));
+            return;
+        }
         StartRoutine(_Shake());
     }
 
@@ -42,6 +53,24 @@ public class NumberShake : Component
         if (!_shaking) return;
         StopAllRoutines();
         Transform.Pivot = _restPivot;
+        if (_flashed != null) _flashed.Color = _flashed.Color.WithAlpha(_restAlpha);
+        _flashed = null;
+        _shaking = false;
+    }
+
+    private IEnumerator _Flash(Text text)
+    {
+        // Two blinks over the same time a shake takes.
+        var t = 0f;
+        while (t < duration)
+        {
+            var dim = (int)(t / duration * 4) % 2 == 0;
+            text.Color = text.Color.WithAlpha(dim ? _restAlpha * 0.25f : _restAlpha);
+            yield return null;
+            t += Time.DeltaTime;
+        }
+        text.Color = text.Color.WithAlpha(_restAlpha);
+        _flashed = null;
         _shaking = false;
     }
 

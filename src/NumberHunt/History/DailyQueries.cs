@@ -55,6 +55,19 @@ internal static class DailyQueries
         return results;
     }
 
+    /// <summary>Every daily in the order finished, each marked whether it was its day's result.</summary>
+    public static IReadOnlyList<DailyRecord> All(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT id, {Columns}, id IN (SELECT min(id) FROM daily_games GROUP BY day) " +
+                              "FROM daily_games ORDER BY id";
+        using var reader = command.ExecuteReader();
+        var dailies = new List<DailyRecord>();
+        while (reader.Read())
+            if (Read(reader) is { } d) dailies.Add(d with { FirstTry = reader.GetInt64(7) != 0 });
+        return dailies;
+    }
+
     public static DailyRecord? Last(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();

@@ -119,6 +119,36 @@ public sealed partial class GameHistory
         }
     }
 
+    public const string DailyCsvName = "history-daily.csv";
+
+    /// <summary>
+    /// Writes every daily beside the games' CSV; true when written or when there is none to write (no file is
+    /// made then).
+    /// </summary>
+    private bool ExportDailyCsv()
+    {
+        var waiting = PendingDailies;
+        var stored = Read(DailyQueries.All, []);
+        var seen = stored.Select(d => d.Day).ToHashSet();
+        var all = stored.Concat(waiting.Select(d => d with { FirstTry = seen.Add(d.Day) })).ToList();
+        if (all.Count == 0) return true;
+        var path = Path.Combine(Folder, DailyCsvName);
+        try
+        {
+            WholeFile.Write(path, s =>
+            {
+                using var writer = new StreamWriter(s, new System.Text.UTF8Encoding(false), leaveOpen: true);
+                DailyCsv.Write(writer, all);
+            });
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"dailies not exported to {path}: {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>The daily finished last, first try or practice; null when none has been.</summary>
     public DailyRecord? LastDaily() =>
         PendingDailies is [.., var waiting] ? waiting : Read(DailyQueries.Last, null);

@@ -181,7 +181,7 @@ public sealed partial class GameHistory : IDisposable
                 using var writer = new StreamWriter(s, new System.Text.UTF8Encoding(false), leaveOpen: true);
                 HistoryCsv.Write(writer, games);
             });
-            return path;
+            return ExportDailyCsv() ? path : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

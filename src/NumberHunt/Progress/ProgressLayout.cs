@@ -36,10 +36,8 @@ public class ProgressLayout : Component
     // Told of a new canvas size; the panel arranges again itself after it shows or hides the wins.
     protected override void OnCreate()
     {
-        if (Object.Root.GetComponent<Canvas>() is { } canvas) Listen(canvas.SizeChanged, Arrange);
+        if (Object.Root.GetComponent<Canvas>() is { } canvas) ListenNow(canvas.SizeChanged, Arrange);
     }
-
-    protected override void OnEnable() => Arrange();
 
     /// <summary>Lays the panel out for the canvas as it is now.</summary>
     public void Arrange()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NumberHunt.Audio;
 using NumberHunt.Field;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 
@@ -37,6 +38,8 @@ public class ResultCelebration : Component
     public void Play(RectTransform? from = null)
     {
         AudioManager.instance.Play(AudioListing.Record);
+        // Reduced motion: the sound and the star, without the confetti.
+        if (Comfort.ReducedMotion(Prefs)) return;
         // Thrown in the next frame: the card that plays it is arranged before it is drawn, and the star may move.
         _from = from;
         _playedInFrame = Time.FrameCount;

@@ -85,9 +85,11 @@ public partial class BrenvoLoader : Component, IKeyHandler
         var from = panel.Color.a;
         panel.Color = PanelColor().WithAlpha(from);
         var elapsed = 0f;
-        while (elapsed < FadeInSeconds)
+        // With reduced motion the overlay cuts in and out; the hold before the load stays.
+        var fadeIn = Comfort.ReducedMotion(Prefs) ? 0f : FadeInSeconds;
+        while (elapsed < fadeIn)
         {
-            SetAlpha(from + (1 - from) * Ease(elapsed / FadeInSeconds));
+            SetAlpha(from + (1 - from) * Ease(elapsed / fadeIn));
             yield return null;
             elapsed += Time.DeltaTime;
         }
@@ -102,10 +104,11 @@ public partial class BrenvoLoader : Component, IKeyHandler
         yield return null;
         var from = panel.Color.a;
         var elapsed = 0f;
+        var fadeLength = Comfort.ReducedMotion(Prefs) ? 0f : FadeOutSeconds;
         while (true)
         {
             elapsed += Time.DeltaTime;
-            var k = Math.Min(elapsed / FadeOutSeconds, 1f);
+            var k = fadeLength <= 0 ? 1f : Math.Min(elapsed / fadeLength, 1f);
             SetAlpha(k >= 1f ? 0f : from * (1 - Ease(k)));
             if (k >= 1f) break;
             yield return null;

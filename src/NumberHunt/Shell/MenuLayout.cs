@@ -35,10 +35,8 @@ public class MenuLayout : Component
     protected override void OnCreate()
     {
         canvas = Object.Root.GetComponent<Canvas>();
-        if (canvas != null) Listen(canvas.SizeChanged, WidenPages);
+        if (canvas != null) ListenNow(canvas.SizeChanged, WidenPages);
     }
-
-    protected override void OnEnable() => WidenPages();
 
     private void WidenPages()
     {

@@ -7,35 +7,41 @@ namespace NumberHunt.Shell;
 
 public partial class OptionsDialog
 {
-    private static readonly Vector2 PanelSize = new(640, 850);
     private static readonly Vector2 Row = new(560, 76);
 
     /// <summary>
-    /// The dialog, hidden, the same in the menu and in the game: four switch rows (music, sound effects,
-    /// vibration, night mode), the four languages as one group, and OK.
+    /// The dialog, hidden, the same in the menu and in the game: switch rows (music, sound effects, vibration
+    /// where something vibrates, night mode and the three comfort options), the four languages as one group, and
+    /// OK.
     /// </summary>
     internal static SceneObject View(out OptionsDialog dialog)
     {
         var d = dialog = new OptionsDialog();
+        var vibrates = Vibrates(Engine.Current.Application.Platform);
+        // Each switch row takes 84 units of the panel; the vibration row only where it is shown.
+        var panelSize = new Vector2(640, vibrates ? 1094 : 1010);
         var group = new ToggleGroup { AllowSwitchOff = false };
         (LanguageType Code, Action<bool> Handler)[] languages =
             [(LanguageType.en, d.OnLangEnChanged), (LanguageType.vi, d.OnLangViChanged), (LanguageType.cn, d.OnLangCnChanged), (LanguageType.tw, d.OnLangTwChanged)];
         d.languages = new Toggle[languages.Length];
-        return UiKit.Dialog("OptionsDialog", PanelSize, [d],
+        return UiKit.Dialog("OptionsDialog", panelSize, [d],
         [
-            UiKit.Title("options_title", PanelSize.X, 30),
+            UiKit.Title("options_title", panelSize.X, 30),
             UiKit.SwitchRow("Music", Layout.Flow(Row), "music", "music", d.OnMusicChanged, out d.music),
             UiKit.SwitchRow("Sound", Layout.Flow(Row), "sound", "sound", d.OnSoundChanged, out d.sound),
-            UiKit.SwitchRow("Vibrate", Layout.Flow(Row), "vibrate", "vibrate", d.OnVibrateChanged, out d.vibrate),
+            Shown(UiKit.SwitchRow("Vibrate", Layout.Flow(Row), "vibrate", "vibrate", d.OnVibrateChanged, out d.vibrate), vibrates),
             UiKit.SwitchRow("NightMode", Layout.Flow(Row), "night", "night_mode", d.OnNightmodeChanged, out d.nightmode),
-            new SceneObject("LanguageHeading", Layout.Top(new(Row.X, 56), 470))
+            UiKit.SwitchRow("ReducedMotion", Layout.Flow(Row), "replay", "reduced_motion", d.OnReducedMotionChanged, out d.reducedMotion),
+            UiKit.SwitchRow("LargerText", Layout.Flow(Row), "hint", "larger_text", d.OnLargerTextChanged, out d.largerText),
+            UiKit.SwitchRow("PlainInk", Layout.Flow(Row), "check", "plain_ink", d.OnPlainInkChanged, out d.plainInk),
+            new SceneObject("LanguageHeading", Layout.Flow(new(Row.X, 56)))
             {
                 new SceneObject("Icon", Layout.Left(new(48, 48))) { UiKit.Icon("language", UiKit.Ink) },
                 UiKit.Label("Label", Layout.Inset(70, 0, 0, 0), "language", FontFace.SansBold, 32, UiKit.Ink,
                     TextAnchor.MiddleLeft),
             },
             // Two by two; each toggle's object bears its language code.
-            new SceneObject("Languages", Layout.Top(new(Row.X, 172), 536))
+            new SceneObject("Languages", Layout.Flow(new(Row.X, 172)))
             {
                 group,
                 languages.Select((entry, i) =>
@@ -44,6 +50,16 @@ public partial class OptionsDialog
             },
             UiKit.TextButton("OK", Layout.Bottom(new(300, 96), 34), "ok", UiKit.Accent, d.OnOKButton),
         ], stack: new Stack { Padding = 116, Spacing = 8 });
+    }
+
+    /// <summary>Vibration is offered only where the device can vibrate: phones.</summary>
+    internal static bool Vibrates(RuntimePlatform platform) =>
+        platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
+
+    private static SceneObject Shown(SceneObject o, bool shown)
+    {
+        o.SetActive(shown);
+        return o;
     }
 
     /// <summary>A language's pill: grey with its name, or, while chosen, blue with a white name.</summary>

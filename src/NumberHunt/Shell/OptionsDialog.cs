@@ -21,6 +21,9 @@ public partial class OptionsDialog : Component, IKeyHandler
     public Toggle sound = null!;
     public Toggle vibrate = null!;
     public Toggle nightmode = null!;
+    public Toggle reducedMotion = null!;
+    public Toggle largerText = null!;
+    public Toggle plainInk = null!;
 
     /// <summary>One toggle per language; each toggle's object is named after its language code.</summary>
     public Toggle[] languages = [];
@@ -33,6 +36,9 @@ public partial class OptionsDialog : Component, IKeyHandler
         AudioManager.instance.OnTurnAudio(sound.IsOn);
         vibrate.IsOn = data.vibrate;
         nightmode.IsOn = ThemeWatch.Of(Engine).Current.Night;
+        reducedMotion.IsOn = Comfort.ReducedMotion(Prefs);
+        largerText.IsOn = Comfort.LargerText(Prefs);
+        plainInk.IsOn = Comfort.PlainInk(Prefs);
         var lang = LanguageManager.KnownCode(Prefs.GetString("lang", "en")) ?? "en";
         foreach (var toggle in languages)
             if (toggle.Name.ToLowerInvariant() == lang)
@@ -74,6 +80,17 @@ public partial class OptionsDialog : Component, IKeyHandler
         data.nightmode = value;
         // Saved at once; the theme tells every screen that paints by day or night.
         data.Save();
+    }
+
+    public void OnReducedMotionChanged(bool value) => Comfort.Set(Prefs, Comfort.ReducedMotionKey, value);
+
+    public void OnLargerTextChanged(bool value) => Comfort.Set(Prefs, Comfort.LargerTextKey, value);
+
+    public void OnPlainInkChanged(bool value)
+    {
+        Comfort.Set(Prefs, Comfort.PlainInkKey, value);
+        // The numbers on the field take their ink at once, under the dialog.
+        if (Engine.Scenes.ActiveSceneName == GameSceneName) GameGenerator.instance.Recolour();
     }
 
     public void OnAutoMoveChanged(bool value) => SetWhoMoveFirst(value, 0);

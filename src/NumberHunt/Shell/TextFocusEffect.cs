@@ -1,3 +1,4 @@
+using NumberHunt.Core;
 using NumberHunt.Host;
 
 namespace NumberHunt.Shell;
@@ -21,6 +22,13 @@ public class TextFocusEffect : Component
 
     protected override void OnUpdate()
     {
+        if (Comfort.ReducedMotion(Prefs))
+        {
+            // Still, at full strength; the pulse picks up from there when motion is back.
+            if (text.Color.a < 1f) text.Color = text.Color.WithAlpha(1f);
+            (from, target, len) = (1f, 0.5f, 0f);
+            return;
+        }
         len += Time.DeltaTime;
         var t = Math.Clamp(len, 0f, 1f);
         var a = from + (target - from) * t;

@@ -226,6 +226,21 @@ public class GameDataTests
     }
 
     [Theory]
+    [InlineData("{\"topScoreInSecond\":77,\"sound\":Infinity,\"music\":false}")]
+    [InlineData("{\"topScoreInSecond\":77,\"Mode1MaxNumber\":-Infinity,\"music\":false}")]
+    [InlineData("{\"topScoreInSecond\":77,\"chessSkin\":NaN,\"music\":false}")]
+    [InlineData("{\"topScoreInSecond\":77,\"sound\":\"yes\",\"music\":false}")]
+    public void GetData_OneValueThatDoesNotFit_CostsOnlyItsOwnField(string json)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("game_data", Encode(json));
+        using var host = Host(prefs);
+
+        var d = GameData.GetData();
+        Assert.Equal((77, false, true), (d.topScoreInSecond, d.music, d.sound));
+    }
+
+    [Theory]
     [InlineData("{\"topScoreInSecond\":\"77\",\"music\":false}", 77, false)]
     [InlineData("{\"topScoreInSecond\":\" 12\",\"music\":\"false\"}", 12, false)]
     public void GetData_NumbersAndBooleansWrittenAsStrings_AreRead(string json, int best, bool music)

@@ -93,6 +93,25 @@ public class DailyStreakTests
         Assert.Equal([(Today.AddDays(-29), 700), (Today, 450)], days.Select(d => (d.Day, d.Tenths)));
     }
 
+    [Fact]
+    public void Export_WritesEveryDaily_BesideTheGames_MarkingTheDaysResult()
+    {
+        using var folder = new TempFolder();
+        using var history = new GameHistory(folder.Path, new MemoryLog());
+        Assert.NotNull(history.ExportCsv());
+        Assert.False(File.Exists(folder.File(GameHistory.DailyCsvName))); // nothing to write, no file
+
+        history.RecordDaily(Daily(Today) with { Tenths = 612, PlayedAt = new DateTime(2027, 3, 1, 9, 5, 0) });
+        history.RecordDaily(Daily(Today) with { Tenths = 587, WrongTaps = 2, Version = "=1+1" });
+        Assert.NotNull(history.ExportCsv());
+
+        Assert.Equal(
+            "id,day,generator,first_try,played_at,time_s,wrong_taps,version\r\n" +
+            "1,2027-03-01,1,1,2027-03-01T09:05:00,61.2,0,test\r\n" +
+            "2,2027-03-01,1,0,2027-03-01T12:00:00,58.7,2,'=1+1\r\n",
+            File.ReadAllText(folder.File(GameHistory.DailyCsvName)));
+    }
+
     private static DailyRecord Daily(DateOnly day) => new()
     {
         Day = day, Generator = 1, PlayedAt = day.ToDateTime(new TimeOnly(12, 0)), Tenths = 600, Version = "test",

@@ -10,11 +10,13 @@ namespace NumberHunt.Tests.Field;
 /// <summary>The keyboard's cursors played through the driver's keys, as a player without a pointer plays.</summary>
 public class KeyCursorsTests
 {
-    private static readonly (Key Up, Key Down, Key Left, Key Right, Key Take)[] Keys =
+    private static readonly Dictionary<PadButton, Key>[] Keys =
     [
-        (Key.W, Key.S, Key.A, Key.D, Key.Space),
-        (Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter),
+        new() { [PadButton.Up] = Key.W, [PadButton.Down] = Key.S, [PadButton.Left] = Key.A, [PadButton.Right] = Key.D, [PadButton.Take] = Key.Space },
+        new() { [PadButton.Up] = Key.Up, [PadButton.Down] = Key.Down, [PadButton.Left] = Key.Left, [PadButton.Right] = Key.Right, [PadButton.Take] = Key.Enter },
     ];
+
+    private static readonly PadButton[] Directions = [PadButton.Up, PadButton.Down, PadButton.Left, PadButton.Right];
 
     // Single player with the arrows and Enter alone: every jump lands on a number still to be found, and steering
     // toward the next number always gets there; the game ends as a pointer's would.
@@ -62,12 +64,14 @@ public class KeyCursorsTests
             "twelve jumps up should reach the top rows");
     }
 
-    // Odd & even with two keyboard cursors: each player's keys take only that player's numbers, and the one who
-    // finishes first wins. Swipe: the take key scores for its player.
+    // Odd & even with two keyboard cursors or two gamepads: each player's keys or pad take only that player's
+    // numbers, and the one who finishes first wins. Swipe: the take key or button scores for its player.
     [Theory]
-    [InlineData(3)]
-    [InlineData(2)]
-    public void TwoPlayers_EachOnTheirOwnKeys_PlayAWholeGame_AndTheRightOneWins(int mode)
+    [InlineData(3, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(2, true)]
+    public void TwoPlayers_EachOnTheirOwnKeysOrPad_PlayAWholeGame_AndTheRightOneWins(int mode, bool pads)
     {
         using var game = FieldGame.Open(mode: mode);
         game.Start(count: "10");
@@ -75,7 +79,7 @@ public class KeyCursorsTests
         var sequence = mode == 3
             ? new[] { (1, 1), (2, 2), (2, 4), (1, 3), (2, 6), (2, 8), (1, 5), (2, 10) }
             : new[] { (1, 1), (2, 2), (2, 3), (1, 4), (2, 5), (2, 6), (1, 7), (2, 8), (2, 9), (2, 10) };
-        foreach (var (player, number) in sequence) Steer(game, cursors, player, number);
+        foreach (var (player, number) in sequence) Steer(game, cursors, player, number, pads);
         game.WaitForResult();
 
         var end = PlayedGame.instance.Current.End!;
@@ -90,41 +94,33 @@ public class KeyCursorsTests
         using var game = FieldGame.Open(mode: 3);
         game.Start(count: "10");
         var cursors = Cursors(game);
-        MoveOnto(game, cursors, player: 1, 2);
-        game.Host.Key(Key.Space);
-        game.Host.Step();
+        MoveOnto(game, cursors, player: 1, 2, pads: false);
+        Press(game, 1, PadButton.Take, pads: false);
         Assert.Empty(PlayedGame.instance.Current.Finds);
         Assert.Equal(1, PlayedGame.instance.Current.Misses);
     }
 
     private static KeyCursors Cursors(FieldGame game) => game.Host.Engine.FindObjectOfType<KeyCursors>()!;
 
-    private static void Steer(FieldGame game, KeyCursors cursors, int player, int number)
+    private static void Steer(FieldGame game, KeyCursors cursors, int player, int number, bool pads = false)
     {
-        MoveOnto(game, cursors, player, number);
-        game.Host.Key(Keys[player - 1].Take);
-        game.Host.Step();
+        MoveOnto(game, cursors, player, number, pads);
+        Press(game, player, PadButton.Take, pads);
         Assert.True(game.Circled(number), $"player {player}'s take did not find {number}");
     }
 
     // Finds the shortest run of keys that takes the cursor onto the number (every number still to be found must be
     // reachable from wherever the cursor is), then plays it; every resting place must be a number still to be found.
-    private static void MoveOnto(FieldGame game, KeyCursors cursors, int player, int number)
+    private static void MoveOnto(FieldGame game, KeyCursors cursors, int player, int number, bool pads)
     {
-        var keys = Keys[player - 1];
-        if (cursors.CursorOn(player) == null)
-        {
-            game.Host.Key(keys.Right);
-            game.Host.Step();
-        }
+        if (cursors.CursorOn(player) == null) Press(game, player, PadButton.Right, pads);
         var target = game.Number(number);
-        var path = ShortestKeys(cursors, cursors.CursorOn(player)!, target, keys);
+        var path = ShortestKeys(cursors, cursors.CursorOn(player)!, target);
         Assert.True(path != null, $"player {player}'s cursor cannot reach {number} from {cursors.CursorOn(player)!.Name}");
         Assert.True(path!.Count <= 15, $"{path.Count} keys from {cursors.CursorOn(player)!.Name} to {number}");
-        foreach (var key in path)
+        foreach (var move in path)
         {
-            game.Host.Key(key);
-            game.Host.Step();
+            Press(game, player, move, pads);
             var now = cursors.CursorOn(player)!;
             Assert.True(game.Field.IsStillToFind(int.Parse(now.Name, CultureInfo.InvariantCulture)),
                 $"the cursor rests on {now.Name}, found before");
@@ -132,29 +128,40 @@ public class KeyCursorsTests
         Assert.Same(target, cursors.CursorOn(player));
     }
 
-    private static List<Key>? ShortestKeys(KeyCursors cursors, SceneObject from, SceneObject to,
-        (Key Up, Key Down, Key Left, Key Right, Key Take) keys)
+    private static List<PadButton>? ShortestKeys(KeyCursors cursors, SceneObject from, SceneObject to)
     {
-        var came = new Dictionary<SceneObject, (SceneObject From, Key Key)?> { [from] = null };
+        var came = new Dictionary<SceneObject, (SceneObject From, PadButton Key)?> { [from] = null };
         var queue = new Queue<SceneObject>([from]);
         while (queue.Count > 0)
         {
             var at = queue.Dequeue();
             if (at == to) break;
-            foreach (var key in new[] { keys.Up, keys.Down, keys.Left, keys.Right })
+            foreach (var key in Directions)
             {
-                var next = cursors.Nearest(at.Transform.AnchoredPosition, Direction(key, keys));
+                var next = cursors.Nearest(at.Transform.AnchoredPosition, Direction(key));
                 if (next == null || came.ContainsKey(next)) continue;
                 came[next] = (at, key);
                 queue.Enqueue(next);
             }
         }
         if (!came.ContainsKey(to)) return null;
-        var path = new List<Key>();
+        var path = new List<PadButton>();
         for (var at = to; came[at] is { } step; at = step.From) path.Insert(0, step.Key);
         return path;
     }
 
-    private static Vector2 Direction(Key key, (Key Up, Key Down, Key Left, Key Right, Key Take) keys) =>
-        key == keys.Up ? new(0, 1) : key == keys.Down ? new(0, -1) : key == keys.Left ? new(-1, 0) : new(1, 0);
+    private static Vector2 Direction(PadButton move) => move switch
+    {
+        PadButton.Up => new(0, 1),
+        PadButton.Down => new(0, -1),
+        PadButton.Left => new(-1, 0),
+        _ => new(1, 0),
+    };
+
+    // One key of the player's, or the same move on the player's gamepad, through the driver.
+    private static void Press(FieldGame game, int player, PadButton move, bool pads)
+    {
+        var line = pads ? $"pad {player} {move}" : $"key {Keys[player - 1][move]}";
+        Assert.Contains("\"ok\":true", game.Host.Driver.Execute(line));
+    }
 }

@@ -50,6 +50,23 @@ public class LanguageManagerTests
     }
 
     [Theory]
+    [InlineData("vi")]
+    [InlineData("VI")]
+    [InlineData("de")] // a language a later build may have: shown in English, kept as it is
+    public void TheStoredLanguage_IsNeverRewrittenByReadingIt(string stored)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("lang", stored);
+        using (var host = SceneHost.Open(Scene, prefs: prefs))
+        {
+            host.Step(3);
+            Assert.NotEmpty(Shown(host, "Canvas/Replay"));
+            host.Engine.RunQuit();
+        }
+        Assert.Equal(stored, prefs.GetString("lang"));
+    }
+
+    [Theory]
     [InlineData(LanguageType.vi)]
     [InlineData(LanguageType.cn)]
     [InlineData(LanguageType.tw)]

@@ -147,24 +147,25 @@ public sealed class BadInputTests(ITestOutputHelper output)
             CheckStore(bytes.ToArray(), stats);
         }, iter: 1500);
         output.WriteLine($"preference file: {stats.Cases} files with 1..3 bytes changed, inserted or removed: " +
-                         $"{stats.Read} read, {stats.SetAside} set aside");
+                         $"{stats.Read} read, {stats.Recovered} read leniently, {stats.SetAside} set aside");
     }
 
     [Theory]
     [InlineData("{\"lang\":\"\xE4\xB8\"}")]
     [InlineData("{\"la\x9Eng\":\"en\"}")]
     [InlineData("{\"lang\":\"\xC0\xAF\",\"isFirst\":0}")]
-    public void PreferenceFile_BytesThatAreNotUtf8InsideAString_IsSetAsideNotAStartUpCrash(string latin1)
+    public void PreferenceFile_BytesThatAreNotUtf8InsideAString_AreReplaced_TheRestIsKept_NotAStartUpCrash(string latin1)
     {
         var stats = new StoreStats();
         CheckStore(Encoding.Latin1.GetBytes(latin1), stats);
-        Assert.Equal(1, stats.SetAside);
+        Assert.Equal(1, stats.Recovered);
     }
 
     /// <summary>
     /// Loads a store from the bytes and holds it to what an independent reading of them says: a JSON object of
-    /// strings and numbers is read (32-bit integers kept, other numbers dropped); anything else is set aside
-    /// unchanged under a new name and the store starts empty. Either way the next save is read back.
+    /// strings and numbers is read (32-bit integers kept, other numbers dropped); one that is such an object only
+    /// once the bytes that are not UTF-8 are replaced is read so, with the original copied aside; anything else
+    /// is set aside unchanged under a new name and the store starts empty. Either way the next save is read back.
     /// </summary>
     private static void CheckStore(byte[] bytes, StoreStats stats)
     {
@@ -172,10 +173,21 @@ public sealed class BadInputTests(ITestOutputHelper output)
         var path = dir.File("prefs.json");
         File.WriteAllBytes(path, bytes);
         var expected = Expected(bytes);
+        var lenient = expected == null && !LooksUtf16(bytes)
+            ? Expected(Encoding.UTF8.GetBytes(new UTF8Encoding(false, false).GetString(bytes)))
+            : null;
         var store = new FilePreferenceStore(dir.Path, new MemoryLog());
 
-        if (expected != null)
+        if (lenient != null)
         {
+            Assert.NotNull(store.DamagedPath);
+            Assert.Equal(lenient, store.Snapshot().ToDictionary());
+            Assert.Equal(bytes, File.ReadAllBytes(store.DamagedPath));
+            stats.CountRecovered();
+        }
+        else if (expected != null || LooksUtf16(bytes))
+        {
+            if (expected == null) return; // another encoding altogether: its own test covers it
             Assert.Null(store.DamagedPath);
             Assert.Equal(expected, store.Snapshot().ToDictionary());
             Assert.Equal(bytes, File.ReadAllBytes(path));
@@ -197,6 +209,9 @@ public sealed class BadInputTests(ITestOutputHelper output)
         Assert.Equal("tw", reread.GetString("lang"));
         Assert.DoesNotContain(dir.Names(), n => n.EndsWith(".tmp", StringComparison.Ordinal));
     }
+
+    private static bool LooksUtf16(byte[] b) => b.Length >= 4 && ((b[1] == 0 && b[3] == 0 && b[0] != 0) ||
+                                                                 (b[0] == 0 && b[2] == 0 && b[1] != 0));
 
     /// <summary>The keys a sound file holds, or null when the file is damaged.</summary>
     private static Dictionary<string, object>? Expected(byte[] bytes)
@@ -377,10 +392,13 @@ public sealed class BadInputTests(ITestOutputHelper output)
     {
         private int _read;
         private int _setAside;
+        private int _recovered;
         public int Read => _read;
         public int SetAside => _setAside;
-        public int Cases => _read + _setAside;
+        public int Recovered => _recovered;
+        public int Cases => _read + _setAside + _recovered;
         public void CountRead() => Interlocked.Increment(ref _read);
+        public void CountRecovered() => Interlocked.Increment(ref _recovered);
         public void CountSetAside() => Interlocked.Increment(ref _setAside);
     }
 }

@@ -45,12 +45,12 @@ public class NoticeToastTests
         Assert.Null(Shown(game));
 
         Directory.Delete(store.FilePath, recursive: true);
-        game.Host.Tap(ShellGame.OptionsPanel + "/Vibrate");
+        game.Host.Tap(ShellGame.OptionsPanel + "/NightMode");
         game.Engine.RunQuit();
 
         using var again = ShellGame.Start(Store(dir.Path));
         var d = GameData.GetData();
-        Assert.Equal((false, false, false), (d.music, d.sound, d.vibrate));
+        Assert.Equal((false, false, true), (d.music, d.sound, d.nightmode));
         Assert.Equal("vi", again.Host.Prefs.GetString("lang"));
         Assert.Single(game.Engine.Notices.Told);
     }

@@ -50,7 +50,8 @@ public class OptionsDialogTests
     [InlineData("NightMode", "nightmode")]
     public void Switch_IsSavedBeforeItsHandlerReturns(string row, string key)
     {
-        using var game = ShellGame.Start();
+        // A phone: the only place the vibration switch is offered.
+        using var game = ShellGame.Start(options: new HeadlessOptions { Platform = RuntimePlatform.Android });
         game.Host.Tap(ShellGame.Main + "/Tools/Options");
         var toggle = game.Host.Get<Toggle>(ShellGame.OptionsPanel + "/" + row);
         var before = toggle.IsOn;
@@ -62,6 +63,53 @@ public class OptionsDialogTests
 
         Assert.Equal(!before, toggle.IsOn);
         Assert.Equal(!before, storedWhenHandled);
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.LinuxPlayer, false)]
+    [InlineData(RuntimePlatform.WindowsPlayer, false)]
+    [InlineData(RuntimePlatform.OSXPlayer, false)]
+    [InlineData(RuntimePlatform.Android, true)]
+    [InlineData(RuntimePlatform.IPhonePlayer, true)]
+    public void Vibration_IsOfferedOnlyWhereSomethingVibrates_AndTheRowsStillFitThePanel(RuntimePlatform platform, bool shown)
+    {
+        using var game = ShellGame.Start(options: new HeadlessOptions { Platform = platform });
+        game.Host.Tap(ShellGame.Main + "/Tools/Options");
+
+        Assert.Equal(shown, game.IsActive(ShellGame.OptionsPanel + "/Vibrate"));
+        var panel = game.Host.Find(ShellGame.OptionsPanel)!.Transform.Rect;
+        var ok = game.Host.Find(ShellGame.OptionsPanel + "/OK")!.Transform;
+        var languages = game.Host.Find(ShellGame.OptionsPanel + "/Languages")!.Transform;
+        // The last row of languages ends above the OK button, inside the panel.
+        var languagesBottom = -languages.AnchoredPosition.Y + languages.SizeDelta.Y;
+        var okTop = panel.Height - (ok.AnchoredPosition.Y + ok.SizeDelta.Y);
+        Assert.InRange(languagesBottom, 0, okTop - 8);
+    }
+
+    [Theory]
+    [InlineData("ReducedMotion", Comfort.ReducedMotionKey)]
+    [InlineData("LargerText", Comfort.LargerTextKey)]
+    [InlineData("PlainInk", Comfort.PlainInkKey)]
+    public void ComfortSwitch_IsKept_AndShownOnTheNextStart(string row, string key)
+    {
+        using var folder = new EngineTests.TempFolder();
+        using (var game = ShellGame.Start(new FilePreferenceStore(folder.Path, new MemoryLog())))
+        {
+            game.Host.Tap(ShellGame.Main + "/Tools/Options");
+            Assert.False(game.Host.Get<Toggle>(ShellGame.OptionsPanel + "/" + row).IsOn);
+            game.Host.Tap(ShellGame.OptionsPanel + "/" + row);
+            Assert.Equal(1, game.Host.Prefs.GetInt(key, 0));
+            game.Engine.RunQuit();
+        }
+        using var later = ShellGame.Start(new FilePreferenceStore(folder.Path, new MemoryLog()));
+        later.Host.Tap(ShellGame.Main + "/Tools/Options");
+        Assert.True(later.Host.Get<Toggle>(ShellGame.OptionsPanel + "/" + row).IsOn);
+        Assert.True(later.Host.Shows(RatingPromptTests.LangText(key switch
+        {
+            Comfort.ReducedMotionKey => "reduced_motion",
+            Comfort.LargerTextKey => "larger_text",
+            _ => "plain_ink",
+        })));
     }
 
     [Fact]

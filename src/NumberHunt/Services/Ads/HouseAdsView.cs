@@ -103,15 +103,13 @@ public partial class HouseAdsView : Component, IKeyHandler
 
     protected override void OnCreate()
     {
-        Listen(Object.GetComponent<Canvas>()!.SizeChanged, Fit);
+        ListenNow(Object.GetComponent<Canvas>()!.SizeChanged, Fit);
         Listen(Engine.LanguageChanged, () =>
         {
             if (banner.ActiveSelf || interstitial.ActiveSelf) Relabel();
             Fit(); // the tag's new word moves the picture beside it
         });
     }
-
-    protected override void OnEnable() => Fit();
 
     private void CloseInterstitial()
     {
