@@ -4,7 +4,8 @@ namespace NumberHunt.Host;
 
 /// <summary>
 /// Fits a screen designed at a fixed size into the canvas above a strip kept free along the bottom (the banner):
-/// the parts are centred in the room and scaled evenly, never above their designed size. A screen may declare a
+/// the parts are centred in the room and scaled evenly, never above their designed size (or the larger size
+/// <see cref="Largest"/> allows). A screen may declare a
 /// wide form beside its tall one; the one that shows larger is taken. It may also declare a compact form (secondary
 /// lines dropped, rows closer): where the scale would draw <see cref="SmallestText"/> under
 /// <see cref="MinTextPixels"/> window pixels, the compact form is taken instead of shrinking further. The screen
@@ -37,6 +38,12 @@ public sealed class Fit : Component
     /// <summary>The least height of a text the player must read, in window pixels.</summary>
     public float MinTextPixels = 11;
 
+    /// <summary>The largest scale, read from the preferences at every fit (1 when unset): a screen may grow.</summary>
+    public Func<IPreferenceStore, float>? Largest;
+
+    /// <summary>A preference whose change fits the screen again (the one <see cref="Largest"/> reads).</summary>
+    public string? PreferenceKey;
+
     /// <summary>The parts moved and scaled together, each about its own centre (its own object when empty).</summary>
     public RectTransform[] Parts = [];
 
@@ -55,6 +62,7 @@ public sealed class Fit : Component
         _rest = Parts.Select(p => p.AnchoredPosition).ToArray();
         _canvas = Object.Root.GetComponent<Canvas>();
         if (_canvas != null) ListenNow(_canvas.SizeChanged, Apply);
+        if (PreferenceKey != null) Listen(Engine.PreferenceChanged(PreferenceKey), Apply);
     }
 
     private void Apply()
@@ -63,7 +71,7 @@ public sealed class Fit : Component
         var pixelsPerUnit = _canvas.ScaleFactor;
         var reserve = BottomPixels / pixelsPerUnit;
         var room = new Vector2(_canvas.Size.X - 2 * Margin, _canvas.Size.Y - reserve - 2 * Margin);
-        Form = Choose(room, pixelsPerUnit);
+        Form = Choose(room, pixelsPerUnit, Largest?.Invoke(Prefs) ?? 1f);
         Chosen?.Invoke(Form);
         var s = Form.Scale;
         for (var i = 0; i < Parts.Length && i < _rest.Length; i++)
@@ -73,25 +81,28 @@ public sealed class Fit : Component
         }
     }
 
-    /// <summary>The form for a room of the given size: the larger of tall and wide, compact where text would be too small.</summary>
-    public FitForm Choose(Vector2 room, float pixelsPerUnit)
+    /// <summary>
+    /// The form for a room of the given size: the larger of tall and wide, at most <paramref name="largest"/>;
+    /// compact where text would be too small.
+    /// </summary>
+    public FitForm Choose(Vector2 room, float pixelsPerUnit, float largest = 1f)
     {
-        var form = Larger(room, Tall, Wide, false);
+        var form = Larger(room, Tall, Wide, false, largest);
         if (SmallestText * form.Scale * pixelsPerUnit >= MinTextPixels - 0.01f) return form;
         if (CompactTall.X <= 0) return form;
-        return Larger(room, CompactTall, CompactWide, true);
+        return Larger(room, CompactTall, CompactWide, true, largest);
     }
 
-    private static FitForm Larger(Vector2 room, Vector2 tall, Vector2 wide, bool compact)
+    private static FitForm Larger(Vector2 room, Vector2 tall, Vector2 wide, bool compact, float largest)
     {
-        var tallScale = ScaleFor(room, tall);
+        var tallScale = ScaleFor(room, tall, largest);
         if (wide.X <= 0) return new FitForm(false, compact, tallScale, tall);
-        var wideScale = ScaleFor(room, wide);
+        var wideScale = ScaleFor(room, wide, largest);
         return wideScale > tallScale + 0.01f
             ? new FitForm(true, compact, wideScale, wide)
             : new FitForm(false, compact, tallScale, tall);
     }
 
-    private static float ScaleFor(Vector2 room, Vector2 design) =>
-        Math.Clamp(Math.Min(room.X / design.X, room.Y / design.Y), 0.1f, 1f);
+    private static float ScaleFor(Vector2 room, Vector2 design, float largest) =>
+        Math.Clamp(Math.Min(room.X / design.X, room.Y / design.Y), 0.1f, Math.Max(0.1f, largest));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
 
 namespace NumberHunt.Kit;
@@ -38,7 +39,7 @@ internal static partial class UiKit
             new Fit
             {
                 Tall = panelSize, Margin = 20, BottomPixels = BannerReserve.LayoutPixels,
-                Parts = [shadow.Transform, panel.Transform],
+                Parts = [shadow.Transform, panel.Transform], Largest = Comfort.TextScale, PreferenceKey = Comfort.LargerTextKey,
             },
             components,
             new SceneObject("Backdrop", Layout.Fill) { new Image { Color = new Color(0, 0, 0, 0.45f) }, new BannerDim() },

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 
@@ -61,7 +62,11 @@ public partial class AboutUI
                 UiKit.Words(FontFace.Sans, 22, UiKit.DaySoft, 14), UiKit.Key("keys_help"), new RoleInk { role = InkRole.SoftInk },
             },
         };
-        column.Add(new Fit { Tall = ColumnSize, Margin = MenuLayout.Margin, BottomPixels = BannerReserve.LayoutPixels });
+        column.Add(new Fit
+        {
+            Tall = ColumnSize, Margin = MenuLayout.Margin, BottomPixels = BannerReserve.LayoutPixels,
+            Largest = Comfort.TextScale, PreferenceKey = Comfort.LargerTextKey,
+        });
         return column;
     }
 

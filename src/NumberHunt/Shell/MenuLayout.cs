@@ -1,4 +1,5 @@
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 
@@ -48,7 +49,7 @@ public class MenuLayout : Component
     public Fit MainFit() => new()
     {
         Tall = SingleColumnSize(), Wide = TwoColumnSize(), Margin = Margin, BottomPixels = BannerReserve.LayoutPixels,
-        Chosen = Place,
+        Chosen = Place, Largest = Comfort.TextScale, PreferenceKey = Comfort.LargerTextKey,
     };
 
     private void Place(FitForm form)
