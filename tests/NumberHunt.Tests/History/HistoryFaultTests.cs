@@ -81,16 +81,22 @@ public class HistoryFaultTests
     }
 
     [Fact]
-    public void AJournalGameAlreadyTakenIn_BeforeACrashDeletedTheJournal_IsNotAddedTwice()
+    public void AJournalGameAlreadyTakenIn_BeforeACrashDeletedTheJournal_IsNotAddedTwice_ButTwoGamesAlikeAreTwo()
     {
         using var folder = new TempFolder();
+        var journal = folder.File(HistoryJournal.FileName);
         var game = Game(44, 0);
-        using (var history = HistoryFixture.Open(folder.Path)) history.Record(game, out _);
-        // What a crash between the commit and the journal's deletion leaves, plus a line cut off mid-write.
-        File.WriteAllText(folder.File(HistoryJournal.FileName), HistoryJournal.Line(game) + "\n" + HistoryJournal.Line(Game(45, 1)) + "\n{\"mode\":1,\"diff");
+        // Two games alike to the second (a quick driver, a fixed seed) and a line cut off mid-write.
+        var lines = HistoryJournal.Line(game, "k1") + "\n" + HistoryJournal.Line(game, "k2") + "\n{\"mode\":1,\"diff";
+        File.WriteAllText(journal, lines);
+        using (var history = HistoryFixture.Open(folder.Path))
+            Assert.Equal([44, 44], history.All().Select(g => g.TimeSeconds));
+        Assert.False(File.Exists(journal));
 
+        // What a crash between the commit and the journal's deletion leaves: the same lines once more.
+        File.WriteAllText(journal, lines);
         using var reopened = HistoryFixture.Open(folder.Path);
-        Assert.Equal([44, 45], reopened.All().Select(g => g.TimeSeconds));
+        Assert.Equal([44, 44], reopened.All().Select(g => g.TimeSeconds));
         Assert.Empty(reopened.Pending);
     }
 
