@@ -44,9 +44,14 @@ public partial class GuidePanel
         [
             UiKit.Title("how_to_play", 640),
             new SceneObject("Illustration", Layout.Top(new(600, 240), 130)) { illustration },
-            new SceneObject("Text", Layout.Top(new(560, 250), 396))
+            new SceneObject("Text", Layout.Top(new(560, 170), 390))
             {
                 UiKit.Words(FontFace.Sans, UiKit.BodySize, UiKit.Ink, 20), UiKit.Key(textKey),
+            },
+            // The keyboard's and the gamepads' way to play, a device each.
+            new SceneObject("Devices", Layout.Top(new(560, 110), 556))
+            {
+                UiKit.Words(FontFace.Sans, UiKit.SmallSize, UiKit.Ink, 20), UiKit.Key("guide_devices"),
             },
             UiKit.TextButton("GotIt", Layout.Bottom(new(320, 96), 40), "got_it", UiKit.Mint, guide.OnGotIt),
         ]);

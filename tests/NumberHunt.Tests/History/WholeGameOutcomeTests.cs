@@ -107,6 +107,30 @@ public class WholeGameOutcomeTests
         Assert.True(told >= 10 + 3, $"told {told} times");
     }
 
+    [Theory]
+    [InlineData(GameEndKind.AllFound, 0, 0, 0, 61)]
+    [InlineData(GameEndKind.TimeUp, 0, 0, 0, null)]
+    [InlineData(GameEndKind.Draw, 0, 4, 4, 9)]
+    [InlineData(GameEndKind.PlayerWon, 2, 3, 5, 9)]
+    public void Describe_StoresTheEndedGameAsItIs(GameEndKind kind, int winner, int p1, int p2, int? seconds)
+    {
+        var finds = Enumerable.Range(1, 8).Select(n => new GameFind(n, n * 1000, default, n % 2 == 0 ? 2 : 1));
+        var game = new GameInPlay
+        {
+            Mode = 3, Difficulty = GameDifficulty.SuperEyes, Count = 40, StillShow = true,
+            BeganAt = new DateTime(2026, 5, 1, 9, 0, 0), Finds = [.. finds], Misses = 6, Hints = 2, Pauses = 1,
+            End = new GameEnd(kind, winner, p1, p2, 61_234, seconds),
+        };
+
+        var stored = HistoryRecorder.Describe(game, new DateTime(2026, 5, 1, 9, 1, 2, 750));
+
+        Assert.Equal((3, GameDifficulty.SuperEyes, 40, true), (stored.Mode, stored.Difficulty, stored.Count, stored.StillShow));
+        Assert.Equal((winner, p1, p2, seconds), (stored.Winner, stored.Player1Score, stored.Player2Score, stored.TimeSeconds));
+        Assert.Equal((8, 6, 61.23), (stored.Found, stored.WrongTaps, stored.DurationSeconds));
+        Assert.Equal(new DateTime(2026, 5, 1, 9, 1, 2), stored.PlayedAt);
+        Assert.Throws<ArgumentException>(() => HistoryRecorder.Describe(game with { End = null }, DateTime.Now));
+    }
+
     private static void Play(GameScreen screen, string plan, int count)
     {
         var (kind, arg) = plan.IndexOf(':') is var c and >= 0 ? (plan[..c], plan[(c + 1)..]) : (plan, "");
