@@ -35,7 +35,7 @@ internal static partial class UiKit
         if (stack != null) panel.Add(stack);
         return new SceneObject(name, Layout.Fill, active)
         {
-            new DialogFit { height = panelSize.Y, parts = [shadow.Transform, panel.Transform] },
+            new DialogFit { height = panelSize.Y, width = panelSize.X, parts = [shadow.Transform, panel.Transform] },
             components,
             new SceneObject("Backdrop", Layout.Fill) { new Image { Color = new Color(0, 0, 0, 0.45f) }, new BannerDim() },
             shadow,

@@ -39,6 +39,7 @@ public static class MenuScene
         {
             new Canvas(),
             new CanvasScaler { ReferenceResolution = UiKit.Reference },
+            new LargerText(),
             menu,
             layout,
             new SceneObject("Paper", Layout.Fill) { (menu.paperObject = UiKit.Paper()) },

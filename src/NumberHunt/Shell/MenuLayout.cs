@@ -1,4 +1,5 @@
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 
@@ -37,6 +38,7 @@ public class MenuLayout : Component
     {
         canvas = Object.Root.GetComponent<Canvas>();
         if (canvas != null) ListenNow(canvas.SizeChanged, Arrange);
+        Listen(Engine.PreferenceChanged(Comfort.LargerTextKey), Arrange);
     }
 
     private void Arrange()
@@ -50,13 +52,15 @@ public class MenuLayout : Component
 
         var single = SingleColumnSize();
         var twin = TwoColumnSize();
-        var singleScale = Fit(single, room);
-        var twinScale = Fit(twin, room);
+        // With larger text the columns grow up to 125 % where the screen has room; they shrink as before.
+        var most = Comfort.TextScale(Prefs);
+        var singleScale = Fit(single, room, most);
+        var twinScale = Fit(twin, room, most);
         IsTwoColumns = twinScale > singleScale + 0.01f;
         if (IsTwoColumns) PlaceTwoColumns(twin);
         else PlaceSingleColumn(single);
         Centre(mainColumn, IsTwoColumns ? twinScale : singleScale, reserve);
-        Centre(aboutColumn, Fit(aboutColumn.SizeDelta, room), reserve);
+        Centre(aboutColumn, Fit(aboutColumn.SizeDelta, room, most), reserve);
     }
 
     private Vector2 SingleColumnSize()
@@ -104,8 +108,8 @@ public class MenuLayout : Component
     private static void PlaceTop(RectTransform block, float x, float top) =>
         block.Place(new Vector2(0.5f, 1), block.SizeDelta, new Vector2(x, -top));
 
-    private static float Fit(Vector2 content, Vector2 room) =>
-        Math.Clamp(Math.Min(room.X / content.X, room.Y / content.Y), 0.1f, 1f);
+    private static float Fit(Vector2 content, Vector2 room, float most) =>
+        Math.Clamp(Math.Min(room.X / content.X, room.Y / content.Y), 0.1f, most);
 
     /// <summary>Centres a column in the page above the reserved strip, at the given scale.</summary>
     private static void Centre(RectTransform column, float scale, float reserve)

@@ -71,19 +71,19 @@ public partial class UIMenu
         {
             (fill = new Image { Color = DailyCard.Colour, CornerRadius = 36 }),
             new Button { TargetGraphic = fill, OnClick = { menu.OnDailyPlay } },
-            new SceneObject("Badge", Layout.Left(new(72, 72), 14))
+            new SceneObject("Badge", Layout.Left(new(64, 64), 12))
             {
-                new Image { Color = Color.White, CornerRadius = 36, RaycastTarget = false },
+                new Image { Color = Color.White, CornerRadius = 32, RaycastTarget = false },
                 new SceneObject("Day", Layout.Inset(4, 4, 4, 4))
                 {
-                    (card.day = UiKit.Line(FontFace.Hand, 40, DailyCard.Colour, minSize: 12, content: "1")),
+                    (card.day = UiKit.Line(FontFace.Hand, 36, DailyCard.Colour, minSize: 12, content: "1")),
                 },
             },
-            UiKit.Label("Label", Layout.Inset(98, 8, 14, 50), "daily_hunt", FontFace.SansBold, 30, Color.White,
+            UiKit.Label("Label", Layout.Inset(88, 6, 12, 52), "daily_hunt", FontFace.SansBold, 30, Color.White,
                 TextAnchor.MiddleLeft),
-            new SceneObject("Desc", Layout.Inset(98, 50, 14, 10))
+            new SceneObject("Desc", Layout.Inset(88, 48, 12, 8))
             {
-                UiKit.Line(FontFace.Sans, 20, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleLeft, minSize: 14),
+                UiKit.Line(FontFace.Sans, 24, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleLeft, minSize: 16),
                 (card.desc = UiKit.Key("daily_hunt_desc")),
             },
             card,
