@@ -29,9 +29,11 @@ public class FindsHistoryTests
         {
             c.Open();
             Exec(c, "CREATE TABLE schema_version (version INTEGER NOT NULL)");
-            foreach (var step in HistorySchema.Steps.Where(s => s.Version <= 3))
+            // The file as the build before the finds left it.
+            var before = HistorySchema.Steps.Single(s => s.Sql.Any(q => q.Contains("CREATE TABLE finds"))).Version - 1;
+            foreach (var step in HistorySchema.Steps.Where(s => s.Version <= before))
                 foreach (var sql in step.Sql) Exec(c, sql);
-            Exec(c, "INSERT INTO schema_version VALUES (3)");
+            Exec(c, $"INSERT INTO schema_version VALUES ({before})");
             Exec(c, "INSERT INTO games (mode, difficulty, count, still_show, played_at, duration_s, time_s, player1_score, " +
                     "player2_score, winner, found, wrong_taps, version, time_ms, hints) VALUES (1, 0, 10, 0, " +
                     "'2026-03-01T09:30:00', 9.5, 9, 0, 0, 0, 10, 0, '1.0.0', 9500, 0)");
