@@ -34,16 +34,16 @@ internal sealed class HistoryJournal(string path)
     }
 
     /// <summary>The games waiting, oldest first; lines that do not make sense are left out.</summary>
-    public List<GameRecord> Read()
+    public List<Waiting> Read()
     {
-        var games = new List<GameRecord>();
+        var games = new List<Waiting>();
         if (!File.Exists(Path)) return games;
         string text;
         using (var stream = RegularFile.OpenRead(Path))
         using (var reader = new StreamReader(stream, Encoding.UTF8))
             text = reader.ReadToEnd();
         foreach (var line in text.Split('\n'))
-            if (Parse(line) is { } game) games.Add(game);
+            if (Parse(line, out var key) is { } game) games.Add(new Waiting(key, game));
         return games;
     }
 
@@ -56,12 +56,17 @@ internal sealed class HistoryJournal(string path)
         return (byte)read.ReadByte();
     }
 
-    internal static string Line(GameRecord g)
+    /// <summary>A game waiting, with the key that tells whether the history has taken it in already.</summary>
+    internal readonly record struct Waiting(string? Key, GameRecord Game);
+
+    /// <summary>The game's line; a key of its own unless one is given (two games alike are still two games).</summary>
+    internal static string Line(GameRecord g, string? key = null)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms))
         {
             w.WriteStartObject();
+            w.WriteString("key", key ?? Guid.NewGuid().ToString("N"));
             w.WriteNumber("mode", g.Mode);
             w.WriteNumber("difficulty", (int)g.Difficulty);
             w.WriteNumber("count", g.Count);
@@ -83,13 +88,15 @@ internal sealed class HistoryJournal(string path)
         return Encoding.UTF8.GetString(ms.ToArray());
     }
 
-    internal static GameRecord? Parse(string line)
+    internal static GameRecord? Parse(string line, out string? key)
     {
+        key = null;
         if (string.IsNullOrWhiteSpace(line)) return null;
         try
         {
             using var doc = JsonDocument.Parse(line);
             var o = doc.RootElement;
+            if (o.TryGetProperty("key", out var k) && k.ValueKind == JsonValueKind.String) key = k.GetString();
             var at = HistoryValues.Date(o.GetProperty("played_at").GetString());
             if (at == null) return null;
             var time = o.TryGetProperty("time_s", out var ts) && ts.ValueKind == JsonValueKind.Number ? ts.GetInt64() : (long?)null;

@@ -105,17 +105,14 @@ internal static class HistoryQueries
         return games;
     }
 
-    /// <summary>Whether a row with exactly these figures is stored (a waiting game taken in before a crash).</summary>
-    public static bool Exists(SqliteConnection connection, SqliteTransaction transaction, GameRecord game)
+    /// <summary>Marks a journal key as taken in; false when it was already (its game is stored).</summary>
+    public static bool Take(SqliteConnection connection, SqliteTransaction transaction, string key)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
-        command.CommandText = "SELECT EXISTS (SELECT 1 FROM games WHERE mode = $mode AND difficulty = $difficulty AND " +
-                              "count = $count AND still_show = $still AND played_at = $at AND duration_s = $duration AND " +
-                              "time_s IS $time AND player1_score = $p1 AND player2_score = $p2 AND winner = $winner AND " +
-                              "found = $found AND wrong_taps = $wrong AND version = $version AND time_ms IS $ms AND hints = $hints)";
-        Bind(command, game);
-        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
+        command.CommandText = "INSERT OR IGNORE INTO journal_taken (key) VALUES ($key)";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteNonQuery() == 1;
     }
 
     /// <summary>The best time in ms of every setting that has one.</summary>

@@ -53,6 +53,8 @@ internal static class HistorySchema
         new(3, "times to the millisecond and the hints used",
             "ALTER TABLE games ADD COLUMN time_ms INTEGER",
             "ALTER TABLE games ADD COLUMN hints INTEGER NOT NULL DEFAULT 0"),
+        new(4, "the waiting games already taken in, by their journal key, so that none is added twice",
+            "CREATE TABLE journal_taken (key TEXT PRIMARY KEY)"),
     ];
 
     /// <summary>The version this build writes: the last step's.</summary>
