@@ -46,7 +46,7 @@ public static class MenuScene
             new SceneObject("Panels", Layout.Fill)
             {
                 Panel("Main", 0, layout, out menu.MAIN, UIMenu.MainColumn(menu, layout)),
-                Panel("About", AboutRest, layout, out menu.about, AboutUI.Column(about, menu, layout), about),
+                Panel("About", AboutRest, layout, out menu.about, AboutUI.Column(about, menu), about),
             },
             dialogs,
         });
