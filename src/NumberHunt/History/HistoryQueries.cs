@@ -204,6 +204,12 @@ internal static class HistoryQueries
                 else if (bestWithoutHints is not { } b || seconds < b) bestWithoutHints = seconds;
             }
 
+        int? mostFound = null;
+        using (var command = SettingCommand(connection, mode, difficulty, count,
+                   $"SELECT max(found) FROM games WHERE {Setting} AND {Dated} AND typeof(found) = 'integer'"))
+            if (command.ExecuteScalar() is { } most and not DBNull)
+                mostFound = (int)Math.Clamp(Convert.ToInt64(most, CultureInfo.InvariantCulture), 0, count);
+
         // Two-player games have no draws outside the swipe mode; a single player has no winner at all.
         if (mode is 1 or 4) draws = 0;
         return ProgressChartData.Build(times, chartPoints) with
@@ -213,6 +219,7 @@ internal static class HistoryQueries
             Player2Wins = p2,
             Draws = draws,
             HintedGames = hinted,
+            MostFound = mostFound,
             BestWithoutHints = bestWithoutHints,
         };
     }
