@@ -115,15 +115,33 @@ public class ProgressPickerTests
     }
 
     [Fact]
-    public void TimeAttackWithOnlyLostGames_CountsThem_AndSaysThereIsNoTimeYet()
+    public void TimeAttackWithOnlyLostGames_CountsThem_ShowsTheMostFound_AndSaysThereIsNoTimeYet()
     {
-        using var menu = new ProgressMenu([HistoryFixture.Timed(4, GameDifficulty.Regular, 100, null, 0),
-            HistoryFixture.Timed(4, GameDifficulty.Regular, 100, null, 1)]);
+        using var menu = new ProgressMenu([HistoryFixture.Timed(4, GameDifficulty.Regular, 100, null, 0) with { Found = 37 },
+            HistoryFixture.Timed(4, GameDifficulty.Regular, 100, null, 1) with { Found = 52 }]);
         menu.Open();
         menu.Host.Step();
 
-        Assert.Equal(("–", "2"), (menu.Text("Pickers/Figures/Best/Value"), menu.Text("Pickers/Figures/Games/Value")));
+        // The best of games lost to the countdown is the most numbers found; there is no time to show.
+        Assert.Equal(("52/100", "–", "2"), (menu.Text("Pickers/Figures/Best/Value"),
+            menu.Text("Pickers/Figures/Last/Value"), menu.Text("Pickers/Figures/Games/Value")));
         Assert.False(menu.IsShown(ProgressMenu.Panel + "/Results/Chart"));
         Assert.StartsWith("None of these games has a time yet", menu.Text("Results/Empty/Text"));
+    }
+
+    [Theory]
+    [InlineData(3, "Average of 3", "近 3 局平均")]
+    [InlineData(12, "Average of 10", "近 10 局平均")]
+    public void AverageTile_SaysHowManyGamesItAverages(int games, string english, string chinese)
+    {
+        using var menu = new ProgressMenu([.. Enumerable.Range(0, games)
+            .Select(i => HistoryFixture.Timed(1, GameDifficulty.Regular, 100, 60 + i, i))]);
+        menu.Open();
+        menu.Host.Step();
+
+        Assert.Equal(english, menu.Text("Pickers/Figures/Average/Label"));
+        NumberHunt.Locale.LanguageManager.instance.OnLanguageChanged(NumberHunt.Locale.LanguageType.tw);
+        menu.Host.Step();
+        Assert.Equal(chinese, menu.Text("Pickers/Figures/Average/Label"));
     }
 }
