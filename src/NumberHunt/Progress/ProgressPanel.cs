@@ -135,6 +135,9 @@ public class ProgressPanel : Component, IKeyHandler
     {
         // The history's statements are compiled on a worker meanwhile.
         HistoryWarmUp.Start();
+        // A history already there is opened on its own thread now: games that waited are taken in at this start,
+        // and the first result finds its best ready.
+        GameHistories.OpenIfThere(Engine);
         if (RuntimeCode.CompiledAhead) return;
         var sample = ProgressChartData.Build([70, 64, 66, 58, 61, 59, 55, 57, 52, 54, 50, 51], ProgressChartData.Points) with
         {
