@@ -17,8 +17,9 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
     private const int Seed = 20240611;
     private static readonly TimeSpan Budget = TimeSpan.FromSeconds(150);
 
+    // The vibration switch is hidden where nothing vibrates, as on the desktop: its stored value must simply last.
     private static readonly string[] FlagHandlers =
-        ["OnMusicChanged:music", "OnSoundChanged:sound", "OnVibrateChanged:vibrate", "OnNightmodeChanged:nightmode"];
+        ["OnMusicChanged:music", "OnSoundChanged:sound", "OnNightmodeChanged:nightmode"];
 
     private static readonly string[] Languages = ["en", "vi", "cn", "tw"];
 
@@ -148,7 +149,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
             {
                 var code = Languages[random.Next(Languages.Length)];
                 Post(game, acked, "tap " + paths.Languages[code], model, language: code);
-                Post(game, acked, "tap " + paths.Flags["vibrate"], model, flip: "vibrate");
+                Post(game, acked, "tap " + paths.Flags["sound"], model, flip: "sound");
             }
         }
 

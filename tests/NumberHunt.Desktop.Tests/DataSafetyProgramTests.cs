@@ -135,6 +135,30 @@ public sealed class DataSafetyProgramTests
     }
 
     [NobodyFact]
+    public void AFolderUnreadableAtStart_MadeReadableWhileTheGameRuns_IsNeverSavedOver()
+    {
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        Directory.CreateDirectory(data);
+        var prefsPath = Path.Combine(data, "prefs.json");
+        File.WriteAllText(prefsPath, Prefs("vi"));
+        Nobody.Own(prefsPath, byNobody: true, "644");
+        Nobody.Own(data, byNobody: true, "000");
+        var before = File.ReadAllBytes(prefsPath);
+
+        using var game = Start(data, asNobody: true);
+        game.Ok("frames 3");
+        Assert.StartsWith("Your saved data cannot be read", Notice(game));
+        Nobody.Own(data, byNobody: true, "755"); // the player fixes the folder while the game runs
+        ChangeAnOption(game);
+        game.Ok("wait 2");
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit());
+
+        Assert.Equal(before, File.ReadAllBytes(prefsPath)); // vi, not defaults over it
+    }
+
+    [NobodyFact]
     public void PreferenceFileTheUserMayNotRead_IsNotCalledDamaged_NeverWrittenOver_AndTheFolderIsSaidUnreadable()
     {
         using var dir = new TempFolder();

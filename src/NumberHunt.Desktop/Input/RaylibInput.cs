@@ -136,6 +136,10 @@ internal sealed class RaylibInput(IWindowSystemEvents? windowEvents = null)
         if (_typed.Length > 0) _queue.Type(_typed.ToString());
         _typed.Clear();
 
+        var pads = 0;
+        for (var i = 0; i < _stickAtRest.Length; i++)
+            if (Raylib.IsGamepadAvailable(i)) pads |= 1 << i;
+        _queue.PadsConnected = pads;
         _queue.Fill(snapshot);
         snapshot.PointerInWindow = touching || Raylib.IsCursorOnScreen();
     }

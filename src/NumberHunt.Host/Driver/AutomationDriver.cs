@@ -10,7 +10,7 @@ namespace NumberHunt.Host;
 /// <c>{"ok":true,...}</c> or <c>{"ok":false,"error":"..."}</c>. Every successful reply carries the engine's
 /// frame number as "frame". Commands: tree, click X Y, move X Y (the pointer, unpressed: hover), swipe X1 Y1 X2 Y2,
 /// tap PATH, pointer N (the clicks, moves and swipes after it come from player N's own device; 0 the shared one),
-/// pad N BUTTON (gamepad N pressed up, down, left, right or take),
+/// pad N BUTTON (gamepad N pressed up, down, left, right or take; plug and unplug plug it in or pull it out),
 /// frames N, wait S, key NAME, type TEXT, prefs, scene, screenshot PATH, resize W H, quit.
 /// <para>Measurement extensions: <c>profile N</c> steps N frames and answers the median, 99th percentile and
 /// maximum of each frame's update, draw-list build, render (presentation included), presentation, whole step
@@ -136,12 +136,22 @@ public sealed class AutomationDriver
                 return Tap(rest.Trim());
             case "pad":
             {
+                var plug = args.Length == 2 && args[1].ToLowerInvariant() is "plug" or "unplug";
                 if (args.Length != 2 || !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture,
                         out var pad) || pad is < 1 or > MaxPlayers ||
-                    !Enum.TryParse<PadButton>(args[1], ignoreCase: true, out var button) || !Enum.IsDefined(button))
+                    (!plug && (!Enum.TryParse<PadButton>(args[1], ignoreCase: true, out _) ||
+                               !Enum.IsDefined(Enum.Parse<PadButton>(args[1], ignoreCase: true)))))
                     return Error($"usage: pad N BUTTON (N 1 to {MaxPlayers}; BUTTON " +
-                                 string.Join(", ", Enum.GetNames<PadButton>().Select(n => n.ToLowerInvariant())) + ")");
-                _host.Input.Pad(pad, button);
+                                 string.Join(", ", Enum.GetNames<PadButton>().Select(n => n.ToLowerInvariant())) +
+                                 ", or plug, unplug)");
+                if (plug)
+                {
+                    var bit = 1 << (pad - 1);
+                    _host.Input.PadsConnected = args[1].Equals("plug", StringComparison.OrdinalIgnoreCase)
+                        ? _host.Input.PadsConnected | bit
+                        : _host.Input.PadsConnected & ~bit;
+                }
+                else _host.Input.Pad(pad, Enum.Parse<PadButton>(args[1], ignoreCase: true));
                 Step(1);
                 return Ok();
             }

@@ -37,8 +37,15 @@ public sealed class InputQueue
     public void Move(float x, float y) => _pointer.Enqueue((Kind.Move, new Vector2(x, y), Device));
     public void Key(Key key) => _keys.Add(key);
 
-    /// <summary>A press on gamepad <paramref name="pad"/> (1 or 2) for the next frame.</summary>
-    public void Pad(int pad, PadButton button) => _pads.Add((pad, button));
+    /// <summary>A press on gamepad <paramref name="pad"/> (1 or 2) for the next frame; a pad that presses is plugged in.</summary>
+    public void Pad(int pad, PadButton button)
+    {
+        _pads.Add((pad, button));
+        PadsConnected |= 1 << (pad - 1);
+    }
+
+    /// <summary>Which gamepads are plugged in (bit 0 for pad 1), from the next frame on.</summary>
+    public int PadsConnected { get; set; }
     public void Type(string text) => _typed += text;
 
     /// <summary>Fills the snapshot for the next frame with what is due and takes that out of the queue.</summary>
@@ -68,6 +75,7 @@ public sealed class InputQueue
         snapshot.KeysPressed.AddRange(_keys);
         _keys.Clear();
         snapshot.PadPresses.AddRange(_pads);
+        snapshot.PadsConnected = PadsConnected;
         _pads.Clear();
         snapshot.TypedText = _typed;
         _typed = "";

@@ -26,6 +26,9 @@ public sealed class InputSnapshot
     public bool PointerInWindow;
     public readonly List<Key> KeysPressed = new();
 
+    /// <summary>Which gamepads are plugged in: bit 0 for pad 1, bit 1 for pad 2. Not cleared per frame.</summary>
+    public int PadsConnected;
+
     /// <summary>Gamepad presses this frame: the pad's number (1 for the first pad, 2 for the second) and what it pressed.</summary>
     public readonly List<(int Pad, PadButton Button)> PadPresses = new();
     public string TypedText = "";

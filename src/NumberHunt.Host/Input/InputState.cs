@@ -36,6 +36,9 @@ public sealed class InputState
     /// <summary>Gamepad <paramref name="pad"/> (1 or 2) pressed <paramref name="button"/> this frame.</summary>
     public bool GetPadDown(int pad, PadButton button) => _snapshot.PadPresses.Contains((pad, button));
 
+    /// <summary>Whether gamepad <paramref name="pad"/> (1 or 2) is plugged in.</summary>
+    public bool IsPadConnected(int pad) => (_snapshot.PadsConnected & (1 << (pad - 1))) != 0;
+
     public bool GetKeyDown(Key key) => _snapshot.KeysPressed.Contains(key);
 
     public string TypedText => _snapshot.TypedText;

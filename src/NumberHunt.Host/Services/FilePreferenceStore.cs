@@ -242,7 +242,7 @@ public sealed class FilePreferenceStore : PreferenceValues, IDisposable
         if (Directory.Exists(FilePath))
             return SetAside("a folder stands where the file belongs", StoreProblemReason.NotAFile);
         var info = new FileInfo(FilePath);
-        if (!info.Exists) return null;
+        if (!info.Exists) return FolderHidesTheFile();
         // A pipe, a socket or a device reports no length: it is never opened, so it cannot block the start.
         if (info.Length == 0) return SetAside("it is empty or not a regular file", StoreProblemReason.NotAFile);
         if (info.Length > MaxFileBytes)
@@ -298,6 +298,30 @@ public sealed class FilePreferenceStore : PreferenceValues, IDisposable
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A folder that may not be searched hides whether the file is there: that is no first run, and nothing is
+    /// saved over a file that may be there until the next start.
+    /// </summary>
+    private StoreProblem? FolderHidesTheFile()
+    {
+        try
+        {
+            File.GetAttributes(FilePath);
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            ReadDenied = true;
+            _log.Warn($"the data folder {Folder} may not be read ({LogText.Clip(e.Message)}); " +
+                      "the game runs with defaults and saves nothing there this time");
+            return new StoreProblem(StoreProblemKind.ReadDenied, StoreProblemReason.NoPermission, Folder, LogText.Clip(e.Message));
+        }
+        catch (Exception e) when (e is IOException)
         {
             return null;
         }

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using NumberHunt.Host;
 using NumberHunt.Kit;
+using NumberHunt.Locale;
+using NumberHunt.Screen;
 
 namespace NumberHunt.Field;
 
@@ -23,7 +25,12 @@ public class KeyCursors : Component
     /// <summary>The rings of player 1's cursor (W A S D, Space) and player 2's (the arrows, Enter).</summary>
     public Image ring1 = null!, ring2 = null!;
 
+    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
+
     private readonly Cursor[] _cursors = new Cursor[2];
+
+    // The pads that have played in this game, and the pads plugged in on the last frame (bit 0 for pad 1).
+    private int _padsPlayed, _padsBefore;
 
     protected override void OnCreate()
     {
@@ -33,6 +40,7 @@ public class KeyCursors : Component
 
     protected override void OnUpdate()
     {
+        WatchPads();
         var twoPlayers = GameGenerator.mode is 2 or 3;
         foreach (var cursor in _cursors)
         {
@@ -42,6 +50,26 @@ public class KeyCursors : Component
                 Read(cursor, twoPlayers ? cursor.Player : InputSnapshot.SharedDevice, twoPlayers ? cursor.Player : 1);
             Show(cursor, plays && field.TakesPresses);
         }
+    }
+
+    /// <summary>
+    /// A pad that played and is pulled out is told once; its player's cursor waits where it is and the game goes
+    /// on (the keys still play for that player, and the pad takes over again when it is plugged back in).
+    /// </summary>
+    private void WatchPads()
+    {
+        var now = 0;
+        for (var pad = 1; pad <= 2; pad++)
+        {
+            var bit = 1 << (pad - 1);
+            if (Input.IsPadConnected(pad)) now |= bit;
+            foreach (var button in PadButtons)
+                if (Input.GetPadDown(pad, button)) _padsPlayed |= bit;
+            if ((_padsBefore & bit) != 0 && (now & bit) == 0 && (_padsPlayed & bit) != 0 && !field.IsGameOver &&
+                MsgText.instance is { } toast && LanguageManager.instance is { } language)
+                toast.Show(string.Format(CultureInfo.CurrentCulture, language.GetStringByKey("pad_unplugged"), pad), 4f);
+        }
+        _padsBefore = now;
     }
 
     private void Read(Cursor cursor, int device, int pad)

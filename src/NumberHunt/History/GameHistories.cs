@@ -25,6 +25,15 @@ public static class GameHistories
         return history;
     }
 
+    /// <summary>Opens the history (on its own thread) when the folder holds one or games wait for it; else nothing is made.</summary>
+    public static void OpenIfThere(Engine engine)
+    {
+        var folder = engine.Services.PersistentDataPath;
+        if (engine.Services.Get<GameHistory>() != null ||
+            File.Exists(Path.Combine(folder, GameHistory.FileName)) || File.Exists(Path.Combine(folder, HistoryJournal.FileName)))
+            Of(engine);
+    }
+
     /// <summary>
     /// Tells the player the history's notices, if any: on the notice strip above every scene where there is one
     /// (where the game tells every problem with its saved data), else on the scene's own toast.

@@ -173,13 +173,18 @@ public sealed partial class GameHistory : IDisposable
     public string? ExportCsv()
     {
         var path = Path.Combine(Folder, CsvName);
-        var games = All().Concat(Pending).ToList();
+        var games = WithFinds(All()).Concat(Pending).ToList();
         try
         {
             WholeFile.Write(path, s =>
             {
                 using var writer = new StreamWriter(s, new System.Text.UTF8Encoding(false), leaveOpen: true);
                 HistoryCsv.Write(writer, games);
+            });
+            WholeFile.Write(Path.Combine(Folder, FindsCsvName), s =>
+            {
+                using var writer = new StreamWriter(s, new System.Text.UTF8Encoding(false), leaveOpen: true);
+                FindsCsv.Write(writer, games);
             });
             return ExportDailyCsv() ? path : null;
         }
@@ -303,7 +308,7 @@ public sealed partial class GameHistory : IDisposable
     {
         id = 0;
         var connection = _connection!;
-        List<GameRecord> journal;
+        List<HistoryJournal.Waiting> journal;
         var journalRead = true;
         try
         {
@@ -319,9 +324,11 @@ public sealed partial class GameHistory : IDisposable
         {
             using (var transaction = connection.BeginTransaction())
             {
-                // A game taken in before a crash kept the journal from being deleted: it is not added twice.
+                // A game taken in before a crash kept the journal from being deleted: its key is known, so it
+                // is not added twice; two games alike have keys of their own.
                 foreach (var w in journal)
-                    if (!HistoryQueries.Exists(connection, transaction, w)) HistoryQueries.Insert(connection, transaction, w);
+                    if (w.Key == null || HistoryQueries.Take(connection, transaction, w.Key))
+                        HistoryQueries.Insert(connection, transaction, w.Game);
                 foreach (var m in _memory) HistoryQueries.Insert(connection, transaction, m);
                 if (game != null) id = HistoryQueries.Insert(connection, transaction, game);
                 transaction.Commit();
@@ -402,7 +409,7 @@ public sealed partial class GameHistory : IDisposable
     {
         try
         {
-            return _journal.Read();
+            return _journal.Read().Select(w => w.Game).ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using NumberHunt.Core;
 using NumberHunt.Host;
 
 namespace NumberHunt.History;
@@ -34,16 +35,16 @@ internal sealed class HistoryJournal(string path)
     }
 
     /// <summary>The games waiting, oldest first; lines that do not make sense are left out.</summary>
-    public List<GameRecord> Read()
+    public List<Waiting> Read()
     {
-        var games = new List<GameRecord>();
+        var games = new List<Waiting>();
         if (!File.Exists(Path)) return games;
         string text;
         using (var stream = RegularFile.OpenRead(Path))
         using (var reader = new StreamReader(stream, Encoding.UTF8))
             text = reader.ReadToEnd();
         foreach (var line in text.Split('\n'))
-            if (Parse(line) is { } game) games.Add(game);
+            if (Parse(line, out var key) is { } game) games.Add(new Waiting(key, game));
         return games;
     }
 
@@ -56,12 +57,17 @@ internal sealed class HistoryJournal(string path)
         return (byte)read.ReadByte();
     }
 
-    internal static string Line(GameRecord g)
+    /// <summary>A game waiting, with the key that tells whether the history has taken it in already.</summary>
+    internal readonly record struct Waiting(string? Key, GameRecord Game);
+
+    /// <summary>The game's line; a key of its own unless one is given (two games alike are still two games).</summary>
+    internal static string Line(GameRecord g, string? key = null)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms))
         {
             w.WriteStartObject();
+            w.WriteString("key", key ?? Guid.NewGuid().ToString("N"));
             w.WriteNumber("mode", g.Mode);
             w.WriteNumber("difficulty", (int)g.Difficulty);
             w.WriteNumber("count", g.Count);
@@ -78,22 +84,52 @@ internal sealed class HistoryJournal(string path)
             w.WriteString("version", g.Version);
             if (g.TimeMs is { } timeMs) w.WriteNumber("time_ms", timeMs);
             w.WriteNumber("hints", g.Hints);
+            w.WriteStartArray("finds");
+            foreach (var f in g.Finds)
+            {
+                w.WriteStartArray();
+                w.WriteNumberValue(f.Number);
+                w.WriteNumberValue(f.PlayMs);
+                w.WriteNumberValue(MathF.Round(f.Position.X, 4));
+                w.WriteNumberValue(MathF.Round(f.Position.Y, 4));
+                w.WriteNumberValue(f.Misses);
+                w.WriteNumberValue(f.Player);
+                w.WriteEndArray();
+            }
+            w.WriteEndArray();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());
     }
 
-    internal static GameRecord? Parse(string line)
+    // Lines of builds that kept no finds have none; a find that makes no sense is left out, not the game.
+    private static List<GameFind> Finds(JsonElement o)
     {
+        var finds = new List<GameFind>();
+        if (!o.TryGetProperty("finds", out var all) || all.ValueKind != JsonValueKind.Array) return finds;
+        foreach (var f in all.EnumerateArray())
+        {
+            if (f.ValueKind != JsonValueKind.Array || f.GetArrayLength() != 6 ||
+                f.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number)) continue;
+            if (FindQueries.Make(f[0].GetDouble(), f[1].GetDouble(), f[2].GetDouble(), f[3].GetDouble(), f[4].GetDouble(),
+                    f[5].GetDouble()) is { } find) finds.Add(find);
+        }
+        return finds;
+    }
+
+    internal static GameRecord? Parse(string line, out string? key)
+    {
+        key = null;
         if (string.IsNullOrWhiteSpace(line)) return null;
         try
         {
             using var doc = JsonDocument.Parse(line);
             var o = doc.RootElement;
+            if (o.TryGetProperty("key", out var k) && k.ValueKind == JsonValueKind.String) key = k.GetString();
             var at = HistoryValues.Date(o.GetProperty("played_at").GetString());
             if (at == null) return null;
             var time = o.TryGetProperty("time_s", out var ts) && ts.ValueKind == JsonValueKind.Number ? ts.GetInt64() : (long?)null;
-            return HistoryValues.Make(o.GetProperty("mode").GetInt64(), o.GetProperty("difficulty").GetInt64(),
+            var game = HistoryValues.Make(o.GetProperty("mode").GetInt64(), o.GetProperty("difficulty").GetInt64(),
                 o.GetProperty("count").GetInt64(), o.GetProperty("still_show").GetBoolean(), at.Value,
                 o.GetProperty("duration_s").GetDouble(), time, o.GetProperty("player1_score").GetInt64(),
                 o.GetProperty("player2_score").GetInt64(), o.GetProperty("winner").GetInt64(),
@@ -101,6 +137,7 @@ internal sealed class HistoryJournal(string path)
                 o.GetProperty("version").GetString() ?? "",
                 o.TryGetProperty("time_ms", out var tm) && tm.ValueKind == JsonValueKind.Number ? tm.GetInt64() : null,
                 o.TryGetProperty("hints", out var h) && h.ValueKind == JsonValueKind.Number ? h.GetInt64() : 0);
+            return game == null ? null : game with { Finds = Finds(o) };
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {

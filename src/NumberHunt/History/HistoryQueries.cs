@@ -36,7 +36,8 @@ internal static class HistoryQueries
     {
         using var command = connection.CreateCommand();
         command.CommandText = $"SELECT id, {Columns} FROM games LIMIT 0";
-        using var reader = command.ExecuteReader();
+        using (command.ExecuteReader()) { }
+        FindQueries.Check(connection);
     }
 
     /// <summary>Inserts one game in its own transaction, committed on return; the new row's id.</summary>
@@ -49,6 +50,7 @@ internal static class HistoryQueries
                               "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version, $ms, $hints); SELECT last_insert_rowid()";
         Bind(command, game);
         var id = (long)command.ExecuteScalar()!;
+        FindQueries.Insert(connection, transaction, id, game.Finds);
         transaction.Commit();
         return id;
     }
@@ -61,7 +63,9 @@ internal static class HistoryQueries
         command.CommandText = $"INSERT INTO games ({Columns}) VALUES ($mode, $difficulty, $count, $still, $at, " +
                               "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version, $ms, $hints); SELECT last_insert_rowid()";
         Bind(command, game);
-        return (long)command.ExecuteScalar()!;
+        var id = (long)command.ExecuteScalar()!;
+        FindQueries.Insert(connection, transaction, id, game.Finds);
+        return id;
     }
 
     private static void Bind(SqliteCommand command, GameRecord game)
@@ -105,17 +109,14 @@ internal static class HistoryQueries
         return games;
     }
 
-    /// <summary>Whether a row with exactly these figures is stored (a waiting game taken in before a crash).</summary>
-    public static bool Exists(SqliteConnection connection, SqliteTransaction transaction, GameRecord game)
+    /// <summary>Marks a journal key as taken in; false when it was already (its game is stored).</summary>
+    public static bool Take(SqliteConnection connection, SqliteTransaction transaction, string key)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
-        command.CommandText = "SELECT EXISTS (SELECT 1 FROM games WHERE mode = $mode AND difficulty = $difficulty AND " +
-                              "count = $count AND still_show = $still AND played_at = $at AND duration_s = $duration AND " +
-                              "time_s IS $time AND player1_score = $p1 AND player2_score = $p2 AND winner = $winner AND " +
-                              "found = $found AND wrong_taps = $wrong AND version = $version AND time_ms IS $ms AND hints = $hints)";
-        Bind(command, game);
-        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
+        command.CommandText = "INSERT OR IGNORE INTO journal_taken (key) VALUES ($key)";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteNonQuery() == 1;
     }
 
     /// <summary>The best time in ms of every setting that has one.</summary>
@@ -203,6 +204,12 @@ internal static class HistoryQueries
                 else if (bestWithoutHints is not { } b || seconds < b) bestWithoutHints = seconds;
             }
 
+        int? mostFound = null;
+        using (var command = SettingCommand(connection, mode, difficulty, count,
+                   $"SELECT max(found) FROM games WHERE {Setting} AND {Dated} AND typeof(found) = 'integer'"))
+            if (command.ExecuteScalar() is { } most and not DBNull)
+                mostFound = (int)Math.Clamp(Convert.ToInt64(most, CultureInfo.InvariantCulture), 0, count);
+
         // Two-player games have no draws outside the swipe mode; a single player has no winner at all.
         if (mode is 1 or 4) draws = 0;
         return ProgressChartData.Build(times, chartPoints) with
@@ -212,6 +219,7 @@ internal static class HistoryQueries
             Player2Wins = p2,
             Draws = draws,
             HintedGames = hinted,
+            MostFound = mostFound,
             BestWithoutHints = bestWithoutHints,
         };
     }

@@ -17,6 +17,9 @@ public sealed record ProgressFigures
     public double? Best { get; init; }
     public double? Last { get; init; }
 
+    /// <summary>The most numbers found in a game of the setting.</summary>
+    public int? MostFound { get; init; }
+
     /// <summary>Some timed game of the setting used a hint.</summary>
     public bool HintedGames { get; init; }
 

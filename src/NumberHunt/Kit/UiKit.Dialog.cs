@@ -1,4 +1,5 @@
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
 
 namespace NumberHunt.Kit;
@@ -13,7 +14,7 @@ internal static partial class UiKit
     /// press and dims the banner with it, a soft shadow and a centred white panel holding
     /// <paramref name="content"/>, placed by <paramref name="stack"/> when one is given. The root carries
     /// <paramref name="components"/> (the dialog's controller). Panel and shadow keep clear of the banner strip and
-    /// shrink together on windows too short to hold them (see <see cref="DialogFit"/>).
+    /// shrink together on windows too small to hold them (see <see cref="Fit"/>).
     /// </summary>
     public static SceneObject Dialog(string name, Vector2 panelSize, IEnumerable<Component> components,
         IEnumerable<SceneObject> content, bool active = false, Stack? stack = null) =>
@@ -35,7 +36,11 @@ internal static partial class UiKit
         if (stack != null) panel.Add(stack);
         return new SceneObject(name, Layout.Fill, active)
         {
-            new DialogFit { height = panelSize.Y, parts = [shadow.Transform, panel.Transform] },
+            new Fit
+            {
+                Tall = panelSize, Margin = 20, BottomPixels = BannerReserve.LayoutPixels,
+                Parts = [shadow.Transform, panel.Transform], Largest = Comfort.TextScale, PreferenceKey = Comfort.LargerTextKey,
+            },
             components,
             new SceneObject("Backdrop", Layout.Fill) { new Image { Color = new Color(0, 0, 0, 0.45f) }, new BannerDim() },
             shadow,

@@ -118,7 +118,8 @@ public class ProgressPanel : Component, IKeyHandler
         toast.Show(text, GameHistories.NoticeSeconds);
         // Once a session: every further press would open another file manager window over the game.
         if (path == null || Engine.Application.IsEditor || !History.TakeFolderShowing()) return;
-        Opening.Folder(Engine, History.Folder);
+        // One notice at a time: the folder's failure says where the file is, so it replaces the export's.
+        Opening.Folder(Engine, History.Folder, toast.Hide);
     }
 
     /// <summary>The counts the picker offers for the mode and difficulty shown.</summary>
@@ -134,6 +135,9 @@ public class ProgressPanel : Component, IKeyHandler
     {
         // The history's statements are compiled on a worker meanwhile.
         HistoryWarmUp.Start();
+        // A history already there is opened on its own thread now: games that waited are taken in at this start,
+        // and the first result finds its best ready.
+        GameHistories.OpenIfThere(Engine);
         if (RuntimeCode.CompiledAhead) return;
         var sample = ProgressChartData.Build([70, 64, 66, 58, 61, 59, 55, 57, 52, 54, 50, 51], ProgressChartData.Points) with
         {
@@ -196,6 +200,18 @@ public class ProgressPanel : Component, IKeyHandler
         best.Content = Clock(f.Best);
         last.Content = Clock(f.Last);
         averageOfTen.Content = f.AverageOfTen is { } a ? GB.SecondsToTenths(a) : "–";
+        // Over fewer than ten timed games the average is of those games, and says so.
+        var averageLabel = averageOfTen.Object.Parent?.Children.FirstOrDefault(c => c.Name == "Label")
+            ?.GetComponent<Localization>();
+        if (averageLabel != null)
+        {
+            var of = Math.Min(f.TimedGames, HistoryQueries.AverageWindow);
+            averageLabel.key = of is > 0 and < HistoryQueries.AverageWindow ? "progress_average_of|" + Decimal(of) : "progress_average";
+            averageLabel.OnLanguageChanged();
+        }
+        // A time attack never won has no time: its best is the most numbers found before the countdown ran out.
+        if (f.Best == null && f.MostFound is { } found && Mode == 4)
+            best.Content = Decimal(found) + "/" + Decimal(Count);
         games.Content = Decimal(f.Games);
         chart.Object.SetActive(f.TimedGames > 0);
         if (f.TimedGames > 0) chart.Show(f);

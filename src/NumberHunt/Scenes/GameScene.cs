@@ -30,13 +30,16 @@ public static class GameScene
             (camera = new Camera()),
             (generator.CameraConfig = new CameraConfig { theCamera = camera }),
         });
+        SceneObject field;
         engine.Add(new SceneObject("Canvas")
         {
             new Canvas(),
             new CanvasScaler { ReferenceResolution = UiKit.Reference },
             generator,
             GameGenerator.Background(generator),
-            GameGenerator.Field(generator),
+            (field = GameGenerator.Field(generator)),
+            // The numbers keep their size; bars and dialogs follow the larger-text option.
+            new LargerText { excluded = [field] },
             GameGenerator.Trail(generator),
             GameGenerator.Cursors(generator),
             // The bars go over the field: no number reaches under them, and a found number's circle near a bar

@@ -39,13 +39,14 @@ public static class MenuScene
         {
             new Canvas(),
             new CanvasScaler { ReferenceResolution = UiKit.Reference },
+            new LargerText(),
             menu,
             layout,
             new SceneObject("Paper", Layout.Fill) { (menu.paperObject = UiKit.Paper()) },
             new SceneObject("Panels", Layout.Fill)
             {
                 Panel("Main", 0, layout, out menu.MAIN, UIMenu.MainColumn(menu, layout)),
-                Panel("About", AboutRest, layout, out menu.about, AboutUI.Column(about, menu, layout), about),
+                Panel("About", AboutRest, layout, out menu.about, AboutUI.Column(about, menu), about),
             },
             dialogs,
         });

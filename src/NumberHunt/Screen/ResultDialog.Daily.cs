@@ -4,6 +4,7 @@ using NumberHunt.Field;
 using NumberHunt.History;
 using NumberHunt.Host;
 using NumberHunt.Locale;
+using NumberHunt.Services;
 
 namespace NumberHunt.Screen;
 
@@ -41,6 +42,7 @@ public partial class ResultDialog
 
     private void ComposeDaily(DailyLayout layout, GameInPlay game, GameEnd end)
     {
+        AnalyticsManager.instance.LogGameEnd(game with { End = end });
         var seconds = end.PlayMs / 1000.0;
         DailyRecord daily, result;
         int streak;

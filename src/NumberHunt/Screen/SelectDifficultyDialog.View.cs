@@ -34,6 +34,7 @@ public partial class SelectDifficultyDialog
                 (d.NumberCount = new InputField
                 {
                     TextComponent = digits, TargetGraphic = field, CharacterLimit = 4, Content = "100", OnValueChanged = { d.OnNumberChanged },
+                    OnEndEdit = { d.OnNumberEdited },
                 }),
             },
             // The whole row is the toggle, so a press on its label checks it too.

@@ -115,6 +115,9 @@ public partial class SelectDifficultyDialog : Component, IKeyHandler
     {
     }
 
+    /// <summary>Editing ended: the field shows the count the game will play (150 becomes 100, 5 becomes 10).</summary>
+    public void OnNumberEdited(string number) => GetNumber();
+
     private void Choose(GameDifficulty difficulty)
     {
         GameGenerator.GameDifficulty = difficulty;

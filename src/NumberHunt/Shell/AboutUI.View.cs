@@ -1,4 +1,5 @@
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 
@@ -13,7 +14,7 @@ public partial class AboutUI
     /// The about panel's column: a back button and title, two tabs (about this game; the maker's other apps) with
     /// their pages of store and social links, and the notice of rights.
     /// </summary>
-    internal static SceneObject Column(AboutUI links, UIMenu menu, MenuLayout layout)
+    internal static SceneObject Column(AboutUI links, UIMenu menu)
     {
         SceneObject aboutPage, appsPage;
         Button aboutTab, appsTab;
@@ -61,7 +62,11 @@ public partial class AboutUI
                 UiKit.Words(FontFace.Sans, 22, UiKit.DaySoft, 14), UiKit.Key("keys_help"), new RoleInk { role = InkRole.SoftInk },
             },
         };
-        layout.aboutColumn = column.Transform;
+        column.Add(new Fit
+        {
+            Tall = ColumnSize, Margin = MenuLayout.Margin, BottomPixels = BannerReserve.LayoutPixels,
+            Largest = Comfort.TextScale, PreferenceKey = Comfort.LargerTextKey,
+        });
         return column;
     }
 

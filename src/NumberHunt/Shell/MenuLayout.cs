@@ -1,26 +1,26 @@
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 
 namespace NumberHunt.Shell;
 
 /// <summary>
-/// Arranges the menu for the canvas it has: keeps every sliding page as wide as the canvas, stacks the main
-/// panel's blocks in one column on tall screens or in two side by side on wide ones (whichever shows them
-/// larger), and scales each column down when the screen cannot hold it. Room is left at the bottom for the banner.
-/// It arranges when enabled and whenever the canvas changes size.
+/// Arranges the menu's blocks for the form its column's <see cref="Fit"/> chose: one column on tall screens, two
+/// side by side on wide ones (whichever shows them larger). It keeps every sliding page as wide as the canvas.
 /// </summary>
 public class MenuLayout : Component
 {
     private const float Gap = 28;
     private const float ColumnGap = 80;
-    private const float Margin = 24;
+
+    /// <summary>Room kept free around the columns, in canvas units.</summary>
+    public const float Margin = 24;
 
     /// <summary>The sliding pages, anchored to their panel's left edge.</summary>
     public RectTransform[] pages = [];
 
     public RectTransform mainColumn = null!;
-    public RectTransform aboutColumn = null!;
 
     /// <summary>The main panel's blocks, top to bottom in the single column.</summary>
     public RectTransform header = null!;
@@ -36,27 +36,27 @@ public class MenuLayout : Component
     protected override void OnCreate()
     {
         canvas = Object.Root.GetComponent<Canvas>();
-        if (canvas != null) ListenNow(canvas.SizeChanged, Arrange);
+        if (canvas != null) ListenNow(canvas.SizeChanged, WidenPages);
     }
 
-    private void Arrange()
+    private void WidenPages()
     {
         if (canvas == null) return;
-        var size = canvas.Size;
-        var reserve = BannerReserve.CanvasUnits(canvas);
+        foreach (var page in pages) page.SizeDelta = new Vector2(canvas.Size.X, page.SizeDelta.Y);
+    }
 
-        foreach (var page in pages) page.SizeDelta = new Vector2(size.X, page.SizeDelta.Y);
-        var room = new Vector2(size.X - 2 * Margin, size.Y - reserve - 2 * Margin);
+    /// <summary>The fit of the main column: its one-column and two-column sizes, above the banner.</summary>
+    public Fit MainFit() => new()
+    {
+        Tall = SingleColumnSize(), Wide = TwoColumnSize(), Margin = Margin, BottomPixels = BannerReserve.LayoutPixels,
+        Chosen = Place, Largest = Comfort.TextScale, PreferenceKey = Comfort.LargerTextKey,
+    };
 
-        var single = SingleColumnSize();
-        var twin = TwoColumnSize();
-        var singleScale = Fit(single, room);
-        var twinScale = Fit(twin, room);
-        IsTwoColumns = twinScale > singleScale + 0.01f;
-        if (IsTwoColumns) PlaceTwoColumns(twin);
-        else PlaceSingleColumn(single);
-        Centre(mainColumn, IsTwoColumns ? twinScale : singleScale, reserve);
-        Centre(aboutColumn, Fit(aboutColumn.SizeDelta, room), reserve);
+    private void Place(FitForm form)
+    {
+        IsTwoColumns = form.Wide;
+        if (IsTwoColumns) PlaceTwoColumns(form.Design);
+        else PlaceSingleColumn(form.Design);
     }
 
     private Vector2 SingleColumnSize()
@@ -103,16 +103,4 @@ public class MenuLayout : Component
 
     private static void PlaceTop(RectTransform block, float x, float top) =>
         block.Place(new Vector2(0.5f, 1), block.SizeDelta, new Vector2(x, -top));
-
-    private static float Fit(Vector2 content, Vector2 room) =>
-        Math.Clamp(Math.Min(room.X / content.X, room.Y / content.Y), 0.1f, 1f);
-
-    /// <summary>Centres a column in the page above the reserved strip, at the given scale.</summary>
-    private static void Centre(RectTransform column, float scale, float reserve)
-    {
-        column.AnchorMin = column.AnchorMax = new Vector2(0.5f, 0.5f);
-        column.Pivot = new Vector2(0.5f, 0.5f);
-        column.AnchoredPosition = new Vector2(0, reserve / 2);
-        column.LocalScale = new Vector3(scale, scale, 1);
-    }
 }

@@ -59,6 +59,7 @@ public partial class UIMenu
         };
         layout.mainColumn = column.Transform;
         (layout.header, layout.modes, layout.best, layout.tools) = (header.Transform, modes.Transform, best.Transform, tools.Transform);
+        column.Add(layout.MainFit());
         return column;
     }
 

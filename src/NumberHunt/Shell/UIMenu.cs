@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using NumberHunt.Core;
 using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 using NumberHunt.Progress;
@@ -81,6 +82,8 @@ public partial class UIMenu : MonoSingleton<UIMenu>, IKeyHandler
     public void OnDailyPlay()
     {
         DailyHunt.Choose();
+        // The day's result is read as the daily starts (a try after it is practice): the file opens meanwhile.
+        GameHistories.Of(Engine);
         AnalyticsManager.instance.LogEvent("game", "daily", "", 0);
         BrenvoLoader.LoadScene(Scene.game);
     }

@@ -100,6 +100,31 @@ public class KeyCursorsTests
         Assert.Equal(1, PlayedGame.instance.Current.Misses);
     }
 
+    // A pad pulled out mid-game: its player is told once, the cursor waits where it was, and the game goes on (the
+    // player's keys take over; the other pad still plays). A pad that never played says nothing when it goes.
+    [Fact]
+    public void APadUnpluggedMidGame_IsToldOnce_AndTheGameGoesOn()
+    {
+        using var game = FieldGame.Open(mode: 3);
+        game.Start(count: "10");
+        var cursors = Cursors(game);
+        Steer(game, cursors, player: 2, 2, pads: true);
+        Steer(game, cursors, player: 1, 1, pads: true);
+        var waiting = cursors.CursorOn(2);
+        Assert.Contains("\"ok\":true", game.Host.Driver.Execute("pad 2 unplug"));
+
+        const string told = "Player 2's gamepad was unplugged: plug it in again, or play on the keys.";
+        Assert.True(game.Host.Shows(told));
+        Assert.Same(waiting, cursors.CursorOn(2));
+        game.Host.StepSeconds(5);
+        Assert.False(game.Host.Shows(told));
+        Assert.Contains("\"ok\":true", game.Host.Driver.Execute("pad 1 unplug"));
+        Assert.True(game.Host.Shows("Player 1's gamepad was unplugged: plug it in again, or play on the keys."));
+
+        Steer(game, cursors, player: 2, 4, pads: false);
+        Assert.Equal([2, 1, 4], PlayedGame.instance.Current.Finds.Select(f => f.Number));
+    }
+
     private static KeyCursors Cursors(FieldGame game) => game.Host.Engine.FindObjectOfType<KeyCursors>()!;
 
     private static void Steer(FieldGame game, KeyCursors cursors, int player, int number, bool pads = false)

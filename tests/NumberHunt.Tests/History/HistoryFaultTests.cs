@@ -81,16 +81,22 @@ public class HistoryFaultTests
     }
 
     [Fact]
-    public void AJournalGameAlreadyTakenIn_BeforeACrashDeletedTheJournal_IsNotAddedTwice()
+    public void AJournalGameAlreadyTakenIn_BeforeACrashDeletedTheJournal_IsNotAddedTwice_ButTwoGamesAlikeAreTwo()
     {
         using var folder = new TempFolder();
+        var journal = folder.File(HistoryJournal.FileName);
         var game = Game(44, 0);
-        using (var history = HistoryFixture.Open(folder.Path)) history.Record(game, out _);
-        // What a crash between the commit and the journal's deletion leaves, plus a line cut off mid-write.
-        File.WriteAllText(folder.File(HistoryJournal.FileName), HistoryJournal.Line(game) + "\n" + HistoryJournal.Line(Game(45, 1)) + "\n{\"mode\":1,\"diff");
+        // Two games alike to the second (a quick driver, a fixed seed) and a line cut off mid-write.
+        var lines = HistoryJournal.Line(game, "k1") + "\n" + HistoryJournal.Line(game, "k2") + "\n{\"mode\":1,\"diff";
+        File.WriteAllText(journal, lines);
+        using (var history = HistoryFixture.Open(folder.Path))
+            Assert.Equal([44, 44], history.All().Select(g => g.TimeSeconds));
+        Assert.False(File.Exists(journal));
 
+        // What a crash between the commit and the journal's deletion leaves: the same lines once more.
+        File.WriteAllText(journal, lines);
         using var reopened = HistoryFixture.Open(folder.Path);
-        Assert.Equal([44, 45], reopened.All().Select(g => g.TimeSeconds));
+        Assert.Equal([44, 44], reopened.All().Select(g => g.TimeSeconds));
         Assert.Empty(reopened.Pending);
     }
 
@@ -129,6 +135,65 @@ public class HistoryFaultTests
         var rows = File.ReadAllLines(csv!);
         Assert.Equal(3, rows.Length);
         Assert.EndsWith(",70.0,0,0,0,10,0,1.0.0,,0", rows[1]);
+    }
+
+    [TmpfsFact]
+    public void AFullDisk_LosesNoGame_SetsNothingAside_AtStartOrInPlay_AndIsToldWithTheTruth()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        Assert.True(TmpfsFactAttribute.Mount(data, "320k"));
+        try
+        {
+            var path = Path.Combine(data, GameHistory.FileName);
+            using (var history = HistoryFixture.Open(data))
+                for (var i = 0; i < 3; i++) Assert.True(history.Record(Game(30 + i, i), out _));
+            var filler = Path.Combine(data, "filler");
+            Fill(filler);
+
+            var played = new List<int?> { 30, 31, 32 };
+            using (var full = HistoryFixture.Open(data)) // a full disk at start is no damage
+            {
+                var failed = 0;
+                for (var i = 0; i < 4; i++)
+                {
+                    if (!full.Record(Game(40 + i, 10 + i), out _)) failed++;
+                    played.Add(40 + i);
+                }
+                Assert.Equal(4, failed); // the disk is full indeed
+                var told = new List<HistoryNoticeKind>();
+                while (full.TakeNotice() is { } n) told.Add(n.Kind);
+                Assert.Contains(told, k => k is HistoryNoticeKind.NotSaved or HistoryNoticeKind.Lost or HistoryNoticeKind.ReadOnly);
+                Assert.Equal(played.Count, full.All().Count + full.Pending.Count); // shown where it can be read, none lost
+                File.Delete(filler); // room again before the quit
+            }
+            Assert.Empty(Directory.GetFileSystemEntries(data, "*.damaged-*"));
+            Assert.Equal(played, TimesInFileAlone(path));
+        }
+        finally
+        {
+            TmpfsFactAttribute.Unmount(data);
+        }
+    }
+
+    private static void Fill(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Create);
+        var block = new byte[4096];
+        try
+        {
+            while (true) stream.Write(block);
+        }
+        catch (IOException)
+        {
+            // The disk is full.
+        }
+        try
+        {
+            stream.Flush();
+        }
+        catch (IOException) { }
     }
 
     [Fact]

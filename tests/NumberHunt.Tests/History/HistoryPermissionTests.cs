@@ -40,6 +40,34 @@ public class HistoryPermissionTests
         Assert.Empty(Directory.GetFiles(data, GameHistory.FileName + ".damaged-*"));
     }
 
+    /// <summary>
+    /// A history left owned by root (one run with sudo) in a folder the player may write: the player's game waits
+    /// in the journal beside it, nothing is set aside, and the next run that may write takes it in.
+    /// </summary>
+    [NobodyTheory]
+    [InlineData("root's file")]
+    public void AHistoryOwnedByRoot_TheGameWaitsBesideIt_AndIsTakenInLater(string owner)
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        var path = Path.Combine(data, GameHistory.FileName);
+        using (var history = HistoryFixture.Open(data))
+            for (var i = 0; i < 3; i++) history.Record(HistoryFixture.Timed(1, GameDifficulty.Regular, 10, 30 + i, i), out _);
+        Run("chmod", "644", path);
+        Run("chmod", "777", data);
+
+        var (exit, stderr) = BurstAsNobody(data);
+
+        Assert.Equal(1, exit);
+        Assert.True(stderr.Contains("not written: HistoryNotice { Kind = NotSaved") && stderr.Contains("Reason = NoPermission"), stderr);
+        Assert.True(File.Exists(Path.Combine(data, HistoryJournal.FileName)));
+        Assert.Empty(Directory.GetFiles(data, GameHistory.FileName + ".damaged-*"));
+        using var reopened = HistoryFixture.Open(data); // root again, or the file given back
+        Assert.Equal(4, reopened.All().Count);
+        Assert.Empty(reopened.Pending);
+        Assert.Equal("root's file", owner);
+    }
+
     internal static string HelperPath => Path.Combine(AppContext.BaseDirectory, "NumberHunt.HistoryBurst.dll");
 
     /// <summary>Why the case cannot run here, or null when it can.</summary>

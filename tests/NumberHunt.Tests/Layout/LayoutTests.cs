@@ -126,4 +126,52 @@ public class LayoutTests
         Assert.Equal(50f, ui.Engine.Ui.WindowRect(c).Y);
         Assert.Equal(70f, column.Transform.SizeDelta.Y);
     }
+
+    /// <summary>
+    /// The larger of the tall and wide forms, never above the designed size; where that would draw the smallest
+    /// text under 11 pixels, the compact form instead (which may again be tall or wide).
+    /// </summary>
+    [Theory]
+    [InlineData(700, 1300, 1f, false, false, 1f)]      // room for the tall design as it is
+    [InlineData(700, 650, 1f, false, false, 0.5f)]     // tall, halved: 24 units at 0.5 is 12 px
+    [InlineData(1400, 650, 1f, true, false, 0.8125f)]  // a wide room shows the wide form larger
+    [InlineData(700, 520, 1f, false, true, 0.8666f)]   // 24 × 0.4 = 9.6 px: compact
+    [InlineData(1400, 300, 1f, true, true, 0.6666f)]   // compact, and wide
+    [InlineData(700, 1300, 0.4f, false, true, 1f)]     // a small canvas scale alone calls for the compact form
+    public void Fit_ChoosesTheFormThatShowsLarger_AndTheCompactOneWhereTextWouldFallUnder11Pixels(
+        float roomX, float roomY, float pixelsPerUnit, bool wide, bool compact, float scale)
+    {
+        var fit = new Fit
+        {
+            Tall = new(700, 1300), Wide = new(1600, 800), CompactTall = new(700, 600), CompactWide = new(1400, 450),
+            SmallestText = 24, CompactSmallestText = 30,
+        };
+        var form = fit.Choose(new Vector2(roomX, roomY), pixelsPerUnit);
+        Assert.Equal((wide, compact), (form.Wide, form.Compact));
+        Assert.Equal(scale, form.Scale, 0.001f);
+    }
+
+    [Fact]
+    public void Fit_CentresItsPartsAboveTheKeptStrip_AndScalesThemWhenTheCanvasShrinks()
+    {
+        using var ui = new UiFixture();
+        var panel = new SceneObject("Panel", L.Centre(new(600, 1000)));
+        var forms = new List<FitForm>();
+        ui.Canvas(referenceWidth: 750).Add(new SceneObject("Dialog", L.Fill)
+        {
+            new Fit { Tall = new(600, 1000), BottomPixels = 60, Parts = [panel.Transform], Chosen = forms.Add },
+            panel,
+        });
+        ui.Frame();
+        var tall = ui.Engine.Ui.WindowRect(panel);
+        Assert.Equal(1f, panel.Transform.LocalScale.X);
+
+        ui.Host.Resize(450, 500);
+        ui.Frame();
+        var small = ui.Engine.Ui.WindowRect(panel);
+        Assert.True(panel.Transform.LocalScale.X < 1);
+        Assert.True(small.Y >= 0 && small.Y + small.Height <= 500 - 60 + 0.5f, $"{small}");
+        Assert.Equal(small.Y, 500 - 60 - (small.Y + small.Height), 1f); // centred in the room above the strip
+        Assert.True(forms.Count >= 2 && tall.Height > small.Height);
+    }
 }

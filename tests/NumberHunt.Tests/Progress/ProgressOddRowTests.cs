@@ -55,3 +55,28 @@ public class ProgressOddRowTests
         Assert.Equal(best == "01:00.0" ? 60_000 : 80_000, history.BestTime(1, GameDifficulty.Regular, 100));
     }
 }
+
+public class HistoryAtStartTests
+{
+    [Fact]
+    public void GamesWaitingBesideTheHistory_AreTakenInWhenTheMenuStarts_WithoutOpeningProgress()
+    {
+        var waiting = HistoryFixture.Timed(1, GameDifficulty.Regular, 100, 77, 5);
+        using var menu = new ProgressMenu([HistoryFixture.Timed(1, GameDifficulty.Regular, 100, 90, 0)], beforeLoad: folder =>
+            File.WriteAllText(Path.Combine(folder, HistoryJournal.FileName), HistoryJournal.Line(waiting) + "\n"));
+
+        var history = menu.Host.Engine.Services.Get<GameHistory>();
+        Assert.NotNull(history); // opened as the menu loaded
+        Assert.True(history!.Flush(TimeSpan.FromSeconds(5)));
+        Assert.False(File.Exists(Path.Combine(menu.Folder, HistoryJournal.FileName)));
+        Assert.Equal(77L * 1000, history.BestTime(1, GameDifficulty.Regular, 100));
+    }
+
+    [Fact]
+    public void AFolderWithoutAHistory_GetsNoneJustByStarting()
+    {
+        using var fresh = new ProgressMenu([], beforeLoad: folder => File.Delete(Path.Combine(folder, GameHistory.FileName)));
+        Assert.Null(fresh.Host.Engine.Services.Get<GameHistory>());
+        Assert.False(File.Exists(Path.Combine(fresh.Folder, GameHistory.FileName)));
+    }
+}

@@ -115,15 +115,68 @@ public class ProgressPickerTests
     }
 
     [Fact]
-    public void TimeAttackWithOnlyLostGames_CountsThem_AndSaysThereIsNoTimeYet()
+    public void TimeAttackWithOnlyLostGames_CountsThem_ShowsTheMostFound_AndSaysThereIsNoTimeYet()
     {
-        using var menu = new ProgressMenu([HistoryFixture.Timed(4, GameDifficulty.Regular, 100, null, 0),
-            HistoryFixture.Timed(4, GameDifficulty.Regular, 100, null, 1)]);
+        using var menu = new ProgressMenu([HistoryFixture.Timed(4, GameDifficulty.Regular, 100, null, 0) with { Found = 37 },
+            HistoryFixture.Timed(4, GameDifficulty.Regular, 100, null, 1) with { Found = 52 }]);
         menu.Open();
         menu.Host.Step();
 
-        Assert.Equal(("–", "2"), (menu.Text("Pickers/Figures/Best/Value"), menu.Text("Pickers/Figures/Games/Value")));
+        // The best of games lost to the countdown is the most numbers found; there is no time to show.
+        Assert.Equal(("52/100", "–", "2"), (menu.Text("Pickers/Figures/Best/Value"),
+            menu.Text("Pickers/Figures/Last/Value"), menu.Text("Pickers/Figures/Games/Value")));
         Assert.False(menu.IsShown(ProgressMenu.Panel + "/Results/Chart"));
         Assert.StartsWith("None of these games has a time yet", menu.Text("Results/Empty/Text"));
+    }
+
+    [Theory]
+    [InlineData(3, "Average of 3", "近 3 局平均")]
+    [InlineData(12, "Average of 10", "近 10 局平均")]
+    public void AverageTile_SaysHowManyGamesItAverages(int games, string english, string chinese)
+    {
+        using var menu = new ProgressMenu([.. Enumerable.Range(0, games)
+            .Select(i => HistoryFixture.Timed(1, GameDifficulty.Regular, 100, 60 + i, i))]);
+        menu.Open();
+        menu.Host.Step();
+
+        Assert.Equal(english, menu.Text("Pickers/Figures/Average/Label"));
+        NumberHunt.Locale.LanguageManager.instance.OnLanguageChanged(NumberHunt.Locale.LanguageType.tw);
+        menu.Host.Step();
+        Assert.Equal(chinese, menu.Text("Pickers/Figures/Average/Label"));
+    }
+
+    [Theory]
+    [InlineData("Regular", "00:50.0", "1")]
+    [InlineData("Challenge", "01:10.0", "2")]
+    [InlineData("SuperEyes", "–", "0")]
+    public void DifficultyTap_RefreshesTheFigures_AndHighlightsItsChipAlone(string chip, string best, string games)
+    {
+        using var menu = new ProgressMenu([HistoryFixture.Timed(1, GameDifficulty.Regular, 100, 50, 0),
+            HistoryFixture.Timed(1, GameDifficulty.Challenge, 100, 80, 1),
+            HistoryFixture.Timed(1, GameDifficulty.Challenge, 100, 70, 2),
+            HistoryFixture.Timed(1, GameDifficulty.Concentrate, 100, 40, 3)]);
+        menu.Open();
+        menu.Tap("Pickers/Difficulties/" + chip);
+        menu.Host.Step();
+
+        Assert.Equal((best, games), (menu.Text("Pickers/Figures/Best/Value"), menu.Text("Pickers/Figures/Games/Value")));
+        foreach (var other in new[] { "Regular", "Concentrate", "Challenge", "SuperEyes" })
+            Assert.Equal(other == chip, menu.Host.Get<NumberHunt.Host.Image>(ProgressMenu.Panel + "/Pickers/Difficulties/" + other).Color
+                == NumberHunt.Kit.UiKit.Accent);
+    }
+
+    [Theory]
+    [InlineData("Swipe", 2, true)]
+    [InlineData("OddEven", 3, false)] // a race to the last number of one's own has no draw
+    public void WinsRows_ShowTheDrawsOnlyWhereAGameCanBeDrawn(string chip, int mode, bool draws)
+    {
+        using var menu = new ProgressMenu([HistoryFixture.Timed(mode, GameDifficulty.Regular, 100, 60, 0, 1),
+            HistoryFixture.Timed(mode, GameDifficulty.Regular, 100, 61, 1, 2)]);
+        menu.Open();
+        menu.Tap("Pickers/Modes/" + chip);
+        menu.Host.Step();
+
+        Assert.True(menu.IsShown(ProgressMenu.Panel + "/Results/Wins/Player1"));
+        Assert.Equal(draws, menu.IsShown(ProgressMenu.Panel + "/Results/Wins/Draws"));
     }
 }

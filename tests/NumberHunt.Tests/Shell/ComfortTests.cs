@@ -119,4 +119,59 @@ public class ComfortTests
         Assert.All(screen.Field.Numbers, n =>
             Assert.True(InkContrast.Ratio(n.Object.GetComponent<Text>()!.Color, theme.Backdrop) >= InkContrast.Numbers));
     }
+
+    /// <summary>The drawn font size of a text, and the scale of the dialog panel it is in.</summary>
+    private static float Drawn(HeadlessHost host, string path)
+    {
+        host.Step();
+        return host.Get<Text>(path).RenderedFontSize;
+    }
+
+    [Theory]
+    [InlineData(450, 800)]
+    [InlineData(1280, 720)]
+    [InlineData(360, 450)]
+    public void LargerText_MenuAndDialogTextsGrow_WhereTheyHaveRoom_NeverShrinkBelowTheirSize(int width, int height)
+    {
+        var sizes = new Dictionary<bool, (float Title, float Row, float Tagline, float Panel)>();
+        foreach (var larger in new[] { false, true })
+        {
+            var prefs = new MemoryPreferenceStore();
+            if (larger) prefs.SetInt(Comfort.LargerTextKey, 1);
+            using var game = ShellGame.Start(prefs, new HeadlessOptions { Width = width, Height = height });
+            var tagline = Drawn(game.Host, ShellGame.Main + "/Header/Tagline");
+            game.Host.Tap(ShellGame.Main + "/Tools/Options");
+            sizes[larger] = (Drawn(game.Host, ShellGame.OptionsPanel + "/Title"),
+                Drawn(game.Host, ShellGame.OptionsPanel + "/Music/Label"), tagline,
+                game.Host.Find(ShellGame.OptionsPanel)!.Transform.LocalScale.X);
+        }
+        var (off, on) = (sizes[false], sizes[true]);
+        Assert.True(on.Title >= off.Title * 1.2f, $"title {off.Title} -> {on.Title}");
+        Assert.True(on.Row >= off.Row * 1.2f, $"row {off.Row} -> {on.Row}");
+        Assert.True(on.Tagline >= off.Tagline, $"tagline {off.Tagline} -> {on.Tagline}");
+        Assert.InRange(on.Panel, off.Panel, off.Panel * Comfort.LargerScale + 0.001f);
+    }
+
+    [Fact]
+    public void LargerText_TheFieldsNumbersKeepTheirSize_TheBarsAndCardGrow_AndSwitchingBackRestoresThem()
+    {
+        float Number(GameScreen s) => s.Number(5).GetComponent<Text>()!.FontSize;
+        float Title(GameScreen s) => s.Host.Get<Text>(GameScreen.Difficulty + "/Panel/Title").FontSize;
+
+        float numberOff, titleOff;
+        using (var plain = GameScreen.Open(1, 30))
+        {
+            plain.StartGame();
+            (numberOff, titleOff) = (Number(plain), Title(plain));
+        }
+        using var screen = Open(1, Comfort.LargerTextKey);
+        screen.Host.Step();
+        Assert.Equal(titleOff * Comfort.LargerScale, Title(screen), 3);
+        screen.StartGame();
+        Assert.Equal(numberOff, Number(screen));
+
+        screen.Host.Prefs.SetInt(Comfort.LargerTextKey, 0);
+        Assert.Equal(titleOff, Title(screen), 3);
+        Assert.Equal(numberOff, Number(screen));
+    }
 }

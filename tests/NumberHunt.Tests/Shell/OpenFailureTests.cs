@@ -60,10 +60,14 @@ public class OpenFailureTests
         if (outcome == Outcome.Opens)
         {
             Assert.Null(Shown(scene.Host));
+            if (caller == Caller.ExportFolder) Assert.True(scene.Host.Find("Canvas/Dialogs/ProgressToast")!.ActiveInHierarchy);
             return;
         }
         Assert.Equal(Told[(lang, scene.Folder)] + asked, Shown(scene.Host));
         Assert.Equal(scene.Target, asked);
+        // The export's own notice makes way: one notice at a time, the one that says where the file is.
+        if (caller == Caller.ExportFolder)
+            Assert.False(scene.Host.Find("Canvas/Dialogs/ProgressToast")?.ActiveInHierarchy ?? false);
         // Once: nothing else waits behind it.
         scene.Host.StepSeconds(NoticeToast.ShowSeconds + 1);
         Assert.Null(Shown(scene.Host));

@@ -18,12 +18,16 @@ public static class Opening
         if (!engine.Application.OpenUrl(url, Later(engine, tell))) tell();
     }
 
-    /// <summary>Shows a folder in the file manager; where the platform has no folder opener nothing happens.</summary>
-    public static void Folder(Engine engine, string path)
+    /// <summary>
+    /// Shows a folder in the file manager; where the platform has no folder opener nothing happens.
+    /// <paramref name="failed"/> runs just before the failure is told (to take back a notice it replaces).
+    /// </summary>
+    public static void Folder(Engine engine, string path, Action? failed = null)
     {
         var opener = engine.Services.Get<IFolderOpener>();
         if (opener == null) return;
-        var tell = Teller("notice_open_folder_failed", path);
+        var told = Teller("notice_open_folder_failed", path);
+        var tell = failed == null ? told : () => { failed(); told(); };
         if (!opener.OpenFolder(path, Later(engine, tell))) tell();
     }
 
