@@ -226,6 +226,21 @@ public class GameDataTests
     }
 
     [Theory]
+    [InlineData("this is not base64!", StoreProblemKind.SetAside)] // nothing of it can be read
+    [InlineData("eyJtdXNpYyI6MH0=", StoreProblemKind.PartlyRead)] // {"music":0}: one value dropped
+    public void GetData_ARecordNotReadWhole_IsToldToThePlayer(string stored, StoreProblemKind kind)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("game_data", stored);
+        var told = new List<StoreProblem>();
+        prefs.Problem += told.Add;
+        using var host = Host(prefs);
+
+        GameData.GetData();
+        Assert.Equal(kind, Assert.Single(told).Kind);
+    }
+
+    [Theory]
     [InlineData("{\"topScoreInSecond\":77,\"sound\":Infinity,\"music\":false}")]
     [InlineData("{\"topScoreInSecond\":77,\"Mode1MaxNumber\":-Infinity,\"music\":false}")]
     [InlineData("{\"topScoreInSecond\":77,\"chessSkin\":NaN,\"music\":false}")]
