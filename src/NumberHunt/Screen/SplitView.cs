@@ -45,8 +45,8 @@ public class SplitView : Component
         {
             _began = game.BeganAt;
             _finds = game.Found;
-            _best = game.Mode is 1 or 4 && game.DailyDay == null
-                ? GameHistories.Of(Engine).BestRunAsync(game.Mode, game.Difficulty, game.Count, game.StillShow)
+            _best = game.Mode is 1 or 4 && game.DailyDay == null && History() is { } history
+                ? history.BestRunAsync(game.Mode, game.Difficulty, game.Count, game.StillShow)
                 : null;
         }
         if (game.Found <= _finds) return;
@@ -55,6 +55,15 @@ public class SplitView : Component
         if (!SplitsOption.On(Prefs) || _best is not { IsCompletedSuccessfully: true } ||
             FindFigures.Split(game.Finds, _best.Result) is not { } split) return;
         Show(split);
+    }
+
+    // The history as it is: where none is open and no file is there, there is no best; a history in use is not
+    // wired to the notices here, so that what it finds out is told when the game is recorded, as before.
+    private GameHistory? History()
+    {
+        var services = Engine.Services;
+        if (services.Get<GameHistory>() is { } open) return open;
+        return File.Exists(Path.Combine(services.PersistentDataPath, GameHistory.FileName)) ? GameHistories.Of(Engine) : null;
     }
 
     private void Show(long splitMs)

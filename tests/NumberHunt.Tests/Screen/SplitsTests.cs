@@ -53,7 +53,7 @@ public class SplitsTests
         using var screen = Start(folder.Path);
         var split = screen.Host.Get<Text>(Split);
         FindAt(screen, 1, 1.5);
-        Assert.Equal(("−0.5 s", Theme.Day.Ahead), (split.Content, Opaque(split.Color)));
+        Assert.Equal(("-0.5 s", Theme.Day.Ahead), (split.Content, Opaque(split.Color)));
         FindAt(screen, 2, 4.8);
         Assert.Equal(("+0.8 s", Theme.Day.Behind), (split.Content, Opaque(split.Color)));
         FindAt(screen, 3, 6.0);
