@@ -7,4 +7,8 @@ namespace NumberHunt.Core;
 /// paper (fractions across the paper between the bars, from its bottom left corner, y upwards) and by whom (1 or 2
 /// in the two-player modes, 0 for the one player of a single-player game).
 /// </summary>
-public readonly record struct GameFind(int Number, long PlayMs, Vector2 Position, int Player);
+public readonly record struct GameFind(int Number, long PlayMs, Vector2 Position, int Player)
+{
+    /// <summary>Misses since the find before (or since play began).</summary>
+    public int Misses { get; init; }
+}

@@ -80,7 +80,8 @@ public partial class GameGenerator
     {
         var played = PlayedGame.instance;
         var at = number >= 1 && number <= numberList.Count ? numberList[number - 1].AnchoredPosition : Vector2.Zero;
-        played.Change(g => g.With(new GameFind(number, played.PlayMs, OnPaper(at), player)));
+        played.Change(g => g.With(new GameFind(number, played.PlayMs, OnPaper(at), player)
+            { Misses = g.Misses - g.Finds.Sum(f => f.Misses) }));
     }
 
     /// <summary>Touches on wrong numbers in the current game (the touch modes), shown in the result.</summary>

@@ -173,13 +173,18 @@ public sealed partial class GameHistory : IDisposable
     public string? ExportCsv()
     {
         var path = Path.Combine(Folder, CsvName);
-        var games = All().Concat(Pending).ToList();
+        var games = WithFinds(All()).Concat(Pending).ToList();
         try
         {
             WholeFile.Write(path, s =>
             {
                 using var writer = new StreamWriter(s, new System.Text.UTF8Encoding(false), leaveOpen: true);
                 HistoryCsv.Write(writer, games);
+            });
+            WholeFile.Write(Path.Combine(Folder, FindsCsvName), s =>
+            {
+                using var writer = new StreamWriter(s, new System.Text.UTF8Encoding(false), leaveOpen: true);
+                FindsCsv.Write(writer, games);
             });
             return ExportDailyCsv() ? path : null;
         }

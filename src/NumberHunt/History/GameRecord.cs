@@ -58,6 +58,9 @@ public sealed record GameRecord
     /// <summary>The game's version that played it.</summary>
     public string Version { get; init; } = "";
 
+    /// <summary>The finds in the order they were made; empty for games kept by a build that stored none.</summary>
+    public IReadOnlyList<GameFind> Finds { get; init; } = [];
+
     /// <summary>True for the modes whose time is a personal best to beat.</summary>
     public bool HasBestTime => Mode is 1 or 4;
 }

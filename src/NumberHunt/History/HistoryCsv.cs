@@ -95,7 +95,7 @@ internal static class HistoryCsv
         return risky ? "'" + field : field;
     }
 
-    private static List<List<string>> Rows(string text)
+    internal static List<List<string>> Rows(string text)
     {
         var rows = new List<List<string>>();
         var row = new List<string>();

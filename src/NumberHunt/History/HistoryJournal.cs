@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using NumberHunt.Core;
 using NumberHunt.Host;
 
 namespace NumberHunt.History;
@@ -83,9 +84,37 @@ internal sealed class HistoryJournal(string path)
             w.WriteString("version", g.Version);
             if (g.TimeMs is { } timeMs) w.WriteNumber("time_ms", timeMs);
             w.WriteNumber("hints", g.Hints);
+            w.WriteStartArray("finds");
+            foreach (var f in g.Finds)
+            {
+                w.WriteStartArray();
+                w.WriteNumberValue(f.Number);
+                w.WriteNumberValue(f.PlayMs);
+                w.WriteNumberValue(MathF.Round(f.Position.X, 4));
+                w.WriteNumberValue(MathF.Round(f.Position.Y, 4));
+                w.WriteNumberValue(f.Misses);
+                w.WriteNumberValue(f.Player);
+                w.WriteEndArray();
+            }
+            w.WriteEndArray();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    // Lines of builds that kept no finds have none; a find that makes no sense is left out, not the game.
+    private static List<GameFind> Finds(JsonElement o)
+    {
+        var finds = new List<GameFind>();
+        if (!o.TryGetProperty("finds", out var all) || all.ValueKind != JsonValueKind.Array) return finds;
+        foreach (var f in all.EnumerateArray())
+        {
+            if (f.ValueKind != JsonValueKind.Array || f.GetArrayLength() != 6 ||
+                f.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number)) continue;
+            if (FindQueries.Make(f[0].GetDouble(), f[1].GetDouble(), f[2].GetDouble(), f[3].GetDouble(), f[4].GetDouble(),
+                    f[5].GetDouble()) is { } find) finds.Add(find);
+        }
+        return finds;
     }
 
     internal static GameRecord? Parse(string line, out string? key)
@@ -100,7 +129,7 @@ internal sealed class HistoryJournal(string path)
             var at = HistoryValues.Date(o.GetProperty("played_at").GetString());
             if (at == null) return null;
             var time = o.TryGetProperty("time_s", out var ts) && ts.ValueKind == JsonValueKind.Number ? ts.GetInt64() : (long?)null;
-            return HistoryValues.Make(o.GetProperty("mode").GetInt64(), o.GetProperty("difficulty").GetInt64(),
+            var game = HistoryValues.Make(o.GetProperty("mode").GetInt64(), o.GetProperty("difficulty").GetInt64(),
                 o.GetProperty("count").GetInt64(), o.GetProperty("still_show").GetBoolean(), at.Value,
                 o.GetProperty("duration_s").GetDouble(), time, o.GetProperty("player1_score").GetInt64(),
                 o.GetProperty("player2_score").GetInt64(), o.GetProperty("winner").GetInt64(),
@@ -108,6 +137,7 @@ internal sealed class HistoryJournal(string path)
                 o.GetProperty("version").GetString() ?? "",
                 o.TryGetProperty("time_ms", out var tm) && tm.ValueKind == JsonValueKind.Number ? tm.GetInt64() : null,
                 o.TryGetProperty("hints", out var h) && h.ValueKind == JsonValueKind.Number ? h.GetInt64() : 0);
+            return game == null ? null : game with { Finds = Finds(o) };
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {

@@ -36,7 +36,8 @@ internal static class HistoryQueries
     {
         using var command = connection.CreateCommand();
         command.CommandText = $"SELECT id, {Columns} FROM games LIMIT 0";
-        using var reader = command.ExecuteReader();
+        using (command.ExecuteReader()) { }
+        FindQueries.Check(connection);
     }
 
     /// <summary>Inserts one game in its own transaction, committed on return; the new row's id.</summary>
@@ -49,6 +50,7 @@ internal static class HistoryQueries
                               "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version, $ms, $hints); SELECT last_insert_rowid()";
         Bind(command, game);
         var id = (long)command.ExecuteScalar()!;
+        FindQueries.Insert(connection, transaction, id, game.Finds);
         transaction.Commit();
         return id;
     }
@@ -61,7 +63,9 @@ internal static class HistoryQueries
         command.CommandText = $"INSERT INTO games ({Columns}) VALUES ($mode, $difficulty, $count, $still, $at, " +
                               "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version, $ms, $hints); SELECT last_insert_rowid()";
         Bind(command, game);
-        return (long)command.ExecuteScalar()!;
+        var id = (long)command.ExecuteScalar()!;
+        FindQueries.Insert(connection, transaction, id, game.Finds);
+        return id;
     }
 
     private static void Bind(SqliteCommand command, GameRecord game)

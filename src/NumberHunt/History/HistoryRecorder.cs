@@ -60,6 +60,7 @@ public static class HistoryRecorder
             Found = ended.Found,
             WrongTaps = ended.Misses,
             Version = Version,
+            Finds = ended.Finds,
         };
     }
 }

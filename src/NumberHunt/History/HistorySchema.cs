@@ -55,6 +55,21 @@ internal static class HistorySchema
             "ALTER TABLE games ADD COLUMN hints INTEGER NOT NULL DEFAULT 0"),
         new(4, "the waiting games already taken in, by their journal key, so that none is added twice",
             "CREATE TABLE journal_taken (key TEXT PRIMARY KEY)"),
+        // Where on the paper is kept as fractions of it, so that finds of any window size bin alike.
+        new(5, "every find of a game: when, where and after how many misses",
+            """
+            CREATE TABLE finds (
+                game_id INTEGER NOT NULL,
+                ord INTEGER NOT NULL,
+                number INTEGER NOT NULL,
+                play_ms INTEGER NOT NULL,
+                x REAL NOT NULL,
+                y REAL NOT NULL,
+                misses INTEGER NOT NULL,
+                player INTEGER NOT NULL,
+                PRIMARY KEY (game_id, ord)
+            )
+            """),
     ];
 
     /// <summary>The version this build writes: the last step's.</summary>
