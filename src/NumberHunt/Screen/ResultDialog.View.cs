@@ -17,7 +17,7 @@ public partial class ResultDialog
         share.Add(sharing);
         d.shareButton = share;
         // Beside the share on a daily's card only.
-        d.copyButton = UiKit.TextButton("Copy", Layout.Bottom(new(300, 84), 36, CopyOffset), "daily_copy", UiKit.Sun, d.OnCopy);
+        d.copyButton = UiKit.TextButton("Copy", Layout.Bottom(new(PairWidth, 84), 36, CopyOffset), "daily_copy", UiKit.Sun, d.OnCopy);
         d.copyButton.SetActive(false);
         var entrance = new DialogEntrance();
         var root = UiKit.Dialog("ResultDialog", new Vector2(640, 760), [d, entrance],
