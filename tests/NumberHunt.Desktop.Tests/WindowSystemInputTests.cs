@@ -140,6 +140,50 @@ public sealed class WindowSystemInputTests
         Assert.True(different <= width * height / 1000, $"{different} of {width * height} pixels differ");
     }
 
+    // The loader's fade frames are drawn from a kept picture of the scene, not from the draw list, so only the X
+    // server shows them: the scene the same way up, under the overlay at the overlay's own alpha and colour.
+    [XTestFact]
+    public void AFadeFrame_ShowsTheSceneUnderTheOverlayAtTheOverlaysAlpha()
+    {
+        using var x = new PrivateXServer();
+        using var game = Start(x, out var window);
+        ToMenu(game);
+        game.Ok("frames 30");
+        Thread.Sleep(200);
+        var menu = x.Pixels(window, out var width, out var height);
+        game.Ok($"tap {Modes}SinglePlay");
+        game.Ok("frames 3");
+        Thread.Sleep(200);
+        var fade = x.Pixels(window, out _, out _);
+        var overlay = game.Ok("tree").GetProperty("objects").EnumerateArray()
+            .Where(o => o.GetProperty("path").GetString()!.StartsWith("BrenvoLoader/Loading/", StringComparison.Ordinal))
+            .ToDictionary(o => o.GetProperty("path").GetString()!["BrenvoLoader/Loading/".Length..]);
+        var panel = overlay["Panel"].GetProperty("color").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        var alpha = panel[3];
+        Assert.InRange(alpha, 0.1f, 0.9f);
+        var onTop = new[] { "Logo", "LoadingText" }
+            .Select(n => overlay[n].GetProperty("rect").EnumerateArray().Select(e => (int)e.GetSingle()).ToArray())
+            .ToArray();
+
+        int compared = 0, off = 0;
+        for (var y = 0; y < height; y++)
+        for (var px = 0; px < width; px++)
+        {
+            if (onTop.Any(r => px >= r[0] && px < r[0] + r[2] && y >= r[1] && y < r[1] + r[3])) continue;
+            var i = (y * width + px) * 4;
+            compared++;
+            for (var c = 0; c < 3; c++)
+            {
+                var expected = menu[i + c] * (1 - alpha) + panel[c] * 255 * alpha;
+                if (Math.Abs(fade[i + c] - expected) <= 3) continue;
+                off++;
+                break;
+            }
+        }
+        // The menu's pulsing tagline may have moved on between the two pictures.
+        Assert.True(off * 100 < compared, $"{off} of {compared} pixels differ from the menu under the overlay at {alpha}");
+    }
+
     private static DesktopProcess Start(PrivateXServer x, out ulong window)
     {
         var data = new TempFolder();

@@ -140,8 +140,8 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
         _frameCurrent = false;
         _lastSmall = false;
         Raylib.BeginDrawing();
-        Present();
-        renderer.Render(list, null, veil);
+        DrawUnderVeil(list.Items[veil].Color);
+        renderer.Render(list, null, veil + 1);
         Veiled++;
         Drawing = true;
         return true;
@@ -223,6 +223,27 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
             RlglBlit.ColorBufferBit);
         Rlgl.BindFramebuffer(RlglBlit.ReadFramebuffer, 0);
     }
+
+    // The veil's colour at its alpha as the clear, and the kept picture at the opposite alpha added to it: the
+    // same pixels as the picture with the veil blended over it, in one pass. Added, not blended, as the kept
+    // picture's own alpha is not 1 wherever something translucent was drawn into it. A framebuffer copy between
+    // formats (the kept picture's RGBA, the window's BGRA) is a draw of its own under software OpenGL.
+    private void DrawUnderVeil(Host.Color veil)
+    {
+        var color = RaylibRenderer.ToRaylib(veil);
+        int a = color.A, keep = 255 - a;
+        Raylib.ClearBackground(new Raylib_cs.Color((byte)(color.R * a / 255), (byte)(color.G * a / 255),
+            (byte)(color.B * a / 255), (byte)255));
+        Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        int w = _frame.Texture.Width, h = _frame.Texture.Height;
+        // A render texture is upside down: drawn with a negative source height.
+        Raylib.DrawTextureRec(_frame.Texture, new Rectangle(0, 0, w, -h), System.Numerics.Vector2.Zero,
+            new Raylib_cs.Color((byte)keep, (byte)keep, (byte)keep, (byte)255));
+        Raylib.EndBlendMode();
+    }
+
+    private const int GlOne = 1, GlFuncAdd = 0x8006;
 
     // The box alone, at the same place: the kept frame and the window are the same size and the same way up.
     private void Blit(PixelBox box, int height)

@@ -88,6 +88,26 @@ public class HistoryReliabilityTests
     }
 
     [Fact]
+    public void ADamagedFile_IsSetAsideWithItsLogFiles_SoNoneIsReadIntoTheNewOne()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(GameHistory.FileName);
+        File.WriteAllText(path, "not a database");
+        File.WriteAllText(path + "-wal", "the old log");
+        File.WriteAllText(path + "-shm", "the old index");
+
+        using (var history = HistoryFixture.Open(folder.Path))
+            Assert.True(history.Record(HistoryFixture.Timed(1, GameDifficulty.Regular, 10, 30, 0), out _));
+
+        var aside = path + ".damaged-20260504-211507";
+        Assert.Equal("the old log", File.ReadAllText(aside + "-wal"));
+        Assert.Equal("the old index", File.ReadAllText(aside + "-shm"));
+        Assert.False(File.Exists(path + "-wal")); // the new file closed clean
+        using var reopened = HistoryFixture.Open(folder.Path);
+        Assert.Equal([30], reopened.All().Select(g => g.TimeSeconds));
+    }
+
+    [Fact]
     public void SetAsideFiles_NeverOverwriteEachOther()
     {
         using var folder = new TempFolder();

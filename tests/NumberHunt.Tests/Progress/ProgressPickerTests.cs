@@ -144,4 +144,70 @@ public class ProgressPickerTests
         menu.Host.Step();
         Assert.Equal(chinese, menu.Text("Pickers/Figures/Average/Label"));
     }
+
+    [Theory]
+    [InlineData("Regular", "00:50.0", "1")]
+    [InlineData("Challenge", "01:10.0", "2")]
+    [InlineData("SuperEyes", "–", "0")]
+    public void DifficultyTap_RefreshesTheFigures_AndHighlightsItsChipAlone(string chip, string best, string games)
+    {
+        using var menu = new ProgressMenu([HistoryFixture.Timed(1, GameDifficulty.Regular, 100, 50, 0),
+            HistoryFixture.Timed(1, GameDifficulty.Challenge, 100, 80, 1),
+            HistoryFixture.Timed(1, GameDifficulty.Challenge, 100, 70, 2),
+            HistoryFixture.Timed(1, GameDifficulty.Concentrate, 100, 40, 3)]);
+        menu.Open();
+        menu.Tap("Pickers/Difficulties/" + chip);
+        menu.Host.Step();
+
+        Assert.Equal((best, games), (menu.Text("Pickers/Figures/Best/Value"), menu.Text("Pickers/Figures/Games/Value")));
+        foreach (var other in new[] { "Regular", "Concentrate", "Challenge", "SuperEyes" })
+            Assert.Equal(other == chip, menu.Host.Get<NumberHunt.Host.Image>(ProgressMenu.Panel + "/Pickers/Difficulties/" + other).Color
+                == NumberHunt.Kit.UiKit.Accent);
+    }
+
+    [Theory]
+    [InlineData("Swipe", 2, true)]
+    [InlineData("OddEven", 3, false)] // a race to the last number of one's own has no draw
+    public void WinsRows_ShowTheDrawsOnlyWhereAGameCanBeDrawn(string chip, int mode, bool draws)
+    {
+        using var menu = new ProgressMenu([HistoryFixture.Timed(mode, GameDifficulty.Regular, 100, 60, 0, 1),
+            HistoryFixture.Timed(mode, GameDifficulty.Regular, 100, 61, 1, 2)]);
+        menu.Open();
+        menu.Tap("Pickers/Modes/" + chip);
+        menu.Host.Step();
+
+        Assert.True(menu.IsShown(ProgressMenu.Panel + "/Results/Wins/Player1"));
+        Assert.Equal(draws, menu.IsShown(ProgressMenu.Panel + "/Results/Wins/Draws"));
+    }
+
+    [Fact]
+    public void FailedExport_IsToldTruthfully_WithTheFolder_AndNothingIsClaimedWritten()
+    {
+        using var menu = new ProgressMenu(Fixture());
+        // Something that is no file stands where the export goes.
+        var csv = Path.Combine(menu.Folder, GameHistory.CsvName);
+        Directory.CreateDirectory(Path.Combine(csv, "in the way"));
+        menu.Open();
+
+        menu.Tap("Pickers/Export");
+        menu.Host.Step();
+
+        var toast = menu.Host.Get<NumberHunt.Host.Text>("Canvas/Dialogs/ProgressToast/Text").Content;
+        Assert.Equal("The history could not be exported to " + menu.Folder, toast);
+        Assert.False(File.Exists(csv));
+    }
+
+    [Fact]
+    public void Chart_BeyondTwoHundredGames_AveragesPairsIntoItsPoints_AndCountsEveryGame()
+    {
+        var games = Enumerable.Range(0, 250).Select(i => HistoryFixture.Timed(1, GameDifficulty.Regular, 100, 100 + i % 7, i));
+        using var menu = new ProgressMenu(games);
+        menu.Open();
+        menu.Host.Step();
+
+        Assert.Equal("250", menu.Text("Pickers/Figures/Games/Value"));
+        Assert.Equal(125, menu.Controller.Figures.Line.Count);
+        Assert.Equal(2, menu.Controller.Figures.GamesPerPoint);
+        Assert.Equal("250", menu.Text("Results/Chart/Plot/Last"));
+    }
 }

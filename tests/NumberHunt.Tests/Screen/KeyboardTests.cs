@@ -114,10 +114,14 @@ public class KeyboardTests
         Assert.True(screen.Host.StepUntil(() => screen.Host.Engine.Scenes.ActiveSceneName == MenuScene.Name));
     }
 
-    [Fact]
-    public void DifficultyDialog_DigitsEditTheCount_EnterPlaysTheDifficultyPlayedLast()
+    [Theory]
+    [InlineData(GameDifficulty.Regular)]
+    [InlineData(GameDifficulty.Concentrate)]
+    [InlineData(GameDifficulty.Challenge)]
+    [InlineData(GameDifficulty.SuperEyes)]
+    public void DifficultyDialog_DigitsEditTheCount_EnterPlaysTheDifficultyPlayedLast(GameDifficulty last)
     {
-        using var screen = GameScreen.Open(mode: 1, count: 100, data: _ => GameGenerator.GameDifficulty = GameDifficulty.Challenge);
+        using var screen = GameScreen.Open(mode: 1, count: 100, data: _ => GameGenerator.GameDifficulty = last);
         screen.Host.Type("30");
         screen.Host.Step();
         var field = screen.Host.Get<InputField>(GameScreen.Difficulty + "/Panel/NumberCount");
@@ -131,7 +135,7 @@ public class KeyboardTests
 
         Assert.False(screen.IsActive(GameScreen.Difficulty));
         Assert.False(screen.Manager.isPause);
-        Assert.Equal(GameDifficulty.Challenge, GameGenerator.GameDifficulty);
+        Assert.Equal(last, GameGenerator.GameDifficulty);
         Assert.Equal(30, screen.Field.Numbers.Count);
         Assert.Equal(30, GameData.GetData().Mode1MaxNumber);
     }
