@@ -129,8 +129,17 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
         var (font, shown) = fonts.ForDrawing(c.Text, c.Font);
+        var colour = ToRaylib(c.Color);
         fixed (byte* p = utf8.Get(shown))
-            Raylib.DrawTextPro(font, (sbyte*)p, c.Position, c.Origin, c.Rotation, c.FontSize, 0, ToRaylib(c.Color));
+        {
+            Raylib.DrawTextPro(font, (sbyte*)p, c.Position, c.Origin, c.Rotation, c.FontSize, 0, colour);
+            if (!fonts.NeedsThickening(c.Text, c.Font)) return;
+            // A second pass a little to the side along the text's own baseline: a bold for a face that has none.
+            var d = MathF.Max(1f, c.FontSize / 30f);
+            var turn = c.Rotation * MathF.PI / 180f;
+            var beside = c.Position + new System.Numerics.Vector2(MathF.Cos(turn), MathF.Sin(turn)) * d;
+            Raylib.DrawTextPro(font, (sbyte*)p, beside, c.Origin, c.Rotation, c.FontSize, 0, colour);
+        }
     }
 
     public void Dispose() => _rounded.Dispose();

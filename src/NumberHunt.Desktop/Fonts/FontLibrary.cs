@@ -115,6 +115,20 @@ internal sealed class FontLibrary : IDisposable
         return (loaded.Font, shown);
     }
 
+    /// <summary>
+    /// Whether a bold text is drawn from the Chinese face, which has no bold of its own: the renderer then thickens
+    /// it, so that Chinese labels stand out as the Latin ones do.
+    /// </summary>
+    public bool NeedsThickening(string text, FontFace face)
+    {
+        if (face != FontFace.SansBold) return false;
+        var picked = Pick(text, face);
+        if (picked == null || picked != Full(face)) return false;
+        foreach (var rune in text.EnumerateRunes())
+            if (rune.Value >= 0x2E80) return true;
+        return false;
+    }
+
     /// <summary>As <see cref="For"/>, or null when no font file could be read at all.</summary>
     public LoadedFont? Pick(string text, FontFace face)
     {

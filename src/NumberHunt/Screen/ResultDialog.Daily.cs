@@ -77,10 +77,17 @@ public partial class ResultDialog
         CopyText = DailyRecorder.CopyLine(daily, streak);
         copyButton?.SetActive(true);
         if (shareButton != null)
-            shareButton.Transform.AnchoredPosition = shareButton.Transform.AnchoredPosition with { X = -CopyOffset };
+        {
+            var share = shareButton.Transform;
+            share.AnchoredPosition = share.AnchoredPosition with { X = -CopyOffset };
+            share.SizeDelta = share.SizeDelta with { X = PairWidth };
+        }
         GameHistories.TellPlayer(Engine, MsgText.instance);
     }
 
-    /// <summary>Share and Copy sit this far either side of the card's middle.</summary>
-    internal const float CopyOffset = 160;
+    /// <summary>Share and Copy sit this far either side of the card's middle, as wide as Play again and Menu
+    /// above them, so the two rows keep the card's margins.</summary>
+    internal const float CopyOffset = 145;
+
+    internal const float PairWidth = 270;
 }

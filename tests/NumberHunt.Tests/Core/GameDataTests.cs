@@ -129,18 +129,26 @@ public class GameDataTests
             };
             d.Save();
         }
-        var savedJson = GameData.GetData().ToString();
+        // The stored text as the format lays it down, not as this build happens to write it again.
+        Assert.Equal(
+            "{\"music\":false,\"sound\":false,\"nightmode\":true,\"vibrate\":false,\"language\":\"en\",\"chessSkin\":1," +
+            "\"savedGame\":{\"isMeMoveFirst\":true,\"lastSaveGame\":[16909060,-1,0,2147483647],\"meTime\":12,\"oppTime\":34," +
+            "\"countMeTime\":true,\"meScore\":5,\"oppScore\":6,\"AIPerson\":7},\"totalScore\":-3,\"topScoreInSecond\":61," +
+            "\"whoMoveFirst\":2,\"Mode1MaxNumber\":100,\"Mode2MaxNumber\":10,\"Mode3MaxNumber\":55,\"Mode4MaxNumber\":99," +
+            "\"Mode1StillRender100\":true,\"Mode2StillRender100\":false,\"Mode3StillRender100\":true,\"Mode4StillRender100\":false}",
+            Encoding.UTF8.GetString(Convert.FromBase64String(prefs.GetString("game_data"))));
 
         using var again = Host(prefs); // clears the loaded record, as a restart would
-        var loaded = GameData.GetData();
+        var l = GameData.GetData();
 
-        Assert.Equal(savedJson, loaded.ToString());
-        Assert.False(loaded.music);
-        Assert.True(loaded.nightmode);
-        Assert.Equal(61, loaded.topScoreInSecond);
-        Assert.Equal(55, loaded.Mode3MaxNumber);
-        Assert.Equal([16909060, -1, 0, int.MaxValue], loaded.savedGame.lastSaveGame);
-        Assert.Equal(7, loaded.savedGame.AIPerson);
+        Assert.Equal((false, false, true, false, "en", 1, -3, 61, 2),
+            (l.music, l.sound, l.nightmode, l.vibrate, l.language, l.chessSkin, l.totalScore, l.topScoreInSecond, l.whoMoveFirst));
+        Assert.Equal((100, 10, 55, 99, true, false, true, false),
+            (l.Mode1MaxNumber, l.Mode2MaxNumber, l.Mode3MaxNumber, l.Mode4MaxNumber,
+                l.Mode1StillRender100, l.Mode2StillRender100, l.Mode3StillRender100, l.Mode4StillRender100));
+        var g = l.savedGame;
+        Assert.Equal([16909060, -1, 0, int.MaxValue], g.lastSaveGame);
+        Assert.Equal((true, 12, 34, true, 5, 6, 7), (g.isMeMoveFirst, g.meTime, g.oppTime, g.countMeTime, g.meScore, g.oppScore, g.AIPerson));
         Assert.Empty(again.Log.Lines);
     }
 

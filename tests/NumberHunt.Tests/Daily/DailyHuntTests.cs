@@ -1,3 +1,4 @@
+using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using NumberHunt.Core;
 using NumberHunt.Daily;
@@ -171,6 +172,12 @@ public class DailyHuntTests
         game.FindAll();
         var daily = game.History.DailyResult(new DateOnly(2027, 1, 3))!;
         Assert.True(game.Shown(DailyGame.Result + "/Panel/Share"));
+        // Share and Copy keep to the card's column, as Play again and Menu above them do.
+        RectangleF Box(string name) => WindowGeometry.WindowRect(game.Host.Find(DailyGame.Result + "/Panel/" + name)!);
+        var (share, copy, replay, menu) = (Box("Share"), Box("Copy"), Box("Replay"), Box("Menu"));
+        Assert.Equal(replay.Left, share.Left, 0.5f);
+        Assert.Equal(menu.Right, copy.Right, 0.5f);
+        Assert.True(share.Right < copy.Left, $"share {share} runs into copy {copy}");
 
         game.Host.Tap(DailyGame.Result + "/Panel/Copy");
         Assert.Equal($"Number Hunt daily 2027-01-03: {DailyTime.Text(daily.Tenths)}, wrong taps 1, streak 1",

@@ -1,3 +1,4 @@
+using NumberHunt.Screen;
 using NumberHunt.Core;
 using NumberHunt.History;
 using Microsoft.Data.Sqlite;
@@ -78,5 +79,28 @@ public class HistoryAtStartTests
         using var fresh = new ProgressMenu([], beforeLoad: folder => File.Delete(Path.Combine(folder, GameHistory.FileName)));
         Assert.Null(fresh.Host.Engine.Services.Get<GameHistory>());
         Assert.False(File.Exists(Path.Combine(fresh.Folder, GameHistory.FileName)));
+    }
+}
+
+public class FolderToldOnceTests
+{
+    [Fact]
+    public void AFolderWhereNothingCanBeWritten_IsToldOnce_NotAgainByTheHistory()
+    {
+        using var menu = new ProgressMenu([], noticeStrip: true);
+        var blocked = Path.Combine(menu.Folder, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var folder = Path.Combine(blocked, "sub");
+        // What the preferences say first about the same folder.
+        menu.Host.Engine.Notices.Post(new NumberHunt.Host.StoreProblem(NumberHunt.Host.StoreProblemKind.SaveFailed,
+            NumberHunt.Host.StoreProblemReason.NoPermission, Path.Combine(folder, "prefs.json"), "no folder"));
+        menu.Host.Step(2);
+        Assert.StartsWith("Your progress cannot be saved", menu.Strip!.Current);
+        menu.Host.Engine.Services.Set(new GameHistory(folder, menu.Host.Log));
+
+        menu.Open(); // the history finds it cannot be had there
+        menu.Host.StepSeconds(NoticeToast.ShowSeconds + 2);
+        Assert.Null(menu.Strip.Current);
+        Assert.True(menu.IsShown(ProgressMenu.Dialog));
     }
 }

@@ -179,4 +179,35 @@ public class ProgressPickerTests
         Assert.True(menu.IsShown(ProgressMenu.Panel + "/Results/Wins/Player1"));
         Assert.Equal(draws, menu.IsShown(ProgressMenu.Panel + "/Results/Wins/Draws"));
     }
+
+    [Fact]
+    public void FailedExport_IsToldTruthfully_WithTheFolder_AndNothingIsClaimedWritten()
+    {
+        using var menu = new ProgressMenu(Fixture());
+        // Something that is no file stands where the export goes.
+        var csv = Path.Combine(menu.Folder, GameHistory.CsvName);
+        Directory.CreateDirectory(Path.Combine(csv, "in the way"));
+        menu.Open();
+
+        menu.Tap("Pickers/Export");
+        menu.Host.Step();
+
+        var toast = menu.Host.Get<NumberHunt.Host.Text>("Canvas/Dialogs/ProgressToast/Text").Content;
+        Assert.Equal("The history could not be exported to " + menu.Folder, toast);
+        Assert.False(File.Exists(csv));
+    }
+
+    [Fact]
+    public void Chart_BeyondTwoHundredGames_AveragesPairsIntoItsPoints_AndCountsEveryGame()
+    {
+        var games = Enumerable.Range(0, 250).Select(i => HistoryFixture.Timed(1, GameDifficulty.Regular, 100, 100 + i % 7, i));
+        using var menu = new ProgressMenu(games);
+        menu.Open();
+        menu.Host.Step();
+
+        Assert.Equal("250", menu.Text("Pickers/Figures/Games/Value"));
+        Assert.Equal(125, menu.Controller.Figures.Line.Count);
+        Assert.Equal(2, menu.Controller.Figures.GamesPerPoint);
+        Assert.Equal("250", menu.Text("Results/Chart/Plot/Last"));
+    }
 }
