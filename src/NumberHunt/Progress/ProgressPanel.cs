@@ -61,6 +61,7 @@ public class ProgressPanel : Component, IKeyHandler
     public Image[] viewChips = [];
     public Text[] viewLabels = [];
     public ProgressSlowDown slowDown = null!;
+    public SceneObject chartTitle = null!;
 
     /// <summary>Where the player slows down is shown in the place of the times.</summary>
     public bool SlowView { get; private set; }
@@ -236,6 +237,7 @@ public class ProgressPanel : Component, IKeyHandler
         if (wins.Object.ActiveSelf) wins.Show(f, Mode);
         // The daily keeps no finds: it has only its times.
         viewRow.SetActive(!isDaily);
+        chartTitle.SetActive(isDaily);
         var slow = SlowView && !isDaily;
         slowDown.Object.SetActive(slow);
         if (slow)

@@ -81,14 +81,15 @@ public static class ProgressPanelView
                 }),
                 (results = new SceneObject("Results")
                 {
+                    // In the place of the chart's title, which its chip names.
                     (panel.viewRow = ChipRow("Views", 0, [("Times", "progress_chart", panel.OnTimesView), ("Slow", "progress_slow_title", panel.OnSlowView)],
-                        out panel.viewChips, out panel.viewLabels)),
+                        out panel.viewChips, out panel.viewLabels, ProgressLayout.ViewsHeight)),
                     slowObject,
-                    (chartObject = new SceneObject("Chart", Layout.Inset(24, ProgressLayout.ViewsHeight, 24, 0))
+                    (chartObject = new SceneObject("Chart", Layout.Inset(24, 0, 24, 0))
                     {
                         chart,
-                        Label("Title", Layout.TopStrip(44), "progress_chart", FontFace.SansBold, 30,
-                            inks, TextAnchor.MiddleLeft),
+                        (panel.chartTitle = Label("Title", Layout.TopStrip(44), "progress_chart", FontFace.SansBold, 30,
+                            inks, TextAnchor.MiddleLeft)),
                         new SceneObject("Key", Layout.TopStrip(36) with { Position = new Vector2(0, -50) })
                         {
                             new SceneObject("Best", Layout.Share(Vector2.Zero, new Vector2(0.45f, 1)))
@@ -255,7 +256,7 @@ public static class ProgressPanelView
                 (slow.legend[i] = new Image { RaycastTarget = false }),
             });
         Image axisX, axisY;
-        view = new SceneObject("SlowDown", Layout.Inset(24, ProgressLayout.ViewsHeight, 24, 0), active: false)
+        view = new SceneObject("SlowDown", Layout.Inset(24, ProgressLayout.ViewsHeight + 12, 24, 0), active: false)
         {
             slow,
             (slow.charts = new SceneObject("Charts", Layout.Fill)
@@ -313,18 +314,18 @@ public static class ProgressPanelView
         Layout.TopStrip(height) with { Position = new Vector2(0, -top), Size = new Vector2(-48, height) };
 
     private static SceneObject ChipRow(string name, float top, (string Name, string Key, Action Handler)[] chips,
-        out Image[] fills, out Text[] labels)
+        out Image[] fills, out Text[] labels, float height = 64)
     {
         fills = new Image[chips.Length];
         labels = new Text[chips.Length];
-        var row = new SceneObject(name, Row(top, 64));
+        var row = new SceneObject(name, Row(top, height));
         for (var i = 0; i < chips.Length; i++)
         {
             var (chipName, key, handler) = chips[i];
             var share = Layout.Share(new Vector2(i / (float)chips.Length, 0), new Vector2((i + 1) / (float)chips.Length, 1));
             row.Add(new SceneObject(chipName, share with { Size = new Vector2(-10, 0) })
             {
-                (fills[i] = new Image { CornerRadius = 32 }),
+                (fills[i] = new Image { CornerRadius = height / 2 }),
                 new Button { OnClick = { handler } },
                 new SceneObject("Label", Layout.Inset(10, 4, 10, 4))
                 {
