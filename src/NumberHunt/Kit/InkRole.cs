@@ -56,4 +56,10 @@ public enum InkRole
 
     /// <summary>The chart's best time.</summary>
     ChartBest,
+
+    /// <summary>A split ahead of the best game.</summary>
+    Ahead,
+
+    /// <summary>A split behind the best game.</summary>
+    Behind,
 }

@@ -27,6 +27,8 @@ public sealed record Theme
     public Color ChartLine { get; init; }
     public Color ChartAverage { get; init; }
     public Color ChartBest { get; init; }
+    public Color Ahead { get; init; }
+    public Color Behind { get; init; }
 
     /// <summary>The range each channel of a number's colour is drawn from: dark by day, light at night.</summary>
     public float NumberLow { get; init; }
@@ -53,6 +55,8 @@ public sealed record Theme
         ChartLine = UiKit.Accent,
         ChartAverage = UiKit.Coral,
         ChartBest = new Color(0.93f, 0.62f, 0.05f),
+        Ahead = new Color(0.05f, 0.50f, 0.22f),
+        Behind = new Color(0.80f, 0.13f, 0.13f),
         NumberLow = 0f,
         NumberHigh = 0.8f,
     };
@@ -80,6 +84,9 @@ public sealed record Theme
         ChartLine = new Color(0.47f, 0.67f, 1f),
         ChartAverage = new Color(1f, 0.55f, 0.48f),
         ChartBest = UiKit.Sun,
+        // Both read on the night bar.
+        Ahead = new Color(0.42f, 0.88f, 0.52f),
+        Behind = new Color(1f, 0.47f, 0.45f),
         NumberLow = 0.3f,
         NumberHigh = 1f,
     };
@@ -107,6 +114,8 @@ public sealed record Theme
         InkRole.ChartLine => ChartLine,
         InkRole.ChartAverage => ChartAverage,
         InkRole.ChartBest => ChartBest,
+        InkRole.Ahead => Ahead,
+        InkRole.Behind => Behind,
         _ => throw new ArgumentOutOfRangeException(nameof(role), role, null),
     };
 }

@@ -20,7 +20,7 @@ public partial class ResultDialog
         d.copyButton = UiKit.TextButton("Copy", Layout.Bottom(new(PairWidth, 84), 36, CopyOffset), "daily_copy", UiKit.Sun, d.OnCopy);
         d.copyButton.SetActive(false);
         var entrance = new DialogEntrance();
-        var root = UiKit.Dialog("ResultDialog", new Vector2(640, 680), [d, entrance],
+        var root = UiKit.Dialog("ResultDialog", new Vector2(640, 760), [d, entrance],
         [
             new SceneObject("Title", Layout.Top(new(560, 70), 36)) { (d.title = UiKit.Line(FontFace.SansBold, UiKit.TitleSize, UiKit.Ink)), UiKit.Key("result_title") },
             // Between the title and the buttons, whatever the outcome shows is centred as one block: without the
@@ -51,6 +51,11 @@ public partial class ResultDialog
                 new SceneObject("Misses", Layout.Flow(new(560, 40)), active: false)
                 {
                     (d.misses = UiKit.Line(FontFace.Sans, UiKit.SmallSize, UiKit.Ink, minSize: 16)),
+                },
+                // The fastest ten and the longest search, one line each, of the modes played alone.
+                new SceneObject("Stretch", Layout.Flow(new(560, 76)), active: false)
+                {
+                    (d.stretch = UiKit.Words(FontFace.Sans, UiKit.SmallSize, UiKit.Ink, 14)),
                 },
             },
             UiKit.TextButton("Replay", Layout.Bottom(new(270, 96), 136, -145), "replay", UiKit.Accent, d.OnYes),

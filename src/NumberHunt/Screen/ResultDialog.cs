@@ -36,6 +36,9 @@ public partial class ResultDialog : Component, IKeyHandler
     /// <summary>"New best for …", shown when the game beat the best time of its own setting.</summary>
     public Text? newBest;
 
+    /// <summary>The fastest ten and the longest search of the modes played alone.</summary>
+    public Text? stretch;
+
     private bool _composed;
 
     // When it is enabled, not before its first frame: the dialog is drawn in the frame it is shown in, and must
@@ -67,7 +70,7 @@ public partial class ResultDialog : Component, IKeyHandler
         switch (end.Kind)
         {
             case GameEndKind.AllFound when game.Mode == 4:
-                ShowSingle(LanguageManager.instance.GetStringByKey("time_mode_msg"));
+                ShowSingle(Message("time_mode_msg_in", GB.MsToString(end.PlayMs)));
                 ShowOutcome(ResultOutcome.Win);
                 ShowMisses(game.Misses);
                 break;
@@ -100,6 +103,7 @@ public partial class ResultDialog : Component, IKeyHandler
                 ShowOutcome(ResultOutcome.PlayerWins, Decimal(end.Winner));
                 break;
         }
+        if (!game.TwoPlayers) ShowStretch(game.Finds);
         RatingPolicy.GameFinished(Prefs, won: end.Kind is GameEndKind.AllFound or GameEndKind.PlayerWon);
         // A daily keeps to its own table: no best, count or chart of a setting sees it.
         if (game.DailyDay == null) RecordInHistory(game with { End = end });
@@ -139,6 +143,28 @@ public partial class ResultDialog : Component, IKeyHandler
         misses.Content = text;
     }
 
+
+    /// <summary>"Fastest ten: 21–30 in 4.1 s" and "Longest search: 37, 6.2 s", each where the game has it.</summary>
+    internal static string StretchText(IReadOnlyList<GameFind> finds)
+    {
+        var lines = new List<string>(2);
+        if (FindFigures.FastestStretch(finds) is { } fastest)
+            lines.Add(Message("result_fastest_ten", Decimal(fastest.First), Decimal(fastest.Last), Tenths(fastest.Ms)));
+        if (FindFigures.LongestSearch(finds) is { } longest)
+            lines.Add(Message("result_longest_search", Decimal(longest.Number), Tenths(longest.Ms)));
+        return string.Join("\n", lines);
+    }
+
+    private void ShowStretch(IReadOnlyList<GameFind> finds)
+    {
+        if (stretch == null) return;
+        var text = StretchText(finds);
+        stretch.Object.SetActive(text.Length > 0);
+        stretch.Content = text;
+    }
+
+    // Rounded down, as every time the game shows.
+    private static string Tenths(long ms) => (ms / 100 / 10.0).ToString("0.0", CultureInfo.InvariantCulture);
 
     /// <summary>Writes the game to the history and says so when it beat the best of its setting.</summary>
     private void RecordInHistory(GameInPlay ended)

@@ -44,6 +44,7 @@ public partial class UIManager
                 PlayerPill("Player1", "player1", CirclePenEffect.Blue, 20, "1", out generator.textTargetNumberPlayer1),
                 PlayerPill("Player2", "player2", CirclePenEffect.Purple, 296, "2", out generator.textTargetNumberPlayer2),
             }),
+            SplitBesideClock(),
             // The two-player modes keep no time; a clock frozen at 00:00 would only puzzle them.
             new SceneObject("Clock", Layout.Right(new(210, 104), 20), active: GameGenerator.mode is 1 or 4)
             {
@@ -75,6 +76,17 @@ public partial class UIManager
         manager.searchButton.SetActive(GameGenerator.mode == 1);
         manager.bottomButton = bar.Children.Select(c => c.GetComponent<Button>()!).ToArray();
         return bar;
+    }
+
+    /// <summary>Left of the clock's figures, on their line; only the clock modes have it.</summary>
+    private static SceneObject SplitBesideClock()
+    {
+        var split = new SplitView();
+        return new SceneObject("Split", Layout.Right(new(150, 70), 236, -15), active: GameGenerator.mode is 1 or 4)
+        {
+            split,
+            new SceneObject("Text", Layout.Fill) { (split.text = UiKit.Line(FontFace.SansBold, 34, UiKit.Ink, TextAnchor.MiddleRight, 20)) },
+        };
     }
 
     private static SceneObject ScorePill(string name, string key, Color colour, float x, out Text score) =>

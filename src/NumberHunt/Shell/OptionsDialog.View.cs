@@ -11,7 +11,7 @@ public partial class OptionsDialog
 
     /// <summary>
     /// The dialog, hidden, the same in the menu and in the game: switch rows (music, sound effects, vibration
-    /// where something vibrates, night mode and the three comfort options), the four languages as one group, and
+    /// where something vibrates, night mode, the three comfort options and the splits), the four languages as one group, and
     /// OK.
     /// </summary>
     internal static SceneObject View(out OptionsDialog dialog)
@@ -19,7 +19,7 @@ public partial class OptionsDialog
         var d = dialog = new OptionsDialog();
         var vibrates = Vibrates(Engine.Current.Application.Platform);
         // Each switch row takes 84 units of the panel; the vibration row only where it is shown.
-        var panelSize = new Vector2(640, vibrates ? 1094 : 1010);
+        var panelSize = new Vector2(640, vibrates ? 1178 : 1094);
         var group = new ToggleGroup { AllowSwitchOff = false };
         (LanguageType Code, Action<bool> Handler)[] languages =
             [(LanguageType.en, d.OnLangEnChanged), (LanguageType.vi, d.OnLangViChanged), (LanguageType.cn, d.OnLangCnChanged), (LanguageType.tw, d.OnLangTwChanged)];
@@ -34,6 +34,7 @@ public partial class OptionsDialog
             UiKit.SwitchRow("ReducedMotion", Layout.Flow(Row), "replay", "reduced_motion", d.OnReducedMotionChanged, out d.reducedMotion),
             UiKit.SwitchRow("LargerText", Layout.Flow(Row), "hint", "larger_text", d.OnLargerTextChanged, out d.largerText),
             UiKit.SwitchRow("PlainInk", Layout.Flow(Row), "check", "plain_ink", d.OnPlainInkChanged, out d.plainInk),
+            UiKit.SwitchRow("Splits", Layout.Flow(Row), "progress", "splits", d.OnSplitsChanged, out d.splits),
             new SceneObject("LanguageHeading", Layout.Flow(new(Row.X, 56)))
             {
                 new SceneObject("Icon", Layout.Left(new(48, 48))) { UiKit.Icon("language", UiKit.Ink) },

@@ -24,6 +24,7 @@ public partial class OptionsDialog : Component, IKeyHandler
     public Toggle reducedMotion = null!;
     public Toggle largerText = null!;
     public Toggle plainInk = null!;
+    public Toggle splits = null!;
 
     /// <summary>One toggle per language; each toggle's object is named after its language code.</summary>
     public Toggle[] languages = [];
@@ -39,6 +40,7 @@ public partial class OptionsDialog : Component, IKeyHandler
         reducedMotion.IsOn = Comfort.ReducedMotion(Prefs);
         largerText.IsOn = Comfort.LargerText(Prefs);
         plainInk.IsOn = Comfort.PlainInk(Prefs);
+        splits.IsOn = SplitsOption.On(Prefs);
         var lang = LanguageManager.KnownCode(Prefs.GetString("lang", "en")) ?? "en";
         foreach (var toggle in languages)
             if (toggle.Name.ToLowerInvariant() == lang)
@@ -83,6 +85,8 @@ public partial class OptionsDialog : Component, IKeyHandler
     }
 
     public void OnReducedMotionChanged(bool value) => Comfort.Set(Prefs, Comfort.ReducedMotionKey, value);
+
+    public void OnSplitsChanged(bool value) => Comfort.Set(Prefs, SplitsOption.Key, value);
 
     public void OnLargerTextChanged(bool value) => Comfort.Set(Prefs, Comfort.LargerTextKey, value);
 
