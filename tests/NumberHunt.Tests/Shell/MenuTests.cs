@@ -212,10 +212,22 @@ public class MenuTests
 
         Assert.Equal(compact, game.Host.Get<MenuLayout>("Canvas").IsCompact);
         Assert.Equal(!compact, game.Host.Find(ShellGame.Main + "/Modes/SinglePlay/Desc")!.ActiveInHierarchy);
-        var texts = game.Host.Find(ShellGame.Main)!.GetComponentsInChildren<Text>()
+        if (compact) AssertReadable(game, ShellGame.Main);
+
+        // The about panel, pushed in, has its own compact form.
+        game.Host.Tap(ShellGame.Main + "/Tools/About");
+        game.Host.StepSeconds(1);
+        Assert.Equal(!compact, game.Host.Find(ShellGame.About + "/KeysHelp")!.ActiveInHierarchy);
+        if (compact) AssertReadable(game, ShellGame.About);
+    }
+
+    private static void AssertReadable(ShellGame game, string root)
+    {
+        var (width, height) = (game.Engine.Screen.Width, game.Engine.Screen.Height);
+        var texts = game.Host.Find(root)!.GetComponentsInChildren<Text>()
             .Where(t => t.Object.ActiveInHierarchy && t.RenderedLines.Count > 0).ToList();
         Assert.NotEmpty(texts);
-        foreach (var text in compact ? texts : [])
+        foreach (var text in texts)
         {
             var rect = WindowGeometry.WindowRect(text.Object);
             var pixels = text.RenderedFontSize * rect.Height / text.Transform.Rect.Height;
