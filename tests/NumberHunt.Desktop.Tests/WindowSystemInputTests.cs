@@ -141,7 +141,8 @@ public sealed class WindowSystemInputTests
     }
 
     // The loader's fade frames are drawn from a kept picture of the scene, not from the draw list, so only the X
-    // server shows them: the scene the same way up, under the overlay at the overlay's own alpha and colour.
+    // server shows them: the scene the same way up, under the overlay at the overlay's own alpha and colour; and
+    // once a fade is over, the scene as it is drawn whole.
     [XTestFact]
     public void AFadeFrame_ShowsTheSceneUnderTheOverlayAtTheOverlaysAlpha()
     {
@@ -182,6 +183,28 @@ public sealed class WindowSystemInputTests
         }
         // The menu's pulsing tagline may have moved on between the two pictures.
         Assert.True(off * 100 < compared, $"{off} of {compared} pixels differ from the menu under the overlay at {alpha}");
+
+        // Back to the menu, its fade over.
+        WaitFor(game, () => Scene(game) == "game");
+        for (var i = 0; i < 10 && Scene(game) != "menu"; i++)
+        {
+            game.Ok("key Escape");
+            game.Ok("frames 30");
+        }
+        WaitFor(game, () => Scene(game) == "menu" && !IsActive(game, "BrenvoLoader/Loading"));
+        game.Ok("frames 1");
+        Thread.Sleep(200);
+        var after = x.Pixels(window, out _, out _);
+        using var shots = new TempFolder();
+        var whole = shots.File("whole.png");
+        game.Ok($"screenshot {whole}");
+        var drawn = PngImage.Read(whole);
+        var different = 0;
+        for (var i = 0; i < after.Length; i += 4)
+            if (Math.Abs(after[i] - drawn.Rgba[i]) > 3 || Math.Abs(after[i + 1] - drawn.Rgba[i + 1]) > 3 ||
+                Math.Abs(after[i + 2] - drawn.Rgba[i + 2]) > 3)
+                different++;
+        Assert.True(different <= width * height / 1000, $"{different} of {width * height} pixels differ after the fade");
     }
 
     private static DesktopProcess Start(PrivateXServer x, out ulong window)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NumberHunt.Core;
 using NumberHunt.Field;
 using NumberHunt.History;
@@ -41,9 +42,35 @@ public static class ProgressFixture
         }
     }
 
+    /// <summary>
+    /// Finds that add up to the game's time, each where it stood on the paper: numbers near the paper's edges and
+    /// the higher ones take longer, as a player's do.
+    /// </summary>
+    private static List<GameFind> Finds(Random random, int found, double seconds, bool twoPlayers)
+    {
+        var weights = new double[found];
+        var places = new Vector2[found];
+        for (var i = 0; i < found; i++)
+        {
+            places[i] = new Vector2((float)random.NextDouble(), (float)random.NextDouble());
+            var edge = Math.Max(Math.Abs(places[i].X - 0.5f), Math.Abs(places[i].Y - 0.5f)) * 2;
+            weights[i] = (0.4 + random.NextDouble()) * (1 + edge * edge) * (1 + i / 150.0);
+        }
+        var scale = seconds * 1000 / weights.Sum();
+        var finds = new List<GameFind>(found);
+        var ms = 0.0;
+        for (var i = 0; i < found; i++)
+        {
+            ms += weights[i] * scale;
+            finds.Add(new GameFind(i + 1, (long)ms, places[i], twoPlayers ? 1 + random.Next(2) : 0) { Misses = random.Next(8) == 0 ? 1 : 0 });
+        }
+        return finds;
+    }
+
     private static GameRecord Game(int mode, GameDifficulty difficulty, int count, int? time, DateTime at, int found,
         int p1, int p2, int winner) => new()
     {
+        Finds = Finds(new Random(at.GetHashCode()), found, time ?? 240, mode is 2 or 3),
         Mode = mode,
         Difficulty = difficulty,
         Count = count,

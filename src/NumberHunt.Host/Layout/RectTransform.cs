@@ -216,6 +216,13 @@ public sealed class RectTransform
     }
 
     /// <summary>The size of this rectangle inside a parent of the given size.</summary>
+    /// <summary>Places the object anew by a layout value; an item of a stack has its stack arrange again.</summary>
+    public void SetLayout(Layout layout)
+    {
+        layout.ApplyTo(this);
+        Object.MarkStackOfParent();
+    }
+
     internal Vector2 SizeIn(Vector2 parentSize) => parentSize * (AnchorMax - AnchorMin) + SizeDelta;
 
     /// <summary>The pivot's position inside a parent of the given size and pivot.</summary>

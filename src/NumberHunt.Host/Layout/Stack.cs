@@ -16,8 +16,18 @@ public sealed class Stack : Component
     /// <summary>Room between two items.</summary>
     public float Spacing;
 
-    /// <summary>Room before the first item (and after the last one, for <see cref="FitContent"/>).</summary>
-    public float Padding;
+    /// <summary>Room before the first item (and after the last one, for <see cref="FitContent"/>); a change arranges again.</summary>
+    public float Padding
+    {
+        get => _padding;
+        set
+        {
+            _padding = value;
+            if (Object != null && !IsDestroyed) Engine.Ui.MarkToArrange(this);
+        }
+    }
+
+    private float _padding;
 
     /// <summary>Centres the run in the object instead of starting it at the top (or left) edge.</summary>
     public bool Centre;

@@ -17,6 +17,8 @@ public class ProgressLayout : Component
     /// <summary>Where the daily hunt's rows stand in the pickers' part, in the place of the difficulty and count.</summary>
     public const float DailyTop = 190;
     public const float WinsHeight = 186;
+    /// <summary>The row atop the results that picks the times or where the player slows down, in the chart title's strip.</summary>
+    public const float ViewsHeight = 46;
     /// <summary>The chart's frame around its plot: title and key above, the games' numbers below.</summary>
     public const float ChartFrame = 108 + 44;
     /// <summary>The least plot height the chart is given, so its line and three time labels stay readable.</summary>
@@ -64,7 +66,7 @@ public class ProgressLayout : Component
         {
             // The panel grows past its design height rather than squeeze the plot, then scales down evenly.
             var least = PickersHeight + 16 + (wins.ActiveSelf ? WinsHeight : 0) + ChartFrame + MinPlot;
-            design = new Vector2(ColumnWidth, Math.Clamp(room.Y, Math.Max(1000, least), 1250));
+            design = new Vector2(ColumnWidth, Math.Clamp(room.Y, Math.Max(1000, least), Math.Max(1250, least)));
             Place(pickers, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(ColumnWidth, PickersHeight), Vector2.Zero);
             results.AnchorMin = Vector2.Zero;
             results.AnchorMax = Vector2.One;

@@ -56,6 +56,16 @@ public class ProgressPanel : Component, IKeyHandler
     public const int DailyMode = 5;
     public MsgText toast = null!;
 
+    /// <summary>The row that picks the times or where the player slows down, and what it shows.</summary>
+    public SceneObject viewRow = null!;
+    public Image[] viewChips = [];
+    public Text[] viewLabels = [];
+    public ProgressSlowDown slowDown = null!;
+    public SceneObject chartTitle = null!;
+
+    /// <summary>Where the player slows down is shown in the place of the times.</summary>
+    public bool SlowView { get; private set; }
+
     /// <summary>The setting shown.</summary>
     public int Mode { get; private set; } = 1;
     public GameDifficulty Difficulty { get; private set; } = GameDifficulty.Regular;
@@ -95,6 +105,8 @@ public class ProgressPanel : Component, IKeyHandler
     public void OnSwipe() => SelectMode(2);
     public void OnOddEven() => SelectMode(3);
     public void OnDaily() => SelectMode(DailyMode);
+    public void OnTimesView() => SelectView(false);
+    public void OnSlowView() => SelectView(true);
     public void OnRegular() => SelectDifficulty(GameDifficulty.Regular);
     public void OnConcentrate() => SelectDifficulty(GameDifficulty.Concentrate);
     public void OnChallenge() => SelectDifficulty(GameDifficulty.Challenge);
@@ -160,6 +172,12 @@ public class ProgressPanel : Component, IKeyHandler
         Refresh();
     }
 
+    private void SelectView(bool slow)
+    {
+        SlowView = slow;
+        Refresh();
+    }
+
     private void SelectDifficulty(GameDifficulty difficulty)
     {
         Difficulty = difficulty;
@@ -217,6 +235,20 @@ public class ProgressPanel : Component, IKeyHandler
         if (f.TimedGames > 0) chart.Show(f);
         wins.Object.SetActive(hasGames && Mode is 2 or 3);
         if (wins.Object.ActiveSelf) wins.Show(f, Mode);
+        // The daily keeps no finds: it has only its times.
+        viewRow.SetActive(!isDaily);
+        chartTitle.SetActive(isDaily);
+        var slow = SlowView && !isDaily;
+        slowDown.Object.SetActive(slow);
+        if (slow)
+        {
+            empty.SetActive(false);
+            chart.Object.SetActive(false);
+            wins.Object.SetActive(false);
+            var wide = Object.GetComponent<ProgressLayout>()?.Wide == true;
+            // The grid takes the paper's shape: across a wide window the paper is wider than high.
+            slowDown.Show(History.SlowDownOf(Mode, Difficulty, Count, wide ? 6 : 4, wide ? 4 : 6));
+        }
         Object.GetComponent<ProgressLayout>()?.Arrange(); // the chart makes room for the wins, or takes it back
     }
 
@@ -246,6 +278,7 @@ public class ProgressPanel : Component, IKeyHandler
         chart.Paint(theme);
         wins.Paint(theme);
         daily.Paint(theme);
+        slowDown.Paint(theme);
         PaintChips(theme);
     }
 
@@ -256,6 +289,7 @@ public class ProgressPanel : Component, IKeyHandler
         for (var i = 0; i < modeChips.Length; i++) Chip(modeChips[i], modeLabels[i], modes[i] == Mode, theme);
         for (var i = 0; i < difficultyChips.Length; i++)
             Chip(difficultyChips[i], difficultyLabels[i], i == (int)Difficulty, theme);
+        for (var i = 0; i < viewChips.Length; i++) Chip(viewChips[i], viewLabels[i], (i == 1) == SlowView, theme);
         // A step that leads nowhere shows faded.
         if (chevrons.Length == 2)
         {

@@ -28,6 +28,7 @@ public static class ProgressPanelView
         var tiles = new List<Image>();
 
         SceneObject root, winsObject, empty, pickers, results, chartObject, box, bestMarker;
+        panel.slowDown = SlowView(out var slowObject);
         root = new SceneObject("ProgressDialog", Layout.Fill, active: false)
         {
             panel,
@@ -80,11 +81,15 @@ public static class ProgressPanelView
                 }),
                 (results = new SceneObject("Results")
                 {
+                    // In the place of the chart's title, which its chip names.
+                    (panel.viewRow = ChipRow("Views", 0, [("Times", "progress_chart", panel.OnTimesView), ("Slow", "progress_slow_title", panel.OnSlowView)],
+                        out panel.viewChips, out panel.viewLabels, ProgressLayout.ViewsHeight)),
+                    slowObject,
                     (chartObject = new SceneObject("Chart", Layout.Inset(24, 0, 24, 0))
                     {
                         chart,
-                        Label("Title", Layout.TopStrip(44), "progress_chart", FontFace.SansBold, 30,
-                            inks, TextAnchor.MiddleLeft),
+                        (panel.chartTitle = Label("Title", Layout.TopStrip(44), "progress_chart", FontFace.SansBold, 30,
+                            inks, TextAnchor.MiddleLeft)),
                         new SceneObject("Key", Layout.TopStrip(36) with { Position = new Vector2(0, -50) })
                         {
                             new SceneObject("Best", Layout.Share(Vector2.Zero, new Vector2(0.45f, 1)))
@@ -229,22 +234,98 @@ public static class ProgressPanelView
         };
     }
 
+    /// <summary>The median search by number (bars over the left part) and the heat map of the paper beside it.</summary>
+    private static ProgressSlowDown SlowView(out SceneObject view)
+    {
+        var slow = new ProgressSlowDown();
+        var inks = new List<Text>();
+        var softs = new List<Text>();
+        var bars = new SceneObject("Bars", Layout.Fill);
+        slow.bars = new Image[ProgressSlowDown.MaxBars];
+        for (var i = 0; i < slow.bars.Length; i++)
+            bars.Add(new SceneObject("Bar" + i, Layout.Fill) { (slow.bars[i] = new Image { CornerRadius = 2, RaycastTarget = false }) });
+        var grid = new SceneObject("Cells", Layout.Inset(0, 44, 0, 48));
+        slow.cells = new Image[ProgressSlowDown.MaxCells];
+        for (var i = 0; i < slow.cells.Length; i++)
+            grid.Add(new SceneObject("Cell" + i, Layout.Fill) { (slow.cells[i] = new Image { CornerRadius = 6, RaycastTarget = false }) });
+        var legend = new SceneObject("Scale", Layout.Inset(64, 0, 64, 0));
+        slow.legend = new Image[5];
+        for (var i = 0; i < slow.legend.Length; i++)
+            legend.Add(new SceneObject("Step" + i, Layout.Share(new Vector2(i / 5f, 0.2f), new Vector2((i + 1) / 5f, 0.8f)))
+            {
+                (slow.legend[i] = new Image { RaycastTarget = false }),
+            });
+        Image axisX, axisY;
+        view = new SceneObject("SlowDown", Layout.Inset(24, ProgressLayout.ViewsHeight + 12, 24, 0), active: false)
+        {
+            slow,
+            (slow.charts = new SceneObject("Charts", Layout.Fill)
+            {
+                new SceneObject("ByNumber", Layout.Share(Vector2.Zero, new Vector2(0.6f, 1)))
+                {
+                    Label("Title", Layout.TopStrip(40), "progress_by_number", FontFace.SansBold, 24, inks, TextAnchor.MiddleLeft),
+                    new SceneObject("Plot", Layout.Inset(70, 56, 8, 40))
+                    {
+                        new SceneObject("AxisY", Layout.LeftStrip(2)) { (axisY = new Image { RaycastTarget = false }) },
+                        new SceneObject("AxisX", Layout.BottomStrip(2)) { (axisX = new Image { RaycastTarget = false }) },
+                        bars,
+                        new SceneObject("Peak", Layout.At(new Vector2(0, 1), new Vector2(68, 30), new Vector2(-6, 0), new Vector2(1, 0.5f)))
+                        {
+                            (slow.peak = Track(softs, new Text { Font = FontFace.Sans, FontSize = 22, Alignment = TextAnchor.MiddleRight, Wrap = false, BestFit = true, MinFontSize = 12 })),
+                        },
+                        new SceneObject("First", Layout.At(Vector2.Zero, new Vector2(60, 32), new Vector2(0, -4), new Vector2(0, 1)))
+                        {
+                            (slow.firstNumber = Track(softs, new Text { Font = FontFace.Sans, FontSize = 22, Alignment = TextAnchor.MiddleLeft, Wrap = false })),
+                        },
+                        new SceneObject("Last", Layout.At(new Vector2(1, 0), new Vector2(60, 32), new Vector2(0, -4), new Vector2(1, 1)))
+                        {
+                            (slow.lastNumber = Track(softs, new Text { Font = FontFace.Sans, FontSize = 22, Alignment = TextAnchor.MiddleRight, Wrap = false })),
+                        },
+                    },
+                },
+                new SceneObject("OnPaper", Layout.Share(new Vector2(0.64f, 0), Vector2.One))
+                {
+                    Label("Title", Layout.TopStrip(40), "progress_on_paper", FontFace.SansBold, 24, inks, TextAnchor.MiddleLeft),
+                    grid,
+                    new SceneObject("Key", Layout.BottomStrip(40))
+                    {
+                        Label("Fast", Layout.Left(new Vector2(60, 40)), "progress_fast", FontFace.Sans, 20, softs, TextAnchor.MiddleLeft),
+                        legend,
+                        new SceneObject("SlowLabel", Layout.Right(new Vector2(60, 40)))
+                        {
+                            Track(softs, new Text { Font = FontFace.Sans, FontSize = 20, Alignment = TextAnchor.MiddleRight, Wrap = false, BestFit = true, MinFontSize = 12 }),
+                            new Localization { key = "progress_slow" },
+                        },
+                    },
+                },
+            }),
+            (slow.empty = new SceneObject("Empty", Layout.Inset(16, 60, 16, 20), active: false)
+            {
+                (slow.emptyText = Track(softs, new Text { Font = FontFace.Sans, FontSize = 30, Alignment = TextAnchor.UpperCenter, BestFit = true, MinFontSize = 16 })),
+            }),
+        };
+        slow.inks = [.. inks];
+        slow.softs = [.. softs];
+        slow.axes = [axisX, axisY];
+        return slow;
+    }
+
     private static Layout Row(float top, float height) =>
         Layout.TopStrip(height) with { Position = new Vector2(0, -top), Size = new Vector2(-48, height) };
 
     private static SceneObject ChipRow(string name, float top, (string Name, string Key, Action Handler)[] chips,
-        out Image[] fills, out Text[] labels)
+        out Image[] fills, out Text[] labels, float height = 64)
     {
         fills = new Image[chips.Length];
         labels = new Text[chips.Length];
-        var row = new SceneObject(name, Row(top, 64));
+        var row = new SceneObject(name, Row(top, height));
         for (var i = 0; i < chips.Length; i++)
         {
             var (chipName, key, handler) = chips[i];
             var share = Layout.Share(new Vector2(i / (float)chips.Length, 0), new Vector2((i + 1) / (float)chips.Length, 1));
             row.Add(new SceneObject(chipName, share with { Size = new Vector2(-10, 0) })
             {
-                (fills[i] = new Image { CornerRadius = 32 }),
+                (fills[i] = new Image { CornerRadius = height / 2 }),
                 new Button { OnClick = { handler } },
                 new SceneObject("Label", Layout.Inset(10, 4, 10, 4))
                 {

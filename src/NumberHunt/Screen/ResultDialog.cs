@@ -90,7 +90,7 @@ public partial class ResultDialog : Component, IKeyHandler
         switch (end.Kind)
         {
             case GameEndKind.AllFound when game.Mode == 4:
-                ShowSingle(LanguageManager.instance.GetStringByKey("time_mode_msg"));
+                ShowSingle(Message("time_mode_msg_in", GB.MsToString(end.PlayMs)));
                 ShowOutcome(ResultOutcome.Win);
                 ShowMisses(game.Misses);
                 break;

@@ -8,6 +8,9 @@ namespace NumberHunt.Shell;
 public partial class AboutUI
 {
     private static readonly Vector2 ColumnSize = new(660, 880);
+
+    // Without the logo and the keys' help, the links closer under the title.
+    private static readonly Vector2 CompactSize = new(660, 736);
     private static readonly Vector2 LinkButton = new(560, 80);
 
     /// <summary>
@@ -16,7 +19,7 @@ public partial class AboutUI
     /// </summary>
     internal static SceneObject Column(AboutUI links, UIMenu menu)
     {
-        SceneObject aboutPage, appsPage;
+        SceneObject aboutPage, appsPage, pages, copyright;
         Button aboutTab, appsTab;
         var column = new SceneObject("Column", Layout.Centre(ColumnSize))
         {
@@ -25,14 +28,14 @@ public partial class AboutUI
                 UiKit.IconButton("Back", Layout.Left(new(96, 96)), "back", UiKit.Accent, menu.OnBackButton),
                 UiKit.PaperLabel("Title", Layout.Inset(110, 0, 110, 0), "about", FontFace.SansBold, UiKit.TitleSize),
             },
-            new SceneObject("Pages", Layout.Top(new(ColumnSize.X, 520), 228))
+            (pages = new SceneObject("Pages", Layout.Top(new(ColumnSize.X, 520), 228))
             {
                 (aboutPage = new SceneObject("AboutPage", Layout.Fill)
                 {
-                    new Stack { Padding = 200, Spacing = 6 },
-                    new SceneObject("Logo", Layout.Top(new(96, 96))) { UiKit.Picture("sprites/logo.png", 512, 512, Color.White) },
-                    UiKit.PaperLabel("GameTitle", Layout.Top(new(LinkButton.X, 52), 128), "game_title", FontFace.SansBold,
-                        40),
+                    (links.linkStack = new Stack { Padding = 200, Spacing = 6 }),
+                    (links.logo = new SceneObject("Logo", Layout.Top(new(96, 96))) { UiKit.Picture("sprites/logo.png", 512, 512, Color.White) }),
+                    (links.gameTitle = UiKit.PaperLabel("GameTitle", Layout.Top(new(LinkButton.X, 52), 128), "game_title",
+                        FontFace.SansBold, 40)),
                     UiKit.TextButton("HowToPlay", Layout.Flow(LinkButton), "how_to_play", UiKit.Sun, menu.OnHowToPlay, "info"),
                     (links.rateButton = UiKit.TextButton("RateGame", Layout.Flow(LinkButton), "rate_game", UiKit.Accent, links.OnRate, "star")),
                     (links.moreButton = UiKit.TextButton("MoreGames", Layout.Flow(LinkButton), "more_games", UiKit.Mint, links.OnMoreGame)),
@@ -45,27 +48,30 @@ public partial class AboutUI
                     (links.drumbleButton = UiKit.TextButton("Drumble", Layout.Flow(LinkButton), "drumble", UiKit.Sun, links.OnDrumble, "star")),
                     (links.pelloxButton = UiKit.TextButton("Pellox", Layout.Flow(LinkButton), "pellox", UiKit.Mint, links.OnPellox, "star")),
                 }),
-            },
+            }),
             new SceneObject("Tabs", Layout.Top(new(ColumnSize.X, 80), 124))
             {
                 Tab("AboutTab", "about_title", -164, out aboutTab),
                 Tab("AppsTab", "other_apps", 164, out appsTab),
                 new UITabControl { tabs = [aboutTab, appsTab], contents = [aboutPage, appsPage], showTab = 0 },
             },
-            new SceneObject("Copyright", Layout.Top(new(ColumnSize.X, 48), 772))
+            (copyright = new SceneObject("Copyright", Layout.Top(new(ColumnSize.X, 48), 772))
             {
                 UiKit.Line(FontFace.Sans, 24, UiKit.DaySoft), new RoleInk { role = InkRole.SoftInk }, new BrenvoCopyright(),
-            },
+            }),
             // The desktop's keys, for players who look for them where the notices are.
-            new SceneObject("KeysHelp", Layout.Top(new(ColumnSize.X, 60), 820))
+            (links.keysHelp = new SceneObject("KeysHelp", Layout.Top(new(ColumnSize.X, 60), 820))
             {
                 UiKit.Words(FontFace.Sans, 22, UiKit.DaySoft, 14), UiKit.Key("keys_help"), new RoleInk { role = InkRole.SoftInk },
-            },
+            }),
         };
+        (links.column, links.pages, links.copyright, links.tabLabels) = (column, pages, copyright,
+            [aboutTab.Object.Find("Label")!.GetComponent<Text>()!, appsTab.Object.Find("Label")!.GetComponent<Text>()!]);
         column.Add(new Fit
         {
-            Tall = ColumnSize, Margin = MenuLayout.Margin, BottomPixels = BannerReserve.LayoutPixels,
-            Largest = Comfort.TextScale, PreferenceKey = Comfort.LargerTextKey,
+            Tall = ColumnSize, CompactTall = CompactSize, SmallestText = 22, CompactSmallestText = 24,
+            Margin = MenuLayout.Margin, BottomPixels = BannerReserve.LayoutPixels,
+            Largest = Comfort.TextScale, PreferenceKey = Comfort.LargerTextKey, Chosen = links.ShowForm,
         });
         return column;
     }

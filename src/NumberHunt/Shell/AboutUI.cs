@@ -34,6 +34,29 @@ public partial class AboutUI : Component
     public SceneObject? drumbleButton;
     public SceneObject? pelloxButton;
 
+    /// <summary>The parts the compact form changes; set by the scene.</summary>
+    public Stack? linkStack;
+    public SceneObject? column, logo, gameTitle, pages, copyright, keysHelp;
+    public Text[] tabLabels = [];
+
+    /// <summary>
+    /// The full column, or on a window where its texts would fall under 11 pixels the compact one: no logo or keys'
+    /// help, the links closer under the title, the tabs' names and the notice of rights on two lines if they need them.
+    /// </summary>
+    public void ShowForm(FitForm form)
+    {
+        var compact = form.Compact;
+        if (column != null) column.Transform.SizeDelta = form.Design;
+        logo?.SetActive(!compact);
+        keysHelp?.SetActive(!compact);
+        gameTitle?.Transform.SetLayout(Layout.Top(new(560, 52), compact ? 0 : 128));
+        if (linkStack != null) linkStack.Padding = compact ? 72 : 200;
+        pages?.Transform.SetLayout(Layout.Top(new(660, compact ? 420 : 520), 228));
+        copyright?.Transform.SetLayout(compact ? Layout.Top(new(660, 68), 668) : Layout.Top(new(660, 48), 772));
+        if (copyright?.GetComponent<Text>() is { } notice) notice.Wrap = compact;
+        foreach (var label in tabLabels) label.Wrap = compact;
+    }
+
     protected override void OnEnable()
     {
         rateButton?.SetActive(PlatformLinks.Has(Engine, rateLink));

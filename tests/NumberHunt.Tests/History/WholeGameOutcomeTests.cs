@@ -26,8 +26,8 @@ public class WholeGameOutcomeTests
     [Theory]
     [InlineData(1, 10, "tap", "Well done!", "You found them all in {time}", 0, 0, 0, 10, Time.Clock)]
     [InlineData(1, 100, "tap", "New best time!", "You found them all in {time}", 0, 0, 0, 100, Time.Clock)]
-    [InlineData(4, 10, "tap", "Well done!", "You beat the clock!", 0, 0, 0, 10, Time.CountdownUsed)]
-    [InlineData(4, 10, "last-second", "Well done!", "You beat the clock!", 0, 0, 0, 10, Time.WholeCountdown)]
+    [InlineData(4, 10, "tap", "Well done!", "You beat the clock in {time}!", 0, 0, 0, 10, Time.CountdownUsed)]
+    [InlineData(4, 10, "last-second", "Well done!", "You beat the clock in {time}!", 0, 0, 0, 10, Time.WholeCountdown)]
     [InlineData(4, 10, "lost:3", "Time is up!", "You found 3 of 10 numbers", 0, 0, 0, 3, Time.None)]
     [InlineData(2, 10, "swipe:RRRRRRRLLL", "Player 1 wins!", "Player 1: 7   Player 2: 3", 1, 7, 3, 10, Time.Race)]
     [InlineData(2, 10, "swipe:RRRLLLLLLL", "Player 2 wins!", "Player 1: 3   Player 2: 7", 2, 3, 7, 10, Time.Race)]
@@ -58,7 +58,8 @@ public class WholeGameOutcomeTests
             _ => null,
         };
         // The sentence tells the exact time to the tenth; the history keeps it to the ms, its seconds rounded down.
-        var shownTime = time == Time.Clock ? GB.MsToString(stored.TimeMs!.Value) : expectedTime is { } t ? GB.SecondToString(t) : "";
+        var shownTime = time is Time.Clock or Time.CountdownUsed or Time.WholeCountdown
+            ? GB.MsToString(stored.TimeMs!.Value) : expectedTime is { } t ? GB.SecondToString(t) : "";
         if (time is Time.Clock or Time.CountdownUsed) Assert.Equal(expectedTime, (int?)(stored.TimeMs / 1000));
 
         Assert.Equal(title, screen.Host.Get<Text>(GameScreen.Result + "/Panel/Title").Content);

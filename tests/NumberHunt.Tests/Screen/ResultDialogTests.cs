@@ -77,8 +77,8 @@ public class ResultDialogTests
     [InlineData(3, 100, 0, GameEndKind.PlayerWon, 2, 49, 50, 20, 0, "cn", "玩家 2 获胜！", "玩家 2 率先找完了自己的数字", false)]
     [InlineData(4, 10, 0, GameEndKind.TimeUp, 0, 0, 0, -1, 3, "en", "Time is up!", "You found 3 of 10 numbers", false)]
     [InlineData(4, 10, 0, GameEndKind.TimeUp, 0, 0, 0, -1, 0, "cn", "时间到！", "10 个数字中你找到了 0 个", false)]
-    [InlineData(4, 10, 0, GameEndKind.AllFound, 0, 0, 0, 239, 2, "en", "Well done!", "You beat the clock!", true)]
-    [InlineData(4, 10, 0, GameEndKind.AllFound, 0, 0, 0, 239, 2, "cn", "干得好！", "你战胜了时间！", true)]
+    [InlineData(4, 10, 0, GameEndKind.AllFound, 0, 0, 0, 239, 2, "en", "Well done!", "You beat the clock in 03:59.4!", true)]
+    [InlineData(4, 10, 0, GameEndKind.AllFound, 0, 0, 0, 239, 2, "cn", "干得好！", "你战胜了时间！用时 03:59.4", true)]
     public void Result_TitlesAndTellsEachOutcome(int mode, int count, int bestBefore, GameEndKind kind, int winner,
         int p1, int p2, int seconds, int found, string language, string title, string sentence, bool star)
     {

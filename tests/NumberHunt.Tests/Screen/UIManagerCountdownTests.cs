@@ -1,3 +1,4 @@
+using NumberHunt.Core;
 using Xunit;
 
 namespace NumberHunt.Tests.Screen;
@@ -62,7 +63,7 @@ public class UIManagerCountdownTests
         screen.WaitForResult();
 
         Assert.NotEqual("00:00", screen.ClockText);
-        Assert.Equal(GameScreen.FileText("en", "time_mode_msg"),
+        Assert.Equal(GameScreen.FileText("en", "time_mode_msg_in").Replace("{0}", GB.MsToString(PlayedGame.instance.Current.End!.PlayMs)),
             screen.Host.Get<NumberHunt.Host.Text>(GameScreen.Result + "/Panel/Body/SinglePlayer").Content);
         var clock = screen.ClockText;
         screen.Host.StepSeconds(3);

@@ -191,6 +191,52 @@ public class MenuTests
     }
 
     /// <summary>Whether the object's centre lies in the window, where a player can press it.</summary>
+    /// <summary>
+    /// A window too small for the full menu gets its compact form rather than texts too small to read: every text
+    /// on it at least 11 pixels tall and inside the window, in both a short and a long language. Windows that hold
+    /// the full menu keep it, descriptions and all.
+    /// </summary>
+    [Theory]
+    [InlineData(360, 450, "en", true)]
+    [InlineData(360, 450, "vi", true)]
+    [InlineData(360, 450, "tw", true)]
+    [InlineData(450, 800, "vi", false)]
+    [InlineData(1280, 720, "en", false)]
+    public void Menu_KeepsEveryTextAtLeast11PixelsTall_SwitchingToItsCompactFormOnSmallWindows(int width, int height,
+        string language, bool compact)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("lang", language);
+        using var game = ShellGame.Start(prefs, new HeadlessOptions { Width = width, Height = height });
+        game.Host.Step(30);
+
+        Assert.Equal(compact, game.Host.Get<MenuLayout>("Canvas").IsCompact);
+        Assert.Equal(!compact, game.Host.Find(ShellGame.Main + "/Modes/SinglePlay/Desc")!.ActiveInHierarchy);
+        if (compact) AssertReadable(game, ShellGame.Main);
+
+        // The about panel, pushed in, has its own compact form.
+        game.Host.Tap(ShellGame.Main + "/Tools/About");
+        game.Host.StepSeconds(1);
+        Assert.Equal(!compact, game.Host.Find(ShellGame.About + "/KeysHelp")!.ActiveInHierarchy);
+        if (compact) AssertReadable(game, ShellGame.About);
+    }
+
+    private static void AssertReadable(ShellGame game, string root)
+    {
+        var (width, height) = (game.Engine.Screen.Width, game.Engine.Screen.Height);
+        var texts = game.Host.Find(root)!.GetComponentsInChildren<Text>()
+            .Where(t => t.Object.ActiveInHierarchy && t.RenderedLines.Count > 0).ToList();
+        Assert.NotEmpty(texts);
+        foreach (var text in texts)
+        {
+            var rect = WindowGeometry.WindowRect(text.Object);
+            var pixels = text.RenderedFontSize * rect.Height / text.Transform.Rect.Height;
+            Assert.True(pixels >= 11 - 0.05f, $"'{text.Content}' is {pixels:0.0} px at {width}x{height}");
+            Assert.True(rect.X >= -0.5f && rect.Right <= width + 0.5f && rect.Y >= -0.5f && rect.Bottom <= height + 0.5f,
+                $"'{text.Content}' leaves the window: {rect}");
+        }
+    }
+
     internal static bool OnScreen(ShellGame game, string path)
     {
         var o = game.Host.Find(path);
