@@ -1,6 +1,11 @@
 using NumberHunt.Core;
 using NumberHunt.Field;
+using NumberHunt.History;
+using NumberHunt.Host;
 using NumberHunt.Screen;
+using NumberHunt.Tests.EngineTests;
+using NumberHunt.Tests.History;
+using NumberHunt.Tests.Screen;
 using Xunit;
 
 namespace NumberHunt.Tests.Field;
@@ -123,6 +128,30 @@ public class PlayersCardTests
         Ok(game, $"tap {FieldGame.DialogPath}/Panel/Level1");
         Assert.True(game.Host.Find(Card)!.ActiveSelf);
         Assert.False(PlayedGame.instance.Current.Began);
+    }
+
+    // The history keeps which kind of device each player sat down with, through the file and the journal line.
+    [Fact]
+    public void SeatedGame_IsRecordedWithEachPlayersKindOfDevice()
+    {
+        using var folder = new TempFolder();
+        using (var screen = GameScreen.Open(mode: 3, options: new HeadlessOptions { DataPath = folder.Path }))
+        {
+            foreach (var guide in new[] { screen.Manager.guideMode2, screen.Manager.guideMode3 })
+                if (guide is { ActiveSelf: true }) screen.Host.Tap(guide.Path + "/Panel/GotIt");
+            var driver = screen.Host.Driver;
+            foreach (var line in new[] { $"tap {GameScreen.Difficulty}/Panel/Level1", $"tap {Card}/Panel", "pad 2 take" })
+                Assert.Contains("\"ok\":true", driver.Execute(line));
+            screen.Host.StepSeconds(PlayersCard.LitPause + FieldGame.ScatterTime);
+            foreach (var n in new[] { 1, 3, 5, 7, 9 }) screen.TapNumber(n);
+            screen.WaitForResult();
+        }
+        using var history = HistoryFixture.Open(folder.Path);
+        var game = history.All().Single();
+        Assert.Equal((DeviceKind.Mouse, DeviceKind.Pad, 1), (game.Player1Device, game.Player2Device, game.Winner));
+
+        var again = HistoryJournal.Parse(HistoryJournal.Line(game), out _)!;
+        Assert.Equal((DeviceKind.Mouse, DeviceKind.Pad), (again.Player1Device, again.Player2Device));
     }
 
     private static FieldGame OpenCard(int mode)
