@@ -79,9 +79,11 @@ public class KeyCursors : Component
             if (Input.IsPadConnected(pad)) now |= bit;
             foreach (var button in PadButtons)
                 if (Input.GetPadDown(pad, button)) _padsPlayed |= bit;
-            if ((_padsBefore & bit) != 0 && (now & bit) == 0 && (_padsPlayed & bit) != 0 && !field.IsGameOver &&
+            // The player it played for: seated on the card, a pad may be either player's (or nobody's).
+            var player = GameGenerator.mode is 2 or 3 ? Seats.PadPlayer(pad) : pad;
+            if ((_padsBefore & bit) != 0 && (now & bit) == 0 && (_padsPlayed & bit) != 0 && player != 0 && !field.IsGameOver &&
                 MsgText.instance is { } toast && LanguageManager.instance is { } language)
-                toast.Show(string.Format(CultureInfo.CurrentCulture, language.GetStringByKey("pad_unplugged"), pad), 4f);
+                toast.Show(string.Format(CultureInfo.CurrentCulture, language.GetStringByKey("pad_unplugged"), player), 4f);
         }
         _padsBefore = now;
     }

@@ -67,6 +67,20 @@ public class PlayersCardTests
         Assert.NotNull(cursors.CursorOn(2));
     }
 
+    // The first pad seated for player 2 and pulled out: the notice names player 2.
+    [Fact]
+    public void SeatedPad_Unplugged_IsToldAsItsPlayersPad()
+    {
+        using var game = OpenCard(mode: 3);
+        Ok(game, "pad 1 plug");
+        Ok(game, "key Space");
+        Ok(game, "pad 1 take");
+        game.Host.StepSeconds(PlayersCard.LitPause + FieldGame.ScatterTime);
+        game.CloseDialogs();
+        Ok(game, "pad 1 unplug");
+        Assert.True(game.Host.Shows("Player 2's gamepad was unplugged: plug it in again, or play on the keys."));
+    }
+
     // Swipe with the mouse seated for player 2: a left-to-right swipe scores for player 2.
     [Fact]
     public void Swipe_SeatedMouse_ScoresForItsPlayerWhicheverWay()
