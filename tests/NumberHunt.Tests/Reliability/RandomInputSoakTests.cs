@@ -28,7 +28,7 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
 
     [Theory]
     [Trait("Category", "Long")]
-    [InlineData(1, 2201)]
+    [InlineData(1, 2205)]
     [InlineData(2, 2202)]
     [InlineData(3, 2203)]
     [InlineData(4, 2204)]
