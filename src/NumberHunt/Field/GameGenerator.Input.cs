@@ -70,7 +70,6 @@ public partial class GameGenerator
             return;
         }
 
-        Log.Info(found.Name);
         var number = ReadNumber(found);
         var item = found.GetComponent<NumberItem>()!;
         bool taken;

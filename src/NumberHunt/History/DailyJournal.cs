@@ -6,9 +6,9 @@ using NumberHunt.Host;
 namespace NumberHunt.History;
 
 /// <summary>
-/// Dailies that could not go into the history yet, as the games' journal keeps games: one JSON object a line,
-/// appended and flushed to disk before it counts as kept, taken in by the next daily that can be written. A line
-/// cut off by a crash is skipped.
+/// Dailies that could not go into the history yet, as the games' journal keeps games: one JSON object a line with
+/// a key of its own, appended and flushed to disk before it counts as kept, taken in by the next daily that can be
+/// written. A line cut off by a crash is skipped.
 /// </summary>
 internal sealed class DailyJournal(string path)
 {
@@ -36,16 +36,16 @@ internal sealed class DailyJournal(string path)
     }
 
     /// <summary>The dailies waiting, oldest first; lines that make no sense are left out.</summary>
-    public List<DailyRecord> Read()
+    public List<Waiting> Read()
     {
-        var dailies = new List<DailyRecord>();
+        var dailies = new List<Waiting>();
         if (!File.Exists(Path)) return dailies;
         string text;
         using (var stream = RegularFile.OpenRead(Path))
         using (var reader = new StreamReader(stream, Encoding.UTF8))
             text = reader.ReadToEnd();
         foreach (var line in text.Split('\n'))
-            if (Parse(line) is { } d) dailies.Add(d);
+            if (Parse(line, out var key) is { } d) dailies.Add(new Waiting(key, d));
         return dailies;
     }
 
@@ -58,12 +58,20 @@ internal sealed class DailyJournal(string path)
         return (byte)read.ReadByte();
     }
 
-    internal static string Line(DailyRecord d)
+    /// <summary>
+    /// A daily waiting, with the key that tells whether the history has taken it in already; lines of builds that
+    /// wrote no key have none.
+    /// </summary>
+    internal readonly record struct Waiting(string? Key, DailyRecord Daily);
+
+    /// <summary>The daily's line; a key of its own unless one is given (two dailies alike are still two).</summary>
+    internal static string Line(DailyRecord d, string? key = null)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms))
         {
             w.WriteStartObject();
+            w.WriteString("key", key ?? Guid.NewGuid().ToString("N"));
             w.WriteString("day", d.Day.ToString(DayFormat, CultureInfo.InvariantCulture));
             w.WriteNumber("generator", d.Generator);
             w.WriteString("played_at", d.PlayedAt.ToString(DateFormat, CultureInfo.InvariantCulture));
@@ -75,13 +83,15 @@ internal sealed class DailyJournal(string path)
         return Encoding.UTF8.GetString(ms.ToArray());
     }
 
-    internal static DailyRecord? Parse(string line)
+    internal static DailyRecord? Parse(string line, out string? key)
     {
+        key = null;
         if (string.IsNullOrWhiteSpace(line)) return null;
         try
         {
             using var doc = JsonDocument.Parse(line);
             var o = doc.RootElement;
+            if (o.TryGetProperty("key", out var k) && k.ValueKind == JsonValueKind.String) key = k.GetString();
             if (!DateOnly.TryParseExact(o.GetProperty("day").GetString(), DayFormat, CultureInfo.InvariantCulture,
                     DateTimeStyles.None, out var day) ||
                 !DateTime.TryParseExact(o.GetProperty("played_at").GetString(), DateFormat, CultureInfo.InvariantCulture,

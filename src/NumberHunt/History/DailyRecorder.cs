@@ -22,10 +22,11 @@ public static class DailyRecorder
             Version = HistoryRecorder.Version,
         };
         var history = GameHistories.Of(engine);
-        var stored = history.RecordDaily(daily);
-        var result = stored.FirstTry ? stored : history.DailyResult(layout.Day) ?? stored;
+        // Written on the history's own thread; the card reads what the history knows from memory, never the disk.
+        var stored = history.SubmitDaily(daily);
+        var result = stored.FirstTry ? stored : history.KnownDailyResult(layout.Day) ?? stored;
         // The streak runs up to the day the daily belongs to, so one finished after midnight still counts for it.
-        var streak = history.DailyStreak(layout.Day);
+        var streak = history.KnownDailyStreak(layout.Day);
         DailySummary.Remember(engine.Services.Prefs, result, streak);
         return (stored, result, streak);
     }

@@ -25,12 +25,13 @@ public static class GameHistories
         return history;
     }
 
-    /// <summary>Opens the history (on its own thread) when the folder holds one or games wait for it; else nothing is made.</summary>
+    /// <summary>Opens the history (on its own thread) when the folder holds one or games or dailies wait for it; else nothing is made.</summary>
     public static void OpenIfThere(Engine engine)
     {
         var folder = engine.Services.PersistentDataPath;
         if (engine.Services.Get<GameHistory>() != null ||
-            File.Exists(Path.Combine(folder, GameHistory.FileName)) || File.Exists(Path.Combine(folder, HistoryJournal.FileName)))
+            File.Exists(Path.Combine(folder, GameHistory.FileName)) || File.Exists(Path.Combine(folder, HistoryJournal.FileName)) ||
+            File.Exists(Path.Combine(folder, DailyJournal.FileName)))
             Of(engine);
     }
 

@@ -4,8 +4,9 @@ using NumberHunt.Host;
 
 namespace NumberHunt.History;
 
-// The daily hunts: kept in a table of their own, written like the games (one transaction each, waiting in
-// memory when the file cannot be written) and read for the day's result, the last days and the streak.
+// The daily hunts: kept in a table of their own, written like the games (on the history's thread, one transaction
+// each, waiting in a keyed journal when the file cannot be written) and read for the day's result, the last days
+// and the streak.
 public sealed partial class GameHistory
 {
     /// <summary>The longest streak counted; beyond it the count stops (over ten years of days).</summary>
@@ -15,6 +16,12 @@ public sealed partial class GameHistory
     private readonly List<DailyRecord> _pendingDailies = new();
     private DailyJournal? _dailyJournal;
 
+    // Each day's result as far as this copy knows it (the file's, the journal's and those handed over since), so
+    // that the result card never reads the file: one entry a day.
+    private readonly Dictionary<DateOnly, DailyRecord> _dayResults = new();
+    private readonly object _dayGate = new();
+    private bool _dayResultsLoaded;
+
     private DailyJournal DailyWaiting => _dailyJournal ??= new DailyJournal(Path.Combine(Folder, DailyJournal.FileName));
 
     /// <summary>Dailies finished that are not in the file yet: waiting in their journal or, failing that, in memory.</summary>
@@ -22,20 +29,91 @@ public sealed partial class GameHistory
     {
         get
         {
-            lock (_gate) return [.. ReadDailyJournal(out _), .. _pendingDailies];
+            lock (_gate) return [.. ReadDailyJournal(out _).Select(w => w.Daily), .. _pendingDailies];
         }
     }
 
     /// <summary>
-    /// Writes a finished daily, marked as its day's result when no try of that day finished before it; answers
+    /// Writes a finished daily now, marked as its day's result when no try of that day finished before it; answers
     /// it with its id once stored. One that cannot be written waits in a journal on disk (in memory only when
     /// even that fails) and goes in with the next daily that can be.
     /// </summary>
     public DailyRecord RecordDaily(DailyRecord daily)
     {
-        daily = daily with { FirstTry = DailyResult(daily.Day) == null };
         _worker.WaitIdle(ReadWait);
+        daily = NoteDaily(daily);
         lock (_gate) return RecordDailyLocked(daily);
+    }
+
+    /// <summary>
+    /// Hands a finished daily to the history's thread and answers at once, marked as its day's result when no try
+    /// of that day finished before it; from now on it counts for its day and the streak. After
+    /// <see cref="Dispose"/> it is written on the caller's thread.
+    /// </summary>
+    public DailyRecord SubmitDaily(DailyRecord daily)
+    {
+        daily = NoteDaily(daily);
+        if (!_worker.Post(() => WriteDaily(daily))) WriteDaily(daily);
+        return daily;
+    }
+
+    /// <summary>The day's result as this copy knows it, from memory: answering it never waits for the disk once opened.</summary>
+    public DailyRecord? KnownDailyResult(DateOnly day)
+    {
+        LoadDayResultsFirst();
+        lock (_dayGate) return _dayResults.GetValueOrDefault(day);
+    }
+
+    /// <summary>The streak up to <paramref name="today"/> as this copy knows it, from memory (see <see cref="DailyStreak"/>).</summary>
+    public int KnownDailyStreak(DateOnly today)
+    {
+        LoadDayResultsFirst();
+        lock (_dayGate) return Streak(_dayResults.ContainsKey, today);
+    }
+
+    private void LoadDayResultsFirst()
+    {
+        if (Volatile.Read(ref _dayResultsLoaded)) return;
+        StartOpening();
+        _worker.WaitIdle(ReadWait);
+    }
+
+    private DailyRecord NoteDaily(DailyRecord daily)
+    {
+        LoadDayResultsFirst();
+        lock (_dayGate)
+        {
+            daily = daily with { FirstTry = !_dayResults.ContainsKey(daily.Day) };
+            if (daily.FirstTry) _dayResults[daily.Day] = daily;
+        }
+        return daily;
+    }
+
+    /// <summary>Each day's result from the file and what waits, added to what is known already (which came first).</summary>
+    private void LoadDayResults()
+    {
+        var known = new List<DailyRecord>();
+        if (_connection != null)
+        {
+            try
+            {
+                known.AddRange(DailyQueries.Results(_connection, DateOnly.MinValue, DateOnly.MaxValue));
+            }
+            catch (Exception e) when (e is SqliteException or InvalidCastException or OverflowException)
+            {
+                _log.Warn($"daily results not read: {e.Message}");
+            }
+        }
+        known.AddRange(ReadDailyJournal(out _).Select(w => w.Daily));
+        known.AddRange(_pendingDailies);
+        lock (_dayGate)
+            foreach (var d in known) _dayResults.TryAdd(d.Day, d with { FirstTry = true });
+        Volatile.Write(ref _dayResultsLoaded, true);
+    }
+
+    private void WriteDaily(DailyRecord daily)
+    {
+        lock (_gate) RecordDailyLocked(daily);
     }
 
     private DailyRecord RecordDailyLocked(DailyRecord daily)
@@ -43,12 +121,21 @@ public sealed partial class GameHistory
         FollowFolder();
         ReopenIfNotWritable();
         if (TryInsertDailies(daily, out var id)) return daily with { Id = id };
-        var all = _pendingDailies.Append(daily).ToList();
+        KeepDailiesWaiting([daily]);
+        return daily;
+    }
+
+    /// <summary>Puts the dailies (and any only in memory) in their journal; what even that cannot take stays in memory.</summary>
+    private void KeepDailiesWaiting(IReadOnlyList<DailyRecord> dailies)
+    {
+        var all = _pendingDailies.Concat(dailies).ToList();
+        if (all.Count == 0) return;
         try
         {
             DailyWaiting.Append(all);
             _pendingDailies.Clear();
-            Tell(HistoryNoticeKind.NotSaved, DailyWaiting.Path, $"daily kept in {DailyWaiting.Path} until the history takes it");
+            Tell(HistoryNoticeKind.NotSaved, DailyWaiting.Path, $"daily kept in {DailyWaiting.Path} until the history takes it",
+                _lastFailure);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,7 +144,6 @@ public sealed partial class GameHistory
             Tell(HistoryNoticeKind.Lost, DailyWaiting.Path, $"daily kept only in memory, {DailyWaiting.Path} not written: {e.Message}",
                 StoreProblem.ReasonOf(e));
         }
-        return daily;
     }
 
     /// <summary>The dailies waiting, and this one when given, in one transaction; false when it failed.</summary>
@@ -72,9 +158,14 @@ public sealed partial class GameHistory
         {
             using (var transaction = connection.BeginTransaction())
             {
-                // A daily taken in before a crash kept the journal from being deleted: it is not added twice.
+                // A daily taken in before a crash kept the journal from being deleted: its key is known, so it is
+                // not added twice, and two dailies alike have keys of their own. Lines of older builds carry no
+                // key and are matched by their values.
                 foreach (var w in waiting)
-                    if (!DailyQueries.Exists(connection, transaction, w)) DailyQueries.Insert(connection, transaction, w);
+                    if (w.Key != null
+                            ? HistoryQueries.Take(connection, transaction, w.Key)
+                            : !DailyQueries.Exists(connection, transaction, w.Daily))
+                        DailyQueries.Insert(connection, transaction, w.Daily);
                 foreach (var m in _pendingDailies) DailyQueries.Insert(connection, transaction, m);
                 if (daily != null) id = DailyQueries.Insert(connection, transaction, daily);
                 transaction.Commit();
@@ -87,11 +178,12 @@ public sealed partial class GameHistory
         catch (SqliteException e)
         {
             _log.Warn($"daily not added to the history {FilePath}: {e.Message}");
+            _lastFailure = HistoryFile.ReasonOf(e);
             return false;
         }
     }
 
-    private List<DailyRecord> ReadDailyJournal(out bool read)
+    private List<DailyJournal.Waiting> ReadDailyJournal(out bool read)
     {
         read = true;
         try
@@ -174,9 +266,14 @@ public sealed partial class GameHistory
     {
         var days = new HashSet<DateOnly>(Read(c => DailyQueries.DaysBack(c, today, MaxStreak + 1), []));
         foreach (var d in PendingDailies) days.Add(d.Day);
-        var day = days.Contains(today) ? today : today.AddDays(-1);
+        return Streak(days.Contains, today);
+    }
+
+    private static int Streak(Func<DateOnly, bool> played, DateOnly today)
+    {
+        var day = played(today) ? today : today.AddDays(-1);
         var streak = 0;
-        while (streak < MaxStreak && days.Contains(day))
+        while (streak < MaxStreak && played(day))
         {
             streak++;
             day = day.AddDays(-1);

@@ -214,11 +214,13 @@ public sealed partial class GameHistory : IDisposable
         {
             if (_disposed) return;
             _disposed = true;
-            if (_memory.Count > 0 || _journal.Exists)
+            if (_memory.Count > 0 || _journal.Exists || _pendingDailies.Count > 0 || DailyWaiting.Exists)
             {
                 FollowFolder();
                 ReopenIfNotWritable();
                 if (!TakeInWaiting() && _memory.Count > 0) KeepWaiting([]);
+                // Dailies only in memory go into their journal rather than be dropped at quit.
+                if (!TryInsertDailies(null, out _)) KeepDailiesWaiting([]);
             }
             Close();
         }
@@ -276,6 +278,7 @@ public sealed partial class GameHistory : IDisposable
         _opened = true;
         (_connection, _readOnly) = HistoryFile.Open(this);
         LoadBests();
+        LoadDayResults();
         if (_connection != null && !_readOnly && TakeInWaiting()) TryInsertDailies(null, out _);
     }
 

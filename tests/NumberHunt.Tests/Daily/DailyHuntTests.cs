@@ -8,6 +8,7 @@ using NumberHunt.Host;
 using NumberHunt.Kit;
 using NumberHunt.Screen;
 using NumberHunt.Tests.EngineTests;
+using NumberHunt.Tests.History;
 using Xunit;
 
 namespace NumberHunt.Tests.Daily;
@@ -200,6 +201,54 @@ public class DailyHuntTests
         Assert.False(game.Shown(Line));
         Assert.Single(game.History.All());
         Assert.Null(game.History.DailyResult(new DateOnly(2027, 1, 3)));
+    }
+
+    [Fact]
+    public void ADailysEnd_DoesNotWaitForAHistoryHeldByAnotherProgram_AndTheDailyIsTakenInAtTheNextStart()
+    {
+        using var folder = new TempFolder();
+        var yesterday = DateOnly.FromDateTime(Noon).AddDays(-1);
+        using (var before = new GameHistory(folder.Path, new MemoryLog()))
+            before.RecordDaily(new DailyRecord { Day = yesterday, Generator = 1, Tenths = 700 });
+        int tenths;
+        using (var game = DailyGame.Start(folder.Path, Noon))
+        {
+            game.Open();
+            using (HistoryFaultTests.HoldWriteLock(folder.File(GameHistory.FileName)))
+            {
+                var count = game.Field.Numbers.Count;
+                for (var n = 1; n < count; n++) game.Tap(n);
+                game.Tap(count);
+                // Each frame from the last find until the card has shown, timed alone: a write waiting for the
+                // lock would take a whole busy timeout (1 s) in one of them.
+                var longest = TimeSpan.Zero;
+                var clock = new System.Diagnostics.Stopwatch();
+                for (var frame = 0; frame < 200 && !game.Field.resultDialog.Object.ActiveSelf; frame++)
+                {
+                    clock.Restart();
+                    game.Host.Step();
+                    if (clock.Elapsed > longest) longest = clock.Elapsed;
+                }
+                Assert.True(game.Field.resultDialog.Object.ActiveSelf, "no result card");
+                game.Host.StepSeconds(0.3f);
+                Assert.InRange(longest.TotalMilliseconds, 0, 500);
+                Assert.Equal(("Today's daily", "Daily streak: 2"), (game.Text(Title), game.Text(Line)));
+                tenths = game.History.KnownDailyResult(DateOnly.FromDateTime(Noon))!.Tenths;
+                // Quit while the lock is still held: the daily stays in its journal.
+                game.History.Dispose();
+                Assert.True(File.Exists(folder.File(DailyJournal.FileName)));
+            }
+        }
+        using (var next = DailyGame.Start(folder.Path, Noon))
+        {
+            Assert.True(next.Host.StepUntil(() => !File.Exists(folder.File(DailyJournal.FileName)), 300), "the daily was not taken in");
+            Assert.Equal(tenths, next.History.KnownDailyResult(DateOnly.FromDateTime(Noon))!.Tenths);
+            next.History.Dispose();
+        }
+        using var reopened = new GameHistory(folder.Path, new MemoryLog());
+        Assert.Equal([(yesterday, 700), (DateOnly.FromDateTime(Noon), tenths)],
+            reopened.DailyResults(yesterday, DateOnly.FromDateTime(Noon)).Select(d => (d.Day, d.Tenths)));
+        Assert.Empty(reopened.PendingDailies);
     }
 
     [Fact]

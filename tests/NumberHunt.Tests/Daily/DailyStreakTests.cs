@@ -80,6 +80,60 @@ public class DailyStreakTests
     }
 
     [Fact]
+    public void TwoDailiesAlike_WaitingUnderAHeldLock_StayTwo_AndACrashBeforeTheJournalsDeletionAddsNoneTwice()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(GameHistory.FileName);
+        var journal = folder.File(DailyJournal.FileName);
+        using (var first = new GameHistory(folder.Path, new MemoryLog())) first.RecordDaily(Daily(Today.AddDays(-1)));
+        string waiting;
+        using (var history = new GameHistory(folder.Path, new MemoryLog()))
+        using (HistoryFaultTests.HoldWriteLock(path))
+        {
+            // Two tries alike to the second and the tenth (a quick driver): handed over, answered at once.
+            var tries = new[] { history.SubmitDaily(Daily(Today)), history.SubmitDaily(Daily(Today)) };
+            Assert.Equal([true, false], tries.Select(d => d.FirstTry));
+            Assert.Equal(2, history.KnownDailyStreak(Today));
+            Assert.True(history.Flush(TimeSpan.FromSeconds(10)));
+            waiting = File.ReadAllText(journal);
+            Assert.Equal(2, waiting.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+            Assert.Equal(2, history.PendingDailies.Count);
+        }
+        Assert.Equal(3, StoredDailies(folder.Path));
+        Assert.False(File.Exists(journal));
+
+        // What a crash between the commit and the journal's deletion leaves: the same lines once more.
+        File.WriteAllText(journal, waiting);
+        Assert.Equal(3, StoredDailies(folder.Path));
+        Assert.False(File.Exists(journal));
+    }
+
+    /// <summary>Lines as the build before keyed lines wrote them: matched by their values, so one already in is not added again.</summary>
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void AJournalLineWithoutAKey_IsStillTakenIn_Once(bool alreadyIn, int stored)
+    {
+        using var folder = new TempFolder();
+        var daily = Daily(Today) with { Tenths = 432, WrongTaps = 1 };
+        using (var first = new GameHistory(folder.Path, new MemoryLog()))
+            first.RecordDaily(alreadyIn ? daily : Daily(Today.AddDays(-1)));
+        File.WriteAllText(folder.File(DailyJournal.FileName),
+            "{\"day\":\"2027-03-01\",\"generator\":1,\"played_at\":\"2027-03-01T12:00:00\",\"time_ds\":432,\"wrong_taps\":1,\"version\":\"test\"}\n");
+        Assert.Equal(stored, StoredDailies(folder.Path));
+        using var history = new GameHistory(folder.Path, new MemoryLog());
+        Assert.Equal(432, history.DailyResult(Today)!.Tenths);
+        Assert.Empty(history.PendingDailies);
+    }
+
+    /// <summary>How many dailies a start finds in the file once it has taken in what waited.</summary>
+    private static int StoredDailies(string folder)
+    {
+        using var history = new GameHistory(folder, new MemoryLog());
+        return DailyQueries.All(history.Connection!).Count;
+    }
+
+    [Fact]
     public void LastThirtyDays_ListsEachDaysResult_OldestFirst()
     {
         using var folder = new TempFolder();

@@ -11,9 +11,9 @@ public class SwipeGameTests
     private static readonly Vector2 Left = new(-60, 0);
     private static readonly Vector2 Right = new(60, 0);
 
-    private static FieldGame Game(int count = 10, int seed = 1, int width = 450)
+    private static FieldGame Game(int count = 10, int seed = 1, int width = 450, ILog? log = null)
     {
-        var game = FieldGame.Open(mode: 2, seed: seed, width: width);
+        var game = FieldGame.Open(mode: 2, seed: seed, width: width, log: log);
         game.Start(count: count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return game;
     }
@@ -152,7 +152,9 @@ public class SwipeGameTests
     [Fact]
     public void TheLastNumber_ScoresForItsFinderBeforeTheGameEnds()
     {
-        using var game = Game();
+        // A game played through leaves nothing in the log: the log is for what went wrong.
+        var log = new MemoryLog();
+        using var game = Game(log: log);
         for (var n = 1; n <= 10; n++)
         {
             Assert.False(game.ResultShown);
@@ -166,6 +168,7 @@ public class SwipeGameTests
         Assert.True(game.Paused);
         Assert.Equal(10, game.Plays(AudioListing.Score));
         Assert.Equal(1, game.Plays(AudioListing.Win));
+        Assert.Empty(log.Lines);
     }
 
     [Theory]

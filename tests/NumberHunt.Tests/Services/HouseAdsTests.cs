@@ -248,6 +248,7 @@ public class HouseAdsTests
 
             Assert.Equal(728f / 90, picture.Width / picture.Height, 2);
             Assert.True(picture.Top >= strip.Top - 0.5f && picture.Bottom <= strip.Bottom + 0.5f, where);
+            Assert.True(tag.Top >= strip.Top - 0.5f && tag.Bottom <= strip.Bottom + 0.5f, $"{where}: the tag {tag} sticks out of the strip {strip}");
             Assert.True(picture.Left >= tag.Right, $"{where}: the picture {picture} lies under the tag {tag}");
             Assert.True(box.Left >= picture.Left + 0.13f * picture.Width - 0.5f, $"{where}: words over the stopwatch");
             Assert.True(box.Right <= picture.Left + 0.83f * picture.Width + 0.5f, $"{where}: words over the 1-2-3");

@@ -125,6 +125,9 @@ public partial class HouseAdsView : Component, IKeyHandler
         done();
     }
 
+    /// <summary>The most of the strip's height the tag may take.</summary>
+    private const float TagShare = 0.7f;
+
     private void Fit()
     {
         OverlayCanvas.Fit(scaler);
@@ -133,6 +136,9 @@ public partial class HouseAdsView : Component, IKeyHandler
         var unitsPerPixel = 1f / scaler.ScaleFactor;
         var stripUnits = HouseAdsSdk.BannerPixels * unitsPerPixel;
         banner.Transform.SizeDelta = new Vector2(0, stripUnits);
+        // On a large window the strip is fewer units high than the tag: the tag shrinks to stay inside it.
+        var tagScale = MathF.Min(1f, stripUnits * TagShare / bannerTag.SizeDelta.Y);
+        bannerTag.LocalScale = new Vector3(tagScale, tagScale, 1);
         FitPicture(Screen.Width * unitsPerPixel, stripUnits);
 
         var height = OverlayCanvas.Height(scaler);
@@ -146,7 +152,7 @@ public partial class HouseAdsView : Component, IKeyHandler
     private void FitPicture(float stripWidth, float stripHeight)
     {
         const float gap = 6;
-        var from = bannerTag.AnchoredPosition.X + bannerTag.SizeDelta.X + gap;
+        var from = bannerTag.AnchoredPosition.X + bannerTag.SizeDelta.X * bannerTag.LocalScale.X + gap;
         var room = new Vector2(MathF.Max(1, stripWidth - from - gap), MathF.Max(1, stripHeight - 2));
         var scale = MathF.Min(room.X / BannerPicture.X, room.Y / BannerPicture.Y);
         bannerPicture.SizeDelta = BannerPicture * scale;
