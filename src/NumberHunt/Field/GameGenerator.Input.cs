@@ -70,6 +70,7 @@ public partial class GameGenerator
             return;
         }
 
+        Log.Info(found.Name);
         var number = ReadNumber(found);
         var item = found.GetComponent<NumberItem>()!;
         bool taken;

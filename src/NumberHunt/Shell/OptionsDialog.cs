@@ -87,7 +87,11 @@ public partial class OptionsDialog : Component, IKeyHandler
 
     public void OnReducedMotionChanged(bool value) => Comfort.Set(Prefs, Comfort.ReducedMotionKey, value);
 
-    public void OnSplitsChanged(bool value) => Comfort.Set(Prefs, SplitsOption.Key, value);
+    // Filling the switch as the dialog opens calls this too: only a real change is written.
+    public void OnSplitsChanged(bool value)
+    {
+        if (value != SplitsOption.On(Prefs)) Comfort.Set(Prefs, SplitsOption.Key, value);
+    }
 
     public void OnLargerTextChanged(bool value) => Comfort.Set(Prefs, Comfort.LargerTextKey, value);
 

@@ -32,12 +32,12 @@ internal sealed class FieldGame : IDisposable
 
     /// <summary>Loads the game scene in the given mode; <paramref name="data"/> may change the record first.</summary>
     public static FieldGame Open(int mode, int seed = 1, int width = 450, int height = 800,
-        Action<GameData>? data = null, Action? statics = null, ILog? log = null)
+        Action<GameData>? data = null, Action? statics = null)
     {
         GameStatics.ResetForTests();
         GameGenerator.mode = mode;
         statics?.Invoke();
-        var host = new HeadlessHost(new HeadlessOptions { Seed = seed, Width = width, Height = height, Log = log }, Game.Install);
+        var host = new HeadlessHost(new HeadlessOptions { Seed = seed, Width = width, Height = height }, Game.Install);
         data?.Invoke(GameData.GetData());
         host.Engine.Scenes.LoadNow(GameScene.Name);
         // The finds are heard through the effects; a scene without them would stay silent.

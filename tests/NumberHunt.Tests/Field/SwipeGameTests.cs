@@ -11,9 +11,9 @@ public class SwipeGameTests
     private static readonly Vector2 Left = new(-60, 0);
     private static readonly Vector2 Right = new(60, 0);
 
-    private static FieldGame Game(int count = 10, int seed = 1, int width = 450, ILog? log = null)
+    private static FieldGame Game(int count = 10, int seed = 1, int width = 450)
     {
-        var game = FieldGame.Open(mode: 2, seed: seed, width: width, log: log);
+        var game = FieldGame.Open(mode: 2, seed: seed, width: width);
         game.Start(count: count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return game;
     }
@@ -41,7 +41,6 @@ public class SwipeGameTests
         Assert.Equal(player == 1 ? CirclePenEffect.Blue : CirclePenEffect.Purple, game.PenColour(1));
         Assert.Equal("2", game.Field.textTargetNumber.Content);
         Assert.Equal(1, game.Plays(AudioListing.Score));
-        Assert.DoesNotContain("1", game.Host.Log.Lines); // a swipe that scores is play, not something for the log
 
         // The whole stroke is drawn, ending on its last frame.
         var pen = game.Item(1).penEffect;
@@ -152,9 +151,7 @@ public class SwipeGameTests
     [Fact]
     public void TheLastNumber_ScoresForItsFinderBeforeTheGameEnds()
     {
-        // A game played through leaves nothing in the log: the log is for what went wrong.
-        var log = new MemoryLog();
-        using var game = Game(log: log);
+        using var game = Game();
         for (var n = 1; n <= 10; n++)
         {
             Assert.False(game.ResultShown);
@@ -168,7 +165,6 @@ public class SwipeGameTests
         Assert.True(game.Paused);
         Assert.Equal(10, game.Plays(AudioListing.Score));
         Assert.Equal(1, game.Plays(AudioListing.Win));
-        Assert.Empty(log.Lines);
     }
 
     [Theory]

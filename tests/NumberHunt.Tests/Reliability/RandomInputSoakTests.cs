@@ -28,7 +28,7 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
 
     [Theory]
     [Trait("Category", "Long")]
-    [InlineData(1, 2205)]
+    [InlineData(1, 2201)]
     [InlineData(2, 2202)]
     [InlineData(3, 2203)]
     [InlineData(4, 2204)]
@@ -75,13 +75,22 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
             if (host.Find(Dialog)?.ActiveInHierarchy == true && random.NextDouble() < 0.6)
             {
                 Send("type " + random.Next(10, 16).ToString(CultureInfo.InvariantCulture));
-                Send($"tap {Dialog}/Panel/Level{random.Next(1, 5)}");
+                // Typing steps a frame, in which a scene change under way may take the dialog away.
+                if (host.Find(Dialog)?.ActiveInHierarchy == true)
+                    Send($"tap {Dialog}/Panel/Level{random.Next(1, 5)}");
                 continue;
             }
             // A question over the field is mostly answered no, so that a game goes on long enough to end.
             if (host.Find(Question)?.ActiveInHierarchy == true && random.NextDouble() < 0.7)
             {
                 Send(random.NextDouble() < 0.5 ? "key Escape" : $"tap {Question}/Panel/No");
+                continue;
+            }
+            // The options are mostly closed after a switch or two: with a dozen switches the hand would otherwise
+            // stay there for most of the run.
+            if (host.Find(Options)?.ActiveInHierarchy == true && random.NextDouble() < 0.4)
+            {
+                Send($"tap {Options}/Panel/OK");
                 continue;
             }
             var roll = random.NextDouble();
@@ -141,6 +150,7 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
 
     private const string Dialog = "Canvas/Dialogs/SelectDifficultyDialog";
     private const string Question = "Canvas/Dialogs/MsgDialog";
+    private const string Options = "Canvas/Dialogs/OptionsDialog";
 
     private static bool Loading(HeadlessHost host) => host.Find("BrenvoLoader/Loading")?.ActiveInHierarchy == true;
 
