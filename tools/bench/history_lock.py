@@ -4,7 +4,8 @@ A first game makes history.db; then the sqlite3 shell takes the write lock (BEGI
 GAMES more single-player games of COUNT numbers are played through the driver. Each game's last find is played
 between `profile start` and `profile stop` (the result shows, the game is handed to the history), and its longest
 frame is kept. The lock is let go, the program quits and starts again; history.db copied alone must hold every game.
-Prints one JSON object.
+With --daily the games are daily hunts (50 numbers, from the menu's daily card; the first is the day's result, the
+rest practice) and the daily table is counted. Prints one JSON object.
 """
 
 import argparse
@@ -17,11 +18,26 @@ import sys
 import tempfile
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from nhdrive import RESULT, Game, default_exe, log, median  # noqa: E402
+from nhdrive import LOADING, RESULT, Game, default_exe, log, median  # noqa: E402
+
+DAILY_CARD = "Canvas/Panels/Main/Content/Column/Best/DailyHunt"
 
 
-def one_game(g, count, profile):
-    g.start_game(1, count, "Regular")
+def start_daily(g):
+    g.wait_scene("menu")
+    g.wait_active(DAILY_CARD)
+    g.wait_inactive(LOADING, step=2)
+    g.dismiss_overlays()
+    g.tap(DAILY_CARD)
+    g.wait_scene("game")
+
+
+def one_game(g, count, profile, daily=False):
+    if daily:
+        start_daily(g)
+        count = 50
+    else:
+        g.start_game(1, count, "Regular")
     g.cmd("frames 45")
     for n in range(1, count):
         g.find_number(n)
@@ -41,6 +57,7 @@ def main():
     ap.add_argument("--games", type=int, default=5)
     ap.add_argument("--count", type=int, default=10)
     ap.add_argument("--no-lock", action="store_true", help="the same games with nobody holding the lock")
+    ap.add_argument("--daily", action="store_true", help="daily hunts in place of single-player games")
     a = ap.parse_args()
     data = tempfile.mkdtemp(prefix="nh-history-lock-")
     db = os.path.join(data, "history.db")
@@ -49,7 +66,7 @@ def main():
         g = Game(a.exe, data, stderr_path=os.path.join(data, "stderr.txt"))
         g.wait_scene("menu")
         g.dismiss_overlays()
-        one_game(g, a.count, profile=False)
+        one_game(g, a.count, profile=False, daily=a.daily)
         shell = None
         if not a.no_lock:
             shell = subprocess.Popen(["sqlite3", db], stdin=subprocess.PIPE, stdout=subprocess.PIPE, text=True)
@@ -57,7 +74,7 @@ def main():
             shell.stdin.flush()
             assert shell.stdout.readline().strip() == "held"
         for i in range(a.games):
-            reply = one_game(g, a.count, profile=True)
+            reply = one_game(g, a.count, profile=True, daily=a.daily)
             worst.append(reply["frameMs"]["max"])
             log(f"game {i + 2}: longest frame {worst[-1]} ms")
         if shell:
@@ -74,9 +91,10 @@ def main():
         alone = os.path.join(data, "copy-alone.db")
         shutil.copyfile(db, alone)
         connection = sqlite3.connect(alone)
-        stored = connection.execute("SELECT count(*) FROM games").fetchone()[0]
+        table = "daily_games" if a.daily else "games"
+        stored = connection.execute(f"SELECT count(*) FROM {table}").fetchone()[0]
         connection.close()
-        print(json.dumps({"lockHeld": not a.no_lock, "games": a.games + 1, "storedInTheFileAlone": stored,
+        print(json.dumps({"lockHeld": not a.no_lock, "daily": a.daily, "games": a.games + 1, "storedInTheFileAlone": stored,
                           "longestFrameMs": {"median": median(worst), "max": max(worst), "each": worst},
                           "walLeftAfterQuit": wal_left}))
     finally:

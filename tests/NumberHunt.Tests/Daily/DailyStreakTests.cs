@@ -108,6 +108,26 @@ public class DailyStreakTests
         Assert.False(File.Exists(journal));
     }
 
+    [Fact]
+    public void ADailyKeptOnlyInMemory_IsWrittenAtQuit_OnceTheFolderCanBeHad()
+    {
+        using var folder = new TempFolder();
+        var blocked = folder.File("blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var data = Path.Combine(blocked, "sub");
+        var history = new GameHistory(data, new MemoryLog());
+        history.SubmitDaily(Daily(Today) with { Tenths = 321 });
+        Assert.True(history.Flush(TimeSpan.FromSeconds(10)));
+        var told = new List<HistoryNoticeKind>();
+        while (history.TakeNotice() is { } n) told.Add(n.Kind);
+        Assert.Contains(HistoryNoticeKind.Lost, told);
+        File.Delete(blocked);
+        history.Dispose();
+        using var next = new GameHistory(data, new MemoryLog());
+        Assert.Equal(321, next.DailyResult(Today)!.Tenths);
+        Assert.Empty(next.PendingDailies);
+    }
+
     /// <summary>Lines as the build before keyed lines wrote them: matched by their values, so one already in is not added again.</summary>
     [Theory]
     [InlineData(false, 2)]

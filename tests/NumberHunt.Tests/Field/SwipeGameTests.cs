@@ -41,6 +41,7 @@ public class SwipeGameTests
         Assert.Equal(player == 1 ? CirclePenEffect.Blue : CirclePenEffect.Purple, game.PenColour(1));
         Assert.Equal("2", game.Field.textTargetNumber.Content);
         Assert.Equal(1, game.Plays(AudioListing.Score));
+        Assert.Contains("1", game.Host.Log.Lines);
 
         // The whole stroke is drawn, ending on its last frame.
         var pen = game.Item(1).penEffect;
