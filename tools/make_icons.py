@@ -169,11 +169,33 @@ def progress():
     return union(axes, times, disc(100, 84, 10))
 
 
+def mouse():
+    body = lambda x, y: sd_round_box(x, y, 64, 70, 28, 42, 26)
+    outline = lambda x, y: abs(body(x, y)) - 5.5
+    return union(outline, line(64, 30, 64, 56, 4.5), line(38, 58, 90, 58, 4.0))
+
+
+def keys():
+    frame = lambda x, y: abs(sd_round_box(x, y, 64, 64, 52, 32, 8)) - 5.0
+    caps = [lambda x, y, cx=cx, cy=cy: sd_round_box(x, y, cx, cy, 6, 5, 1.5)
+            for cy in (50, 66) for cx in (34, 49, 64, 79, 94)]
+    return union(frame, *caps, lambda x, y: sd_round_box(x, y, 64, 82, 24, 4.5, 2))
+
+
+def pad():
+    def body(x, y):
+        return min(sd_round_box(x, y, 64, 60, 40, 20, 18),
+                   sd_circle(x, y, 34, 76, 18), sd_circle(x, y, 94, 76, 18))
+    cross = union(lambda x, y: sd_round_box(x, y, 40, 60, 12, 3.8, 1),
+                  lambda x, y: sd_round_box(x, y, 40, 60, 3.8, 12, 1))
+    return cut(body, union(cross, disc(86, 54, 5.5), disc(96, 66, 5.5)))
+
+
 ICONS = {
     "settings": gear, "back": back, "replay": replay, "hint": hint, "share": share,
     "leaderboard": trophy, "info": info, "close": close, "music": music, "sound": sound,
     "vibrate": vibrate, "night": night, "check": check, "star": star, "language": globe,
-    "progress": progress,
+    "progress": progress, "mouse": mouse, "keys": keys, "pad": pad,
 }
 
 

@@ -48,6 +48,11 @@ public sealed record GameInPlay
     /// <summary>The version of the daily generator that made the field; 0 in an ordinary game.</summary>
     public int DailyGenerator { get; init; }
 
+    /// <summary>The kinds of device players 1 and 2 played with (shared when they shared one, and alone).</summary>
+    public DeviceKind Player1Device { get; init; }
+
+    public DeviceKind Player2Device { get; init; }
+
     /// <summary>A difficulty has been chosen and the numbers are out.</summary>
     public bool Began => BeganAt != null;
 

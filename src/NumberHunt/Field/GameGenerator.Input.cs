@@ -52,7 +52,7 @@ public partial class GameGenerator
         if (Input.GetMouseButtonDown(0))
         {
             firstPos = SwipePoint();
-            swipeDevice = Input.PointerDevice;
+            swipeDevice = Seats.PointerPlayer(Input.PointerDevice);
             swipeStarted = TakesSwipes;
             return;
         }

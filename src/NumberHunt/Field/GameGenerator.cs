@@ -166,6 +166,8 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
         {
             Mode = mode, Difficulty = GameDifficulty, Count = count, StillShow = stillShow,
             BeganAt = Engine.Services.Clock.Now, DailyDay = Daily?.Day, DailyGenerator = Daily?.Version ?? 0,
+            Player1Device = mode is 2 or 3 ? Seats.KindOf(1) : DeviceKind.Shared,
+            Player2Device = mode is 2 or 3 ? Seats.KindOf(2) : DeviceKind.Shared,
         });
     }
 

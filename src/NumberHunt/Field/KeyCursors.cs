@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using NumberHunt.Core;
 using NumberHunt.Host;
 using NumberHunt.Kit;
 using NumberHunt.Locale;
@@ -8,8 +9,9 @@ using NumberHunt.Screen;
 namespace NumberHunt.Field;
 
 /// <summary>
-/// The keyboard and the gamepads as the players' own devices: W, A, S, D with Space and the first gamepad for
-/// player 1, the arrow keys with Enter and the second gamepad for player 2. In single player and time attack the
+/// The keyboard and the gamepads as the players' own devices: by default W, A, S, D with Space and the first
+/// gamepad for player 1, the arrow keys with Enter and the second gamepad for player 2; the players card can seat
+/// them otherwise (<see cref="Seats"/>). In single player and time attack the
 /// arrows and Enter, or the first gamepad, play alone, for a player who cannot use a pointer. A direction key jumps that player's cursor to the nearest number that way which is still to be found
 /// (the first key shows the cursor on the one nearest the middle); the take key presses the number under it, as
 /// a press from that player's device would. Each cursor is a ring in its player's colour, shown from its first
@@ -32,10 +34,17 @@ public class KeyCursors : Component
     // The pads that have played in this game, and the pads plugged in on the last frame (bit 0 for pad 1).
     private int _padsPlayed, _padsBefore;
 
+    // The halves of the keyboard: W A S D with Space, and the arrows with Enter.
+    private static readonly KeyHalf[] Halves =
+    [
+        new(Key.W, Key.S, Key.A, Key.D, Key.Space),
+        new(Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter),
+    ];
+
     protected override void OnCreate()
     {
-        _cursors[0] = new Cursor(ring1, Key.W, Key.S, Key.A, Key.D, Key.Space, Player: 1);
-        _cursors[1] = new Cursor(ring2, Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Player: 2);
+        _cursors[0] = new Cursor(ring1, Player: 1);
+        _cursors[1] = new Cursor(ring2, Player: 2);
     }
 
     protected override void OnUpdate()
@@ -44,10 +53,15 @@ public class KeyCursors : Component
         var twoPlayers = GameGenerator.mode is 2 or 3;
         foreach (var cursor in _cursors)
         {
-            // Alone, only the arrows play; the letters are nobody's.
+            // Alone, the arrows and the first pad play on player 2's ring; the letters are nobody's.
             var plays = twoPlayers || cursor.Player == 2;
             if (plays && field.TakesPresses)
-                Read(cursor, twoPlayers ? cursor.Player : InputSnapshot.SharedDevice, twoPlayers ? cursor.Player : 1);
+            {
+                if (twoPlayers)
+                    Read(cursor, cursor.Player, h => Seats.KeysPlayer(h) == cursor.Player, p => Seats.PadPlayer(p) == cursor.Player);
+                else
+                    Read(cursor, InputSnapshot.SharedDevice, h => h == 2, p => p == 1);
+            }
             Show(cursor, plays && field.TakesPresses);
         }
     }
@@ -65,26 +79,45 @@ public class KeyCursors : Component
             if (Input.IsPadConnected(pad)) now |= bit;
             foreach (var button in PadButtons)
                 if (Input.GetPadDown(pad, button)) _padsPlayed |= bit;
-            if ((_padsBefore & bit) != 0 && (now & bit) == 0 && (_padsPlayed & bit) != 0 && !field.IsGameOver &&
+            // The player it played for: seated on the card, a pad may be either player's (or nobody's).
+            var player = GameGenerator.mode is 2 or 3 ? Seats.PadPlayer(pad) : pad;
+            if ((_padsBefore & bit) != 0 && (now & bit) == 0 && (_padsPlayed & bit) != 0 && player != 0 && !field.IsGameOver &&
                 MsgText.instance is { } toast && LanguageManager.instance is { } language)
-                toast.Show(string.Format(CultureInfo.CurrentCulture, language.GetStringByKey("pad_unplugged"), pad), 4f);
+                toast.Show(string.Format(CultureInfo.CurrentCulture, language.GetStringByKey("pad_unplugged"), player), 4f);
         }
         _padsBefore = now;
     }
 
-    private void Read(Cursor cursor, int device, int pad)
+    private void Read(Cursor cursor, int device, Func<int, bool> halfPlays, Func<int, bool> padPlays)
     {
-        var direction = Input.GetKeyDown(cursor.Up) || Input.GetPadDown(pad, PadButton.Up) ? new Vector2(0, 1)
-            : Input.GetKeyDown(cursor.Down) || Input.GetPadDown(pad, PadButton.Down) ? new Vector2(0, -1)
-            : Input.GetKeyDown(cursor.Left) || Input.GetPadDown(pad, PadButton.Left) ? new Vector2(-1, 0)
-            : Input.GetKeyDown(cursor.Right) || Input.GetPadDown(pad, PadButton.Right) ? new Vector2(1, 0)
-            : Vector2.Zero;
+        var direction = Vector2.Zero;
+        var take = false;
+        for (var i = 1; i <= 2; i++)
+        {
+            if (halfPlays(i))
+            {
+                var h = Halves[i - 1];
+                direction = direction != Vector2.Zero ? direction
+                    : Input.GetKeyDown(h.Up) ? new Vector2(0, 1) : Input.GetKeyDown(h.Down) ? new Vector2(0, -1)
+                    : Input.GetKeyDown(h.Left) ? new Vector2(-1, 0) : Input.GetKeyDown(h.Right) ? new Vector2(1, 0)
+                    : Vector2.Zero;
+                take |= Input.GetKeyDown(h.Take);
+            }
+            if (padPlays(i))
+            {
+                direction = direction != Vector2.Zero ? direction
+                    : Input.GetPadDown(i, PadButton.Up) ? new Vector2(0, 1) : Input.GetPadDown(i, PadButton.Down) ? new Vector2(0, -1)
+                    : Input.GetPadDown(i, PadButton.Left) ? new Vector2(-1, 0) : Input.GetPadDown(i, PadButton.Right) ? new Vector2(1, 0)
+                    : Vector2.Zero;
+                take |= Input.GetPadDown(i, PadButton.Take);
+            }
+        }
         if (direction != Vector2.Zero)
         {
             cursor.On = cursor.On == null || !cursor.Shown ? Nearest(Vector2.Zero, null) : Nearest(Place(cursor.On), direction) ?? cursor.On;
             cursor.Shown = cursor.On != null;
         }
-        if ((Input.GetKeyDown(cursor.Take) || Input.GetPadDown(pad, PadButton.Take)) && cursor.Shown && cursor.On is { IsDestroyed: false } on)
+        if (take && cursor.Shown && cursor.On is { IsDestroyed: false } on)
             on.GetComponent<NumberItem>()?.Take(device);
     }
 
@@ -140,7 +173,9 @@ public class KeyCursors : Component
         if (cursor.Ring.Color != ink) cursor.Ring.Color = ink;
     }
 
-    private sealed record Cursor(Image Ring, Key Up, Key Down, Key Left, Key Right, Key Take, int Player)
+    private sealed record KeyHalf(Key Up, Key Down, Key Left, Key Right, Key Take);
+
+    private sealed record Cursor(Image Ring, int Player)
     {
         public SceneObject? On { get; set; }
         public bool Shown { get; set; }

@@ -36,11 +36,11 @@ public class NumberItem : Component, IPointerDownHandler
         }
     }
 
-    public void OnPointerDown(PointerEventData eventData) => Take(eventData.Device);
+    public void OnPointerDown(PointerEventData eventData) => Take(Seats.PointerPlayer(eventData.Device));
 
     /// <summary>
-    /// A press on this number from a device: the shared one (<see cref="InputSnapshot.SharedDevice"/>) or a
-    /// player's own, which in the two-player modes plays only for that player.
+    /// A press on this number from the shared device (<see cref="InputSnapshot.SharedDevice"/>) or from player
+    /// 1's or 2's own, which in the two-player modes plays only for that player.
     /// </summary>
     public void Take(int device)
     {

@@ -44,6 +44,11 @@ public sealed record GameRecord
     /// <summary>Hints used in the game.</summary>
     public int Hints { get; init; }
 
+    /// <summary>The kinds of device the two players played with (<see cref="DeviceKind"/>; shared by default).</summary>
+    public DeviceKind Player1Device { get; init; }
+
+    public DeviceKind Player2Device { get; init; }
+
     public int Player1Score { get; init; }
     public int Player2Score { get; init; }
 

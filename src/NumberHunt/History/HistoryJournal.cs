@@ -84,6 +84,8 @@ internal sealed class HistoryJournal(string path)
             w.WriteString("version", g.Version);
             if (g.TimeMs is { } timeMs) w.WriteNumber("time_ms", timeMs);
             w.WriteNumber("hints", g.Hints);
+            w.WriteNumber("player1_device", (int)g.Player1Device);
+            w.WriteNumber("player2_device", (int)g.Player2Device);
             w.WriteStartArray("finds");
             foreach (var f in g.Finds)
             {
@@ -136,7 +138,9 @@ internal sealed class HistoryJournal(string path)
                 o.GetProperty("found").GetInt64(), o.GetProperty("wrong_taps").GetInt64(),
                 o.GetProperty("version").GetString() ?? "",
                 o.TryGetProperty("time_ms", out var tm) && tm.ValueKind == JsonValueKind.Number ? tm.GetInt64() : null,
-                o.TryGetProperty("hints", out var h) && h.ValueKind == JsonValueKind.Number ? h.GetInt64() : 0);
+                o.TryGetProperty("hints", out var h) && h.ValueKind == JsonValueKind.Number ? h.GetInt64() : 0,
+                o.TryGetProperty("player1_device", out var d1) && d1.ValueKind == JsonValueKind.Number ? d1.GetInt64() : 0,
+                o.TryGetProperty("player2_device", out var d2) && d2.ValueKind == JsonValueKind.Number ? d2.GetInt64() : 0);
             return game == null ? null : game with { Finds = Finds(o) };
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)

@@ -12,7 +12,8 @@ internal static class HistoryQueries
     public const int AverageWindow = 10;
 
     private const string Columns = "mode, difficulty, count, still_show, played_at, duration_s, time_s, " +
-                                   "player1_score, player2_score, winner, found, wrong_taps, version, time_ms, hints";
+                                   "player1_score, player2_score, winner, found, wrong_taps, version, time_ms, hints, " +
+                                   "player1_device, player2_device";
 
     private const string Setting = "mode = $mode AND difficulty = $difficulty AND count = $count";
 
@@ -47,7 +48,7 @@ internal static class HistoryQueries
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = $"INSERT INTO games ({Columns}) VALUES ($mode, $difficulty, $count, $still, $at, " +
-                              "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version, $ms, $hints); SELECT last_insert_rowid()";
+                              "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version, $ms, $hints, $d1, $d2); SELECT last_insert_rowid()";
         Bind(command, game);
         var id = (long)command.ExecuteScalar()!;
         FindQueries.Insert(connection, transaction, id, game.Finds);
@@ -61,7 +62,7 @@ internal static class HistoryQueries
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = $"INSERT INTO games ({Columns}) VALUES ($mode, $difficulty, $count, $still, $at, " +
-                              "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version, $ms, $hints); SELECT last_insert_rowid()";
+                              "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version, $ms, $hints, $d1, $d2); SELECT last_insert_rowid()";
         Bind(command, game);
         var id = (long)command.ExecuteScalar()!;
         FindQueries.Insert(connection, transaction, id, game.Finds);
@@ -86,6 +87,8 @@ internal static class HistoryQueries
         p.AddWithValue("$version", game.Version);
         p.AddWithValue("$ms", game.TimeMs is { } ms ? ms : DBNull.Value);
         p.AddWithValue("$hints", game.Hints);
+        p.AddWithValue("$d1", (int)game.Player1Device);
+        p.AddWithValue("$d2", (int)game.Player2Device);
     }
 
     public static int Count(SqliteConnection connection)
@@ -243,7 +246,7 @@ internal static class HistoryQueries
         var game = HistoryValues.Make(Long(r, 1) ?? 0, Long(r, 2) ?? -1, Long(r, 3) ?? 0, Long(r, 4) is { } s and not 0, at.Value,
             Real(r, 6), Long(r, 7), Long(r, 8) ?? 0, Long(r, 9) ?? 0, Long(r, 10) ?? 0, Long(r, 11) ?? 0, Long(r, 12) ?? 0,
             r.IsDBNull(13) ? "" : Convert.ToString(r.GetValue(13), CultureInfo.InvariantCulture) ?? "",
-            Long(r, 14), Long(r, 15) ?? 0);
+            Long(r, 14), Long(r, 15) ?? 0, Long(r, 16) ?? 0, Long(r, 17) ?? 0);
         return game == null ? null : game with { Id = r.GetInt64(0) };
     }
 

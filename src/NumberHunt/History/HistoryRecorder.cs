@@ -56,6 +56,8 @@ public static class HistoryRecorder
             Hints = ended.Hints,
             Player1Score = end.Player1Score,
             Player2Score = end.Player2Score,
+            Player1Device = ended.Player1Device,
+            Player2Device = ended.Player2Device,
             Winner = end.Winner,
             Found = ended.Found,
             WrongTaps = ended.Misses,

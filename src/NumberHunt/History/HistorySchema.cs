@@ -70,6 +70,10 @@ internal static class HistorySchema
                 PRIMARY KEY (game_id, ord)
             )
             """),
+        // 0 shared, 1 mouse, 2 keys, 3 gamepad.
+        new(6, "the kind of device each of two players played with",
+            "ALTER TABLE games ADD COLUMN player1_device INTEGER NOT NULL DEFAULT 0",
+            "ALTER TABLE games ADD COLUMN player2_device INTEGER NOT NULL DEFAULT 0"),
     ];
 
     /// <summary>The version this build writes: the last step's.</summary>

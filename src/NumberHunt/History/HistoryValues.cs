@@ -17,7 +17,7 @@ internal static class HistoryValues
     /// <summary>The record, or null when its mode, difficulty or count is none the game has.</summary>
     public static GameRecord? Make(long mode, long difficulty, long count, bool stillShow, DateTime playedAt,
         double duration, long? time, long p1, long p2, long winner, long found, long wrongTaps, string version,
-        long? timeMs = null, long hints = 0)
+        long? timeMs = null, long hints = 0, long player1Device = 0, long player2Device = 0)
     {
         if (mode is < 1 or > 4 || difficulty is < 0 or > 3 || count is < MinCount or > MaxCount) return null;
         var seconds = time is > 0 and <= MaxSeconds ? (int)time : (int?)null;
@@ -39,8 +39,13 @@ internal static class HistoryValues
             Found = (int)Math.Clamp(found, 0, count),
             WrongTaps = (int)Math.Clamp(wrongTaps, 0, int.MaxValue),
             Version = version,
+            Player1Device = Device(player1Device),
+            Player2Device = Device(player2Device),
         };
     }
+
+    // A kind this build does not know (a newer one's) reads as shared.
+    private static DeviceKind Device(long kind) => kind is >= 0 and <= (long)DeviceKind.Pad ? (DeviceKind)kind : DeviceKind.Shared;
 
     /// <summary>
     /// A stored date in any ISO 8601 form (with or without a zone, fractions, a space for the T) as local time

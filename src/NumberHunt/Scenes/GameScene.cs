@@ -50,6 +50,7 @@ public static class GameScene
             new SceneObject("Dialogs", Layout.Fill)
             {
                 SelectDifficultyDialog.View(out manager.selectDifficultyDialog),
+                PlayersCard.View(out manager.playersCard),
                 (manager.resultObject = ResultDialog.View(out generator.resultDialog)),
                 MsgDialog.View(out manager.msgDialog),
                 OptionsDialog.View(out manager.optionDialog),

@@ -19,6 +19,9 @@ public partial class ResultDialog
         // Beside the share on a daily's card only.
         d.copyButton = UiKit.TextButton("Copy", Layout.Bottom(new(PairWidth, 84), 36, CopyOffset), "daily_copy", UiKit.Sun, d.OnCopy);
         d.copyButton.SetActive(false);
+        // Beside the share after a two-player game.
+        d.changePlayersButton = UiKit.TextButton("ChangePlayers", Layout.Bottom(new(PairWidth, 84), 36, CopyOffset), "change_players", UiKit.Purple, d.OnChangePlayers);
+        d.changePlayersButton.SetActive(false);
         var entrance = new DialogEntrance();
         var root = UiKit.Dialog("ResultDialog", new Vector2(640, 760), [d, entrance],
         [
@@ -62,6 +65,7 @@ public partial class ResultDialog
             UiKit.TextButton("Menu", Layout.Bottom(new(270, 96), 136, 145), "menu", UiKit.Coral, d.OnNo),
             share,
             d.copyButton,
+            d.changePlayersButton,
             // Last, so the confetti flies over the whole card; thrown from wherever the star sits.
             new SceneObject("Celebration", Layout.Centre(Vector2.Zero)) { (d.celebration = new ResultCelebration()) },
         ], out var panel);

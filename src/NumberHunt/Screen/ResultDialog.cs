@@ -54,6 +54,25 @@ public partial class ResultDialog : Component, IKeyHandler
 
     public void OnNo() => BrenvoLoader.LoadScene(Scene.menu);
 
+    /// <summary>"Change players" after a two-player game: the next game asks again who plays with what.</summary>
+    public SceneObject? changePlayersButton;
+
+    public void OnChangePlayers()
+    {
+        Seats.Forget();
+        OnYes();
+    }
+
+    // Share moves left to make room for "Change players", as it does for the daily's Copy.
+    private void OfferChangePlayers()
+    {
+        changePlayersButton?.SetActive(true);
+        if (shareButton == null) return;
+        var share = shareButton.Transform;
+        share.AnchoredPosition = share.AnchoredPosition with { X = -CopyOffset };
+        share.SizeDelta = share.SizeDelta with { X = PairWidth };
+    }
+
     void IKeyHandler.OnEscapeKey() => OnNo();
 
     void IKeyHandler.OnEnterKey() => OnYes();
@@ -67,6 +86,7 @@ public partial class ResultDialog : Component, IKeyHandler
         // A card opened over a game that has not ended (nothing does that in play) still tells something true.
         var end = game.End ?? GameGenerator.EndOf(game, UIManager.instance, PlayedGame.instance.PlayMs);
         var celebrate = false;
+        if (game.Mode is 2 or 3) OfferChangePlayers();
         switch (end.Kind)
         {
             case GameEndKind.AllFound when game.Mode == 4:

@@ -122,6 +122,12 @@ public partial class SelectDifficultyDialog : Component, IKeyHandler
     {
         GameGenerator.GameDifficulty = difficulty;
         OnChangeConfig();
+        if (PlayersCard.Asks && UIManager.instance.playersCard is { } card)
+        {
+            Object.SetActive(false);
+            card.Open();
+            return;
+        }
         GameGenerator.instance.StartGame();
         Object.SetActive(false);
     }

@@ -89,19 +89,31 @@ public partial class UIManager
         };
     }
 
-    private static SceneObject ScorePill(string name, string key, Color colour, float x, out Text score) =>
-        new(name, Layout.Right(new(136, 90), x))
+    private static SceneObject ScorePill(string name, string key, Color colour, float x, out Text score)
+    {
+        var device = new PillDevice { player = name == "Player1" ? 1 : 2 };
+        return new(name, Layout.Right(new(136, 90), x))
         {
             new Image { Color = colour, CornerRadius = 24 },
+            device,
             UiKit.Label("Label", Layout.Top(new(120, 30), 6), key, FontFace.SansBold, 22, UiKit.Ink, minSize: 16),
             new SceneObject("Score", Layout.Bottom(new(120, 58), 2)) { (score = UiKit.Glyph("0", FontFace.Hand, 50, UiKit.Ink)) },
+            new SceneObject("Device", Layout.Left(new(36, 36), 10, -18), active: false) { (device.icon = UiKit.Icon("mouse", UiKit.Ink)) },
         };
+    }
 
-    private static SceneObject PlayerPill(string name, string key, Color colour, float x, string first, out Text digits) =>
-        new(name, Layout.Left(new(262, 82), x))
+    private static SceneObject PlayerPill(string name, string key, Color colour, float x, string first, out Text digits)
+    {
+        var device = new PillDevice { player = name == "Player1" ? 1 : 2, labelX = 22, labelXWithIcon = 58 };
+        var label = UiKit.Label("Label", Layout.Left(new(150, 60), 22), key, FontFace.SansBold, 28, PillInk, TextAnchor.MiddleLeft, 16);
+        device.label = label.Transform;
+        return new(name, Layout.Left(new(262, 82), x))
         {
             new Image { Color = colour, CornerRadius = 41 },
-            UiKit.Label("Label", Layout.Left(new(150, 60), 22), key, FontFace.SansBold, 28, PillInk, TextAnchor.MiddleLeft, 16),
+            device,
+            label,
+            new SceneObject("Device", Layout.Left(new(36, 36), 18), active: false) { (device.icon = UiKit.Icon("mouse", PillInk)) },
             new SceneObject("TargetNumber", Layout.Right(new(92, 82), 16)) { (digits = UiKit.Glyph(first, FontFace.Hand, 58, PillInk, TextAnchor.MiddleRight)) },
         };
+    }
 }

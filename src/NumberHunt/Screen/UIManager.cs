@@ -39,6 +39,9 @@ public partial class UIManager : MonoSingleton<UIManager>, IKeyHandler
     public SceneObject? searchButton;
 
     public SelectDifficultyDialog? selectDifficultyDialog;
+
+    /// <summary>Asks who plays with what before a two-player game (once a session).</summary>
+    public PlayersCard? playersCard;
     public OptionsDialog? optionDialog;
     public MsgDialog? msgDialog;
     public RateDialog? rateDialog;

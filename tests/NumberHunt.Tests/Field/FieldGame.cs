@@ -56,9 +56,21 @@ internal sealed class FieldGame : IDisposable
         if (count != null) Dialog.NumberCount.Content = count;
         if (stillShow != null) Dialog.StillShow100Number.IsOn = stillShow.Value;
         Host.Tap(DialogPath + "/Panel/" + level);
+        SharePlayersCard(Host);
         Host.StepSeconds(ScatterTime);
         CloseDialogs();
         Host.Audio.ClearPlayed();
+    }
+
+    /// <summary>
+    /// Before a two-player game the players card asks who plays with what: Escape shares one device, which keeps
+    /// the default devices (the tests that seat devices press on the card themselves).
+    /// </summary>
+    public static void SharePlayersCard(NumberHunt.Host.HeadlessHost host)
+    {
+        if (host.Find("Canvas/Dialogs/PlayersCard")?.ActiveSelf != true) return;
+        host.Key(NumberHunt.Host.Key.Escape);
+        host.Step();
     }
 
     /// <summary>Closes whatever the game screen opened over the field (guides, advertisement stand-ins).</summary>

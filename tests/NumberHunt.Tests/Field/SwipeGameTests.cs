@@ -187,6 +187,7 @@ public class SwipeGameTests
         var button = WindowGeometry.WindowRect(game.Host.Find(FieldGame.DialogPath + "/Panel/Level1")!);
         var y = button.Y + button.Height / 2;
         game.Host.Swipe(button.X + 20, y, button.Right - 20, y);
+        FieldGame.SharePlayersCard(game.Host);
         game.Host.StepSeconds(FieldGame.ScatterTime);
         Assert.Equal(100, game.Numbers.Count);
         Assert.Equal(0, game.Field.Player1Score + game.Field.Player2Score);

@@ -105,6 +105,7 @@ internal sealed class GamePlayer(HeadlessHost host)
     {
         DismissOverlays();
         if (!Press("SelectDifficultyDialog.OnLevel" + level.ToString(CultureInfo.InvariantCulture))) return false;
+        NumberHunt.Tests.Field.FieldGame.SharePlayersCard(Host);
         return Screen is { isPause: false } && !DifficultyDialogOpen;
     }
 

@@ -58,6 +58,7 @@ internal sealed class GameScreen : IDisposable
         foreach (var guide in new[] { Manager.guideMode2, Manager.guideMode3 })
             if (guide is { ActiveSelf: true }) Host.Tap(guide.Path + "/Panel/GotIt");
         Host.Tap(Difficulty + "/Panel/" + level);
+        NumberHunt.Tests.Field.FieldGame.SharePlayersCard(Host);
         Assert.False(Manager.isPause);
     }
 

@@ -77,6 +77,7 @@ public class GameScreenLayoutTests
         screen.Host.Tap(path + "/Panel/GotIt");
         Assert.False(screen.IsActive(path));
         screen.Host.Tap(GameScreen.Difficulty + "/Panel/Level1");
+        NumberHunt.Tests.Field.FieldGame.SharePlayersCard(screen.Host);
         Assert.False(screen.Manager.isPause);
     }
 
