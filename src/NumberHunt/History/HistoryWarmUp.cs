@@ -28,7 +28,8 @@ internal static class HistoryWarmUp
             connection.Open();
             HistorySchema.Migrate(connection);
             HistoryQueries.Check(connection);
-            var game = new GameRecord { Mode = 1, Count = 100, TimeSeconds = 60, PlayedAt = DateTime.Now, Version = "" };
+            var game = new GameRecord { Mode = 1, Count = 100, TimeSeconds = 60, PlayedAt = DateTime.Now, Version = "",
+                Finds = [new GameFind(1, 600, new System.Numerics.Vector2(0.5f, 0.5f), 0)] };
             HistoryQueries.Insert(connection, game);
             HistoryQueries.Insert(connection, game with { TimeSeconds = 50 });
             HistoryQueries.Figures(connection, 1, GameDifficulty.Regular, 100, ProgressChartData.Points);
@@ -37,6 +38,8 @@ internal static class HistoryWarmUp
             HistoryQueries.Last(connection);
             HistoryQueries.All(connection, out _);
             HistoryQueries.Bests(connection);
+            FindFigures.SlowDownOf(FindQueries.Recent(connection, 1, GameDifficulty.Regular, 100, SlowDown.Window), 100, 4, 6);
+            FindQueries.Best(connection, 1, GameDifficulty.Regular, 100, false);
         }
         catch (Exception)
         {

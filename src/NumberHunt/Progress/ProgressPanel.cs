@@ -159,6 +159,7 @@ public class ProgressPanel : Component, IKeyHandler
         };
         Paint(Theme.Day);
         chart.Show(sample);
+        slowDown.Show(new SlowDown(SlowDown.MinGames, 4, 6, [1200, 900, null, 1500], [800, null, 1300, .. new double?[21]]));
         wins.Show(sample, 2);
         Object.GetComponent<ProgressLayout>()?.Arrange();
     }

@@ -82,10 +82,10 @@ public partial class UIManager
     private static SceneObject SplitBesideClock()
     {
         var split = new SplitView();
-        return new SceneObject("Split", Layout.Right(new(150, 70), 236, -15), active: GameGenerator.mode is 1 or 4)
+        return new SceneObject("Split", Layout.Right(new(150, 70), 196, -15), active: GameGenerator.mode is 1 or 4)
         {
             split,
-            new SceneObject("Text", Layout.Fill) { (split.text = UiKit.Line(FontFace.SansBold, 34, UiKit.Ink, TextAnchor.MiddleRight, 20)) },
+            new SceneObject("Text", Layout.Fill) { (split.text = UiKit.Line(FontFace.SansBold, 38, UiKit.Ink, TextAnchor.MiddleRight, 20)) },
         };
     }
 

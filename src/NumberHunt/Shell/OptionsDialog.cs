@@ -40,7 +40,8 @@ public partial class OptionsDialog : Component, IKeyHandler
         reducedMotion.IsOn = Comfort.ReducedMotion(Prefs);
         largerText.IsOn = Comfort.LargerText(Prefs);
         plainInk.IsOn = Comfort.PlainInk(Prefs);
-        splits.IsOn = SplitsOption.On(Prefs);
+        // Without telling: showing the dialog must not write a preference nobody changed.
+        splits.SetIsOnWithoutNotify(SplitsOption.On(Prefs));
         var lang = LanguageManager.KnownCode(Prefs.GetString("lang", "en")) ?? "en";
         foreach (var toggle in languages)
             if (toggle.Name.ToLowerInvariant() == lang)
