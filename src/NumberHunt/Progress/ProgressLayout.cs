@@ -20,7 +20,9 @@ public class ProgressLayout : Component
     /// <summary>The row atop the results that picks the times or where the player slows down, in the chart title's strip.</summary>
     public const float ViewsHeight = 46;
     /// <summary>The chart's frame around its plot: title and key above, the games' numbers below.</summary>
-    public const float ChartFrame = 108 + 44;
+    public const float ChartFrame = 50 + KeyHeight + 22 + 44;
+    /// <summary>The chart's key: the best's row over the average's.</summary>
+    public const float KeyHeight = 68;
     /// <summary>The least plot height the chart is given, so its line and three time labels stay readable.</summary>
     public const float MinPlot = 240;
 

@@ -90,9 +90,10 @@ public static class ProgressPanelView
                         chart,
                         (panel.chartTitle = Label("Title", Layout.TopStrip(44), "progress_chart", FontFace.SansBold, 30,
                             inks, TextAnchor.MiddleLeft)),
-                        new SceneObject("Key", Layout.TopStrip(36) with { Position = new Vector2(0, -50) })
+                        // Two rows: the best's entry grows with the no-hints time and would crowd the average's.
+                        new SceneObject("Key", Layout.TopStrip(ProgressLayout.KeyHeight) with { Position = new Vector2(0, -50) })
                         {
-                            new SceneObject("Best", Layout.Share(Vector2.Zero, new Vector2(0.45f, 1)))
+                            new SceneObject("Best", Layout.TopStrip(ProgressLayout.KeyHeight / 2))
                             {
                                 new SceneObject("Dot", Layout.Left(new Vector2(22, 22), 8))
                                 {
@@ -103,14 +104,14 @@ public static class ProgressPanelView
                                     (chart.bestLabel = Track(inks, new Text { Font = FontFace.SansBold, FontSize = 24, Alignment = TextAnchor.MiddleLeft, Wrap = false, BestFit = true, MinFontSize = 13 })),
                                 },
                             },
-                            new SceneObject("Average", Layout.Share(new Vector2(0.45f, 0), Vector2.One))
+                            new SceneObject("Average", Layout.BottomStrip(ProgressLayout.KeyHeight / 2))
                             {
                                 new SceneObject("Line", Layout.Left(new Vector2(36, 6), 0)) { (chart.averageKey = new Image { CornerRadius = 3 }) },
                                 Label("Label", Layout.Inset(48, 0, 0, 0), "progress_moving_average", FontFace.Sans, 24, softs,
                                     TextAnchor.MiddleLeft),
                             },
                         },
-                        new SceneObject("Plot", Layout.Inset(116, 108, 16, 44))
+                        new SceneObject("Plot", Layout.Inset(116, 50 + ProgressLayout.KeyHeight + 22, 16, 44))
                         {
                             GridLine(0, chart), GridLine(1, chart), GridLine(2, chart),
                             new SceneObject("Times", Layout.Fill) { (chart.line = new Polyline { Thickness = 4 }) },

@@ -53,6 +53,31 @@ public class ProgressFitTests
         }
     }
 
+    // With hints used, the best's entry carries the no-hints time too; it must not crowd the average's entry
+    // nor shrink away, larger text or not.
+    [Theory]
+    [InlineData(450, 800, false)] [InlineData(450, 800, true)] [InlineData(1280, 720, true)] [InlineData(360, 450, true)]
+    public void ChartKey_WithHints_KeepsItsEntriesApart_AndReadable(int width, int height, bool larger)
+    {
+        int[] times = [40, 35, 38];
+        using var menu = new ProgressMenu(
+            times.Select((t, i) => HistoryFixture.Timed(1, GameDifficulty.Regular, 10, t, i) with { Hints = i % 2 }),
+            new HeadlessOptions { Width = width, Height = height });
+        if (larger) menu.Host.Prefs.SetInt(Comfort.LargerTextKey, 1);
+        menu.Open();
+        menu.Host.Step(2);
+        var ui = menu.Host.Engine.Ui;
+        const string key = ProgressMenu.Panel + "/Results/Chart/Key";
+        Assert.Contains("·", menu.Text("Results/Chart/Key/Best/Label"));
+
+        var best = ui.WindowRect(menu.Host.Find(key + "/Best")!);
+        var average = ui.WindowRect(menu.Host.Find(key + "/Average")!);
+        Assert.True(average.Y >= best.Y + best.Height - 0.5f || average.X >= best.X + best.Width - 0.5f,
+            $"the key's entries overlap at {width}x{height}");
+        var label = menu.Host.Get<NumberHunt.Host.Text>(key + "/Best/Label");
+        Assert.True(label.RenderedFontSize >= 20, $"best's entry shrank to {label.RenderedFontSize:F0} at {width}x{height}");
+    }
+
     private static IEnumerable<SceneObject> Shown(SceneObject o) =>
         o.Children.Where(c => c.ActiveSelf).SelectMany(c => Shown(c).Prepend(c));
 }
