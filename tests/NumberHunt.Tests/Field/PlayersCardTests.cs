@@ -159,6 +159,8 @@ public class PlayersCardTests
             screen.Host.StepSeconds(PlayersCard.LitPause + FieldGame.ScatterTime);
             foreach (var n in new[] { 1, 3, 5, 7, 9 }) screen.TapNumber(n);
             screen.WaitForResult();
+            // The game is written on the history's own thread.
+            Assert.True(GameHistories.Of(screen.Host.Engine).Flush(TimeSpan.FromSeconds(5)));
         }
         using var history = HistoryFixture.Open(folder.Path);
         var game = history.All().Single();
