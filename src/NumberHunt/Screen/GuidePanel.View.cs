@@ -30,7 +30,8 @@ public partial class GuidePanel
         new(name, Layout.Centre(new(250, 200), x))
         {
             UiKit.Label("Player", Layout.Top(new(250, 50)), playerKey, FontFace.SansBold, UiKit.BodySize, color),
-            new SceneObject("Numbers", Layout.Bottom(new(250, 130))) { UiKit.Glyph(numbers, FontFace.Hand, 84, color) },
+            // Narrower than the column, so larger digits keep clear of the divider.
+            new SceneObject("Numbers", Layout.Bottom(new(210, 130))) { UiKit.Glyph(numbers, FontFace.Hand, 84, color) },
         };
 
     /// <summary>
@@ -44,12 +45,13 @@ public partial class GuidePanel
         [
             UiKit.Title("how_to_play", 640),
             new SceneObject("Illustration", Layout.Top(new(600, 240), 130)) { illustration },
-            new SceneObject("Text", Layout.Top(new(560, 170), 390))
+            new SceneObject("Text", Layout.Top(new(560, 166), 380))
             {
                 UiKit.Words(FontFace.Sans, UiKit.BodySize, UiKit.Ink, 20), UiKit.Key(textKey),
             },
             // The keyboard's and the gamepads' way to play, a device each.
-            new SceneObject("Devices", Layout.Top(new(560, 110), 556))
+            // A gap under the rules, so the two paragraphs stay apart when larger text fills both boxes.
+            new SceneObject("Devices", Layout.Top(new(560, 104), 562))
             {
                 UiKit.Words(FontFace.Sans, UiKit.SmallSize, UiKit.Ink, 20), UiKit.Key("guide_devices"),
             },
