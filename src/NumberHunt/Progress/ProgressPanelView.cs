@@ -335,6 +335,8 @@ public static class ProgressPanelView
                 },
             });
         }
+        // Tabs side by side read as one row only at one size.
+        row.Add(new SameTextSize { texts = labels });
         return row;
     }
 

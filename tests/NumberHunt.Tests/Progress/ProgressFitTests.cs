@@ -78,6 +78,20 @@ public class ProgressFitTests
         Assert.True(label.RenderedFontSize >= 20, $"best's entry shrank to {label.RenderedFontSize:F0} at {width}x{height}");
     }
 
+    // The mode tabs read as one row: a long name must not come out smaller than its neighbours.
+    [Theory]
+    [InlineData(450, 800, false)] [InlineData(450, 800, true)] [InlineData(1280, 720, true)] [InlineData(360, 450, true)]
+    public void ModeTabs_ShareOneSize(int width, int height, bool larger)
+    {
+        using var menu = new ProgressMenu([HistoryFixture.Timed(1, GameDifficulty.Regular, 10, 40, 0)],
+            new HeadlessOptions { Width = width, Height = height });
+        if (larger) menu.Host.Prefs.SetInt(Comfort.LargerTextKey, 1);
+        menu.Open();
+        menu.Host.Step(3);
+        var sizes = menu.Controller.modeLabels.Select(l => l.RenderedFontSize).ToArray();
+        Assert.True(sizes.Max() - sizes.Min() < 1, $"tab sizes {string.Join(", ", sizes.Select(x => x.ToString("F1")))} at {width}x{height}");
+    }
+
     private static IEnumerable<SceneObject> Shown(SceneObject o) =>
         o.Children.Where(c => c.ActiveSelf).SelectMany(c => Shown(c).Prepend(c));
 }
