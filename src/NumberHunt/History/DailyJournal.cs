@@ -17,46 +17,25 @@ internal sealed class DailyJournal(string path)
     private const string DayFormat = "yyyy-MM-dd";
     private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
-    public string Path { get; } = path;
+    private readonly JsonLinesFile _file = new(path);
 
-    public bool Exists => File.Exists(Path);
+    public string Path => _file.Path;
+
+    public bool Exists => _file.Exists;
 
     /// <summary>Appends the dailies and flushes them to disk; throws when they could not all be kept.</summary>
-    public void Append(IReadOnlyList<DailyRecord> dailies)
-    {
-        if (dailies.Count == 0) return;
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        var text = new StringBuilder();
-        foreach (var d in dailies) text.Append(Line(d)).Append('\n');
-        using var stream = RegularFile.OpenAppend(Path);
-        // A line cut off by an earlier crash must not swallow the first new one.
-        if (stream.Length > 0 && LastByte(Path) != (byte)'\n') stream.Write("\n"u8);
-        stream.Write(Encoding.UTF8.GetBytes(text.ToString()));
-        stream.Flush(flushToDisk: true);
-    }
+    public void Append(IReadOnlyList<DailyRecord> items) => _file.Append(items.Select(i => Line(i)));
 
     /// <summary>The dailies waiting, oldest first; lines that make no sense are left out.</summary>
     public List<Waiting> Read()
     {
-        var dailies = new List<Waiting>();
-        if (!File.Exists(Path)) return dailies;
-        string text;
-        using (var stream = RegularFile.OpenRead(Path))
-        using (var reader = new StreamReader(stream, Encoding.UTF8))
-            text = reader.ReadToEnd();
-        foreach (var line in text.Split('\n'))
-            if (Parse(line, out var key) is { } d) dailies.Add(new Waiting(key, d));
-        return dailies;
+        var waiting = new List<Waiting>();
+        foreach (var line in _file.ReadLines())
+            if (Parse(line, out var key) is { } item) waiting.Add(new Waiting(key, item));
+        return waiting;
     }
 
-    public void Delete() => File.Delete(Path);
-
-    private static byte LastByte(string path)
-    {
-        using var read = RegularFile.OpenRead(path);
-        read.Seek(-1, SeekOrigin.End);
-        return (byte)read.ReadByte();
-    }
+    public void Delete() => _file.Delete();
 
     /// <summary>
     /// A daily waiting, with the key that tells whether the history has taken it in already; lines of builds that

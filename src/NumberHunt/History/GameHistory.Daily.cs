@@ -126,25 +126,8 @@ public sealed partial class GameHistory
     }
 
     /// <summary>Puts the dailies (and any only in memory) in their journal; what even that cannot take stays in memory.</summary>
-    private void KeepDailiesWaiting(IReadOnlyList<DailyRecord> dailies)
-    {
-        var all = _pendingDailies.Concat(dailies).ToList();
-        if (all.Count == 0) return;
-        try
-        {
-            DailyWaiting.Append(all);
-            _pendingDailies.Clear();
-            Tell(HistoryNoticeKind.NotSaved, DailyWaiting.Path, $"daily kept in {DailyWaiting.Path} until the history takes it",
-                _lastFailure);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _pendingDailies.Clear();
-            _pendingDailies.AddRange(all);
-            Tell(HistoryNoticeKind.Lost, DailyWaiting.Path, $"daily kept only in memory, {DailyWaiting.Path} not written: {e.Message}",
-                StoreProblem.ReasonOf(e));
-        }
-    }
+    private void KeepDailiesWaiting(IReadOnlyList<DailyRecord> dailies) =>
+        KeepWaiting(_pendingDailies, dailies, DailyWaiting.Append, DailyWaiting.Path, "daily");
 
     /// <summary>The dailies waiting, and this one when given, in one transaction; false when it failed.</summary>
     private bool TryInsertDailies(DailyRecord? daily, out long id)

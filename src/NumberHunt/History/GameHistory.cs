@@ -353,21 +353,28 @@ public sealed partial class GameHistory : IDisposable
     private bool TakeInWaiting() => _connection != null && !_readOnly && TryInsert(null, out _);
 
     /// <summary>Puts the games (and any only in memory) in the journal; what even that cannot take stays in memory.</summary>
-    private void KeepWaiting(IReadOnlyList<GameRecord> games)
+    private void KeepWaiting(IReadOnlyList<GameRecord> games) => KeepWaiting(_memory, games, _journal.Append, _journal.Path, "game");
+
+    /// <summary>
+    /// Puts the items and those held in memory into their journal and tells so; when even the journal cannot be
+    /// written they all stay in memory, to be tried again, and the player is told they would be lost at quit.
+    /// </summary>
+    private void KeepWaiting<T>(List<T> memory, IReadOnlyList<T> items, Action<IReadOnlyList<T>> append, string path,
+        string what)
     {
-        var all = _memory.Concat(games).ToList();
+        var all = memory.Concat(items).ToList();
+        if (all.Count == 0) return;
         try
         {
-            _journal.Append(all);
-            _memory.Clear();
-            Tell(HistoryNoticeKind.NotSaved, _journal.Path, $"game kept in {_journal.Path} until the history takes it",
-                _lastFailure);
+            append(all);
+            memory.Clear();
+            Tell(HistoryNoticeKind.NotSaved, path, $"{what} kept in {path} until the history takes it", _lastFailure);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _memory.Clear();
-            _memory.AddRange(all);
-            Tell(HistoryNoticeKind.Lost, _journal.Path, $"game kept only in memory, {_journal.Path} not written: {e.Message}",
+            memory.Clear();
+            memory.AddRange(all);
+            Tell(HistoryNoticeKind.Lost, path, $"{what} kept only in memory, {path} not written: {e.Message}",
                 StoreProblem.ReasonOf(e));
         }
     }
