@@ -8,6 +8,7 @@ namespace NumberHunt.History;
 /// <summary>
 /// The history as CSV (RFC 4180: comma-separated, a header row, CRLF line ends, fields quoted when they hold a
 /// comma, a quote or a line break). Dates are local ISO 8601 without a zone, durations use a decimal point.
+/// Each player's device is the name of its kind (Shared, Mouse, Keys, Pad).
 /// </summary>
 internal static class HistoryCsv
 {
@@ -15,7 +16,11 @@ internal static class HistoryCsv
     [
         "id", "mode", "difficulty", "count", "still_show", "played_at", "duration_s", "time_s",
         "player1_score", "player2_score", "winner", "found", "wrong_taps", "version", "time_ms", "hints",
+        "player1_device", "player2_device",
     ];
+
+    // Exports of the builds before the players' devices were kept: every device in them was the shared one.
+    private static readonly string[] HeaderWithoutDevices = Header[..^2];
 
     private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
@@ -32,20 +37,27 @@ internal static class HistoryCsv
                 g.DurationSeconds.ToString("0.##", CultureInfo.InvariantCulture),
                 g.ExactMs is { } t ? Tenths(t) : "", Int(g.Player1Score), Int(g.Player2Score), Int(g.Winner),
                 Int(g.Found), Int(g.WrongTaps), g.Version, g.TimeMs is { } ms ? Int(ms) : "", Int(g.Hints),
+                g.Player1Device.ToString(), g.Player2Device.ToString(),
             ];
             writer.WriteLine(string.Join(',', fields.Select(Quote)));
         }
     }
 
-    /// <summary>Reads back what <see cref="Write"/> wrote; throws <see cref="FormatException"/> on anything else.</summary>
+    /// <summary>
+    /// Reads back what <see cref="Write"/> wrote, or an export of a build that wrote no devices (read as shared);
+    /// throws <see cref="FormatException"/> on anything else.
+    /// </summary>
     public static List<GameRecord> Read(TextReader reader)
     {
         var rows = Rows(reader.ReadToEnd());
-        if (rows.Count == 0 || !rows[0].SequenceEqual(Header)) throw new FormatException("not a history file");
+        if (rows.Count == 0) throw new FormatException("not a history file");
+        var columns = rows[0].SequenceEqual(Header) ? Header.Length
+            : rows[0].SequenceEqual(HeaderWithoutDevices) ? HeaderWithoutDevices.Length
+            : throw new FormatException("not a history file");
         var games = new List<GameRecord>();
         foreach (var f in rows.Skip(1))
         {
-            if (f.Count != Header.Length) throw new FormatException($"a row of {f.Count} fields");
+            if (f.Count != columns) throw new FormatException($"a row of {f.Count} fields");
             games.Add(new GameRecord
             {
                 Id = long.Parse(f[0], CultureInfo.InvariantCulture),
@@ -64,6 +76,8 @@ internal static class HistoryCsv
                 Version = f[13],
                 TimeMs = f[14].Length == 0 ? null : long.Parse(f[14], CultureInfo.InvariantCulture),
                 Hints = ParseInt(f[15]),
+                Player1Device = columns > 16 ? Device(f[16]) : DeviceKind.Shared,
+                Player2Device = columns > 17 ? Device(f[17]) : DeviceKind.Shared,
             });
         }
         return games;
@@ -73,6 +87,14 @@ internal static class HistoryCsv
 
     // Seconds with the tenth the game shows, rounded down as everywhere a time is shown.
     private static string Tenths(long ms) => (ms / 100 / 10.0).ToString("0.0", CultureInfo.InvariantCulture);
+
+    // A kind this build does not know (a later build's) reads as shared, as the database does.
+    private static DeviceKind Device(string s)
+    {
+        foreach (var kind in Enum.GetValues<DeviceKind>())
+            if (string.Equals(kind.ToString(), s, StringComparison.OrdinalIgnoreCase)) return kind;
+        return DeviceKind.Shared;
+    }
 
     private static int ParseInt(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
 

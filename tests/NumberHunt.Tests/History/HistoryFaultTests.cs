@@ -134,7 +134,7 @@ public class HistoryFaultTests
         Assert.NotNull(csv);
         var rows = File.ReadAllLines(csv!);
         Assert.Equal(3, rows.Length);
-        Assert.EndsWith(",70.0,0,0,0,10,0,1.0.0,,0", rows[1]);
+        Assert.EndsWith(",70.0,0,0,0,10,0,1.0.0,,0,Shared,Shared", rows[1]);
     }
 
     [TmpfsFact]

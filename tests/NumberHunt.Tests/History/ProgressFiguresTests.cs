@@ -115,11 +115,11 @@ public class ProgressFiguresTests
         Assert.Equal(62.0, f.Last!.Value, 9);
         Assert.Equal(61_200, history.BestTime(1, GameDifficulty.Regular, 50));
         var csv = File.ReadAllLines(history.ExportCsv()!);
-        Assert.EndsWith(",time_ms,hints", csv[0]);
+        Assert.EndsWith(",time_ms,hints,player1_device,player2_device", csv[0]);
         Assert.Contains(",61.2,", csv[2]);
-        Assert.EndsWith(",61200,2", csv[2]);
+        Assert.EndsWith(",61200,2,Shared,Shared", csv[2]);
         Assert.Contains(",62.0,", csv[3]);
-        Assert.EndsWith(",,0", csv[3]); // whole seconds only: no milliseconds are made up
+        Assert.EndsWith(",,0,Shared,Shared", csv[3]); // whole seconds only: no milliseconds are made up
     }
 
     private static GameHistory Stored(string folder)
