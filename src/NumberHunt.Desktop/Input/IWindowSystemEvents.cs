@@ -1,3 +1,5 @@
+using NumberHunt.Host;
+
 namespace NumberHunt.Desktop;
 
 /// <summary>
@@ -12,4 +14,10 @@ internal interface IWindowSystemEvents : IDisposable
 
     /// <summary>Adds the button events that came since the last call; answers whether the window was exposed.</summary>
     bool Poll(List<PointerButtonEvent> buttons);
+
+    /// <summary>
+    /// Moves the physical pointing devices' own events that the last <see cref="Poll"/> read (motion and buttons,
+    /// in order) into <paramref name="into"/>; a window system that tells none adds nothing.
+    /// </summary>
+    void TakeRawPointer(List<RawPointerEvent> into) { }
 }

@@ -29,6 +29,7 @@ internal sealed class RaylibInput(IWindowSystemEvents? windowEvents = null)
     private readonly InputQueue _queue = new();
     private readonly MissedClicks _missed = new();
     private readonly List<PointerButtonEvent> _buttons = new();
+    private readonly List<RawPointerEvent> _raw = new();
     private readonly List<Vector2> _lost = new();
     private readonly List<Key> _keys = new();
     private readonly List<(int Pad, PadButton Button)> _pads = new();
@@ -74,6 +75,7 @@ internal sealed class RaylibInput(IWindowSystemEvents? windowEvents = null)
 
         _buttons.Clear();
         Exposed = windowEvents?.Poll(_buttons) ?? false;
+        windowEvents?.TakeRawPointer(_raw);
         var now = _clock.Elapsed;
         var frame = now - _lastRead;
         _lastRead = now;
@@ -90,6 +92,7 @@ internal sealed class RaylibInput(IWindowSystemEvents? windowEvents = null)
         _pads.Clear();
         _typed.Clear();
         _lost.Clear();
+        _raw.Clear();
         _touching = Raylib.GetTouchPointCount() > 0;
     }
 
@@ -129,6 +132,8 @@ internal sealed class RaylibInput(IWindowSystemEvents? windowEvents = null)
         }
         _lost.Clear();
         if (mousePressed || touchPressed) _queue.Press(pointer.X, pointer.Y);
+        foreach (var e in _raw) _queue.Raw(e);
+        _raw.Clear();
         foreach (var key in _keys) _queue.Key(key);
         _keys.Clear();
         foreach (var (pad, button) in _pads) _queue.Pad(pad, button);

@@ -11,7 +11,8 @@ namespace NumberHunt.Desktop;
 /// together are both seen, with the device they came from), and the exposures of the game's window (an X server
 /// without a compositor keeps no copy of a covered window, so it must be drawn again). Read on the main thread once
 /// a frame, without blocking: it costs nothing while the game sleeps. Raw events are global, so a press counts
-/// only where the pointer is over the game's window and nothing covers it there.
+/// only where the pointer is over the game's window and nothing covers it there. Each physical device's own
+/// motion and buttons are told as well (<see cref="TakeRawPointer"/>), so that two mice can move two cursors.
 /// </summary>
 internal sealed unsafe class X11EventReader : IWindowSystemEvents
 {
@@ -25,7 +26,11 @@ internal sealed unsafe class X11EventReader : IWindowSystemEvents
     private readonly nint _display;
     private readonly nuint _root;
     private readonly int _xiOpcode;
-    private readonly Dictionary<int, (int Use, int Master)> _devices = new();
+    private readonly Dictionary<int, DeviceInfo> _devices = new();
+    // The last place of each absolute device (a tablet, a touch screen as a pointer), whose motion is its change.
+    private readonly Dictionary<int, (double X, double Y)> _lastAbsolute = new();
+    private readonly List<RawPointerEvent> _raw = new();
+    private int _rootWidth = 1, _rootHeight = 1;
     private readonly Stopwatch _sinceSearch = Stopwatch.StartNew();
     private nuint _window;
     private nuint _topLevel;
@@ -104,7 +109,7 @@ internal sealed unsafe class X11EventReader : IWindowSystemEvents
         reader.LoadDevices();
         reader.FindWindow();
         XFlush(display);
-        log.Info($"window events: XInput {major}.{minor} raw buttons" +
+        log.Info($"window events: XInput {major}.{minor} raw buttons and motion" +
                  (reader._window != 0 ? $", window 0x{reader._window:x}" : "; the game's window is not found yet"));
         return reader;
     }
@@ -117,6 +122,7 @@ internal sealed unsafe class X11EventReader : IWindowSystemEvents
     {
         if (_disposed) return false;
         var exposed = false;
+        _raw.Clear();
         if (_window == 0 && _sinceSearch.Elapsed >= FindAgainEvery)
         {
             FindWindow();
@@ -162,6 +168,9 @@ internal sealed unsafe class X11EventReader : IWindowSystemEvents
                 case XI_RawButtonRelease:
                     Raw(data, CookieType(e) == XI_RawButtonPress, buttons);
                     break;
+                case XI_RawMotion:
+                    Motion(data);
+                    break;
                 case XI_HierarchyChanged:
                     LoadDevices();
                     break;
@@ -184,9 +193,56 @@ internal sealed unsafe class X11EventReader : IWindowSystemEvents
             if (!_devices.TryGetValue(device, out info)) return;
         }
         if (info.Use != XISlavePointer && info.Use != XIFloatingSlave) return;
+        var button = RawDetail(data);
+        if (button is >= 1 and <= 3) _raw.Add(RawPointerEvent.ButtonEvent(device, button, down, RawTime(data)));
         var master = info.Use == XISlavePointer ? info.Master : 0;
         var at = master != 0 ? PointerOverWindow(master) : null;
-        buttons.Add(new PointerButtonEvent(device, master, RawDetail(data), down, RawTime(data), at));
+        buttons.Add(new PointerButtonEvent(device, master, button, down, RawTime(data), at));
+    }
+
+    /// <summary>
+    /// A physical device's own motion: its raw valuators 0 and 1, before the server accelerates them. An absolute
+    /// device's motion is the change of its place, in pixels of the whole screen.
+    /// </summary>
+    private void Motion(byte* data)
+    {
+        var device = RawDevice(data);
+        if (!_devices.TryGetValue(device, out var info))
+        {
+            LoadDevices();
+            if (!_devices.TryGetValue(device, out info)) return;
+        }
+        if (info.Use != XISlavePointer && info.Use != XIFloatingSlave) return;
+        double? x = null, y = null;
+        var mask = RawMask(data);
+        var values = RawValues(data);
+        var length = RawMaskLength(data);
+        for (int bit = 0, at = 0; bit < length * 8 && bit <= 1; bit++)
+        {
+            if ((mask[bit >> 3] & (1 << (bit & 7))) == 0) continue;
+            if (bit == 0) x = values[at];
+            else y = values[at];
+            at++;
+        }
+        if (x == null && y == null) return;
+        double dx = x ?? 0, dy = y ?? 0;
+        if (info.Absolute)
+        {
+            var last = _lastAbsolute.TryGetValue(device, out var l) ? l : ((double X, double Y)?)null;
+            var now = (X: x ?? last?.X ?? 0, Y: y ?? last?.Y ?? 0);
+            _lastAbsolute[device] = now;
+            if (last is not { } before) return;
+            dx = (now.X - before.X) / info.XSpan * _rootWidth;
+            dy = (now.Y - before.Y) / info.YSpan * _rootHeight;
+        }
+        if (dx == 0 && dy == 0) return;
+        _raw.Add(RawPointerEvent.Motion(device, (float)dx, (float)dy, RawTime(data)));
+    }
+
+    public void TakeRawPointer(List<RawPointerEvent> into)
+    {
+        into.AddRange(_raw);
+        _raw.Clear();
     }
 
     /// <summary>Where the pointer is in the window, or null when it is outside it or another window covers it there.</summary>
@@ -215,6 +271,7 @@ internal sealed unsafe class X11EventReader : IWindowSystemEvents
         mask[XI_HierarchyChanged >> 3] |= 1 << (XI_HierarchyChanged & 7);
         mask[XI_RawButtonPress >> 3] |= 1 << (XI_RawButtonPress & 7);
         mask[XI_RawButtonRelease >> 3] |= 1 << (XI_RawButtonRelease & 7);
+        mask[XI_RawMotion >> 3] |= 1 << (XI_RawMotion & 7);
         var masks = new XIEventMask { DeviceId = XIAllDevices, MaskLength = 4, Mask = mask };
         XISelectEvents(_display, _root, &masks, 1);
     }
@@ -225,12 +282,35 @@ internal sealed unsafe class X11EventReader : IWindowSystemEvents
         var list = XIQueryDevice(_display, XIAllDevices, out var count);
         if (list != null)
         {
-            for (var i = 0; i < count; i++)
-                _devices[list[i].DeviceId] = (list[i].Use, list[i].Attachment);
+            for (var i = 0; i < count; i++) _devices[list[i].DeviceId] = Describe(list[i]);
             XIFreeDeviceInfo(list);
         }
+        if (XGetGeometry(_display, _root, out _, out _, out _, out var width, out var height, out _, out _) != 0)
+            (_rootWidth, _rootHeight) = ((int)Math.Max(1, width), (int)Math.Max(1, height));
         ClientPointer = XIGetClientPointer(_display, 0, out var pointer) != 0 ? pointer : 0;
     }
+
+    private static DeviceInfo Describe(in XIDeviceInfo device)
+    {
+        bool absolute = false;
+        double xSpan = 1, ySpan = 1;
+        var classes = (void**)device.Classes;
+        for (var k = 0; classes != null && k < device.ClassCount; k++)
+        {
+            var c = classes[k];
+            if (ClassType(c) != XIValuatorClass || ValuatorNumber(c) > 1) continue;
+            var span = ValuatorMax(c) - ValuatorMin(c);
+            if (ValuatorMode(c) == XIModeAbsolute && span > 0)
+            {
+                absolute = true;
+                if (ValuatorNumber(c) == 0) xSpan = span;
+                else ySpan = span;
+            }
+        }
+        return new DeviceInfo(device.Use, device.Attachment, absolute, xSpan, ySpan);
+    }
+
+    private readonly record struct DeviceInfo(int Use, int Master, bool Absolute, double XSpan, double YSpan);
 
     /// <summary>This process's largest top-level window (the window library's is the only one it shows).</summary>
     private void FindWindow()

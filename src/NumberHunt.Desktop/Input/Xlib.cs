@@ -32,6 +32,9 @@ internal static unsafe partial class Xlib
     public const int XI_HierarchyChanged = 11;
     public const int XI_RawButtonPress = 15;
     public const int XI_RawButtonRelease = 16;
+    public const int XI_RawMotion = 17;
+    public const int XIValuatorClass = 2;
+    public const int XIModeAbsolute = 1;
 
     /// <summary>XEvent is a union of 24 longs.</summary>
     public const int EventSize = 192;
@@ -164,4 +167,17 @@ internal static unsafe partial class Xlib
     public static int RawDevice(byte* data) => *(int*)(data + 48);
     public static int RawSource(byte* data) => *(int*)(data + 52);
     public static int RawDetail(byte* data) => *(int*)(data + 56);
+
+    // XIRawEvent.valuators (XIValuatorState: mask_len at 64, mask at 72, values at 80), raw_values at 88: the values
+    // of the valuators whose bits are set in the mask, packed in the order of the bits.
+    public static int RawMaskLength(byte* data) => *(int*)(data + 64);
+    public static byte* RawMask(byte* data) => *(byte**)(data + 72);
+    public static double* RawValues(byte* data) => *(double**)(data + 88);
+
+    // XIValuatorClassInfo: type at 0, number at 8, min at 24, max at 32, mode at 52.
+    public static int ClassType(void* info) => *(int*)info;
+    public static int ValuatorNumber(void* info) => *(int*)((byte*)info + 8);
+    public static double ValuatorMin(void* info) => *(double*)((byte*)info + 24);
+    public static double ValuatorMax(void* info) => *(double*)((byte*)info + 32);
+    public static int ValuatorMode(void* info) => *(int*)((byte*)info + 52);
 }

@@ -14,6 +14,7 @@ public sealed class InputQueue
     private readonly Queue<(Kind Kind, Vector2 At, int Device)> _pointer = new();
     private readonly List<Key> _keys = new();
     private readonly List<(int, PadButton)> _pads = new();
+    private readonly List<RawPointerEvent> _raw = new();
     private string _typed = "";
     private int _device;
 
@@ -36,6 +37,9 @@ public sealed class InputQueue
     public void Release(float x, float y) => _pointer.Enqueue((Kind.Release, new Vector2(x, y), Device));
     public void Move(float x, float y) => _pointer.Enqueue((Kind.Move, new Vector2(x, y), Device));
     public void Key(Key key) => _keys.Add(key);
+
+    /// <summary>An event of a physical pointing device, delivered with the others queued before the next frame.</summary>
+    public void Raw(RawPointerEvent e) => _raw.Add(e);
 
     /// <summary>A press on gamepad <paramref name="pad"/> (1 or 2) for the next frame; a pad that presses is plugged in.</summary>
     public void Pad(int pad, PadButton button)
@@ -79,6 +83,8 @@ public sealed class InputQueue
         _pads.Clear();
         snapshot.TypedText = _typed;
         _typed = "";
+        snapshot.RawPointer.AddRange(_raw);
+        _raw.Clear();
     }
 
     private enum Kind { Press, Release, Move }

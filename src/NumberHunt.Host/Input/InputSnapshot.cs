@@ -33,9 +33,13 @@ public sealed class InputSnapshot
     public readonly List<(int Pad, PadButton Button)> PadPresses = new();
     public string TypedText = "";
 
+    /// <summary>What the physical pointing devices did this frame, in order (empty where the window system tells none).</summary>
+    public readonly List<RawPointerEvent> RawPointer = new();
+
     public void Clear()
     {
         PointerPressed = PointerReleased = false;
+        RawPointer.Clear();
         KeysPressed.Clear();
         PadPresses.Clear();
         TypedText = "";
