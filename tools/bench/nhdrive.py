@@ -15,6 +15,7 @@ DIALOG = "Canvas/Dialogs/SelectDifficultyDialog/Panel/"
 LEVELS = {"Regular": "Level1", "Concentrate": "Level2", "Challenge": "Level3", "SuperEyes": "Level4"}
 FIELD = "Canvas/Field/"
 LOADING = "BrenvoLoader/Loading"
+PLAYERS_CARD = "Canvas/Dialogs/PlayersCard"
 RESULT = "Canvas/Dialogs/ResultDialog/Panel/"
 # What a player taps to get an overlay out of the way: guides, the interstitial, the rating prompt.
 DISMISS = ("GuidePanel.OnGotIt", "HouseAdsView.OnClose", "RateDialog.OnNo")
@@ -129,7 +130,15 @@ class Game:
         self.set_count(count)
         self.tap(DIALOG + LEVELS[level])
         self.cmd("frames 2")
+        self.share_players_card()
         if self.dismiss_overlays():  # an interstitial may open with the game
+            self.cmd("frames 2")
+
+    def share_players_card(self):
+        """Before a two-player game the players card asks who plays with what: Escape shares one device."""
+        card = self.objects().get(PLAYERS_CARD)
+        if card and card["active"]:
+            self.cmd("key Escape")
             self.cmd("frames 2")
 
     def play_to_end(self, mode, count, settle=3):

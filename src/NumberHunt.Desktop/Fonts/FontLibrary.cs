@@ -123,7 +123,10 @@ internal sealed class FontLibrary : IDisposable
     {
         if (face != FontFace.SansBold) return false;
         var picked = Pick(text, face);
-        if (picked == null || picked != Full(face)) return false;
+        // Pick built the full font only if the Latin one lacked a glyph: asking for it here would build it for
+        // every bold text (some 15 ms of the first frame, and its atlas in memory for as long as the game runs).
+        var i = (int)face;
+        if (picked == null || !_fullTried[i] || picked != _full[i]) return false;
         foreach (var rune in text.EnumerateRunes())
             if (rune.Value >= 0x2E80) return true;
         return false;
