@@ -35,6 +35,12 @@ public sealed class Stack : Component
     /// <summary>Makes the object as long as the run along the stack's direction, padding included.</summary>
     public bool FitContent;
 
+    /// <summary>
+    /// Vertical stacks only: items that fit beside each other across the object share a row (left to right,
+    /// <see cref="Spacing"/> apart, the row centred), and the next item that does not fit starts a new one.
+    /// </summary>
+    public bool Rows;
+
     /// <summary>The run's length along the direction, padding excluded, as last arranged.</summary>
     public float ContentLength { get; private set; }
 
@@ -53,9 +59,10 @@ public sealed class Stack : Component
         foreach (var child in Object.Children)
             if (child.Transform.InFlow && child.ActiveSelf && !child.IsDestroyed) items.Add(child.Transform);
 
+        var lines = Lines(items, vertical);
         var length = 0f;
-        foreach (var item in items) length += Along(item.SizeDelta, vertical);
-        if (items.Count > 1) length += Spacing * (items.Count - 1);
+        foreach (var line in lines) length += line.Length;
+        if (lines.Count > 1) length += Spacing * (lines.Count - 1);
         ContentLength = length;
 
         var t = Object.Transform;
@@ -68,27 +75,63 @@ public sealed class Stack : Component
         }
 
         var cursor = Centre ? -length / 2 : Padding;
-        foreach (var item in items)
+        foreach (var line in lines)
         {
-            var itemLength = Along(item.SizeDelta, vertical);
-            if (Centre)
+            // Across the run, a row's items side by side about the middle; a lone item sits in the middle.
+            var across = -line.Width / 2;
+            for (var i = line.First; i < line.First + line.Count; i++)
             {
-                item.AnchorMin = item.AnchorMax = item.Pivot = new Vector2(0.5f, 0.5f);
-                var middle = cursor + itemLength / 2;
-                item.AnchoredPosition = vertical ? new Vector2(0, -middle) : new Vector2(middle, 0);
+                var item = items[i];
+                var itemLength = Along(item.SizeDelta, vertical);
+                var itemWidth = item.SizeDelta.X;
+                var x = line.Count > 1 ? across + itemWidth / 2 : 0;
+                across += itemWidth + Spacing;
+                // Shorter items of a row sit in its middle.
+                var inset = (line.Length - itemLength) / 2;
+                if (Centre)
+                {
+                    item.AnchorMin = item.AnchorMax = item.Pivot = new Vector2(0.5f, 0.5f);
+                    var middle = cursor + line.Length / 2;
+                    item.AnchoredPosition = vertical ? new Vector2(x, -middle) : new Vector2(middle, 0);
+                }
+                else if (vertical)
+                {
+                    item.AnchorMin = item.AnchorMax = item.Pivot = new Vector2(0.5f, 1);
+                    item.AnchoredPosition = new Vector2(x, -(cursor + inset));
+                }
+                else
+                {
+                    item.AnchorMin = item.AnchorMax = item.Pivot = new Vector2(0, 0.5f);
+                    item.AnchoredPosition = new Vector2(cursor, 0);
+                }
             }
-            else if (vertical)
-            {
-                item.AnchorMin = item.AnchorMax = item.Pivot = new Vector2(0.5f, 1);
-                item.AnchoredPosition = new Vector2(0, -cursor);
-            }
-            else
-            {
-                item.AnchorMin = item.AnchorMax = item.Pivot = new Vector2(0, 0.5f);
-                item.AnchoredPosition = new Vector2(cursor, 0);
-            }
-            cursor += itemLength + Spacing;
+            cursor += line.Length + Spacing;
         }
+    }
+
+    private readonly record struct Line(int First, int Count, float Length, float Width);
+
+    /// <summary>The runs of items: one per item, or with <see cref="Rows"/> as many as share the object's width.</summary>
+    private List<Line> Lines(List<RectTransform> items, bool vertical)
+    {
+        var lines = new List<Line>(items.Count);
+        var room = Object.Transform.Rect.Width;
+        var i = 0;
+        while (i < items.Count)
+        {
+            var first = i;
+            var length = Along(items[i].SizeDelta, vertical);
+            var width = items[i].SizeDelta.X;
+            i++;
+            while (Rows && vertical && i < items.Count && width + Spacing + items[i].SizeDelta.X <= room + 0.01f)
+            {
+                width += Spacing + items[i].SizeDelta.X;
+                length = Math.Max(length, items[i].SizeDelta.Y);
+                i++;
+            }
+            lines.Add(new Line(first, i - first, length, width));
+        }
+        return lines;
     }
 
     private static float Along(Vector2 size, bool vertical) => vertical ? size.Y : size.X;

@@ -82,6 +82,35 @@ public class LayoutTests
     }
 
     /// <summary>
+    /// A stack of rows: items that fit beside each other across it share a row, centred, as high as its tallest
+    /// (a shorter one in its middle); the next that does not fit starts the next row, and a lone item is centred.
+    /// </summary>
+    [Fact]
+    public void StackOfRows_PutsItemsThatFitSideBySide_OnOneRow()
+    {
+        using var ui = new UiFixture();
+        var panel = new SceneObject("Panel", L.Top(new(300, 400)))
+        {
+            new Stack { Spacing = 10, Padding = 5, Rows = true },
+            new SceneObject("Label", L.Flow(new(180, 40))),
+            new SceneObject("Field", L.Flow(new(100, 20))),
+            new SceneObject("Wide", L.Flow(new(200, 30))),
+            new SceneObject("A", L.Flow(new(140, 30))),
+            new SceneObject("B", L.Flow(new(140, 30))),
+            new SceneObject("C", L.Flow(new(140, 30))),
+        };
+        ui.Canvas().Add(panel);
+
+        // The panel spans x 75..375 of the 450-wide canvas.
+        Assert.Equal((80f, 5f, 180f, 40f), ui.Engine.Ui.WindowRect(panel.Find("Label")!));
+        Assert.Equal((270f, 15f, 100f, 20f), ui.Engine.Ui.WindowRect(panel.Find("Field")!));
+        Assert.Equal((125f, 55f, 200f, 30f), ui.Engine.Ui.WindowRect(panel.Find("Wide")!));
+        Assert.Equal((80f, 95f), (ui.Engine.Ui.WindowRect(panel.Find("A")!).X, ui.Engine.Ui.WindowRect(panel.Find("A")!).Y));
+        Assert.Equal((230f, 95f), (ui.Engine.Ui.WindowRect(panel.Find("B")!).X, ui.Engine.Ui.WindowRect(panel.Find("B")!).Y));
+        Assert.Equal((155f, 135f), (ui.Engine.Ui.WindowRect(panel.Find("C")!).X, ui.Engine.Ui.WindowRect(panel.Find("C")!).Y));
+    }
+
+    /// <summary>
     /// Items switched after their stack was placed, in any order (an item before the others, the stack's own
     /// object only just switched on), and a fitting stack inside another: all placed by the next drawn frame.
     /// </summary>
