@@ -97,6 +97,13 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>The element a press at a window point would reach now (stacks arranged first, as a press sees them).</summary>
+    public SceneObject? HitTestWindow(Vector2 window)
+    {
+        ArrangeStacks();
+        return HitTest(WindowToScreen(window));
+    }
+
     /// <summary>Routes this frame's pointer presses, clicks and typing to the elements.</summary>
     internal void DispatchInput()
     {
