@@ -150,8 +150,9 @@ internal sealed class TextLayout
     }
 
     /// <summary>
-    /// Splits a paragraph where a line may break: after the spaces that follow a word, and around every CJK
-    /// character (closing punctuation stays with the character before it). Stores the segments' ends.
+    /// Splits a paragraph where a line may break: after the spaces that follow a word, after a path's separator,
+    /// and around every CJK character (closing punctuation stays with the character before it). Stores the
+    /// segments' ends.
     /// </summary>
     private void Segment(string text, int start, int end)
     {
@@ -161,7 +162,9 @@ internal sealed class TextLayout
         {
             if (IsCjk(text[i])) i++;
             else
-                while (i < end && text[i] != ' ' && !IsCjk(text[i])) i++;
+                while (i < end && text[i] != ' ' && !IsCjk(text[i]))
+                    // A path may break after each of its separators rather than shrink the whole text to fit.
+                    if (text[i++] is '/' or '\\') break;
             while (i < end && IsNoBreakBefore(text[i])) i++;
             while (i < end && text[i] == ' ') i++;
             _segments.Add(i);

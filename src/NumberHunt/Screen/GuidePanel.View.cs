@@ -36,26 +36,39 @@ public partial class GuidePanel
 
     /// <summary>
     /// A guide, hidden: title, illustration, explanation and the button that dismisses it, in the same frame as the
-    /// difficulty dialog it covers, so no edge of that one shows around it.
+    /// difficulty dialog it covers, so no edge of that one shows around it. On a window too small for it, the
+    /// compact form: the illustration lower and the rows closer, so the devices' paragraph keeps its size.
     /// </summary>
     private static SceneObject Guide(string name, string textKey, int mode, IEnumerable<SceneObject> illustration)
     {
         var guide = new GuidePanel { mode = mode };
+        var stack = new Stack { Padding = 36, Spacing = 16 };
+        SceneObject title, art, devices, gotIt;
+        void Show(bool compact)
+        {
+            stack.Padding = compact ? 18 : 36;
+            stack.Spacing = compact ? 8 : 16;
+            title.Transform.SetLayout(Layout.Flow(new(560, compact ? 60 : 72)));
+            // The drawings keep to the middle 200 units of their box.
+            art.Transform.SetLayout(Layout.Flow(new(600, compact ? 200 : 240)));
+            devices.Transform.SetLayout(Layout.Flow(new(560, compact ? 130 : 104)));
+            gotIt.Transform.SetLayout(compact ? Layout.Bottom(new(300, 80), 18) : Layout.Bottom(new(320, 96), 40));
+        }
         return UiKit.Dialog(name, new Vector2(640, 810), [guide],
         [
-            UiKit.Title("how_to_play", 640),
-            new SceneObject("Illustration", Layout.Top(new(600, 240), 130)) { illustration },
-            new SceneObject("Text", Layout.Top(new(560, 166), 380))
+            (title = UiKit.FlowTitle("how_to_play", 640, 72)),
+            (art = new SceneObject("Illustration", Layout.Flow(new(600, 240))) { illustration }),
+            new SceneObject("Text", Layout.Flow(new(560, 166)))
             {
                 UiKit.Words(FontFace.Sans, UiKit.BodySize, UiKit.Ink, 20), UiKit.Key(textKey),
             },
-            // The keyboard's and the gamepads' way to play, a device each.
-            // A gap under the rules, so the two paragraphs stay apart when larger text fills both boxes.
-            new SceneObject("Devices", Layout.Top(new(560, 104), 562))
+            // The keyboard's and the gamepads' way to play, a device each; a gap under the rules keeps the two
+            // paragraphs apart when larger text fills both boxes.
+            (devices = new SceneObject("Devices", Layout.Flow(new(560, 104)))
             {
                 UiKit.Words(FontFace.Sans, UiKit.SmallSize, UiKit.Ink, 20), UiKit.Key("guide_devices"),
-            },
-            UiKit.TextButton("GotIt", Layout.Bottom(new(320, 96), 40), "got_it", UiKit.Mint, guide.OnGotIt),
-        ]);
+            }),
+            (gotIt = UiKit.TextButton("GotIt", Layout.Bottom(new(320, 96), 40), "got_it", UiKit.Mint, guide.OnGotIt)),
+        ], stack: stack, forms: new UiKit.DialogForms(new(660, 712), 22, 24, Show));
     }
 }

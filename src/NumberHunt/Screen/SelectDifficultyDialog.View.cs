@@ -19,12 +19,13 @@ public partial class SelectDifficultyDialog
         Image field, box, check;
         return UiKit.Dialog("SelectDifficultyDialog", PanelSize, [d],
         [
-            UiKit.Label("Title", Layout.Top(new(520, 64), 34), "choose_difficulty", FontFace.SansBold, 44, UiKit.Ink,
+            UiKit.Label("Title", Layout.Flow(new(520, 70)), "choose_difficulty", FontFace.SansBold, 44, UiKit.Ink,
                 minSize: 16),
             UiKit.IconButton("Close", Layout.TopRight(new(72, 72), 18, 18), "close", UiKit.LightFill, d.OnOK, UiKit.Ink, 44),
-            UiKit.Label("CountLabel", Layout.TopLeft(new(370, 80), 40, 120), "number_count", FontFace.Sans, 30, UiKit.Ink,
+            // The count's label and field share a row.
+            UiKit.Label("CountLabel", Layout.Flow(new(374, 80)), "number_count", FontFace.Sans, 30, UiKit.Ink,
                 TextAnchor.MiddleLeft, 16),
-            new SceneObject("NumberCount", Layout.TopRight(new(170, 80), 40, 120))
+            new SceneObject("NumberCount", Layout.Flow(new(170, 80)))
             {
                 (field = new Image { Color = UiKit.LightFill, CornerRadius = 20 }),
                 new SceneObject("Text", Layout.Inset(12, 0, 12, 0))
@@ -38,7 +39,7 @@ public partial class SelectDifficultyDialog
                 }),
             },
             // The whole row is the toggle, so a press on its label checks it too.
-            new SceneObject("StillShow100Number", Layout.TopLeft(new(560, 68), 40, 214))
+            new SceneObject("StillShow100Number", Layout.Flow(new(560, 68)))
             {
                 new Image { Color = new Color(1, 1, 1, 0) },
                 new SceneObject("Box", Layout.Left(SwitchSize))
@@ -57,7 +58,7 @@ public partial class SelectDifficultyDialog
             Level("Level2", "concentrate", UiKit.Accent, d.OnLevel2),
             Level("Level3", "challenge", UiKit.Coral, d.OnLevel3),
             Level("Level4", "super_eyes", UiKit.Purple, d.OnLevel4),
-        ], stack: new Stack { Padding = 310, Spacing = 16 });
+        ], stack: new Stack { Padding = 30, Spacing = 16, Rows = true });
     }
 
     /// <summary>A difficulty's button: its name and a line about it.</summary>

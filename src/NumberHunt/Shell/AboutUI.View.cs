@@ -13,6 +13,9 @@ public partial class AboutUI
     private static readonly Vector2 CompactSize = new(660, 736);
     private static readonly Vector2 LinkButton = new(560, 80);
 
+    /// <summary>The game's name over the links: with room above and below it, or close under the tabs in the compact form.</summary>
+    internal static Vector2 GameTitle(bool compact) => new(LinkButton.X, compact ? 60 : 92);
+
     /// <summary>
     /// The about panel's column: a back button and title, two tabs (about this game; the maker's other apps) with
     /// their pages of store and social links, and the notice of rights.
@@ -32,9 +35,9 @@ public partial class AboutUI
             {
                 (aboutPage = new SceneObject("AboutPage", Layout.Fill)
                 {
-                    (links.linkStack = new Stack { Padding = 200, Spacing = 6 }),
-                    (links.logo = new SceneObject("Logo", Layout.Top(new(96, 96))) { UiKit.Picture("sprites/logo.png", 512, 512, Color.White) }),
-                    (links.gameTitle = UiKit.PaperLabel("GameTitle", Layout.Top(new(LinkButton.X, 52), 128), "game_title",
+                    new Stack { Spacing = 6 },
+                    (links.logo = new SceneObject("Logo", Layout.Flow(new(96, 96))) { UiKit.Picture("sprites/logo.png", 512, 512, Color.White) }),
+                    (links.gameTitle = UiKit.PaperLabel("GameTitle", Layout.Flow(GameTitle(false)), "game_title",
                         FontFace.SansBold, 40)),
                     UiKit.TextButton("HowToPlay", Layout.Flow(LinkButton), "how_to_play", UiKit.Sun, menu.OnHowToPlay, "info"),
                     (links.rateButton = UiKit.TextButton("RateGame", Layout.Flow(LinkButton), "rate_game", UiKit.Accent, links.OnRate, "star")),

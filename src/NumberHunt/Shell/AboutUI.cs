@@ -35,7 +35,6 @@ public partial class AboutUI : Component
     public SceneObject? pelloxButton;
 
     /// <summary>The parts the compact form changes; set by the scene.</summary>
-    public Stack? linkStack;
     public SceneObject? column, logo, gameTitle, pages, copyright, keysHelp;
     public Text[] tabLabels = [];
 
@@ -49,8 +48,7 @@ public partial class AboutUI : Component
         if (column != null) column.Transform.SizeDelta = form.Design;
         logo?.SetActive(!compact);
         keysHelp?.SetActive(!compact);
-        gameTitle?.Transform.SetLayout(Layout.Top(new(560, 52), compact ? 0 : 128));
-        if (linkStack != null) linkStack.Padding = compact ? 72 : 200;
+        gameTitle?.Transform.SetLayout(Layout.Flow(GameTitle(compact)));
         pages?.Transform.SetLayout(Layout.Top(new(660, compact ? 420 : 520), 228));
         copyright?.Transform.SetLayout(compact ? Layout.Top(new(660, 68), 668) : Layout.Top(new(660, 48), 772));
         if (copyright?.GetComponent<Text>() is { } notice) notice.Wrap = compact;

@@ -15,7 +15,7 @@ public partial class RateDialog
         var d = dialog = new RateDialog();
         return UiKit.Dialog("RateDialog", PanelSize, [d],
         [
-            new SceneObject("Stars", Layout.Top(new(260, 72), 36))
+            new SceneObject("Stars", Layout.Flow(new(260, 72)))
             {
                 Enumerable.Range(0, 3).Select(i =>
                     new SceneObject("Star" + (i + 1), Layout.Centre(new(64, 64), (i - 1) * 80, i == 1 ? 8 : 0))
@@ -23,15 +23,15 @@ public partial class RateDialog
                         UiKit.Icon("star", UiKit.Sun),
                     }),
             },
-            UiKit.Label("Title", Layout.Top(new(PanelSize.X - 80, 64), 120), "rate_title", FontFace.SansBold, 44,
+            UiKit.Label("Title", Layout.Flow(new(PanelSize.X - 80, 64)), "rate_title", FontFace.SansBold, 44,
                 UiKit.Ink),
-            new SceneObject("Message", Layout.Top(new(PanelSize.X - 80, 150), 196))
+            new SceneObject("Message", Layout.Flow(new(PanelSize.X - 80, 150)))
             {
                 UiKit.Words(FontFace.Sans, 30, UiKit.Ink, 18), UiKit.Key("rate_msg"),
             },
             (d.rateButton = UiKit.TextButton("Yes", Layout.Flow(AnswerSize), "rate_yes", UiKit.Accent, d.OnYes, "star")),
             UiKit.TextButton("No", Layout.Flow(AnswerSize), "rate_no", UiKit.Mint, d.OnNo),
             UiKit.TextButton("Never", Layout.Flow(AnswerSize), "rate_never", UiKit.Coral, d.OnNever),
-        ], stack: new Stack { Padding = 370, Spacing = 14 });
+        ], stack: new Stack { Padding = 36, Spacing = 14 });
     }
 }

@@ -138,6 +138,7 @@ public class DrawTests
     [InlineData("一二三四五六", 65f, false, new[] { "一二三", "四五六" })]
     [InlineData("你好，世界", 60f, false, new[] { "你好，", "世界" })]
     [InlineData("one two three four", 100f, true, new[] { "one two three four" })]
+    [InlineData("in /home/someone/.local/share/x", 120f, false, new[] { "in /home/", "someone/.local/", "share/x" })]
     public void Text_WrapsAtSpacesAndBetweenCjkCharacters(string content, float width, bool noWrap, string[] lines)
     {
         using var ui = new UiFixture();

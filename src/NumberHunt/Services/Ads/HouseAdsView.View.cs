@@ -15,7 +15,7 @@ public partial class HouseAdsView
     internal static HouseAdsView Build(HouseAdsSdk sdk)
     {
         var view = new HouseAdsView { sdk = sdk };
-        SceneObject tag, picture;
+        SceneObject tag, cardTag, picture;
         var root = OverlayCanvas.Root("HouseAds", SortingOrder, out view.scaler, view,
         [
             // The strip takes the presses on it, as an advertisement view over the game would.
@@ -40,7 +40,7 @@ public partial class HouseAdsView
                 (view.card = new SceneObject("Card", Layout.Centre(CardSize))
                 {
                     new Image { Sprite = new Sprite("sprites/ads/interstitial.png", 600, 900) },
-                    Tag(view, Layout.TopLeft(new(64, 38), 18, 18)),
+                    (cardTag = Tag(view, Layout.TopLeft(new(76, 46), 18, 18), 26, 24)),
                     new SceneObject("Info", Layout.Bottom(new(560, 340), 20))
                     {
                         new Image { Color = Color.White, CornerRadius = 32 },
@@ -59,17 +59,18 @@ public partial class HouseAdsView
             }),
         ]);
         view.bannerTag = tag.Transform;
+        view.cardTag = cardTag.Transform;
         view.bannerPicture = picture.Transform;
         sdk.Engine.Add(root);
         return view;
     }
 
     /// <summary>The small "Ad" tag every advertisement carries.</summary>
-    private static SceneObject Tag(HouseAdsView view, Layout layout) =>
+    private static SceneObject Tag(HouseAdsView view, Layout layout, float size = 22, float minSize = 12) =>
         new("Tag", layout)
         {
             new Image { Color = UiKit.Sun, CornerRadius = 10, RaycastTarget = false },
-            new SceneObject("Label", Layout.Inset(4, 2, 4, 2)) { view.Label(FontFace.SansBold, 22, UiKit.Ink, "ad_label", 12) },
+            new SceneObject("Label", Layout.Inset(4, 2, 4, 2)) { view.Label(FontFace.SansBold, size, UiKit.Ink, "ad_label", minSize) },
         };
 
     private static SceneObject Button(string name, Layout layout, Color color, float radius, Action handler,

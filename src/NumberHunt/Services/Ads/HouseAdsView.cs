@@ -30,6 +30,9 @@ public partial class HouseAdsView : Component, IKeyHandler
     public CanvasScaler scaler = null!;
     public SceneObject banner = null!;
     public RectTransform bannerTag = null!;
+
+    /// <summary>The card's tag, larger than the banner's: the card may be shown small on a small window.</summary>
+    public RectTransform cardTag = null!;
     public RectTransform bannerPicture = null!;
 
     /// <summary>Over the strip, shown while a dialog's backdrop is up in the scene below.</summary>
@@ -168,12 +171,18 @@ public partial class HouseAdsView : Component, IKeyHandler
         OverlayCanvas.Label(cardBody, Campaign.BodyKey);
     }
 
-    /// <summary>The banner's tag as wide as its word at its own size ("Ad", "Quảng cáo"), within reason.</summary>
+    /// <summary>The tags as wide as their word at its own size ("Ad", "Quảng cáo"), within reason.</summary>
     private void FitTag()
     {
-        var label = bannerTag.Object.GetComponentInChildren<Text>(includeInactive: true);
+        FitTag(bannerTag, 58, 160);
+        FitTag(cardTag, 76, 220);
+    }
+
+    private void FitTag(RectTransform tag, float least, float most)
+    {
+        var label = tag.Object.GetComponentInChildren<Text>(includeInactive: true);
         if (label == null) return;
         var words = Engine.Services.TextMeasurer.Measure(label.Content, label.Font, label.FontSize).X;
-        bannerTag.SizeDelta = new Vector2(Math.Clamp(words + 18, 58, 160), bannerTag.SizeDelta.Y);
+        tag.SizeDelta = new Vector2(Math.Clamp(words + 18, least, most), tag.SizeDelta.Y);
     }
 }
