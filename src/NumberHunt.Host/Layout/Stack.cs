@@ -37,9 +37,12 @@ public sealed class Stack : Component
 
     /// <summary>
     /// Vertical stacks only: items that fit beside each other across the object share a row (left to right,
-    /// <see cref="Spacing"/> apart, the row centred), and the next item that does not fit starts a new one.
+    /// <see cref="Gap"/> apart, the row centred), and the next item that does not fit starts a new one.
     /// </summary>
     public bool Rows;
+
+    /// <summary>Room between two items of a row; <see cref="Spacing"/> when not given.</summary>
+    public float? Gap;
 
     /// <summary>The run's length along the direction, padding excluded, as last arranged.</summary>
     public float ContentLength { get; private set; }
@@ -75,6 +78,7 @@ public sealed class Stack : Component
         }
 
         var cursor = Centre ? -length / 2 : Padding;
+        var gap = Gap ?? Spacing;
         foreach (var line in lines)
         {
             // Across the run, a row's items side by side about the middle; a lone item sits in the middle.
@@ -85,7 +89,7 @@ public sealed class Stack : Component
                 var itemLength = Along(item.SizeDelta, vertical);
                 var itemWidth = item.SizeDelta.X;
                 var x = line.Count > 1 ? across + itemWidth / 2 : 0;
-                across += itemWidth + Spacing;
+                across += itemWidth + gap;
                 // Shorter items of a row sit in its middle.
                 var inset = (line.Length - itemLength) / 2;
                 if (Centre)
@@ -116,6 +120,7 @@ public sealed class Stack : Component
     {
         var lines = new List<Line>(items.Count);
         var room = Object.Transform.Rect.Width;
+        var gap = Gap ?? Spacing;
         var i = 0;
         while (i < items.Count)
         {
@@ -123,9 +128,9 @@ public sealed class Stack : Component
             var length = Along(items[i].SizeDelta, vertical);
             var width = items[i].SizeDelta.X;
             i++;
-            while (Rows && vertical && i < items.Count && width + Spacing + items[i].SizeDelta.X <= room + 0.01f)
+            while (Rows && vertical && i < items.Count && width + gap + items[i].SizeDelta.X <= room + 0.01f)
             {
-                width += Spacing + items[i].SizeDelta.X;
+                width += gap + items[i].SizeDelta.X;
                 length = Math.Max(length, items[i].SizeDelta.Y);
                 i++;
             }
