@@ -263,6 +263,17 @@ def hint_ring():
     c.save(out_path("sprites", "ui", "ring.png"))
 
 
+# The game's own pointer for a player's mouse: an arrow with its tip at (12, 8), and a wider copy under it for an
+# edge in another ink, so that either player's colour shows on the paper by day and at night.
+POINTER = [(12, 8), (12, 96), (35, 75), (51, 110), (67, 103), (51, 69), (82, 69)]
+
+
+def pointer():
+    for name, grow in (("pointer", 0.0), ("pointer_edge", 6.5)):
+        m = sdf_mask(S, S, poly(POINTER, grow))
+        write_png(out_path("sprites", "ui", name + ".png"), S, S, m.to_white_rgba())
+
+
 def main():
     for name, make in ICONS.items():
         m = sdf_mask(S, S, make())
@@ -273,6 +284,7 @@ def main():
     toggle(True)
     toggle(False)
     hint_ring()
+    pointer()
 
 
 if __name__ == "__main__":

@@ -213,17 +213,7 @@ internal sealed unsafe class X11EventReader : IWindowSystemEvents
             if (!_devices.TryGetValue(device, out info)) return;
         }
         if (info.Use != XISlavePointer && info.Use != XIFloatingSlave) return;
-        double? x = null, y = null;
-        var mask = RawMask(data);
-        var values = RawValues(data);
-        var length = RawMaskLength(data);
-        for (int bit = 0, at = 0; bit < length * 8 && bit <= 1; bit++)
-        {
-            if ((mask[bit >> 3] & (1 << (bit & 7))) == 0) continue;
-            if (bit == 0) x = values[at];
-            else y = values[at];
-            at++;
-        }
+        var (x, y) = RawXY(data);
         if (x == null && y == null) return;
         double dx = x ?? 0, dy = y ?? 0;
         if (info.Absolute)
@@ -237,6 +227,25 @@ internal sealed unsafe class X11EventReader : IWindowSystemEvents
         }
         if (dx == 0 && dy == 0) return;
         _raw.Add(RawPointerEvent.Motion(device, (float)dx, (float)dy, RawTime(data)));
+    }
+
+    /// <summary>The raw valuators 0 and 1 (across, down) of an XIRawEvent, each null when the event leaves it out.</summary>
+    internal static (double? X, double? Y) RawXY(byte* data)
+    {
+        double? x = null, y = null;
+        var mask = RawMask(data);
+        var values = RawValues(data);
+        var length = RawMaskLength(data);
+        if (mask == null || values == null) return (null, null);
+        // The values of the valuators set in the mask come packed, in the order of their bits.
+        for (int bit = 0, at = 0; bit < length * 8 && bit <= 1; bit++)
+        {
+            if ((mask[bit >> 3] & (1 << (bit & 7))) == 0) continue;
+            if (bit == 0) x = values[at];
+            else y = values[at];
+            at++;
+        }
+        return (x, y);
     }
 
     public void TakeRawPointer(List<RawPointerEvent> into)

@@ -25,6 +25,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly List<PointerButtonEvent> _unusedButtons = new();
     private readonly InputSnapshot _snapshot = new();
     private PointerCursor _cursor;
+    private bool _grabbed;
     private readonly RedrawGate _gate;
     // The window was drawn around the gate (a whole frame, a screenshot, a resize): its next frame is drawn whole.
     private bool _gateBehind = true;
@@ -165,6 +166,7 @@ internal sealed class DesktopApp : IDisposable
                     Engine.RunFrame(delta, _snapshot, gate);
                     _textures.ReleaseOffScreen(Engine.DrawList, Engine.Time.FrameCount);
                     ApplyCursor();
+                    ApplyGrab();
                     first = false;
                 }
                 else
@@ -265,6 +267,7 @@ internal sealed class DesktopApp : IDisposable
         }
         _textures.ReleaseOffScreen(Engine.DrawList, Engine.Time.FrameCount);
         ApplyCursor();
+        ApplyGrab();
         if (!whole && !_gate.Drawing)
         {
             LastPresentTime = TimeSpan.Zero;
@@ -339,6 +342,20 @@ internal sealed class DesktopApp : IDisposable
         });
     }
 
+    /// <summary>
+    /// While the game draws two mice's cursors of its own, the system pointer is grabbed and hidden, so that a
+    /// press never goes to another window; given back when the game lets the cursors go (and at the end).
+    /// </summary>
+    private void ApplyGrab()
+    {
+        var grab = Engine.Input.Cursors.Grabbed;
+        if (grab == _grabbed) return;
+        _grabbed = grab;
+        if (grab) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        _log.Info(grab ? "pointer grabbed: two mice play on the game's own cursors" : "pointer given back");
+    }
+
     private void ApplyTargetFps()
     {
         var fps = Engine.Screen.TargetFrameRate > 0 ? Engine.Screen.TargetFrameRate : 60;
@@ -383,6 +400,7 @@ internal sealed class DesktopApp : IDisposable
         Renderer.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
+        if (_grabbed) Raylib.EnableCursor();
         Raylib.CloseWindow();
     }
 }

@@ -13,7 +13,14 @@ public sealed class InputState
 
     internal InputState(Engine engine) => _engine = engine;
 
-    internal void Take(InputSnapshot snapshot) => _snapshot = snapshot;
+    internal void Take(InputSnapshot snapshot)
+    {
+        Cursors.Apply(snapshot);
+        _snapshot = snapshot;
+    }
+
+    /// <summary>The physical pointing devices, and the game's own cursors for two of them.</summary>
+    public OwnCursors Cursors { get; } = new();
 
     /// <summary>Pointer position, screen pixels, origin lower left.</summary>
     public Vector2 MousePosition => new(_snapshot.Pointer.X, _engine.Screen.Height - _snapshot.Pointer.Y);
@@ -29,7 +36,7 @@ public sealed class InputState
 
     /// <summary>
     /// The device this frame's pointer press, release or move came from (<see cref="InputSnapshot.SharedDevice"/>,
-    /// or the number of the player whose own device it is).
+    /// the number of the player whose own device it is, or a physical device's, <see cref="OwnCursors.FirstDevice"/> on).
     /// </summary>
     public int PointerDevice => _snapshot.PointerDevice;
 

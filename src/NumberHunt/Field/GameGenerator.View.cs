@@ -53,6 +53,29 @@ public partial class GameGenerator
         };
     }
 
+    /// <summary>The cursors of two mice, one for each player, over the bars; hidden unless two mice are seated.</summary>
+    internal static SceneObject Pointers(GameGenerator generator)
+    {
+        var size = new Vector2(PointerCursors.SizePixels, PointerCursors.SizePixels);
+        var cursors = new PointerCursors { field = generator };
+        return new SceneObject("Pointers", Layout.Fill)
+        {
+            (cursors.arrow1 = Arrow("Pointer1", out cursors.edge1, out cursors.fill1)),
+            (cursors.arrow2 = Arrow("Pointer2", out cursors.edge2, out cursors.fill2)),
+            cursors,
+        };
+
+        SceneObject Arrow(string name, out Image edge, out Image fill) =>
+            new(name, Layout.Centre(size), active: false)
+            {
+                (edge = new Image { Sprite = new Sprite("sprites/ui/pointer_edge.png", 128, 128), RaycastTarget = false }),
+                new SceneObject("Fill", Layout.Fill)
+                {
+                    (fill = new Image { Sprite = new Sprite("sprites/ui/pointer.png", 128, 128), RaycastTarget = false }),
+                },
+            };
+    }
+
     /// <summary>
     /// The field with the sampler, a number that gives the scene's sizes and is hidden once a game starts; every
     /// number of a game is made by the same factory, named by its value.

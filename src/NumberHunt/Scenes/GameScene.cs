@@ -46,6 +46,7 @@ public static class GameScene
             // slips under its edge instead of crossing the clock.
             UIManager.TopBar(manager, generator),
             UIManager.BottomBar(manager, generator),
+            GameGenerator.Pointers(generator),
             new SceneObject("UIManager") { manager },
             new SceneObject("Dialogs", Layout.Fill)
             {

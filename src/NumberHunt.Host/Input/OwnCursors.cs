@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace NumberHunt.Host;
+
+/// <summary>
+/// The physical pointing devices as the game tells them apart, from their raw events
+/// (<see cref="InputSnapshot.RawPointer"/>). Each gets a pointer device number of its own from
+/// <see cref="FirstDevice"/> on, and a press of the system pointer is tagged with the device that pressed it, so
+/// that two players can sit down at two mice. While the game asks for its own cursors (<see cref="Use"/>), the
+/// system pointer is out of play (the backend grabs and hides it, <see cref="Grabbed"/>): each of the two devices
+/// moves a cursor of its own by its own motion, with a pointer's acceleration, kept inside the given bounds, and
+/// its primary button presses and releases where its cursor is. One press is down at a time: a press of the other
+/// device meanwhile waits, with the places it happened at, until the first is released.
+/// </summary>
+public sealed class OwnCursors
+{
+    /// <summary>The number of the first physical device (0 is the shared pointer, 1 and 2 the driver's players).</summary>
+    public const int FirstDevice = 3;
+
+    // The gain rises from 1 at this speed (counts a millisecond) by Slope for every count a millisecond more.
+    private const float SlowSpeed = 0.4f, Slope = 1.5f, MaxGain = 3f;
+
+    // A device's motion more than this long after its last is the start of a new movement.
+    private const ulong StillMs = 50;
+
+    private readonly Dictionary<long, int> _numbers = new();
+    private readonly Dictionary<int, Cursor> _cursors = new();
+    private readonly List<(int Device, bool Down, Vector2 At)> _pending = new();
+    private int _device1, _device2;
+    private float _left, _top, _right, _bottom;
+    private int _holder, _lastPresser, _lastMoved;
+
+    /// <summary>The game's own cursors are in play: the system pointer must be grabbed and hidden.</summary>
+    public bool Grabbed { get; private set; }
+
+    /// <summary>The two devices whose cursors are in play (0 while none are).</summary>
+    public (int Device1, int Device2) InPlay => Grabbed ? (_device1, _device2) : (0, 0);
+
+    /// <summary>Physical devices seen so far.</summary>
+    public int DevicesSeen => _numbers.Count;
+
+    /// <summary>The pointer device number of a physical device (the same for the whole run).</summary>
+    public int NumberOf(long device)
+    {
+        if (!_numbers.TryGetValue(device, out var n)) _numbers[device] = n = FirstDevice + _numbers.Count;
+        return n;
+    }
+
+    /// <summary>Whether <paramref name="device"/> is a physical device's number.</summary>
+    public static bool IsPhysical(int device) => device >= FirstDevice;
+
+    /// <summary>
+    /// Puts the cursors of two physical devices in play, kept inside the box (window pixels, top left origin).
+    /// Called again each frame it holds: the box follows the field. A cursor starts in the middle of its half of the box
+    /// (the first device's on the left) and keeps its place when taken out of play and back.
+    /// </summary>
+    public void Use(int device1, int device2, float left, float top, float width, float height)
+    {
+        if (!IsPhysical(device1) || !IsPhysical(device2) || device1 == device2)
+            throw new ArgumentException("two different physical devices are needed");
+        (_left, _top, _right, _bottom) = (left, top, left + Math.Max(0, width), top + Math.Max(0, height));
+        if (Grabbed && (_device1, _device2) == (device1, device2))
+        {
+            foreach (var c in _cursors.Values) c.At = Clamp(c.At);
+            return;
+        }
+        _pending.Clear();
+        (_device1, _device2) = (device1, device2);
+        foreach (var (device, fraction) in new[] { (device1, 0.25f), (device2, 0.75f) })
+            if (!_cursors.TryGetValue(device, out var c)) _cursors[device] = new Cursor(new Vector2(left + width * fraction, top + height / 2));
+            else c.At = Clamp(c.At);
+        Grabbed = true;
+    }
+
+    /// <summary>Takes the cursors out of play (a pause, a dialog, the end): the system pointer is the player's again.</summary>
+    public void Release()
+    {
+        if (!Grabbed) return;
+        Grabbed = false;
+        _pending.Clear();
+    }
+
+    /// <summary>Where the cursor of <paramref name="device"/> is, window pixels; null while it is not in play.</summary>
+    public Vector2? At(int device) =>
+        Grabbed && (device == _device1 || device == _device2) ? _cursors[device].At : null;
+
+    /// <summary>Takes the frame's raw events, and with the cursors in play, puts their presses in place of the system pointer's.</summary>
+    internal void Apply(InputSnapshot s)
+    {
+        foreach (var e in s.RawPointer)
+        {
+            var n = NumberOf(e.Device);
+            if (e is { IsMotion: false, Button: 1, Down: true }) _lastPresser = n;
+            if (!Grabbed || (n != _device1 && n != _device2)) continue;
+            var cursor = _cursors[n];
+            if (e.IsMotion)
+            {
+                cursor.At = Clamp(cursor.At + Accelerate(cursor, e));
+                _lastMoved = n;
+            }
+            else if (e.Button == 1) _pending.Add((n, e.Down, cursor.At));
+        }
+
+        if (!Grabbed)
+        {
+            if (_holder != 0)
+            {
+                // Taken out of play while held: let go where it was, unless the system pointer has its own edge.
+                if (!s.PointerPressed && !s.PointerReleased)
+                {
+                    s.PointerReleased = true;
+                    s.Pointer = _cursors[_holder].At;
+                    s.PointerDevice = _holder;
+                    s.PointerDown = false;
+                }
+                _holder = 0;
+            }
+            else if (s.PointerDevice == InputSnapshot.SharedDevice && _lastPresser != 0) s.PointerDevice = _lastPresser;
+            return;
+        }
+
+        s.PointerPressed = s.PointerReleased = false;
+        s.PointerInWindow = true;
+        if (_holder != 0)
+        {
+            var i = _pending.FindIndex(p => p.Device == _holder);
+            s.PointerDevice = _holder;
+            if (i >= 0)
+            {
+                var p = _pending[i];
+                _pending.RemoveAt(i);
+                // A second press of a device already down cannot be (a lost release): it is dropped.
+                if (!p.Down)
+                {
+                    s.PointerReleased = true;
+                    s.Pointer = p.At;
+                    _holder = 0;
+                }
+                else s.Pointer = _cursors[_holder].At;
+            }
+            else s.Pointer = _cursors[_holder].At;
+        }
+        else
+        {
+            while (_pending.Count > 0)
+            {
+                var p = _pending[0];
+                _pending.RemoveAt(0);
+                if (!p.Down) continue; // a release of a press made before the cursors came into play
+                s.PointerPressed = true;
+                s.Pointer = p.At;
+                s.PointerDevice = _holder = p.Device;
+                break;
+            }
+            if (_holder == 0)
+            {
+                var shown = _lastMoved is var m && (m == _device1 || m == _device2) ? m : _device1;
+                s.Pointer = _cursors[shown].At;
+                s.PointerDevice = shown;
+            }
+        }
+        s.PointerDown = _holder != 0;
+    }
+
+    /// <summary>
+    /// A pointer's acceleration: slow motion moves a pixel a count, for aiming; faster motion goes further, up to
+    /// <see cref="MaxGain"/> times. The speed is the motion over the time since the device's last motion.
+    /// </summary>
+    private static Vector2 Accelerate(Cursor cursor, RawPointerEvent e)
+    {
+        var d = new Vector2(e.Dx, e.Dy);
+        var dt = cursor.LastTime is { } last && e.Time > last && e.Time - last <= StillMs ? e.Time - last : 8UL;
+        cursor.LastTime = e.Time == 0 ? null : e.Time;
+        var speed = d.Length() / dt;
+        var gain = Math.Clamp(1 + (speed - SlowSpeed) * Slope, 1f, MaxGain);
+        return d * gain;
+    }
+
+    private Vector2 Clamp(Vector2 p) =>
+        new(Math.Clamp(p.X, _left, Math.Max(_left, _right - 1)), Math.Clamp(p.Y, _top, Math.Max(_top, _bottom - 1)));
+
+    private sealed class Cursor(Vector2 at)
+    {
+        public Vector2 At = at;
+        public ulong? LastTime;
+    }
+}

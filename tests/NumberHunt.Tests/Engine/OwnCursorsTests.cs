@@ -1,0 +1,97 @@
+using System.Numerics;
+using NumberHunt.Host;
+using Xunit;
+
+namespace NumberHunt.Tests.EngineTests;
+
+/// <summary>The physical pointing devices against recorded raw sequences: tagging, acceleration, one press at a time.</summary>
+public class OwnCursorsTests
+{
+    private const long A = 11, B = 12;
+
+    // Without the game's cursors the system pointer plays; its press is tagged with the mouse that last pressed,
+    // and a press of the driver's own devices keeps its device.
+    [Theory]
+    [InlineData(InputSnapshot.SharedDevice, OwnCursors.FirstDevice + 1)]
+    [InlineData(2, 2)]
+    public void SystemPointersPress_IsTaggedWithTheMouseThatPressed(int queued, int tagged)
+    {
+        var cursors = new OwnCursors();
+        var s = Frame(cursors, queued, true, RawPointerEvent.ButtonEvent(A, 1, true), RawPointerEvent.ButtonEvent(A, 1, false),
+            RawPointerEvent.ButtonEvent(B, 3, true), RawPointerEvent.ButtonEvent(B, 1, true));
+        Assert.Equal(tagged, s.PointerDevice);
+        Assert.True(s.PointerPressed);
+        Assert.False(cursors.Grabbed);
+    }
+
+    // Slow motion moves a pixel a count (aiming); faster motion goes further, never more than three times.
+    [Theory]
+    [InlineData(4f, 40UL, 1f)]     // 0.1 counts a millisecond
+    [InlineData(8f, 8UL, 1.9f)]    // 1 count a millisecond
+    [InlineData(40f, 8UL, 3f)]     // 5 counts a millisecond: the most
+    [InlineData(40f, 0UL, 3f)]     // no time stamps: taken as 125 reports a second
+    public void Motion_IsAcceleratedByItsSpeed(float counts, ulong every, float gain)
+    {
+        var cursors = new OwnCursors();
+        cursors.Use(3, 4, 0, 0, 2000, 2000);
+        var start = cursors.At(3)!.Value;
+        var events = Enumerable.Range(1, 5).Select(i => RawPointerEvent.Motion(A, counts, 0, every * (ulong)i)).ToArray();
+        Frame(cursors, 0, false, events);
+        // The first motion of a movement has no time before it: it counts as one at 125 reports a second.
+        var first = Math.Clamp(1 + (counts / 8f - 0.4f) * 1.5f, 1f, 3f);
+        var expected = counts * first + (every == 0 ? counts * first * 4 : counts * gain * 4);
+        Assert.Equal(start.X + expected, cursors.At(3)!.Value.X, 3);
+        Assert.Equal(new Vector2(1500, 1000), cursors.At(4)!.Value); // the other device's cursor did not move
+    }
+
+    // Pressed together: the second mouse's press waits until the first is released, and plays out at the places
+    // it happened; a release with no press before it is dropped.
+    [Fact]
+    public void PressesOfTwoMice_ComeOneAtATime_AtTheirOwnPlaces()
+    {
+        var cursors = new OwnCursors();
+        Assert.Equal((3, 4), (cursors.NumberOf(A), cursors.NumberOf(B)));
+        cursors.Use(3, 4, 0, 0, 400, 200);
+        var s = Frame(cursors, 0, false,
+            RawPointerEvent.ButtonEvent(B, 1, false),
+            RawPointerEvent.ButtonEvent(A, 1, true), RawPointerEvent.ButtonEvent(B, 1, true),
+            RawPointerEvent.Motion(B, 3, 0), RawPointerEvent.ButtonEvent(B, 1, false),
+            RawPointerEvent.ButtonEvent(A, 1, false));
+        var frames = new List<(bool Pressed, bool Released, int Device, Vector2 At)> { (s.PointerPressed, s.PointerReleased, s.PointerDevice, s.Pointer) };
+        for (var i = 0; i < 4; i++)
+        {
+            s = Frame(cursors, 0, false);
+            frames.Add((s.PointerPressed, s.PointerReleased, s.PointerDevice, s.Pointer));
+        }
+        Assert.Equal(
+        [
+            (true, false, 3, new Vector2(100, 100)),
+            (false, true, 3, new Vector2(100, 100)),
+            (true, false, 4, new Vector2(300, 100)),
+            (false, true, 4, new Vector2(303, 100)),
+            (false, false, 4, new Vector2(303, 100)),
+        ], frames);
+    }
+
+    // Let go of while a press is down (a pause, a dialog): the press is released there; the system pointer plays again.
+    [Fact]
+    public void Release_WhileAPressIsDown_LetsItGo()
+    {
+        var cursors = new OwnCursors();
+        cursors.Use(3, 4, 0, 0, 400, 200);
+        Assert.True(Frame(cursors, 0, false, RawPointerEvent.ButtonEvent(A, 1, true)).PointerDown);
+        cursors.Release();
+        var s = Frame(cursors, 0, false);
+        Assert.True(s.PointerReleased);
+        Assert.Equal(3, s.PointerDevice);
+        Assert.False(Frame(cursors, 0, false).PointerReleased);
+    }
+
+    private static InputSnapshot Frame(OwnCursors cursors, int device, bool press, params RawPointerEvent[] events)
+    {
+        var s = new InputSnapshot { PointerDevice = device, PointerPressed = press, PointerDown = press };
+        s.RawPointer.AddRange(events);
+        cursors.Apply(s);
+        return s;
+    }
+}
