@@ -37,7 +37,10 @@ public class RandomInputWindowSoakTests(ITestOutputHelper output)
             last.Add(command);
             if (last.Count > 30) last.RemoveAt(0);
             var reply = game.Send(command);
-            if (!reply.GetProperty("ok").GetBoolean() || reply.TryGetProperty("faults", out _))
+            // The tree lists what is active; a tap of what a player could not press now is refused, rightly.
+            var refused = command.StartsWith("tap ", StringComparison.Ordinal) && reply.TryGetProperty("error", out var error) &&
+                          error.GetString()!.Contains("a player could not press it", StringComparison.Ordinal);
+            if (!(refused || reply.GetProperty("ok").GetBoolean()) || reply.TryGetProperty("faults", out _))
                 Assert.Fail($"mode {mode}: '{command}' answered {reply}\nlast: {string.Join(" | ", last)}\n{game.Stderr}");
             return reply;
         }

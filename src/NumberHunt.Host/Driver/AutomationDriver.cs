@@ -9,7 +9,7 @@ namespace NumberHunt.Host;
 /// The line protocol that lets a script play the game: one command per line in, one JSON object per line out,
 /// <c>{"ok":true,...}</c> or <c>{"ok":false,"error":"..."}</c>. Every successful reply carries the engine's
 /// frame number as "frame". Commands: tree, click X Y, move X Y (the pointer, unpressed: hover), swipe X1 Y1 X2 Y2,
-/// tap PATH, pointer N (the clicks, moves and swipes after it come from player N's own device; 0 the shared one),
+/// tap PATH (refused for what a player could not press: off the window, or covered), pointer N (the clicks, moves and swipes after it come from player N's own device; 0 the shared one),
 /// pad N BUTTON (gamepad N pressed up, down, left, right or take; plug and unplug plug it in or pull it out),
 /// frames N, wait S, key NAME, type TEXT, prefs, scene, screenshot PATH, resize W H, quit.
 /// <para>Measurement extensions: <c>profile N</c> steps N frames and answers the median, 99th percentile and
@@ -311,6 +311,7 @@ public sealed class AutomationDriver
         if (o == null) return Error($"no object at '{path}'");
         if (!o.ActiveInHierarchy) return Error($"object '{path}' is not active");
         if (!WindowGeometry.IsUnderCanvas(o)) return Error($"object '{path}' is not on a canvas");
+        if (WindowGeometry.TapPoint(o, out var why) == null) return Error(why + ": a player could not press it");
         var c = _gestures.Tap(o);
         return Ok(w =>
         {

@@ -38,12 +38,16 @@ public sealed class Gestures(InputQueue input, Action<int> step)
         step(1);
     }
 
-    /// <summary>Clicks the centre of an object on a canvas; throws when it is not active or not on one.</summary>
+    /// <summary>
+    /// Clicks an object on a canvas where a player would press it (<see cref="WindowGeometry.TapPoint"/>: its
+    /// centre unless that is covered); throws when it is not active, not on one, or no press of a player's could
+    /// reach it (off the window, covered by another element).
+    /// </summary>
     public System.Drawing.PointF Tap(SceneObject o)
     {
         if (!o.ActiveInHierarchy) throw new InvalidOperationException($"object '{o.Path}' is not active");
         if (!WindowGeometry.IsUnderCanvas(o)) throw new InvalidOperationException($"object '{o.Path}' is not on a canvas");
-        var c = WindowGeometry.WindowCenter(o);
+        var c = WindowGeometry.TapPoint(o, out var why) ?? throw new InvalidOperationException(why);
         Click(c.X, c.Y);
         return c;
     }

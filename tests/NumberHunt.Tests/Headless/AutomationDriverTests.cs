@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using NumberHunt.Host;
 using Xunit;
@@ -107,6 +108,50 @@ public class AutomationDriverTests
         Assert.Equal(1, scene.Plays);
         Assert.Equal(before + 2, r.GetProperty("frame").GetInt64());
         Assert.Equal([225f, 400f], Floats(r.GetProperty("at")));
+    }
+
+    // The button is 200 x 100 at the window's centre (225, 400); a cover is laid over part of it, or it is moved.
+    [Theory]
+    [InlineData("off", 0, "lies off the window")] // as a panel slid aside leaves its buttons
+    [InlineData("covered", 0, "covered by 'Canvas/Cover'")] // a dialog's shade over all of it
+    [InlineData("left half covered", 1, null)] // pressed where it shows, as a player would
+    [InlineData("half off", 1, null)]
+    [InlineData("under its own label", 1, null)]
+    public void Tap_PressesOnlyWhereAPlayerCould_AndOtherwiseSaysWhy(string how, int plays, string? reason)
+    {
+        var (host, driver) = Drive();
+        using var _ = host;
+        var play = host.Find("Canvas/Play")!;
+        var canvas = host.Find("Canvas")!;
+        void Cover(Vector2 size, Vector2 at)
+        {
+            var cover = new SceneObject("Cover", canvas);
+            cover.Transform.Place(new(0.5f, 0.5f), size, at);
+            cover.AddComponent<Image>();
+        }
+        switch (how)
+        {
+            case "off": play.Transform.AnchoredPosition = new(-1406, 0); break;
+            case "covered": Cover(new(450, 800), Vector2.Zero); break;
+            case "left half covered": Cover(new(110, 100), new(-50, 0)); break;
+            case "half off": play.Transform.AnchoredPosition = new(-260, 0); break;
+            case "under its own label": host.Get<Text>("Canvas/Play/Label").RaycastTarget = true; break;
+        }
+        host.Step();
+
+        var r = Reply(driver, "tap Canvas/Play");
+
+        Assert.Equal(plays, host.Get<DriverScene>("Canvas").Plays);
+        Assert.Equal(reason == null, r.GetProperty("ok").GetBoolean());
+        if (reason != null) Assert.Contains(reason, r.GetProperty("error").GetString());
+        else
+        {
+            // The point pressed is one a press reaches the button at.
+            var at = Floats(r.GetProperty("at"));
+            Assert.InRange(at[0], 0, 450);
+            var hit = host.Engine.Ui.HitTestWindow(new(at[0], at[1]));
+            Assert.True(hit == play || hit?.Parent == play, $"{hit} at {at[0]}, {at[1]}");
+        }
     }
 
     [Fact]

@@ -54,7 +54,11 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
             if (log.Count > 40) log.RemoveAt(0);
             var kind = command.Split(' ')[0];
             stats[kind] = stats.GetValueOrDefault(kind) + 1;
-            if (!reply.Contains("\"ok\":true", StringComparison.Ordinal) || reply.Contains("\"faults\"", StringComparison.Ordinal) ||
+            // A tap of what a player could not press now (slid off the window, under a dialog) is refused, rightly.
+            var refused = command.StartsWith("tap ", StringComparison.Ordinal) &&
+                          reply.Contains("a player could not press it", StringComparison.Ordinal);
+            if (refused) stats["refused tap"] = stats.GetValueOrDefault("refused tap") + 1;
+            if (!(refused || reply.Contains("\"ok\":true", StringComparison.Ordinal)) || reply.Contains("\"faults\"", StringComparison.Ordinal) ||
                 host.Engine.Faults.Count > 0 || host.Engine.Crashed != null)
                 Assert.Fail($"mode {mode}, seed {seed}: '{command}' answered {reply}\n" + Trail(host, log));
             var card = host.Find("Canvas/Dialogs/ResultDialog")?.ActiveInHierarchy == true;
@@ -170,7 +174,11 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
         host.Engine.FindObjectsOfType<Selectable>()
             .Where(s => s.Object.ActiveInHierarchy && s.Interactable && s.Object.Path.IndexOf('/') > 0)
             .Select(s => s.Object)
+            .Where(Reachable)
             .ToList();
+
+    // What a player's press could reach now: on the window and not under another element.
+    private static bool Reachable(SceneObject o) => WindowGeometry.TapPoint(o, out _) != null;
 
     // Mostly the numbers the rules want next, so that games end; sometimes any number.
     private static List<SceneObject> NumbersToTap(HeadlessHost host, Random random, int mode)
@@ -180,9 +188,9 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
         var wanted = mode == 3 ? new[] { field.oddNumber, field.evenNumber } : [field.TargetNumber];
         var next = field.Numbers.Select(n => n.Object)
             .Where(o => o.ActiveInHierarchy && wanted.Contains(int.Parse(o.Name, CultureInfo.InvariantCulture))).ToList();
-        return next.Count > 0 && random.NextDouble() < 0.8
+        return (next.Count > 0 && random.NextDouble() < 0.8
             ? next
-            : field.Numbers.Select(n => n.Object).Where(o => o.ActiveInHierarchy).ToList();
+            : field.Numbers.Select(n => n.Object).Where(o => o.ActiveInHierarchy)).Where(Reachable).ToList();
     }
 
     private static string? Pick(HeadlessHost host, Random random, List<SceneObject> from) =>

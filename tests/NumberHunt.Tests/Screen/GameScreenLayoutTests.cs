@@ -71,7 +71,8 @@ public class GameScreenLayoutTests
         Assert.True(screen.Host.Find(path)!.SiblingIndex > screen.Host.Find(GameScreen.Difficulty)!.SiblingIndex);
 
         // A press where a difficulty button lies lands on the guide.
-        screen.Host.Tap(GameScreen.Difficulty + "/Panel/Level1");
+        var level1 = WindowGeometry.WindowCenter(screen.Host.Find(GameScreen.Difficulty + "/Panel/Level1")!);
+        screen.Host.Click(level1.X, level1.Y);
         Assert.True(screen.Manager.isPause);
 
         screen.Host.Tap(path + "/Panel/GotIt");

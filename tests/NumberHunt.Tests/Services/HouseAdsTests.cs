@@ -83,7 +83,8 @@ public class HouseAdsTests
         host.Step();
         var shown = Active(host, Card);
         var titled = host.Shows("Play with a friend");
-        host.Tap("Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1"); // under the card
+        var level1 = WindowGeometry.WindowCenter(host.Find("Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1")!);
+        host.Click(level1.X, level1.Y); // under the card
         var gameStarted = !UIManager.instance.isPause;
         var close = host.Find(Card + "/Close")!;
         var size = close.Transform.SizeDelta;

@@ -238,6 +238,34 @@ public class AboutPanelTests
         Assert.Equal((uint)shown, control.showTab);
     }
 
+    [Fact]
+    public void TheDriversTap_ReachesOnlyWhatIsOnScreenAndUncovered_AsAPlayersPress()
+    {
+        using var game = OpenAbout(RuntimePlatform.LinuxPlayer);
+        var driver = new AutomationDriver(new HeadlessDriverHost(game.Host));
+        string Tap(string path)
+        {
+            using var reply = System.Text.Json.JsonDocument.Parse(driver.Execute("tap " + path));
+            return reply.RootElement.TryGetProperty("error", out var error) ? error.GetString()! : "ok";
+        }
+
+        // The menu's column is slid off the window beside the about panel: its buttons are out of reach.
+        Assert.Contains("lies off the window", Tap(ShellGame.Main + "/Tools/Policy"));
+        Assert.False(game.IsActive(ShellGame.Policy));
+
+        Assert.Equal("ok", Tap(ShellGame.About + "/TopBar/Back"));
+        game.Host.StepSeconds(1);
+        Assert.Equal("ok", Tap(ShellGame.Main + "/Tools/Options"));
+        // The open dialog's shade takes a press on the menu under it.
+        Assert.Contains("covered by 'Canvas/Dialogs/OptionsDialog", Tap(ShellGame.Main + "/Tools/Policy"));
+        Assert.False(game.IsActive(ShellGame.Policy));
+
+        game.Host.Key(Key.Escape);
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal("ok", Tap(ShellGame.Main + "/Tools/Policy"));
+        Assert.True(game.IsActive(ShellGame.Policy));
+    }
+
     private static ShellGame OpenAbout(RuntimePlatform platform)
     {
         var game = ShellGame.Start(options: new HeadlessOptions { Platform = platform });
