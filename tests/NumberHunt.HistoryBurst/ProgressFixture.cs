@@ -42,6 +42,25 @@ public static class ProgressFixture
         }
     }
 
+    /// <summary>The dailies of most of the 30 days up to <paramref name="today"/>, today's among them.</summary>
+    public static IEnumerable<DailyRecord> Dailies(DateOnly today, int seed)
+    {
+        var random = new Random(seed);
+        for (var back = 29; back >= 0; back--)
+        {
+            if (back > 0 && random.Next(4) == 0) continue;
+            var day = today.AddDays(-back);
+            yield return new DailyRecord
+            {
+                Day = day,
+                Generator = 1,
+                PlayedAt = day.ToDateTime(new TimeOnly(8, random.Next(60))),
+                Tenths = random.Next(600, 1500),
+                Version = HistoryRecorder.Version,
+            };
+        }
+    }
+
     /// <summary>
     /// Finds that add up to the game's time, each where it stood on the paper: numbers near the paper's edges and
     /// the higher ones take longer, as a player's do.

@@ -19,7 +19,7 @@ from nhdrive import Game, default_exe, log  # noqa: E402
 
 BUDGET_MS = 1000 / 60
 BUTTON = "Canvas/Panels/Main/Content/Column/Tools/Progress"
-CLOSE = "Canvas/Dialogs/ProgressDialog/Panel/Pickers/Close"
+CLOSE = "Canvas/Dialogs/ProgressDialog/Panel/Pickers/Head/Close"
 
 
 def default_burst():

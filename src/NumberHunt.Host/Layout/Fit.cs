@@ -20,6 +20,12 @@ public sealed class Fit : Component
     /// <summary>The designed size of the wide form; zero when the screen has none.</summary>
     public Vector2 Wide;
 
+    /// <summary>
+    /// The most the tall and the wide form may grow to fill a larger room, side by side (the screen then lays itself
+    /// out for the size in <see cref="FitForm.Design"/>); zero keeps a form at its designed size.
+    /// </summary>
+    public Vector2 TallMost, WideMost;
+
     /// <summary>The compact form's tall and wide sizes; zero when the screen has no such form.</summary>
     public Vector2 CompactTall, CompactWide;
 
@@ -87,11 +93,14 @@ public sealed class Fit : Component
     /// </summary>
     public FitForm Choose(Vector2 room, float pixelsPerUnit, float largest = 1f)
     {
-        var form = Larger(room, Tall, Wide, false, largest);
+        var form = Larger(room, Grown(room, Tall, TallMost), Grown(room, Wide, WideMost), false, largest);
         if (SmallestText * form.Scale * pixelsPerUnit >= MinTextPixels - 0.01f) return form;
         if (CompactTall.X <= 0) return form;
         return Larger(room, CompactTall, CompactWide, true, largest);
     }
+
+    private static Vector2 Grown(Vector2 room, Vector2 design, Vector2 most) =>
+        most.X <= 0 || design.X <= 0 ? design : Vector2.Clamp(room, design, Vector2.Max(design, most));
 
     private static FitForm Larger(Vector2 room, Vector2 tall, Vector2 wide, bool compact, float largest)
     {

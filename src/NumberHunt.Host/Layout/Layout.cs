@@ -14,7 +14,9 @@ namespace NumberHunt.Host;
 /// <item><see cref="TopStrip"/>, <see cref="BottomStrip"/>, <see cref="LeftStrip"/>: the parent's full width (or
 /// height), a fixed height (or width) at an edge.</item>
 /// <item><see cref="Share"/>: a part of the parent given in fractions of its size.</item>
-/// <item><see cref="Flow"/>: only a size; a <see cref="Stack"/> on the parent decides the place.</item>
+/// <item><see cref="Flow"/>: only a size; a <see cref="Stack"/> on the parent decides the place.
+/// <see cref="FlowAcross"/> is as wide as the stack across its run, and <see cref="FlowRest"/> takes besides
+/// what the run leaves along it.</item>
 /// <item><see cref="At"/>: anchor, size, position and pivot, for the odd case none of the above fits.</item>
 /// </list>
 /// <see cref="Turned"/> and <see cref="Scaled"/> add a rotation or a scale to any of them.
@@ -22,7 +24,7 @@ namespace NumberHunt.Host;
 public readonly record struct Layout
 {
     private Layout(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size,
-        bool flow = false)
+        bool flow = false, bool across = false, bool rest = false)
     {
         AnchorMin = anchorMin;
         AnchorMax = anchorMax;
@@ -30,6 +32,8 @@ public readonly record struct Layout
         Position = position;
         Size = size;
         IsFlow = flow;
+        IsAcross = across;
+        IsRest = rest;
     }
 
     public Vector2 AnchorMin { get; init; }
@@ -47,6 +51,12 @@ public readonly record struct Layout
 
     /// <summary>Placed by the parent's <see cref="Stack"/>.</summary>
     public bool IsFlow { get; init; }
+
+    /// <summary>Placed by the parent's stack, as wide as its run across it.</summary>
+    public bool IsAcross { get; init; }
+
+    /// <summary>Placed by the parent's stack, taking what the other items leave of its length.</summary>
+    public bool IsRest { get; init; }
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
@@ -103,6 +113,22 @@ public readonly record struct Layout
     public static Layout Flow(Vector2 size) =>
         new(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, size, flow: true);
 
+    /// <summary>
+    /// An item of the parent's <see cref="Stack"/>, <paramref name="length"/> long along its run and as wide as the
+    /// stack across it, less <paramref name="margin"/> on each side.
+    /// </summary>
+    public static Layout FlowAcross(float length, float margin = 0) =>
+        new(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(-2 * margin, length),
+            flow: true, across: true);
+
+    /// <summary>
+    /// An item of the parent's <see cref="Stack"/> as wide as the stack across its run, less <paramref name="margin"/>
+    /// on each side, that takes what the other items leave of the stack's length (shared with any other such item).
+    /// </summary>
+    public static Layout FlowRest(float margin = 0) =>
+        new(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(-2 * margin, 0),
+            flow: true, across: true, rest: true);
+
     /// <summary>Anchor, size and position as given; the pivot is the anchor unless named.</summary>
     public static Layout At(Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null) =>
         new(anchor, anchor, pivot ?? anchor, position, size);
@@ -125,5 +151,7 @@ public readonly record struct Layout
         t.LocalRotation = Rotation;
         t.LocalScale = new Vector3(Scale, Scale, 1);
         t.InFlow = IsFlow;
+        t.FlowAcross = IsAcross;
+        t.FlowRest = IsRest;
     }
 }

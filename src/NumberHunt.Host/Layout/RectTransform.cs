@@ -31,6 +31,12 @@ public sealed class RectTransform
     /// <summary>Whether a <see cref="Stack"/> on the parent places this rectangle (see <see cref="Layout.Flow"/>).</summary>
     public bool InFlow;
 
+    /// <summary>A stack item as wide as the stack across its run (see <see cref="Layout.FlowAcross"/>).</summary>
+    public bool FlowAcross;
+
+    /// <summary>A stack item that takes what the others leave of the run (see <see cref="Layout.FlowRest"/>).</summary>
+    public bool FlowRest;
+
     /// <summary>Sets anchors, pivot, position, size, rotation and scale from one layout value.</summary>
     public void Set(Layout layout) => layout.ApplyTo(this);
 
@@ -213,6 +219,8 @@ public sealed class RectTransform
         LocalScale = o.LocalScale;
         LocalRotation = o.LocalRotation;
         InFlow = o.InFlow;
+        FlowAcross = o.FlowAcross;
+        FlowRest = o.FlowRest;
     }
 
     /// <summary>The size of this rectangle inside a parent of the given size.</summary>

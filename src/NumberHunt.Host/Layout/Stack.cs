@@ -5,7 +5,9 @@ namespace NumberHunt.Host;
 /// <summary>
 /// Places its object's children one after another, so that nobody adds up offsets by hand. It places the
 /// children declared with <see cref="Layout.Flow"/> that are switched on, in tree order, each centred across the
-/// run; other children keep their own layout. It places them when enabled and again whenever the canvas changes
+/// run (or stretched across it, <see cref="Layout.FlowAcross"/>); items declared with <see cref="Layout.FlowRest"/>
+/// share what the others leave of the stack's length, and follow it when it changes. Other children keep their own
+/// layout. It places them when enabled and again whenever the canvas changes
 /// size; an item switched on or off, added or taken away marks its stack, which arranges once before the next
 /// drawing (or hit test), whatever the order things were switched in.
 /// </summary>
@@ -37,9 +39,12 @@ public sealed class Stack : Component
 
     /// <summary>
     /// Vertical stacks only: items that fit beside each other across the object share a row (left to right,
-    /// <see cref="Spacing"/> apart, the row centred), and the next item that does not fit starts a new one.
+    /// <see cref="Gap"/> apart, the row centred), and the next item that does not fit starts a new one.
     /// </summary>
     public bool Rows;
+
+    /// <summary>Room between two items of a row; <see cref="Spacing"/> when not given.</summary>
+    public float? Gap;
 
     /// <summary>The run's length along the direction, padding excluded, as last arranged.</summary>
     public float ContentLength { get; private set; }
@@ -56,16 +61,33 @@ public sealed class Stack : Component
     {
         var vertical = Direction == StackDirection.Vertical;
         var items = new List<RectTransform>();
+        var rests = 0;
         foreach (var child in Object.Children)
-            if (child.Transform.InFlow && child.ActiveSelf && !child.IsDestroyed) items.Add(child.Transform);
-
-        var lines = Lines(items, vertical);
-        var length = 0f;
-        foreach (var line in lines) length += line.Length;
-        if (lines.Count > 1) length += Spacing * (lines.Count - 1);
-        ContentLength = length;
+            if (child.Transform.InFlow && child.ActiveSelf && !child.IsDestroyed)
+            {
+                items.Add(child.Transform);
+                if (child.Transform.FlowRest)
+                {
+                    rests++;
+                    child.Transform.SizeDelta = Lengthened(child.Transform.SizeDelta, 0, vertical);
+                }
+            }
 
         var t = Object.Transform;
+        var lines = Lines(items, vertical);
+        // Items that take the rest follow the stack's own length: the stack arranges again when that changes.
+        _arrangedLength = rests > 0 ? Along(t.Size, vertical) : null;
+        if (rests > 0)
+        {
+            Engine.Ui.WatchLength(this);
+            var share = FitContent ? 0 : Math.Max(0, (_arrangedLength!.Value - 2 * Padding - RunLength(lines)) / rests);
+            foreach (var item in items)
+                if (item.FlowRest) item.SizeDelta = Lengthened(item.SizeDelta, share, vertical);
+            lines = Lines(items, vertical);
+        }
+        var length = RunLength(lines);
+        ContentLength = length;
+
         if (FitContent)
         {
             var size = t.SizeDelta;
@@ -75,9 +97,11 @@ public sealed class Stack : Component
         }
 
         var cursor = Centre ? -length / 2 : Padding;
+        var gap = Gap ?? Spacing;
         foreach (var line in lines)
         {
-            // Across the run, a row's items side by side about the middle; a lone item sits in the middle.
+            // Across the run, a row's items side by side about the middle; a lone item sits in the middle, or
+            // stretches from side to side.
             var across = -line.Width / 2;
             for (var i = line.First; i < line.First + line.Count; i++)
             {
@@ -85,29 +109,53 @@ public sealed class Stack : Component
                 var itemLength = Along(item.SizeDelta, vertical);
                 var itemWidth = item.SizeDelta.X;
                 var x = line.Count > 1 ? across + itemWidth / 2 : 0;
-                across += itemWidth + Spacing;
+                across += itemWidth + gap;
                 // Shorter items of a row sit in its middle.
                 var inset = (line.Length - itemLength) / 2;
+                float low = item.FlowAcross ? 0 : 0.5f, high = item.FlowAcross ? 1 : 0.5f;
                 if (Centre)
                 {
-                    item.AnchorMin = item.AnchorMax = item.Pivot = new Vector2(0.5f, 0.5f);
                     var middle = cursor + line.Length / 2;
+                    item.AnchorMin = vertical ? new Vector2(low, 0.5f) : new Vector2(0.5f, low);
+                    item.AnchorMax = vertical ? new Vector2(high, 0.5f) : new Vector2(0.5f, high);
+                    item.Pivot = new Vector2(0.5f, 0.5f);
                     item.AnchoredPosition = vertical ? new Vector2(x, -middle) : new Vector2(middle, 0);
                 }
                 else if (vertical)
                 {
-                    item.AnchorMin = item.AnchorMax = item.Pivot = new Vector2(0.5f, 1);
+                    item.AnchorMin = new Vector2(low, 1);
+                    item.AnchorMax = new Vector2(high, 1);
+                    item.Pivot = new Vector2(0.5f, 1);
                     item.AnchoredPosition = new Vector2(x, -(cursor + inset));
                 }
                 else
                 {
-                    item.AnchorMin = item.AnchorMax = item.Pivot = new Vector2(0, 0.5f);
+                    item.AnchorMin = new Vector2(0, low);
+                    item.AnchorMax = new Vector2(0, high);
+                    item.Pivot = new Vector2(0, 0.5f);
                     item.AnchoredPosition = new Vector2(cursor, 0);
                 }
             }
             cursor += line.Length + Spacing;
         }
     }
+
+    private float RunLength(List<Line> lines)
+    {
+        var length = 0f;
+        foreach (var line in lines) length += line.Length;
+        if (lines.Count > 1) length += Spacing * (lines.Count - 1);
+        return length;
+    }
+
+    private static Vector2 Lengthened(Vector2 size, float length, bool vertical) =>
+        vertical ? new Vector2(size.X, length) : new Vector2(length, size.Y);
+
+    private float? _arrangedLength;
+
+    /// <summary>Whether items that take the rest were sized for another length than the stack has now.</summary>
+    internal bool LengthChanged =>
+        _arrangedLength is { } arranged && Math.Abs(Along(Object.Transform.Size, Direction == StackDirection.Vertical) - arranged) > 0.01f;
 
     private readonly record struct Line(int First, int Count, float Length, float Width);
 
@@ -116,6 +164,7 @@ public sealed class Stack : Component
     {
         var lines = new List<Line>(items.Count);
         var room = Object.Transform.Rect.Width;
+        var gap = Gap ?? Spacing;
         var i = 0;
         while (i < items.Count)
         {
@@ -123,9 +172,10 @@ public sealed class Stack : Component
             var length = Along(items[i].SizeDelta, vertical);
             var width = items[i].SizeDelta.X;
             i++;
-            while (Rows && vertical && i < items.Count && width + Spacing + items[i].SizeDelta.X <= room + 0.01f)
+            while (Rows && vertical && i < items.Count && !items[first].FlowAcross && !items[i].FlowAcross &&
+                   width + gap + items[i].SizeDelta.X <= room + 0.01f)
             {
-                width += Spacing + items[i].SizeDelta.X;
+                width += gap + items[i].SizeDelta.X;
                 length = Math.Max(length, items[i].SizeDelta.Y);
                 i++;
             }

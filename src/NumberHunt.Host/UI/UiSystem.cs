@@ -20,6 +20,7 @@ public sealed class UiSystem
     private readonly List<IPointerDownHandler> _handlers = new();
     private readonly List<Selectable> _hoverEasing = new();
     private readonly List<Stack> _toArrange = new();
+    private readonly List<Stack> _lengthWatched = new();
     private Selectable? _pressed;
     private Selectable? _hovered;
     private InputField? _focused;
@@ -137,18 +138,36 @@ public sealed class UiSystem
         if (!_toArrange.Contains(stack)) _toArrange.Add(stack);
     }
 
+    /// <summary>A stack whose items take the rest of its length arranges again whenever that length changes.</summary>
+    internal void WatchLength(Stack stack)
+    {
+        if (!_lengthWatched.Contains(stack)) _lengthWatched.Add(stack);
+    }
+
     /// <summary>
     /// Arranges the stacks marked since the last time, the deepest first: a stack that fits its content and is
     /// itself an item of a stack marks that one in turn when its length changes.
     /// </summary>
     internal void ArrangeStacks()
     {
-        for (var round = 0; _toArrange.Count > 0 && round < 64; round++)
+        for (var round = 0; round < 64; round++)
         {
+            MarkResized();
+            if (_toArrange.Count == 0) return;
             var marked = _toArrange.OrderByDescending(s => s.IsDestroyed ? 0 : s.Object.Depth).ToArray();
             _toArrange.Clear();
             foreach (var stack in marked)
                 if (!stack.IsDestroyed && stack.Object.ActiveInHierarchy) stack.Arrange();
+        }
+    }
+
+    private void MarkResized()
+    {
+        for (var i = _lengthWatched.Count - 1; i >= 0; i--)
+        {
+            var watched = _lengthWatched[i];
+            if (watched.IsDestroyed) _lengthWatched.RemoveAt(i);
+            else if (watched.Object.ActiveInHierarchy && watched.LengthChanged) MarkToArrange(watched);
         }
     }
 

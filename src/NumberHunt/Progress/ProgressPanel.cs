@@ -161,7 +161,6 @@ public class ProgressPanel : Component, IKeyHandler
         chart.Show(sample);
         slowDown.Show(new SlowDown(SlowDown.MinGames, 4, 6, [1200, 900, null, 1500], [800, null, 1300, .. new double?[21]]));
         wins.Show(sample, 2);
-        Object.GetComponent<ProgressLayout>()?.Arrange();
     }
 
     // The night switch lives in the options, which can be opened over the menu at any time.
@@ -250,7 +249,6 @@ public class ProgressPanel : Component, IKeyHandler
             // The grid takes the paper's shape: across a wide window the paper is wider than high.
             slowDown.Show(History.SlowDownOf(Mode, Difficulty, Count, wide ? 6 : 4, wide ? 4 : 6));
         }
-        Object.GetComponent<ProgressLayout>()?.Arrange(); // the chart makes room for the wins, or takes it back
     }
 
     /// <summary>The daily's figures and chart: each day's result, in the order of the days.</summary>

@@ -27,7 +27,7 @@ public static class ProgressPanelView
         var softs = new List<Text>();
         var tiles = new List<Image>();
 
-        SceneObject root, winsObject, empty, pickers, results, chartObject, box, bestMarker;
+        SceneObject root, empty, pickers, results, box, bestMarker;
         panel.slowDown = SlowView(out var slowObject);
         root = new SceneObject("ProgressDialog", Layout.Fill, active: false)
         {
@@ -39,19 +39,23 @@ public static class ProgressPanelView
                 (panel.surface = new Image { CornerRadius = 36 }),
                 (pickers = new SceneObject("Pickers")
                 {
-                    Label("Title", Layout.TopLeft(new Vector2(560, 64), 40, 28), "progress_title", FontFace.SansBold, 44,
-                        inks, TextAnchor.MiddleLeft),
-                    CloseButton(Layout.TopRight(new Vector2(72, 72), 24, 24), panel.OnClose),
-                    ChipRow("Modes", 112,
+                    new Stack { Spacing = 16 },
+                    new SceneObject("Head", Row(96))
+                    {
+                        Label("Title", Layout.TopLeft(new Vector2(560, 64), 16, 28), "progress_title", FontFace.SansBold, 44,
+                            inks, TextAnchor.MiddleLeft),
+                        CloseButton(Layout.TopRight(new Vector2(72, 72), 0, 24), panel.OnClose),
+                    },
+                    ChipRow("Modes", Row(64),
                         [("Single", "progress_mode_single", panel.OnSingle), ("Time", "progress_mode_time", panel.OnTime),
                          ("Swipe", "progress_mode_swipe", panel.OnSwipe), ("OddEven", "progress_mode_odd_even", panel.OnOddEven),
                          ("Daily", "progress_mode_daily", panel.OnDaily)],
                         out panel.modeChips, out panel.modeLabels),
-                    (panel.difficultyRow = ChipRow("Difficulties", 190,
+                    (panel.difficultyRow = ChipRow("Difficulties", Row(64),
                         [("Regular", "regular", panel.OnRegular), ("Concentrate", "concentrate", panel.OnConcentrate),
                          ("Challenge", "challenge", panel.OnChallenge), ("SuperEyes", "super_eyes", panel.OnSuperEyes)],
                         out panel.difficultyChips, out panel.difficultyLabels)),
-                    (panel.countRow = new SceneObject("Count", Row(268, 64))
+                    (panel.countRow = new SceneObject("Count", Row(64))
                     {
                         StepButton("Fewer", Layout.Left(new Vector2(96, 64)), pointsLeft: true, panel.OnFewer, tiles, panel),
                         new SceneObject("Label", Layout.Inset(110, 0, 110, 0))
@@ -60,14 +64,15 @@ public static class ProgressPanelView
                         },
                         StepButton("More", Layout.Right(new Vector2(96, 64)), pointsLeft: false, panel.OnMore, tiles, panel),
                     }),
-                    new SceneObject("Figures", Row(352, 130))
+                    DailyRows(panel, inks, softs),
+                    new SceneObject("Figures", Row(130))
                     {
                         Tile(0, "Best", "progress_best", out panel.best, tiles, inks, softs),
                         Tile(1, "Last", "progress_last", out panel.last, tiles, inks, softs),
                         Tile(2, "Average", "progress_average", out panel.averageOfTen, tiles, inks, softs),
                         Tile(3, "Games", "progress_games", out panel.games, tiles, inks, softs),
                     },
-                    new SceneObject("Export", Layout.Top(new Vector2(340, 76), 502))
+                    new SceneObject("Export", Layout.Flow(new Vector2(340, 76)))
                     {
                         new Image { Color = UiKit.Mint, CornerRadius = 38 },
                         new Button { OnClick = { panel.OnExport } },
@@ -77,15 +82,16 @@ public static class ProgressPanelView
                             new Localization { key = "export_csv" },
                         },
                     },
-                    DailyRows(panel, inks, softs),
                 }),
                 (results = new SceneObject("Results")
                 {
+                    // The chart takes what the wins leave.
+                    new Stack { Spacing = 20 },
                     // In the place of the chart's title, which its chip names.
-                    (panel.viewRow = ChipRow("Views", 0, [("Times", "progress_chart", panel.OnTimesView), ("Slow", "progress_slow_title", panel.OnSlowView)],
-                        out panel.viewChips, out panel.viewLabels, ProgressLayout.ViewsHeight)),
+                    (panel.viewRow = ChipRow("Views", Layout.TopStrip(ProgressLayout.ViewsHeight) with { Size = new Vector2(-48, ProgressLayout.ViewsHeight) }, [("Times", "progress_chart", panel.OnTimesView), ("Slow", "progress_slow_title", panel.OnSlowView)],
+                        out panel.viewChips, out panel.viewLabels)),
                     slowObject,
-                    (chartObject = new SceneObject("Chart", Layout.Inset(24, 0, 24, 0))
+                    new SceneObject("Chart", Layout.FlowRest(24))
                     {
                         chart,
                         (panel.chartTitle = Label("Title", Layout.TopStrip(44), "progress_chart", FontFace.SansBold, 30,
@@ -131,14 +137,15 @@ public static class ProgressPanelView
                                 new SceneObject("Dot", Layout.Inset(5, 5, 5, 5)) { (chart.bestDot = new Image { CornerRadius = 6, RaycastTarget = false }) },
                             }),
                         },
-                    }),
-                    (winsObject = new SceneObject("Wins", Layout.BottomStrip(ProgressLayout.WinsHeight - 20) with { Size = new Vector2(-48, ProgressLayout.WinsHeight - 20) })
+                    },
+                    new SceneObject("Wins", Row(ProgressLayout.WinsHeight - 20))
                     {
                         wins,
-                        WinsRow(0, "Player1", "player1", UiKit.Player1Ink, wins),
-                        WinsRow(1, "Player2", "player2", UiKit.Player2Ink, wins),
-                        (wins.drawsRow = WinsRow(2, "Draws", "progress_draws", new Color(0.6f, 0.63f, 0.7f), wins)),
-                    }),
+                        new Stack { Spacing = 8 },
+                        WinsRow("Player1", "player1", UiKit.Player1Ink, wins),
+                        WinsRow("Player2", "player2", UiKit.Player2Ink, wins),
+                        (wins.drawsRow = WinsRow("Draws", "progress_draws", new Color(0.6f, 0.63f, 0.7f), wins)),
+                    },
                     (empty = new SceneObject("Empty", Layout.Inset(40, 20, 40, 20), active: false)
                     {
                         new SceneObject("Icon", Layout.Top(new Vector2(160, 160), 40))
@@ -166,8 +173,7 @@ public static class ProgressPanelView
         layout.panel = box.Transform;
         layout.pickers = pickers.Transform;
         layout.results = results.Transform;
-        layout.chart = chartObject.Transform;
-        layout.wins = winsObject;
+        root.Add(layout.PanelFit());
 
         dialogs.Add(root);
         panel.toast = BuildToast(dialogs);
@@ -194,7 +200,7 @@ public static class ProgressPanelView
     private static SceneObject DailyRows(ProgressPanel panel, List<Text> inks, List<Text> softs)
     {
         var daily = panel.daily = new ProgressDaily();
-        var cells = new SceneObject("Days", Row(ProgressLayout.DailyTop + 52, 48));
+        var cells = new SceneObject("Days", Row(48));
         var images = new Image[ProgressDaily.Days];
         for (var i = 0; i < images.Length; i++)
         {
@@ -210,10 +216,12 @@ public static class ProgressPanelView
             });
         }
         daily.cells = images;
-        return panel.dailyRows = new SceneObject("Daily", Layout.Fill, active: false)
+        // In the place of the difficulty and count rows, as high as the two.
+        return panel.dailyRows = new SceneObject("Daily", Row(0), active: false)
         {
             daily,
-            new SceneObject("Head", Row(ProgressLayout.DailyTop, 44))
+            new Stack { Spacing = 8, FitContent = true },
+            new SceneObject("Head", Layout.FlowAcross(44))
             {
                 Label("Title", Layout.Share(Vector2.Zero, new Vector2(0.6f, 1)), "progress_daily", FontFace.SansBold, 30,
                     inks, TextAnchor.MiddleLeft),
@@ -223,7 +231,7 @@ public static class ProgressPanelView
                 },
             },
             cells,
-            new SceneObject("Foot", Row(ProgressLayout.DailyTop + 108, 36))
+            new SceneObject("Foot", Layout.FlowAcross(36))
             {
                 Label("Span", Layout.Share(Vector2.Zero, new Vector2(0.5f, 1)), "progress_daily_days", FontFace.Sans, 24,
                     softs, TextAnchor.MiddleLeft),
@@ -311,15 +319,16 @@ public static class ProgressPanelView
         return slow;
     }
 
-    private static Layout Row(float top, float height) =>
-        Layout.TopStrip(height) with { Position = new Vector2(0, -top), Size = new Vector2(-48, height) };
+    /// <summary>A row of the panel's stacks, as wide as the panel less its margins.</summary>
+    private static Layout Row(float height) => Layout.FlowAcross(height, 24);
 
-    private static SceneObject ChipRow(string name, float top, (string Name, string Key, Action Handler)[] chips,
-        out Image[] fills, out Text[] labels, float height = 64)
+    private static SceneObject ChipRow(string name, Layout layout, (string Name, string Key, Action Handler)[] chips,
+        out Image[] fills, out Text[] labels)
     {
         fills = new Image[chips.Length];
         labels = new Text[chips.Length];
-        var row = new SceneObject(name, Row(top, height));
+        var height = layout.Size.Y;
+        var row = new SceneObject(name, layout);
         for (var i = 0; i < chips.Length; i++)
         {
             var (chipName, key, handler) = chips[i];
@@ -395,11 +404,11 @@ public static class ProgressPanelView
         return new SceneObject("GridPair" + index, Layout.Fill) { o, labelObject };
     }
 
-    private static SceneObject WinsRow(int index, string name, string key, Color colour, ProgressWins wins)
+    private static SceneObject WinsRow(string name, string key, Color colour, ProgressWins wins)
     {
         Image track, fill;
         Text count, label;
-        var row = new SceneObject(name, Layout.TopStrip(48) with { Position = new Vector2(0, -index * 56) })
+        var row = new SceneObject(name, Layout.FlowAcross(48))
         {
             new SceneObject("Label", Layout.Left(new Vector2(170, 48)))
             {

@@ -82,6 +82,38 @@ public class LayoutTests
     }
 
     /// <summary>
+    /// Rows stretched across the stack, and one that takes what the others leave: it gives room when a row comes up
+    /// and takes it back when it goes, and follows the stack's own height when that changes.
+    /// </summary>
+    [Fact]
+    public void RowsAcrossAndTheRest_FillTheStack_AndFollowItsItemsAndItsSize()
+    {
+        using var ui = new UiFixture();
+        SceneObject panel, head, rest, foot;
+        ui.Canvas().Add(panel = new SceneObject("Panel", L.Top(new(300, 600)))
+        {
+            new Stack { Spacing = 10 },
+            (head = new SceneObject("Head", L.FlowAcross(50, 20))),
+            (rest = new SceneObject("Rest", L.FlowRest(20))),
+            (foot = new SceneObject("Foot", L.FlowAcross(100)) { new SceneObject("Label", L.Fill) }),
+        });
+        ui.Frame();
+        var rect = ui.Engine.Ui.WindowRect;
+        Assert.Equal((95f, 0f, 260f, 50f), rect(head));
+        Assert.Equal((95f, 60f, 260f, 430f), rect(rest)); // 600 - 50 - 100 - 2 × 10
+        Assert.Equal((75f, 500f, 300f, 100f), rect(foot));
+        Assert.Equal(300f, rect(foot.Find("Label")!).Width);
+
+        foot.SetActive(false);
+        ui.Frame();
+        Assert.Equal(540f, rect(rest).Height);
+
+        panel.Transform.SizeDelta = new Vector2(400, 300); // laid out anew by hand, as a fit does
+        ui.Frame();
+        Assert.Equal((45f, 60f, 360f, 240f), rect(rest));
+    }
+
+    /// <summary>
     /// A stack of rows: items that fit beside each other across it share a row, centred, as high as its tallest
     /// (a shorter one in its middle); the next that does not fit starts the next row, and a lone item is centred.
     /// </summary>
@@ -167,17 +199,21 @@ public class LayoutTests
     [InlineData(700, 520, 1f, false, true, 0.8666f)]   // 24 × 0.4 = 9.6 px: compact
     [InlineData(1400, 300, 1f, true, true, 0.6666f)]   // compact, and wide
     [InlineData(700, 1300, 0.4f, false, true, 1f)]     // a small canvas scale alone calls for the compact form
+    [InlineData(700, 1500, 1f, false, false, 1f, 1400)] // a form that may grow takes the room, up to its most
+    [InlineData(700, 1200, 1f, false, false, 0.9231f, 1300)] // under its least it is scaled
     public void Fit_ChoosesTheFormThatShowsLarger_AndTheCompactOneWhereTextWouldFallUnder11Pixels(
-        float roomX, float roomY, float pixelsPerUnit, bool wide, bool compact, float scale)
+        float roomX, float roomY, float pixelsPerUnit, bool wide, bool compact, float scale, float grownHeight = 0)
     {
         var fit = new Fit
         {
             Tall = new(700, 1300), Wide = new(1600, 800), CompactTall = new(700, 600), CompactWide = new(1400, 450),
             SmallestText = 24, CompactSmallestText = 30,
+            TallMost = grownHeight > 0 ? new(700, 1400) : default,
         };
         var form = fit.Choose(new Vector2(roomX, roomY), pixelsPerUnit);
         Assert.Equal((wide, compact), (form.Wide, form.Compact));
         Assert.Equal(scale, form.Scale, 0.001f);
+        if (grownHeight > 0) Assert.Equal(grownHeight, form.Design.Y);
     }
 
     [Fact]

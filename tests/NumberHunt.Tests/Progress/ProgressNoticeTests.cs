@@ -21,7 +21,7 @@ public class ProgressNoticeTests
 
         Assert.StartsWith("Your game history could not be read. It was kept as " + path + ".damaged-", menu.Strip!.Current);
         Assert.True(menu.IsShown(ProgressMenu.Panel + "/Results/Empty"));
-        menu.Tap("Pickers/Close");
+        menu.Tap("Pickers/Head/Close");
         menu.Host.StepSeconds(NoticeToast.ShowSeconds + 1);
         menu.Open();
 

@@ -106,7 +106,7 @@ public class ProgressPickerTests
         menu.Open();
 
         Assert.Equal(Theme.Nighttime.Surface, menu.Host.Get<Image>(ProgressMenu.Panel).Color);
-        Assert.Equal(Theme.Nighttime.Ink, menu.Host.Get<Text>(ProgressMenu.Panel + "/Pickers/Title").Color);
+        Assert.Equal(Theme.Nighttime.Ink, menu.Host.Get<Text>(ProgressMenu.Panel + "/Pickers/Head/Title").Color);
         // As the options dialog switches it: set and saved at once.
         GameData.GetData().nightmode = false;
         GameData.GetData().Save();
