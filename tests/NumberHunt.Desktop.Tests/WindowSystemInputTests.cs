@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Xunit;
 
 namespace NumberHunt.Desktop.Tests;
@@ -207,11 +208,42 @@ public sealed class WindowSystemInputTests
         Assert.True(different <= width * height / 1000, $"{different} of {width * height} pixels differ after the fade");
     }
 
-    private static DesktopProcess Start(PrivateXServer x, out ulong window)
+    // The menu's pulsing tagline changes a small box of the window a frame: the box is drawn into the kept picture
+    // and only it is copied to the window and shown (or, without GLX_MESA_copy_sub_buffer, the whole kept picture
+    // is copied and swapped). What the X server then holds is the frame drawn whole.
+    [XTestTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SmallChangesShownInTheirBox_LeaveTheWindowAsTheFrameDrawnWhole(bool swapped)
+    {
+        using var x = new PrivateXServer();
+        var env = new Dictionary<string, string?>(x.Environment);
+        if (swapped) env["NUMBERHUNT_NO_SUB_BUFFER"] = "1";
+        using var game = Start(x, out var window, env);
+        ToMenu(game);
+        game.Ok("frames 90");
+        Thread.Sleep(200);
+        var shown = x.Pixels(window, out var width, out var height);
+        using var shots = new TempFolder();
+        var whole = shots.File("whole.png");
+        game.Ok($"screenshot {whole}");
+        var drawn = PngImage.Read(whole);
+        var different = 0;
+        for (var i = 0; i < shown.Length; i += 4)
+            if (Math.Abs(shown[i] - drawn.Rgba[i]) > 3 || Math.Abs(shown[i + 1] - drawn.Rgba[i + 1]) > 3 ||
+                Math.Abs(shown[i + 2] - drawn.Rgba[i + 2]) > 3)
+                different++;
+        Assert.True(different == 0, $"{different} of {width * height} pixels differ from the frame drawn whole");
+        var partial = Regex.Match(QuitAndLog(game), @"frames drawn whole, (\d+) in part");
+        Assert.True(partial.Success && int.Parse(partial.Groups[1].Value) > 10, "the menu drew no frames in part");
+    }
+
+    private static DesktopProcess Start(PrivateXServer x, out ulong window,
+        IReadOnlyDictionary<string, string?>? env = null)
     {
         var data = new TempFolder();
         var game = DesktopProcess.StartWith(data.Path,
-            ["--drive", "--data-dir", data.Path, "--size", "450x800", "--seed", "1"], x.Environment);
+            ["--drive", "--data-dir", data.Path, "--size", "450x800", "--seed", "1"], env ?? x.Environment);
         window = x.WindowOf(game.ProcessId);
         return game;
     }

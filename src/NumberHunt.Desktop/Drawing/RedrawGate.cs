@@ -99,7 +99,7 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
         // Outside the box the window already shows the kept frame: only the box is copied and shown, no swap.
         if (!whole && GlxSubBuffer.Available)
         {
-            Blit(box.Clip(width, height), height);
+            CopyKept(box.Clip(width, height));
             GlxSubBuffer.Copy(box.Clip(width, height), height);
             Shown = true;
             return;
@@ -212,46 +212,52 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
         return default;
     }
 
-    // A framebuffer copy, not a textured quad: a plain memory copy for software OpenGL, a blit on a graphics card.
-    private void Present()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(RlglBlit.ReadFramebuffer, _frame.Id);
-        Rlgl.BindFramebuffer(RlglBlit.DrawFramebuffer, 0);
-        int w = _frame.Texture.Width, h = _frame.Texture.Height;
-        RlglBlit.BlitFramebuffer(0, 0, w, h, 0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
-            RlglBlit.ColorBufferBit);
-        Rlgl.BindFramebuffer(RlglBlit.ReadFramebuffer, 0);
-    }
+    // The whole kept picture to the window (BeginDrawing called).
+    private void Present() => CopyKept(new PixelBox(0, 0, _frame.Texture.Width, _frame.Texture.Height));
 
     // The veil's colour at its alpha as the clear, and the kept picture at the opposite alpha added to it: the
     // same pixels as the picture with the veil blended over it, in one pass. Added, not blended, as the kept
-    // picture's own alpha is not 1 wherever something translucent was drawn into it. A framebuffer copy between
-    // formats (the kept picture's RGBA, the window's BGRA) is a draw of its own under software OpenGL.
+    // picture's own alpha is not 1 wherever something translucent was drawn into it.
     private void DrawUnderVeil(Host.Color veil)
     {
         var color = RaylibRenderer.ToRaylib(veil);
-        int a = color.A, keep = 255 - a;
+        int a = color.A;
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(color.R * a / 255), (byte)(color.G * a / 255),
             (byte)(color.B * a / 255), (byte)255));
+        AddKept(new PixelBox(0, 0, _frame.Texture.Width, _frame.Texture.Height), 255 - a);
+    }
+
+    // The kept picture's box added to the window's at keep/255 (blend factors one and one).
+    private void AddKept(PixelBox box, int keep)
+    {
         Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.Custom);
-        int w = _frame.Texture.Width, h = _frame.Texture.Height;
-        // A render texture is upside down: drawn with a negative source height.
-        Raylib.DrawTextureRec(_frame.Texture, new Rectangle(0, 0, w, -h), System.Numerics.Vector2.Zero,
-            new Raylib_cs.Color((byte)keep, (byte)keep, (byte)keep, (byte)255));
+        DrawKept(box, keep);
         Raylib.EndBlendMode();
     }
 
     private const int GlOne = 1, GlFuncAdd = 0x8006;
 
-    // The box alone, at the same place: the kept frame and the window are the same size and the same way up.
-    private void Blit(PixelBox box, int height)
+    // The kept picture's box copied to the same place in the window (the two are the same size and the same way
+    // up): one textured quad drawn without blending, which is how the paper
+    // is drawn, so under software OpenGL it runs the shader the paper has compiled. A framebuffer copy from the kept
+    // picture's RGBA to the window's BGRA is a draw of its own there, whose shaders took some 20 ms to compile
+    // (in the menu's first partial frames) and 2.5 MB to keep.
+    private void CopyKept(PixelBox box)
     {
-        Rlgl.BindFramebuffer(RlglBlit.ReadFramebuffer, _frame.Id);
-        Rlgl.BindFramebuffer(RlglBlit.DrawFramebuffer, 0);
-        int y0 = height - box.Y1, y1 = height - box.Y0;
-        RlglBlit.BlitFramebuffer(box.X0, y0, box.X1, y1, box.X0, y0, box.X1, y1, RlglBlit.ColorBufferBit);
-        Rlgl.BindFramebuffer(RlglBlit.ReadFramebuffer, 0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawKept(box, 255);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    // A render texture is upside down: drawn with a negative source height, from the rows of the box.
+    private void DrawKept(PixelBox box, int keep)
+    {
+        var height = _frame.Texture.Height;
+        Raylib.DrawTextureRec(_frame.Texture, new Rectangle(box.X0, height - box.Y1, box.Width, -box.Height),
+            new System.Numerics.Vector2(box.X0, box.Y0),
+            new Raylib_cs.Color((byte)keep, (byte)keep, (byte)keep, (byte)255));
     }
 }

@@ -164,13 +164,18 @@ public sealed class OwnCursors
 
     /// <summary>
     /// A pointer's acceleration: slow motion moves a pixel a count, for aiming; faster motion goes further, up to
-    /// <see cref="MaxGain"/> times. The speed is the motion over the time since the device's last motion.
+    /// <see cref="MaxGain"/> times. The speed is the motion over the time since the device's last motion; the first
+    /// report of a movement is taken as it comes.
     /// </summary>
     private static Vector2 Accelerate(Cursor cursor, RawPointerEvent e)
     {
         var d = new Vector2(e.Dx, e.Dy);
-        var dt = cursor.LastTime is { } last && e.Time > last && e.Time - last <= StillMs ? e.Time - last : 8UL;
+        var last = cursor.LastTime;
         cursor.LastTime = e.Time == 0 ? null : e.Time;
+        float dt;
+        if (e.Time == 0) dt = 8; // no time stamps: taken as 125 reports a second
+        else if (last is { } before && e.Time > before && e.Time - before <= StillMs) dt = e.Time - before;
+        else return d; // the first report of a movement: how fast is not known yet
         var speed = d.Length() / dt;
         var gain = Math.Clamp(1 + (speed - SlowSpeed) * Slope, 1f, MaxGain);
         return d * gain;

@@ -39,9 +39,12 @@ public sealed class Stack : Component
 
     /// <summary>
     /// Vertical stacks only: items that fit beside each other across the object share a row (left to right,
-    /// <see cref="Spacing"/> apart, the row centred), and the next item that does not fit starts a new one.
+    /// <see cref="Gap"/> apart, the row centred), and the next item that does not fit starts a new one.
     /// </summary>
     public bool Rows;
+
+    /// <summary>Room between two items of a row; <see cref="Spacing"/> when not given.</summary>
+    public float? Gap;
 
     /// <summary>The run's length along the direction, padding excluded, as last arranged.</summary>
     public float ContentLength { get; private set; }
@@ -94,6 +97,7 @@ public sealed class Stack : Component
         }
 
         var cursor = Centre ? -length / 2 : Padding;
+        var gap = Gap ?? Spacing;
         foreach (var line in lines)
         {
             // Across the run, a row's items side by side about the middle; a lone item sits in the middle, or
@@ -105,7 +109,7 @@ public sealed class Stack : Component
                 var itemLength = Along(item.SizeDelta, vertical);
                 var itemWidth = item.SizeDelta.X;
                 var x = line.Count > 1 ? across + itemWidth / 2 : 0;
-                across += itemWidth + Spacing;
+                across += itemWidth + gap;
                 // Shorter items of a row sit in its middle.
                 var inset = (line.Length - itemLength) / 2;
                 float low = item.FlowAcross ? 0 : 0.5f, high = item.FlowAcross ? 1 : 0.5f;
@@ -160,6 +164,7 @@ public sealed class Stack : Component
     {
         var lines = new List<Line>(items.Count);
         var room = Object.Transform.Rect.Width;
+        var gap = Gap ?? Spacing;
         var i = 0;
         while (i < items.Count)
         {
@@ -168,9 +173,9 @@ public sealed class Stack : Component
             var width = items[i].SizeDelta.X;
             i++;
             while (Rows && vertical && i < items.Count && !items[first].FlowAcross && !items[i].FlowAcross &&
-                   width + Spacing + items[i].SizeDelta.X <= room + 0.01f)
+                   width + gap + items[i].SizeDelta.X <= room + 0.01f)
             {
-                width += Spacing + items[i].SizeDelta.X;
+                width += gap + items[i].SizeDelta.X;
                 length = Math.Max(length, items[i].SizeDelta.Y);
                 i++;
             }
