@@ -42,13 +42,13 @@ public partial class GuidePanel
     private static SceneObject Guide(string name, string textKey, int mode, IEnumerable<SceneObject> illustration)
     {
         var guide = new GuidePanel { mode = mode };
-        var stack = new Stack { Padding = 36, Spacing = 16 };
+        var stack = new Stack { Padding = 36, Spacing = 12 };
         SceneObject title, art, devices, gotIt;
         void Show(bool compact)
         {
             stack.Padding = compact ? 18 : 36;
-            stack.Spacing = compact ? 8 : 16;
-            title.Transform.SetLayout(Layout.Flow(new(560, compact ? 60 : 72)));
+            stack.Spacing = compact ? 8 : 12;
+            title.Transform.SetLayout(Layout.Flow(new(560, compact ? 60 : 82)));
             // The drawings keep to the middle 200 units of their box.
             art.Transform.SetLayout(Layout.Flow(new(600, compact ? 200 : 240)));
             devices.Transform.SetLayout(Layout.Flow(new(560, compact ? 130 : 104)));
@@ -56,7 +56,7 @@ public partial class GuidePanel
         }
         return UiKit.Dialog(name, new Vector2(640, 810), [guide],
         [
-            (title = UiKit.FlowTitle("how_to_play", 640, 72)),
+            (title = UiKit.FlowTitle("how_to_play", 640, 82)),
             (art = new SceneObject("Illustration", Layout.Flow(new(600, 240))) { illustration }),
             new SceneObject("Text", Layout.Flow(new(560, 166)))
             {
