@@ -7,7 +7,7 @@ namespace NumberHunt.Field;
 
 /// <summary>
 /// Two mice, one for each player (seated on the players card): while the field takes presses, the game draws a
-/// cursor of its own for each, an arrow in its player's colour, moved by that mouse alone and kept on the paper;
+/// cursor of its own for each, an arrow in its player's colour, moved by that mouse alone and kept in the window;
 /// the system pointer is grabbed meanwhile (<see cref="OwnCursors"/>). A pause, a dialog or the end gives the
 /// system pointer back; the cursors wait where they were.
 /// </summary>
@@ -35,10 +35,8 @@ public class PointerCursors : Component
         var cursors = Input.Cursors;
         if (SeatedMice is { } mice && field.TakesPresses)
         {
-            var (left, right, bottom, top) = field.Paper;
-            var topLeft = WindowPoint(new Vector2(left, top));
-            var bottomRight = WindowPoint(new Vector2(right, bottom));
-            cursors.Use(mice.Player1, mice.Player2, topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+            // Kept in the window, not only on the paper: the bars' buttons (options, back, restart) are the players' too.
+            cursors.Use(mice.Player1, mice.Player2, 0, 0, Screen.Width, Screen.Height);
             Place(arrow1, fill1, edge1, cursors.At(mice.Player1), UiKit.Player1Ink);
             Place(arrow2, fill2, edge2, cursors.At(mice.Player2), UiKit.Player2Ink);
             return;
@@ -75,6 +73,4 @@ public class PointerCursors : Component
     private Vector2 FieldPoint(Vector2 window) =>
         new((window.X - Screen.Width / 2) * field.Ratio, (Screen.Height - window.Y - Screen.Height / 2) * field.Ratio);
 
-    private Vector2 WindowPoint(Vector2 p) =>
-        new(p.X / field.Ratio + Screen.Width / 2, Screen.Height - (p.Y / field.Ratio + Screen.Height / 2));
 }

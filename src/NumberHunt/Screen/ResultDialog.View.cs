@@ -27,7 +27,7 @@ public partial class ResultDialog
             new SceneObject("Title", Layout.Flow(new(560, 70))) { (d.title = UiKit.Line(FontFace.SansBold, UiKit.TitleSize, UiKit.Ink)), UiKit.Key("result_title") },
             // Between the title and the buttons, whatever the outcome shows is centred as one block: without the
             // star (a draw, a player's win, time up) the sentence moves up rather than leaving a gap.
-            new SceneObject("Body", Layout.Flow(new(640, 426)))
+            new SceneObject("Body", Layout.Flow(new(640, 390)))
             {
                 new Stack { Centre = true, Spacing = 6 },
                 (d.star = new SceneObject("Star", Layout.Flow(new(88, 88))) { UiKit.Icon("star", UiKit.Sun) }),
@@ -67,7 +67,7 @@ public partial class ResultDialog
             d.changePlayersButton,
             // Last, so the confetti flies over the whole card; thrown from wherever the star sits.
             new SceneObject("Celebration", Layout.Centre(Vector2.Zero)) { (d.celebration = new ResultCelebration()) },
-        ], out var panel, stack: new Stack { Padding = 36, Spacing = 4, Gap = 20, Rows = true });
+        ], out var panel, stack: new Stack { Padding = 36, Spacing = 16, Gap = 20, Rows = true });
         entrance.panel = panel.Transform;
         return root;
     }
