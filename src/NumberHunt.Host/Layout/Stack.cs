@@ -15,8 +15,16 @@ public sealed class Stack : Component
 {
     public StackDirection Direction = StackDirection.Vertical;
 
-    /// <summary>Room between two items.</summary>
-    public float Spacing;
+    /// <summary>Room between two items; a change arranges again.</summary>
+    public float Spacing
+    {
+        get => _spacing;
+        set
+        {
+            _spacing = value;
+            Mark();
+        }
+    }
 
     /// <summary>Room before the first item (and after the last one, for <see cref="FitContent"/>); a change arranges again.</summary>
     public float Padding
@@ -25,11 +33,16 @@ public sealed class Stack : Component
         set
         {
             _padding = value;
-            if (Object != null && !IsDestroyed) Engine.Ui.MarkToArrange(this);
+            Mark();
         }
     }
 
-    private float _padding;
+    private float _padding, _spacing;
+
+    private void Mark()
+    {
+        if (Object != null && !IsDestroyed) Engine.Ui.MarkToArrange(this);
+    }
 
     /// <summary>Centres the run in the object instead of starting it at the top (or left) edge.</summary>
     public bool Centre;

@@ -47,7 +47,6 @@ public partial class GuidePanel
         void Show(bool compact)
         {
             stack.Padding = compact ? 18 : 36;
-            stack.Spacing = compact ? 8 : 12;
             title.Transform.SetLayout(Layout.Flow(new(560, compact ? 60 : 82)));
             // The drawings keep to the middle 200 units of their box.
             art.Transform.SetLayout(Layout.Flow(new(600, compact ? 200 : 240)));
@@ -69,6 +68,6 @@ public partial class GuidePanel
                 UiKit.Words(FontFace.Sans, UiKit.SmallSize, UiKit.Ink, 20), UiKit.Key("guide_devices"),
             }),
             (gotIt = UiKit.TextButton("GotIt", Layout.Bottom(new(320, 96), 40), "got_it", UiKit.Mint, guide.OnGotIt)),
-        ], stack: stack, forms: new UiKit.DialogForms(new(660, 712), 22, 24, Show));
+        ], stack: stack, forms: new UiKit.DialogForms(new(660, 730), 22, 24, Show));
     }
 }

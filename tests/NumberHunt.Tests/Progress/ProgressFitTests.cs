@@ -94,16 +94,17 @@ public class ProgressFitTests
     }
 
     /// <summary>
-    /// At the smallest window the panel takes its compact form: in every tab (and the slow-down view), in a short
+    /// At the smallest window (and others too small for the full panel) the panel takes its compact form: in every tab (and the slow-down view), in a short
     /// and a long language and in Chinese, with larger text or not, every text is at least 11 pixels tall, keeps
     /// to the panel and clear of the others, and the chart's grid lines are drawn at least a pixel thick.
     /// </summary>
     [Theory]
     [InlineData("en", false)] [InlineData("vi", false)] [InlineData("cn", false)]
     [InlineData("en", true)] [InlineData("vi", true)] [InlineData("tw", true)]
-    public void SmallestWindow_KeepsEveryTextReadable_AndInItsPlace_InEveryTab(string language, bool larger)
+    [InlineData("vi", false, 600, 450)] [InlineData("en", true, 450, 600)]
+    public void SmallestWindow_KeepsEveryTextReadable_AndInItsPlace_InEveryTab(string language, bool larger,
+        int width = 360, int height = 450)
     {
-        const int width = 360, height = 450;
         var games = new List<GameRecord>();
         for (var mode = 1; mode <= 4; mode++)
             for (var i = 0; i < 12; i++)
@@ -133,6 +134,7 @@ public class ProgressFitTests
         menu.Open();
         var ui = menu.Host.Engine.Ui;
         var box = menu.Host.Find(ProgressMenu.Panel)!;
+        Assert.True(menu.Host.Engine.FindObjectOfType<ProgressLayout>()!.Compact);
 
         foreach (var (tab, slow) in new[] { ("Single", false), ("Single", true), ("Time", false), ("Swipe", false), ("OddEven", false), ("Daily", false) })
         {
