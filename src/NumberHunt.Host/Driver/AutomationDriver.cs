@@ -11,6 +11,7 @@ namespace NumberHunt.Host;
 /// frame number as "frame". Commands: tree, click X Y, move X Y (the pointer, unpressed: hover), swipe X1 Y1 X2 Y2,
 /// tap PATH (refused for what a player could not press: off the window, or covered), pointer N (the clicks, moves and swipes after it come from player N's own device; 0 the shared one),
 /// pad N BUTTON (gamepad N pressed up, down, left, right or take; plug and unplug plug it in or pull it out),
+/// mouse ID move DX DY and mouse ID click (a physical mouse's own motion and button, two mice told apart by ID),
 /// frames N, wait S, key NAME, type TEXT, prefs, scene, screenshot PATH, resize W H, quit.
 /// <para>Measurement extensions: <c>profile N</c> steps N frames and answers the median, 99th percentile and
 /// maximum of each frame's update, draw-list build, render (presentation included), presentation, whole step
@@ -155,6 +156,8 @@ public sealed class AutomationDriver
                 Step(1);
                 return Ok();
             }
+            case "mouse":
+                return Mouse(args);
             case "pointer":
             {
                 if (args.Length != 1 || !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture,
@@ -331,6 +334,49 @@ public sealed class AutomationDriver
             else w.WriteString(key, value?.ToString() ?? "");
         }
         w.WriteEndObject();
+    }
+
+    // The time stamps of the physical mice's reports, in milliseconds.
+    private ulong _mouseTime = 1;
+
+    /// <summary>
+    /// A physical mouse by its id (any whole number but 0), as the window system reports it: <c>move DX DY</c> moves it by
+    /// that many counts, in slow reports that the game's own cursor follows a pixel a count; <c>click</c> presses and
+    /// releases its button, and where the game's own cursors are not in play that is also the system pointer's click
+    /// where it is, as a real mouse's would be.
+    /// </summary>
+    private string Mouse(string[] args)
+    {
+        const string usage = "usage: mouse ID move DX DY, or mouse ID click (ID a whole number, not 0)";
+        if (args.Length < 2 || !long.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ||
+            id == 0)
+            return Error(usage);
+        switch (args[1].ToLowerInvariant())
+        {
+            case "move" when Numbers(args[2..], 2, out var d):
+            {
+                // Three counts every 10 ms is below the speed that accelerates.
+                var steps = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(d[0] * d[0] + d[1] * d[1]) / 3));
+                for (var i = 0; i < steps; i++)
+                    _host.Input.Raw(RawPointerEvent.Motion(id, d[0] / steps, d[1] / steps, _mouseTime += 10));
+                Step(1);
+                return Ok();
+            }
+            case "click" when args.Length == 2:
+            {
+                var system = !_host.Engine.Input.Cursors.Grabbed;
+                var at = _host.Input.Pointer;
+                _host.Input.Raw(RawPointerEvent.ButtonEvent(id, 1, true, _mouseTime += 10));
+                if (system) _host.Input.Press(at.X, at.Y);
+                Step(1);
+                _host.Input.Raw(RawPointerEvent.ButtonEvent(id, 1, false, _mouseTime += 60));
+                if (system) _host.Input.Release(at.X, at.Y);
+                Step(1);
+                return Ok();
+            }
+            default:
+                return Error(usage);
+        }
     }
 
     private static bool Numbers(string[] args, int count, out float[] values)

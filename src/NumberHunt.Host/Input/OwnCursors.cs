@@ -10,7 +10,8 @@ namespace NumberHunt.Host;
 /// system pointer is out of play (the backend grabs and hides it, <see cref="Grabbed"/>): each of the two devices
 /// moves a cursor of its own by its own motion, with a pointer's acceleration, kept inside the given bounds, and
 /// its primary button presses and releases where its cursor is. One press is down at a time: a press of the other
-/// device meanwhile waits, with the places it happened at, until the first is released.
+/// device meanwhile waits, with the places it happened at, until the first is released. A device in play that
+/// is unplugged leaves its cursor waiting; the next other mouse that clicks takes its place.
 /// </summary>
 public sealed class OwnCursors
 {
@@ -26,6 +27,7 @@ public sealed class OwnCursors
     private readonly Dictionary<long, int> _numbers = new();
     private readonly Dictionary<int, Cursor> _cursors = new();
     private readonly List<(int Device, bool Down, Vector2 At)> _pending = new();
+    private readonly HashSet<int> _gone = new();
     private int _device1, _device2;
     private float _left, _top, _right, _bottom;
     private int _holder, _lastPresser, _lastMoved;
@@ -80,6 +82,12 @@ public sealed class OwnCursors
         _pending.Clear();
     }
 
+    /// <summary>
+    /// Whether the device was unplugged (or disabled) and has sent nothing since. Its cursor waits where it was;
+    /// while it is in play, the first click of a mouse that is not takes its place.
+    /// </summary>
+    public bool IsGone(int device) => _gone.Contains(device);
+
     /// <summary>Where the cursor of <paramref name="device"/> is, window pixels; null while it is not in play.</summary>
     public Vector2? At(int device) =>
         Grabbed && (device == _device1 || device == _device2) ? _cursors[device].At : null;
@@ -89,7 +97,22 @@ public sealed class OwnCursors
     {
         foreach (var e in s.RawPointer)
         {
+            if (e.IsRemoved)
+            {
+                if (_numbers.TryGetValue(e.Device, out var removed)) _gone.Add(removed);
+                continue;
+            }
             var n = NumberOf(e.Device);
+            if (e is { Button: 1, Down: true } && Grabbed && n != _device1 && n != _device2 &&
+                (_gone.Contains(_device1) ? _device1 : _gone.Contains(_device2) ? _device2 : 0) is var seat and not 0)
+            {
+                // A mouse plugged in for one that went: its first click takes the unplugged one's place and cursor,
+                // and presses nothing (it was not aimed).
+                _numbers[e.Device] = seat;
+                _gone.Remove(seat);
+                continue;
+            }
+            _gone.Remove(n);
             if (e is { IsMotion: false, Button: 1, Down: true }) _lastPresser = n;
             if (!Grabbed || (n != _device1 && n != _device2)) continue;
             var cursor = _cursors[n];
@@ -164,13 +187,18 @@ public sealed class OwnCursors
 
     /// <summary>
     /// A pointer's acceleration: slow motion moves a pixel a count, for aiming; faster motion goes further, up to
-    /// <see cref="MaxGain"/> times. The speed is the motion over the time since the device's last motion.
+    /// <see cref="MaxGain"/> times. The speed is the motion over the time since the device's last motion; the first
+    /// report of a movement is taken as it comes.
     /// </summary>
     private static Vector2 Accelerate(Cursor cursor, RawPointerEvent e)
     {
         var d = new Vector2(e.Dx, e.Dy);
-        var dt = cursor.LastTime is { } last && e.Time > last && e.Time - last <= StillMs ? e.Time - last : 8UL;
+        var last = cursor.LastTime;
         cursor.LastTime = e.Time == 0 ? null : e.Time;
+        float dt;
+        if (e.Time == 0) dt = 8; // no time stamps: taken as 125 reports a second
+        else if (last is { } before && e.Time > before && e.Time - before <= StillMs) dt = e.Time - before;
+        else return d; // the first report of a movement: how fast is not known yet
         var speed = d.Length() / dt;
         var gain = Math.Clamp(1 + (speed - SlowSpeed) * Slope, 1f, MaxGain);
         return d * gain;

@@ -15,8 +15,16 @@ public sealed class Stack : Component
 {
     public StackDirection Direction = StackDirection.Vertical;
 
-    /// <summary>Room between two items.</summary>
-    public float Spacing;
+    /// <summary>Room between two items; a change arranges again.</summary>
+    public float Spacing
+    {
+        get => _spacing;
+        set
+        {
+            _spacing = value;
+            Mark();
+        }
+    }
 
     /// <summary>Room before the first item (and after the last one, for <see cref="FitContent"/>); a change arranges again.</summary>
     public float Padding
@@ -25,11 +33,16 @@ public sealed class Stack : Component
         set
         {
             _padding = value;
-            if (Object != null && !IsDestroyed) Engine.Ui.MarkToArrange(this);
+            Mark();
         }
     }
 
-    private float _padding;
+    private float _padding, _spacing;
+
+    private void Mark()
+    {
+        if (Object != null && !IsDestroyed) Engine.Ui.MarkToArrange(this);
+    }
 
     /// <summary>Centres the run in the object instead of starting it at the top (or left) edge.</summary>
     public bool Centre;
@@ -39,9 +52,12 @@ public sealed class Stack : Component
 
     /// <summary>
     /// Vertical stacks only: items that fit beside each other across the object share a row (left to right,
-    /// <see cref="Spacing"/> apart, the row centred), and the next item that does not fit starts a new one.
+    /// <see cref="Gap"/> apart, the row centred), and the next item that does not fit starts a new one.
     /// </summary>
     public bool Rows;
+
+    /// <summary>Room between two items of a row; <see cref="Spacing"/> when not given.</summary>
+    public float? Gap;
 
     /// <summary>The run's length along the direction, padding excluded, as last arranged.</summary>
     public float ContentLength { get; private set; }
@@ -94,6 +110,7 @@ public sealed class Stack : Component
         }
 
         var cursor = Centre ? -length / 2 : Padding;
+        var gap = Gap ?? Spacing;
         foreach (var line in lines)
         {
             // Across the run, a row's items side by side about the middle; a lone item sits in the middle, or
@@ -105,7 +122,7 @@ public sealed class Stack : Component
                 var itemLength = Along(item.SizeDelta, vertical);
                 var itemWidth = item.SizeDelta.X;
                 var x = line.Count > 1 ? across + itemWidth / 2 : 0;
-                across += itemWidth + Spacing;
+                across += itemWidth + gap;
                 // Shorter items of a row sit in its middle.
                 var inset = (line.Length - itemLength) / 2;
                 float low = item.FlowAcross ? 0 : 0.5f, high = item.FlowAcross ? 1 : 0.5f;
@@ -160,6 +177,7 @@ public sealed class Stack : Component
     {
         var lines = new List<Line>(items.Count);
         var room = Object.Transform.Rect.Width;
+        var gap = Gap ?? Spacing;
         var i = 0;
         while (i < items.Count)
         {
@@ -168,9 +186,9 @@ public sealed class Stack : Component
             var width = items[i].SizeDelta.X;
             i++;
             while (Rows && vertical && i < items.Count && !items[first].FlowAcross && !items[i].FlowAcross &&
-                   width + Spacing + items[i].SizeDelta.X <= room + 0.01f)
+                   width + gap + items[i].SizeDelta.X <= room + 0.01f)
             {
-                width += Spacing + items[i].SizeDelta.X;
+                width += gap + items[i].SizeDelta.X;
                 length = Math.Max(length, items[i].SizeDelta.Y);
                 i++;
             }

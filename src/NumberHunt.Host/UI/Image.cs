@@ -11,6 +11,9 @@ public sealed class Image : Graphic
     /// <summary>Fit the picture inside the rectangle keeping its aspect (needs the sprite's size).</summary>
     public bool PreserveAspect;
 
+    /// <summary>The least drawn height and width in window pixels, so that a hairline shows at any scale.</summary>
+    public float MinPixels;
+
     internal override void Emit(DrawList list, UiDrawContext context, in ElementGeometry geometry)
     {
         var rect = geometry.LocalRect;
@@ -18,6 +21,9 @@ public sealed class Image : Graphic
         if (sprite != null && PreserveAspect) rect = Fit(rect, sprite);
         var sx = geometry.ScaleX;
         var sy = geometry.ScaleY;
+        // Thickened about the pivot.
+        if (MinPixels > 0 && rect.Width > 0 && rect.Width * sx < MinPixels) sx = MinPixels / rect.Width;
+        if (MinPixels > 0 && rect.Height > 0 && rect.Height * sy < MinPixels) sy = MinPixels / rect.Height;
         list.Add(new DrawCommand
         {
             Kind = sprite != null ? DrawKind.Image : DrawKind.Fill,

@@ -200,7 +200,7 @@ public static class ProgressPanelView
     private static SceneObject DailyRows(ProgressPanel panel, List<Text> inks, List<Text> softs)
     {
         var daily = panel.daily = new ProgressDaily();
-        var cells = new SceneObject("Days", Row(48));
+        var cells = new SceneObject("Days", Layout.FlowAcross(48));
         var images = new Image[ProgressDaily.Days];
         for (var i = 0; i < images.Length; i++)
         {
@@ -257,7 +257,7 @@ public static class ProgressPanelView
         slow.cells = new Image[ProgressSlowDown.MaxCells];
         for (var i = 0; i < slow.cells.Length; i++)
             grid.Add(new SceneObject("Cell" + i, Layout.Fill) { (slow.cells[i] = new Image { CornerRadius = 6, RaycastTarget = false }) });
-        var legend = new SceneObject("Scale", Layout.Inset(64, 0, 64, 0));
+        var legend = new SceneObject("Scale", Layout.Inset(76, 0, 76, 0));
         slow.legend = new Image[5];
         for (var i = 0; i < slow.legend.Length; i++)
             legend.Add(new SceneObject("Step" + i, Layout.Share(new Vector2(i / 5f, 0.2f), new Vector2((i + 1) / 5f, 0.8f)))
@@ -275,8 +275,8 @@ public static class ProgressPanelView
                     Label("Title", Layout.TopStrip(40), "progress_by_number", FontFace.SansBold, 24, inks, TextAnchor.MiddleLeft),
                     new SceneObject("Plot", Layout.Inset(70, 56, 8, 40))
                     {
-                        new SceneObject("AxisY", Layout.LeftStrip(2)) { (axisY = new Image { RaycastTarget = false }) },
-                        new SceneObject("AxisX", Layout.BottomStrip(2)) { (axisX = new Image { RaycastTarget = false }) },
+                        new SceneObject("AxisY", Layout.LeftStrip(2)) { (axisY = new Image { RaycastTarget = false, MinPixels = 1 }) },
+                        new SceneObject("AxisX", Layout.BottomStrip(2)) { (axisX = new Image { RaycastTarget = false, MinPixels = 1 }) },
                         bars,
                         new SceneObject("Peak", Layout.At(new Vector2(0, 1), new Vector2(68, 30), new Vector2(-6, 0), new Vector2(1, 0.5f)))
                         {
@@ -298,11 +298,11 @@ public static class ProgressPanelView
                     grid,
                     new SceneObject("Key", Layout.BottomStrip(40))
                     {
-                        Label("Fast", Layout.Left(new Vector2(60, 40)), "progress_fast", FontFace.Sans, 20, softs, TextAnchor.MiddleLeft),
+                        Label("Fast", Layout.Left(new Vector2(72, 40)), "progress_fast", FontFace.Sans, 22, softs, TextAnchor.MiddleLeft),
                         legend,
-                        new SceneObject("SlowLabel", Layout.Right(new Vector2(60, 40)))
+                        new SceneObject("SlowLabel", Layout.Right(new Vector2(72, 40)))
                         {
-                            Track(softs, new Text { Font = FontFace.Sans, FontSize = 20, Alignment = TextAnchor.MiddleRight, Wrap = false, BestFit = true, MinFontSize = 12 }),
+                            Track(softs, new Text { Font = FontFace.Sans, FontSize = 22, Alignment = TextAnchor.MiddleRight, Wrap = false, BestFit = true, MinFontSize = 12 }),
                             new Localization { key = "progress_slow" },
                         },
                     },
@@ -371,19 +371,24 @@ public static class ProgressPanelView
         return o;
     }
 
+    /// <summary>Where a figure's tile names it: under its value.</summary>
+    internal static Layout TileLabel => Layout.BottomStrip(44) with { Position = new Vector2(0, 10), Size = new Vector2(-12, 40) };
+
+    /// <summary>A figure's tile: a quarter of the row.</summary>
+    internal static Layout TileShare(int index) =>
+        Layout.Share(new Vector2(index / 4f, 0), new Vector2((index + 1) / 4f, 1)) with { Size = new Vector2(-12, 0) };
+
     private static SceneObject Tile(int index, string name, string key, out Text value, List<Image> tiles,
         List<Text> inks, List<Text> softs)
     {
-        var share = Layout.Share(new Vector2(index / 4f, 0), new Vector2((index + 1) / 4f, 1));
-        return new SceneObject(name, share with { Size = new Vector2(-12, 0) })
+        return new SceneObject(name, TileShare(index))
         {
             Track(tiles, new Image { CornerRadius = 24 }),
             new SceneObject("Value", Layout.Inset(8, 12, 8, 50))
             {
                 (value = Track(inks, new Text { Font = FontFace.Hand, FontSize = 44, Wrap = false, BestFit = true, MinFontSize = 18 })),
             },
-            Label("Label", Layout.BottomStrip(44) with { Position = new Vector2(0, 10), Size = new Vector2(-12, 40) }, key,
-                FontFace.Sans, 22, softs),
+            Label("Label", TileLabel, key, FontFace.Sans, 22, softs),
         };
     }
 
@@ -393,7 +398,7 @@ public static class ProgressPanelView
         Text label;
         var o = new SceneObject("Grid" + index, Layout.Share(Vector2.Zero, new Vector2(1, 0)) with { Size = new Vector2(0, 2) })
         {
-            (line = new Image { RaycastTarget = false }),
+            (line = new Image { RaycastTarget = false, MinPixels = 1 }),
         };
         var labelObject = new SceneObject("GridLabel" + index, Layout.At(Vector2.Zero, new Vector2(110, 32), Vector2.Zero, new Vector2(1, 0.5f)))
         {

@@ -42,13 +42,12 @@ public partial class GuidePanel
     private static SceneObject Guide(string name, string textKey, int mode, IEnumerable<SceneObject> illustration)
     {
         var guide = new GuidePanel { mode = mode };
-        var stack = new Stack { Padding = 36, Spacing = 16 };
+        var stack = new Stack { Padding = 36, Spacing = 12 };
         SceneObject title, art, devices, gotIt;
         void Show(bool compact)
         {
             stack.Padding = compact ? 18 : 36;
-            stack.Spacing = compact ? 8 : 16;
-            title.Transform.SetLayout(Layout.Flow(new(560, compact ? 60 : 72)));
+            title.Transform.SetLayout(Layout.Flow(new(560, compact ? 60 : 82)));
             // The drawings keep to the middle 200 units of their box.
             art.Transform.SetLayout(Layout.Flow(new(600, compact ? 200 : 240)));
             devices.Transform.SetLayout(Layout.Flow(new(560, compact ? 130 : 104)));
@@ -56,7 +55,7 @@ public partial class GuidePanel
         }
         return UiKit.Dialog(name, new Vector2(640, 810), [guide],
         [
-            (title = UiKit.FlowTitle("how_to_play", 640, 72)),
+            (title = UiKit.FlowTitle("how_to_play", 640, 82)),
             (art = new SceneObject("Illustration", Layout.Flow(new(600, 240))) { illustration }),
             new SceneObject("Text", Layout.Flow(new(560, 166)))
             {
@@ -69,6 +68,6 @@ public partial class GuidePanel
                 UiKit.Words(FontFace.Sans, UiKit.SmallSize, UiKit.Ink, 20), UiKit.Key("guide_devices"),
             }),
             (gotIt = UiKit.TextButton("GotIt", Layout.Bottom(new(320, 96), 40), "got_it", UiKit.Mint, guide.OnGotIt)),
-        ], stack: stack, forms: new UiKit.DialogForms(new(660, 712), 22, 24, Show));
+        ], stack: stack, forms: new UiKit.DialogForms(new(660, 730), 22, 24, Show));
     }
 }

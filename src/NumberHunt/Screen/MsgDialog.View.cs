@@ -12,16 +12,16 @@ public partial class MsgDialog
         var d = dialog = new MsgDialog();
         return UiKit.Dialog("MsgDialog", new Vector2(620, 440), [d],
         [
-            new SceneObject("Title", Layout.Top(new(540, 70), 36))
+            new SceneObject("Title", Layout.Flow(new(540, 70)))
             {
                 (d.title = UiKit.Line(FontFace.SansBold, UiKit.TitleSize, UiKit.Ink)),
             },
-            new SceneObject("Content", Layout.Top(new(540, 160), 120))
+            new SceneObject("Content", Layout.Flow(new(540, 160)))
             {
                 (d.content = UiKit.Words(FontFace.Sans, UiKit.BodySize, UiKit.Ink, 20)),
             },
             UiKit.TextButton("Yes", Layout.Bottom(new(250, 96), 40, -140), "yes", UiKit.Accent, d.OnYes),
             UiKit.TextButton("No", Layout.Bottom(new(250, 96), 40, 140), "no", UiKit.Coral, d.OnNo),
-        ]);
+        ], stack: new Stack { Padding = 36, Spacing = 14 });
     }
 }

@@ -18,9 +18,6 @@ public partial class ResultDialog
     /// <summary>"Copy", shown for a daily only.</summary>
     public SceneObject? copyButton;
 
-    /// <summary>The share control, moved aside to make room for "Copy".</summary>
-    public SceneObject? shareButton;
-
     /// <summary>What "Copy" puts on the clipboard; null outside a daily or when it could not be recorded.</summary>
     internal string? CopyText { get; private set; }
 
@@ -76,18 +73,9 @@ public partial class ResultDialog
         }
         CopyText = DailyRecorder.CopyLine(daily, streak);
         copyButton?.SetActive(true);
-        if (shareButton != null)
-        {
-            var share = shareButton.Transform;
-            share.AnchoredPosition = share.AnchoredPosition with { X = -CopyOffset };
-            share.SizeDelta = share.SizeDelta with { X = PairWidth };
-        }
         GameHistories.TellPlayer(Engine, MsgText.instance);
     }
 
-    /// <summary>Share and Copy sit this far either side of the card's middle, as wide as Play again and Menu
-    /// above them, so the two rows keep the card's margins.</summary>
-    internal const float CopyOffset = 145;
-
+    /// <summary>The width of each of a pair of buttons (Play again and Menu, Share and Copy), so the two rows keep the card's margins.</summary>
     internal const float PairWidth = 270;
 }

@@ -13,22 +13,21 @@ public partial class ResultDialog
         var d = dialog = new ResultDialog();
         // The screenshot sharing is the share control's handler (the dialog's own OnShare stays empty).
         var sharing = new SNSSharing();
-        var share = UiKit.TextButton("Share", Layout.Bottom(new(300, 84), 36), "share", UiKit.Mint, sharing.shareScreenshot, "share");
+        var share = UiKit.TextButton("Share", Layout.Flow(new(PairWidth, 84)), "share", UiKit.Mint, sharing.shareScreenshot, "share");
         share.Add(sharing);
-        d.shareButton = share;
-        // Beside the share on a daily's card only.
-        d.copyButton = UiKit.TextButton("Copy", Layout.Bottom(new(PairWidth, 84), 36, CopyOffset), "daily_copy", UiKit.Sun, d.OnCopy);
+        // Share, and beside it on a daily's card Copy, or after a two-player game Change players: one row under
+        // Play again and Menu.
+        d.copyButton = UiKit.TextButton("Copy", Layout.Flow(new(PairWidth, 84)), "daily_copy", UiKit.Sun, d.OnCopy);
         d.copyButton.SetActive(false);
-        // Beside the share after a two-player game.
-        d.changePlayersButton = UiKit.TextButton("ChangePlayers", Layout.Bottom(new(PairWidth, 84), 36, CopyOffset), "change_players", UiKit.Purple, d.OnChangePlayers);
+        d.changePlayersButton = UiKit.TextButton("ChangePlayers", Layout.Flow(new(PairWidth, 84)), "change_players", UiKit.Purple, d.OnChangePlayers);
         d.changePlayersButton.SetActive(false);
         var entrance = new DialogEntrance();
         var root = UiKit.Dialog("ResultDialog", new Vector2(640, 760), [d, entrance],
         [
-            new SceneObject("Title", Layout.Top(new(560, 70), 36)) { (d.title = UiKit.Line(FontFace.SansBold, UiKit.TitleSize, UiKit.Ink)), UiKit.Key("result_title") },
+            new SceneObject("Title", Layout.Flow(new(560, 70))) { (d.title = UiKit.Line(FontFace.SansBold, UiKit.TitleSize, UiKit.Ink)), UiKit.Key("result_title") },
             // Between the title and the buttons, whatever the outcome shows is centred as one block: without the
             // star (a draw, a player's win, time up) the sentence moves up rather than leaving a gap.
-            new SceneObject("Body", Layout.Inset(0, 110, 0, 236))
+            new SceneObject("Body", Layout.Flow(new(640, 390)))
             {
                 new Stack { Centre = true, Spacing = 6 },
                 (d.star = new SceneObject("Star", Layout.Flow(new(88, 88))) { UiKit.Icon("star", UiKit.Sun) }),
@@ -61,14 +60,14 @@ public partial class ResultDialog
                     (d.stretch = UiKit.Words(FontFace.Sans, UiKit.SmallSize, UiKit.Ink, 14)),
                 },
             },
-            UiKit.TextButton("Replay", Layout.Bottom(new(270, 96), 136, -145), "replay", UiKit.Accent, d.OnYes),
-            UiKit.TextButton("Menu", Layout.Bottom(new(270, 96), 136, 145), "menu", UiKit.Coral, d.OnNo),
+            UiKit.TextButton("Replay", Layout.Flow(new(PairWidth, 96)), "replay", UiKit.Accent, d.OnYes),
+            UiKit.TextButton("Menu", Layout.Flow(new(PairWidth, 96)), "menu", UiKit.Coral, d.OnNo),
             share,
             d.copyButton,
             d.changePlayersButton,
             // Last, so the confetti flies over the whole card; thrown from wherever the star sits.
             new SceneObject("Celebration", Layout.Centre(Vector2.Zero)) { (d.celebration = new ResultCelebration()) },
-        ], out var panel);
+        ], out var panel, stack: new Stack { Padding = 36, Spacing = 16, Gap = 20, Rows = true });
         entrance.panel = panel.Transform;
         return root;
     }

@@ -63,15 +63,8 @@ public partial class ResultDialog : Component, IKeyHandler
         OnYes();
     }
 
-    // Share moves left to make room for "Change players", as it does for the daily's Copy.
-    private void OfferChangePlayers()
-    {
-        changePlayersButton?.SetActive(true);
-        if (shareButton == null) return;
-        var share = shareButton.Transform;
-        share.AnchoredPosition = share.AnchoredPosition with { X = -CopyOffset };
-        share.SizeDelta = share.SizeDelta with { X = PairWidth };
-    }
+    // Beside Share, as the daily's Copy is.
+    private void OfferChangePlayers() => changePlayersButton?.SetActive(true);
 
     void IKeyHandler.OnEscapeKey() => OnNo();
 

@@ -19,7 +19,7 @@ public partial class SelectDifficultyDialog
         Image field, box, check;
         return UiKit.Dialog("SelectDifficultyDialog", PanelSize, [d],
         [
-            UiKit.Label("Title", Layout.Flow(new(520, 70)), "choose_difficulty", FontFace.SansBold, 44, UiKit.Ink,
+            UiKit.Label("Title", Layout.Flow(new(520, 78)), "choose_difficulty", FontFace.SansBold, 44, UiKit.Ink,
                 minSize: 16),
             UiKit.IconButton("Close", Layout.TopRight(new(72, 72), 18, 18), "close", UiKit.LightFill, d.OnOK, UiKit.Ink, 44),
             // The count's label and field share a row.

@@ -7,14 +7,20 @@ namespace NumberHunt.Shell;
 
 public partial class AboutUI
 {
-    private static readonly Vector2 ColumnSize = new(660, 880);
+    private static readonly Vector2 ColumnSize = new(660, 904);
 
     // Without the logo and the keys' help, the links closer under the title.
-    private static readonly Vector2 CompactSize = new(660, 736);
+    private static readonly Vector2 CompactSize = new(660, 740);
     private static readonly Vector2 LinkButton = new(560, 80);
 
     /// <summary>The game's name over the links: with room above and below it, or close under the tabs in the compact form.</summary>
     internal static Vector2 GameTitle(bool compact) => new(LinkButton.X, compact ? 60 : 92);
+
+    /// <summary>The tabs' pages, lower in the compact form.</summary>
+    internal static Vector2 Pages(bool compact) => new(ColumnSize.X, compact ? 420 : 520);
+
+    /// <summary>The notice of rights: one line, or two in the compact form if it needs them.</summary>
+    internal static Vector2 Copyright(bool compact) => new(ColumnSize.X, compact ? 68 : 48);
 
     /// <summary>
     /// The about panel's column: a back button and title, two tabs (about this game; the maker's other apps) with
@@ -22,16 +28,22 @@ public partial class AboutUI
     /// </summary>
     internal static SceneObject Column(AboutUI links, UIMenu menu)
     {
-        SceneObject aboutPage, appsPage, pages, copyright;
+        SceneObject tabs, aboutPage, appsPage, pages, copyright;
         Button aboutTab, appsTab;
         var column = new SceneObject("Column", Layout.Centre(ColumnSize))
         {
-            new SceneObject("TopBar", Layout.Top(new(ColumnSize.X, 100)))
+            new Stack { Spacing = 24 },
+            new SceneObject("TopBar", Layout.Flow(new(ColumnSize.X, 100)))
             {
                 UiKit.IconButton("Back", Layout.Left(new(96, 96)), "back", UiKit.Accent, menu.OnBackButton),
                 UiKit.PaperLabel("Title", Layout.Inset(110, 0, 110, 0), "about", FontFace.SansBold, UiKit.TitleSize),
             },
-            (pages = new SceneObject("Pages", Layout.Top(new(ColumnSize.X, 520), 228))
+            (tabs = new SceneObject("Tabs", Layout.Flow(new(ColumnSize.X, 80)))
+            {
+                Tab("AboutTab", "about_title", -164, out aboutTab),
+                Tab("AppsTab", "other_apps", 164, out appsTab),
+            }),
+            (pages = new SceneObject("Pages", Layout.Flow(Pages(false)))
             {
                 (aboutPage = new SceneObject("AboutPage", Layout.Fill)
                 {
@@ -52,22 +64,17 @@ public partial class AboutUI
                     (links.pelloxButton = UiKit.TextButton("Pellox", Layout.Flow(LinkButton), "pellox", UiKit.Mint, links.OnPellox, "star")),
                 }),
             }),
-            new SceneObject("Tabs", Layout.Top(new(ColumnSize.X, 80), 124))
-            {
-                Tab("AboutTab", "about_title", -164, out aboutTab),
-                Tab("AppsTab", "other_apps", 164, out appsTab),
-                new UITabControl { tabs = [aboutTab, appsTab], contents = [aboutPage, appsPage], showTab = 0 },
-            },
-            (copyright = new SceneObject("Copyright", Layout.Top(new(ColumnSize.X, 48), 772))
+            (copyright = new SceneObject("Copyright", Layout.Flow(Copyright(false)))
             {
                 UiKit.Line(FontFace.Sans, 24, UiKit.DaySoft), new RoleInk { role = InkRole.SoftInk }, new BrenvoCopyright(),
             }),
             // The desktop's keys, for players who look for them where the notices are.
-            (links.keysHelp = new SceneObject("KeysHelp", Layout.Top(new(ColumnSize.X, 60), 820))
+            (links.keysHelp = new SceneObject("KeysHelp", Layout.Flow(new(ColumnSize.X, 60)))
             {
                 UiKit.Words(FontFace.Sans, 22, UiKit.DaySoft, 14), UiKit.Key("keys_help"), new RoleInk { role = InkRole.SoftInk },
             }),
         };
+        tabs.Add(new UITabControl { tabs = [aboutTab, appsTab], contents = [aboutPage, appsPage], showTab = 0 });
         (links.column, links.pages, links.copyright, links.tabLabels) = (column, pages, copyright,
             [aboutTab.Object.Find("Label")!.GetComponent<Text>()!, appsTab.Object.Find("Label")!.GetComponent<Text>()!]);
         column.Add(new Fit

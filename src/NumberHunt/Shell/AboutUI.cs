@@ -49,8 +49,8 @@ public partial class AboutUI : Component
         logo?.SetActive(!compact);
         keysHelp?.SetActive(!compact);
         gameTitle?.Transform.SetLayout(Layout.Flow(GameTitle(compact)));
-        pages?.Transform.SetLayout(Layout.Top(new(660, compact ? 420 : 520), 228));
-        copyright?.Transform.SetLayout(compact ? Layout.Top(new(660, 68), 668) : Layout.Top(new(660, 48), 772));
+        pages?.Transform.SetLayout(Layout.Flow(Pages(compact)));
+        copyright?.Transform.SetLayout(Layout.Flow(Copyright(compact)));
         if (copyright?.GetComponent<Text>() is { } notice) notice.Wrap = compact;
         foreach (var label in tabLabels) label.Wrap = compact;
     }

@@ -35,7 +35,7 @@ public class MenuLayout : Component
     public RectTransform tools = null!;
 
     /// <summary>The parts the compact form changes.</summary>
-    public SceneObject logo = null!, title = null!, tagline = null!, bestLabel = null!, daily = null!, dailyLabel = null!,
+    public SceneObject logo = null!, tagline = null!, bestLabel = null!, daily = null!, dailyLabel = null!,
         dailyDesc = null!;
     public (SceneObject Card, SceneObject Badge, SceneObject Label, SceneObject Desc)[] cards = [];
     public (SceneObject Box, Text Text)[] toolLabels = [];
@@ -104,7 +104,6 @@ public class MenuLayout : Component
         compactShown = compact;
         logo.SetActive(!compact);
         tagline.SetActive(!compact);
-        title.Transform.SetLayout(Layout.Top(new(640, 76), compact ? 0 : 176));
         header.SizeDelta = new Vector2(header.SizeDelta.X, HeaderHeight(compact));
         foreach (var (card, badge, label, desc) in cards)
         {

@@ -17,9 +17,10 @@ public partial class UIMenu
         {
             (header = new SceneObject("Header", Layout.Top(new(640, 304)))
             {
-                (layout.logo = new SceneObject("Logo", Layout.Top(new(170, 170))) { UiKit.Picture("sprites/logo.png", 512, 512, Color.White) }),
-                (layout.title = UiKit.PaperLabel("Title", Layout.Top(new(640, 76), 176), "game_title", FontFace.SansBold, 64)),
-                (layout.tagline = new SceneObject("Tagline", Layout.Top(new(640, 48), 256))
+                new Stack { Spacing = 6 },
+                (layout.logo = new SceneObject("Logo", Layout.Flow(new(170, 170))) { UiKit.Picture("sprites/logo.png", 512, 512, Color.White) }),
+                UiKit.PaperLabel("Title", Layout.Flow(new(640, 76)), "game_title", FontFace.SansBold, 64),
+                (layout.tagline = new SceneObject("Tagline", Layout.Flow(new(640, 48)))
                 {
                     UiKit.PaperLine("menu_tagline", FontFace.Sans, 30, soft: true), new TextFocusEffect(),
                 }),

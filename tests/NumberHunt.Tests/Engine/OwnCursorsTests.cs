@@ -37,8 +37,9 @@ public class OwnCursorsTests
         var start = cursors.At(3)!.Value;
         var events = Enumerable.Range(1, 5).Select(i => RawPointerEvent.Motion(A, counts, 0, every * (ulong)i)).ToArray();
         Frame(cursors, 0, false, events);
-        // The first motion of a movement has no time before it: it counts as one at 125 reports a second.
-        var first = Math.Clamp(1 + (counts / 8f - 0.4f) * 1.5f, 1f, 3f);
+        // The first motion of a movement has no time before it and is taken as it comes; without time stamps
+        // every report counts as one of 125 a second.
+        var first = every == 0 ? gain : 1f;
         var expected = counts * first + (every == 0 ? counts * first * 4 : counts * gain * 4);
         Assert.Equal(start.X + expected, cursors.At(3)!.Value.X, 3);
         Assert.Equal(new Vector2(1500, 1000), cursors.At(4)!.Value); // the other device's cursor did not move

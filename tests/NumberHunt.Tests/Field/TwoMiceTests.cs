@@ -57,9 +57,9 @@ public class TwoMiceTests
     }
 
     // Odd & even: a mouse's press on the other player's number is its player's miss; the cursors move apart,
-    // each by its own mouse only, and stay on the paper however far they are pushed.
+    // each by its own mouse only, and stay in the window however far they are pushed.
     [Fact]
-    public void EachMouse_MovesOnlyItsCursor_KeptOnThePaper_AndMissesTheOthersNumbers()
+    public void EachMouse_MovesOnlyItsCursor_KeptInTheWindow_AndMissesTheOthersNumbers()
     {
         using var game = SeatTwoMice(mode: 3);
         var mice = new Mice(game);
@@ -70,20 +70,88 @@ public class TwoMiceTests
         Assert.Equal(new Vector2(100, 300), cursors.At(a)!.Value);
         Assert.Equal(bStart, cursors.At(b)!.Value);
 
-        // A fast fling far past the edge of the window stops at the paper's edge.
+        // A fast fling far past the corner of the window stops in its corner.
         for (var k = 0; k < 20; k++) game.Host.Input.Raw(RawPointerEvent.Motion(MouseB, 400, -400, (ulong)(100_000 + k)));
         game.Host.Step();
-        var (left, right, _, top) = game.Field.Paper;
-        var corner = game.Field.Ratio;
-        var edge = cursors.At(b)!.Value;
-        Assert.True(edge.X < game.Host.Engine.Screen.Width && edge.Y > 0, $"{edge} left the window");
-        Assert.Equal(new Vector2(right, top), game.FieldPoint(edge), new Vec2Near(corner * 1.5f));
+        Assert.Equal(new Vector2(game.Host.Engine.Screen.Width - 1, 0), cursors.At(b)!.Value);
 
         mice.ClickAt(MouseA, game.WindowBox(2).Centre);
         Assert.False(game.Circled(2));
         Assert.Equal(1, PlayedGame.instance.Current.Misses);
         mice.ClickAt(MouseB, game.WindowBox(2).Centre);
         Assert.Equal([(2, 2)], PlayedGame.instance.Current.Finds.Select(f => (f.Number, f.Player)));
+    }
+
+    // The bar's buttons are the players' too: a mouse's cursor on the gear opens the options, which give the
+    // pointer back.
+    [Fact]
+    public void AMousesCursor_PressesTheBarsButtons()
+    {
+        using var game = SeatTwoMice(mode: 3);
+        var mice = new Mice(game);
+        var gear = WindowGeometry.WindowCenter(game.Host.Find("Canvas/BottomBar/Settings")!);
+        mice.ClickAt(MouseB, new Vector2(gear.X, gear.Y));
+        game.Host.Step();
+        Assert.True(game.Host.Find("Canvas/Dialogs/OptionsDialog")!.ActiveSelf);
+        Assert.False(game.Host.Engine.Input.Cursors.Grabbed);
+    }
+
+    // Player 2's mouse unplugged mid-game: told once, its cursor waits (faded), player 1 plays on; a mouse plugged
+    // in for it takes its place with a first click that presses nothing, then plays for player 2.
+    [Fact]
+    public void ASeatedMouse_Unplugged_IsTold_ItsCursorWaits_AndAnotherTakesItsPlace()
+    {
+        using var game = SeatTwoMice(mode: 3);
+        var mice = new Mice(game);
+        var cursors = game.Host.Engine.Input.Cursors;
+        var two = mice.Number(MouseB);
+        mice.MoveTo(MouseB, game.WindowBox(2).Centre);
+        game.Host.Input.Raw(RawPointerEvent.Removed(MouseB));
+        game.Host.Step();
+        const string told = "Player 2's mouse was unplugged: plug it in again, or another one, and click with it.";
+        Assert.True(game.Host.Shows(told));
+        Assert.True(cursors.IsGone(two));
+        Assert.True(game.Host.Find("Canvas/Pointers/Pointer2")!.ActiveSelf);
+        Assert.True(game.Host.Find("Canvas/Pointers/Pointer2")!.GetComponent<Image>()!.Color.a < 0.5f);
+        mice.ClickAt(MouseA, game.WindowBox(1).Centre);
+        Assert.Equal([1], PlayedGame.instance.Current.Finds.Select(f => f.Number));
+
+        const long newMouse = 31;
+        // Its first click, not aimed: takes the seat and presses nothing.
+        game.Host.Input.Raw(RawPointerEvent.ButtonEvent(newMouse, 1, true));
+        game.Host.Step();
+        game.Host.Input.Raw(RawPointerEvent.ButtonEvent(newMouse, 1, false));
+        game.Host.Step();
+        Assert.False(cursors.IsGone(two));
+        Assert.Equal(two, mice.Number(newMouse));
+        Assert.False(game.Circled(2));
+        mice.ClickAt(newMouse, game.WindowBox(2).Centre);
+        Assert.Equal([(1, 1), (2, 2)], PlayedGame.instance.Current.Finds.Select(f => (f.Number, f.Player)));
+        Assert.True(game.Host.Find("Canvas/Pointers/Pointer2")!.GetComponent<Image>()!.Color.a > 0.9f);
+    }
+
+    // Through the driver: two mice seated with a click each, then a cursor moved and clicked onto a number.
+    [Fact]
+    public void TheDriversMice_SeatAndPlay()
+    {
+        using var game = OpenCard(mode: 3);
+        var panel = WindowGeometry.WindowCenter(game.Host.Find(Card + "/Panel")!);
+        Ok(game, $"move {panel.X} {panel.Y}");
+        Ok(game, "mouse 21 click");
+        Ok(game, "mouse 22 click");
+        game.Host.StepSeconds(PlayersCard.LitPause + FieldGame.ScatterTime);
+        game.CloseDialogs();
+        game.Host.Step();
+        var cursors = game.Host.Engine.Input.Cursors;
+        Assert.True(cursors.Grabbed);
+        var from = cursors.At(cursors.NumberOf(22))!.Value;
+        var (dx, dy) = ((int)MathF.Round(game.WindowBox(2).Centre.X - from.X), (int)MathF.Round(game.WindowBox(2).Centre.Y - from.Y));
+        Ok(game, $"mouse 22 move {dx} {dy}");
+        Assert.Equal(from + new Vector2(dx, dy), cursors.At(cursors.NumberOf(22))!.Value, new Vec2Near(0.01f));
+        Ok(game, "mouse 22 click");
+        Assert.Equal([(2, 2)], PlayedGame.instance.Current.Finds.Select(f => (f.Number, f.Player)));
+        Assert.Contains("\"ok\":false", game.Host.Driver.Execute("mouse 0 click"));
+        Assert.Contains("\"ok\":false", game.Host.Driver.Execute("mouse 22 move 1"));
     }
 
     // Both mice pressed within one frame: neither press is lost, each takes its own number at its own place.

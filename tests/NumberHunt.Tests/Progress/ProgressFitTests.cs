@@ -1,5 +1,6 @@
 using NumberHunt.Core;
 using NumberHunt.Field;
+using NumberHunt.History;
 using NumberHunt.Host;
 using NumberHunt.Progress;
 using NumberHunt.Tests.History;
@@ -90,6 +91,85 @@ public class ProgressFitTests
         menu.Host.Step(3);
         var sizes = menu.Controller.modeLabels.Select(l => l.RenderedFontSize).ToArray();
         Assert.True(sizes.Max() - sizes.Min() < 1, $"tab sizes {string.Join(", ", sizes.Select(x => x.ToString("F1")))} at {width}x{height}");
+    }
+
+    /// <summary>
+    /// At the smallest window (and others too small for the full panel) the panel takes its compact form: in every tab (and the slow-down view), in a short
+    /// and a long language and in Chinese, with larger text or not, every text is at least 11 pixels tall, keeps
+    /// to the panel and clear of the others, and the chart's grid lines are drawn at least a pixel thick.
+    /// </summary>
+    [Theory]
+    [InlineData("en", false)] [InlineData("vi", false)] [InlineData("cn", false)]
+    [InlineData("en", true)] [InlineData("vi", true)] [InlineData("tw", true)]
+    [InlineData("vi", false, 600, 450)] [InlineData("en", true, 450, 600)]
+    public void SmallestWindow_KeepsEveryTextReadable_AndInItsPlace_InEveryTab(string language, bool larger,
+        int width = 360, int height = 450)
+    {
+        var games = new List<GameRecord>();
+        for (var mode = 1; mode <= 4; mode++)
+            for (var i = 0; i < 12; i++)
+                games.Add(HistoryFixture.Timed(mode, GameDifficulty.Regular, 100, 200 - 5 * i + i % 3 * 9, mode * 100 + i,
+                    winner: mode == 2 ? i % 3 : 1 + i % 2) with
+                {
+                    Hints = mode == 1 ? i % 2 : 0,
+                    // Where each number stood and when it was found, for the slow-down view's charts.
+                    Finds = mode == 1 ? Enumerable.Range(1, 100).Select(n => new GameFind(n, n * 1500L + n % 7 * 300,
+                        new System.Numerics.Vector2(n % 10 / 10f + 0.05f, n / 10 / 10f + 0.05f), 0)).ToList() : [],
+                });
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("lang", language);
+        if (larger) prefs.SetInt(Comfort.LargerTextKey, 1);
+        using var menu = new ProgressMenu(games, new HeadlessOptions { Width = width, Height = height, Prefs = prefs },
+            beforeLoad: folder =>
+            {
+                using var history = new GameHistory(folder, new MemoryLog());
+                var today = DateOnly.FromDateTime(DateTime.Now);
+                foreach (var back in new[] { 20, 3, 2, 1, 0 })
+                    history.RecordDaily(new DailyRecord
+                    {
+                        Day = today.AddDays(-back), PlayedAt = today.AddDays(-back).ToDateTime(new TimeOnly(9, 0)),
+                        Tenths = 900 + back * 17, Generator = 1, Version = "1.0.0",
+                    });
+            });
+        menu.Open();
+        var ui = menu.Host.Engine.Ui;
+        var box = menu.Host.Find(ProgressMenu.Panel)!;
+        Assert.True(menu.Host.Engine.FindObjectOfType<ProgressLayout>()!.Compact);
+
+        foreach (var (tab, slow) in new[] { ("Single", false), ("Single", true), ("Time", false), ("Swipe", false), ("OddEven", false), ("Daily", false) })
+        {
+            menu.Tap("Pickers/Modes/" + tab);
+            if (tab != "Daily") menu.Tap(slow ? "Results/Views/Slow" : "Results/Views/Times"); // the daily has no views
+            menu.Host.Step(2);
+            var where = $"{tab}{(slow ? " (slow)" : "")}, {language}{(larger ? ", larger text" : "")}";
+            if (slow) Assert.True(menu.IsShown(ProgressMenu.Panel + "/Results/SlowDown/Charts"), where);
+            var panel = ui.WindowRect(box);
+            Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.X + panel.Width <= width && panel.Y + panel.Height <= height,
+                $"{where}: the panel leaves the window");
+            // The lines as drawn, in window pixels.
+            var inPanel = box.GetComponentsInChildren<Text>().Select(t => t.Object).ToHashSet();
+            var lines = menu.Host.Renderer.Commands
+                .Where(c => c.Kind == DrawKind.Text && c.Source != null && inPanel.Contains(c.Source))
+                .Select(c => (c.Text, c.FontSize, X: c.Position.X - c.Origin.X, Y: c.Position.Y - c.Origin.Y, W: c.Size.X, H: c.Size.Y))
+                .ToList();
+            Assert.NotEmpty(lines);
+            foreach (var l in lines)
+            {
+                Assert.True(l.FontSize >= 11 - 0.05f, $"{where}: '{l.Text}' is {l.FontSize:0.0} px");
+                Assert.True(l.X >= panel.X - 0.5f && l.Y >= panel.Y - 0.5f && l.X + l.W <= panel.X + panel.Width + 0.5f &&
+                            l.Y + l.H <= panel.Y + panel.Height + 0.5f, $"{where}: '{l.Text}' leaves the panel");
+            }
+            for (var i = 0; i < lines.Count; i++)
+                for (var j = 0; j < i; j++)
+                {
+                    var (a, b) = (lines[i], lines[j]);
+                    var overlap = Math.Min(a.X + a.W, b.X + b.W) - Math.Max(a.X, b.X) > 0.5f &&
+                                  Math.Min(a.Y + a.H, b.Y + b.H) - Math.Max(a.Y, b.Y) > 0.5f;
+                    Assert.False(overlap, $"{where}: '{a.Text}' runs into '{b.Text}'");
+                }
+            foreach (var line in menu.Controller.chart.grid.Where(g => g.Object.ActiveInHierarchy))
+                Assert.True(menu.Host.Renderer.Commands.Single(c => c.Source == line.Object).Size.Y >= 1, $"{where}: a grid line under a pixel");
+        }
     }
 
     private static IEnumerable<SceneObject> Shown(SceneObject o) =>

@@ -59,6 +59,30 @@ public class SmallWindowTests
         }
     }
 
+    /// <summary>Windows with room for the full options keep it, heading and all; only a small one drops it.</summary>
+    [Theory]
+    [InlineData(450, 800, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(400, 500, true)]
+    [InlineData(360, 450, true)]
+    public void Options_TakeTheCompactForm_OnlyWhereTheFullOneWouldBeTooSmall(int width, int height, bool compact)
+    {
+        using var game = ShellGame.Start(options: new HeadlessOptions { Width = width, Height = height });
+        game.Host.Tap(ShellGame.Main + "/Tools/Options");
+        game.Host.Step(2);
+
+        Assert.Equal(!compact, game.IsActive(ShellGame.OptionsPanel + "/LanguageHeading"));
+        var music = game.Host.Get<Text>(ShellGame.OptionsPanel + "/Music/Label");
+        var pixels = music.RenderedFontSize * WindowGeometry.WindowRect(music.Object).Height / music.Transform.Rect.Height;
+        Assert.True(pixels >= 11, $"{pixels:0.0} px");
+
+        // Back to a large window, the full form returns.
+        game.Host.Resize(450, 800);
+        game.Host.StepSeconds(1);
+        Assert.True(game.IsActive(ShellGame.OptionsPanel + "/LanguageHeading"));
+    }
+
     private static (HeadlessHost Host, string Root) Open(string dialog, HeadlessOptions options)
     {
         switch (dialog)

@@ -44,6 +44,24 @@ public class DrawTests
         Assert.Equal(["Panel", "Inside", "Next", "Banner", "Dialog"], ui.Commands.Select(c => c.Source!.Name));
     }
 
+    // A line of 2 units on a canvas of 0.3 pixels a unit would be drawn 0.6 pixels high and may not show at all.
+    [Theory]
+    [InlineData(0f, 0.6f)]
+    [InlineData(1f, 1f)]
+    public void Image_KeepsItsLeastPixels_AboutItsPivot(float least, float height)
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas(referenceWidth: 1500);
+        var line = UiFixture.Box(canvas, "Line", 400, 2, y: 100);
+        line.MinPixels = least;
+
+        ui.Frame();
+        var c = ui.CommandOf(line.Object);
+        Assert.Equal(height, c.Size.Y, 3);
+        Assert.Equal(120, c.Size.X, 3);
+        Assert.Equal(height / 2, c.Origin.Y, 3);
+    }
+
     [Fact]
     public void Image_Command_IsInWindowPixelsAboutThePivot()
     {
