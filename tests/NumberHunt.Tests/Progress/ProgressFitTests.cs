@@ -172,6 +172,36 @@ public class ProgressFitTests
         }
     }
 
+    /// <summary>A window shrunk to the compact form and grown back shows the full panel just as it was.</summary>
+    [Fact]
+    public void CompactForm_GivesBackTheFullOne_WhenTheWindowGrowsAgain()
+    {
+        using var menu = new ProgressMenu(Enumerable.Range(0, 6).Select(i => HistoryFixture.Timed(2, GameDifficulty.Regular, 100, 90 + i, i, winner: 1)));
+        menu.Open();
+        var layout = menu.Host.Engine.FindObjectOfType<ProgressLayout>()!;
+        var box = menu.Host.Find(ProgressMenu.Panel)!;
+        var before = Shown(box).ToDictionary(o => o.Path, o => menu.Host.Engine.Ui.WindowRect(o));
+
+        menu.Host.Resize(360, 450);
+        menu.Host.Step(2);
+        Assert.True(layout.Compact);
+        var export = menu.Host.Engine.Ui.WindowRect(menu.Host.Find(ProgressMenu.Panel + "/Pickers/Export")!);
+        var figures = menu.Host.Engine.Ui.WindowRect(menu.Host.Find(ProgressMenu.Panel + "/Pickers/Figures")!);
+        Assert.True(export.Y + export.Height <= figures.Y, "the export is not beside the title");
+        menu.Tap("Pickers/Export");
+        Assert.NotEmpty(Directory.GetFiles(menu.Folder, "*.csv"));
+
+        menu.Host.Resize(450, 800);
+        menu.Host.Step(2);
+        Assert.False(layout.Compact);
+        foreach (var o in Shown(box))
+        {
+            var (x, y, w, h) = menu.Host.Engine.Ui.WindowRect(o);
+            var (x0, y0, w0, h0) = before[o.Path];
+            Assert.True(Math.Abs(x - x0) + Math.Abs(y - y0) + Math.Abs(w - w0) + Math.Abs(h - h0) < 0.1f, $"{o.Path} moved");
+        }
+    }
+
     private static IEnumerable<SceneObject> Shown(SceneObject o) =>
         o.Children.Where(c => c.ActiveSelf).SelectMany(c => Shown(c).Prepend(c));
 }
