@@ -30,7 +30,11 @@ public sealed class OwnCursors
     private readonly HashSet<int> _gone = new();
     private int _device1, _device2;
     private float _left, _top, _right, _bottom;
-    private int _holder, _lastPresser, _lastMoved;
+    private int _holder, _lastPresser, _lastMoved, _tag;
+    private long _frame, _lastPressFrame;
+
+    // How many frames a mouse's raw press may come before the window library's report of it.
+    private const int TagFrames = 2;
 
     /// <summary>The game's own cursors are in play: the system pointer must be grabbed and hidden.</summary>
     public bool Grabbed { get; private set; }
@@ -95,6 +99,7 @@ public sealed class OwnCursors
     /// <summary>Takes the frame's raw events, and with the cursors in play, puts their presses in place of the system pointer's.</summary>
     internal void Apply(InputSnapshot s)
     {
+        _frame++;
         foreach (var e in s.RawPointer)
         {
             if (e.IsRemoved)
@@ -113,7 +118,7 @@ public sealed class OwnCursors
                 continue;
             }
             _gone.Remove(n);
-            if (e is { IsMotion: false, Button: 1, Down: true }) _lastPresser = n;
+            if (e is { IsMotion: false, Button: 1, Down: true }) (_lastPresser, _lastPressFrame) = (n, _frame);
             if (!Grabbed || (n != _device1 && n != _device2)) continue;
             var cursor = _cursors[n];
             if (e.IsMotion)
@@ -138,7 +143,7 @@ public sealed class OwnCursors
                 }
                 _holder = 0;
             }
-            else if (s.PointerDevice == InputSnapshot.SharedDevice && _lastPresser != 0) s.PointerDevice = _lastPresser;
+            else Tag(s);
             return;
         }
 
@@ -183,6 +188,18 @@ public sealed class OwnCursors
             }
         }
         s.PointerDown = _holder != 0;
+    }
+
+    /// <summary>
+    /// The system pointer's press is the mouse's whose button went down with it: the window system's raw event comes
+    /// in the same frame as the window library's report, or a frame or two before it. A press with none so near
+    /// (a touch screen's) stays the shared device's. The press's frames down and its release keep its device.
+    /// </summary>
+    private void Tag(InputSnapshot s)
+    {
+        if (s.PointerDevice != InputSnapshot.SharedDevice) return;
+        if (s.PointerPressed) _tag = _lastPresser != 0 && _frame - _lastPressFrame <= TagFrames ? _lastPresser : 0;
+        if (_tag != 0 && (s.PointerPressed || s.PointerDown || s.PointerReleased)) s.PointerDevice = _tag;
     }
 
     /// <summary>
