@@ -10,6 +10,7 @@ namespace NumberHunt.Desktop.Tests;
 internal sealed unsafe partial class FakePointer : IDisposable
 {
     private nint _display;
+    private int _master;
 
     private FakePointer(string display)
     {
@@ -40,10 +41,24 @@ internal sealed unsafe partial class FakePointer : IDisposable
         {
             Marshal.FreeHGlobal(bytes);
         }
-        var id = pointer.MasterNamed(name + " pointer");
+        var id = pointer._master = pointer.MasterNamed(name + " pointer");
         if (XISetClientPointer(pointer._display, 0, id) != 0) throw new InvalidOperationException("XISetClientPointer failed");
         XSync(pointer._display, 0);
         return pointer;
+    }
+
+    /// <summary>Takes the on-screen pointer this mouse was given away again, and its XTest device with it (an unplug).</summary>
+    public void RemoveMaster()
+    {
+        if (_master == 0) throw new InvalidOperationException("not a pointer of the test's own");
+        var change = stackalloc int[6]; // XIRemoveMasterInfo: type, deviceid, return_mode, return_pointer, return_keyboard
+        new Span<int>(change, 6).Clear();
+        change[0] = 2; // XIRemoveMaster
+        change[1] = _master;
+        change[2] = 2; // XIFloating
+        if (XIChangeHierarchy(_display, (byte*)change, 1) != 0) throw new InvalidOperationException("XIChangeHierarchy failed");
+        XSync(_display, 0);
+        _master = 0;
     }
 
     private int MasterNamed(string name)

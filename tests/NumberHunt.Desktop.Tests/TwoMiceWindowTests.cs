@@ -63,10 +63,25 @@ public sealed class TwoMiceWindowTests
         Assert.InRange(moved.Y - one.Y, 28, 90);
         Assert.Equal(two, Tip(game, 2), new Near(0.5));
 
-        // Odd & even: each takes their numbers; player 2 finishes first.
-        foreach (var (mouse, number) in new[] { (first, 1), (second, 2), (second, 4), (first, 3), (second, 6), (second, 8), (first, 5), (second, 10) })
+        // Odd & even: each takes their numbers; player 2 finishes first. After 2, player 2's mouse is unplugged: that is
+        // told, and a mouse plugged in for it takes its place with a click and plays on.
+        FakePointer? third = null;
+        foreach (var (which, number) in new[] { (1, 1), (2, 2), (2, 4), (1, 3), (2, 6), (2, 8), (1, 5), (2, 10) })
         {
-            var player = mouse == first ? 1 : 2;
+            if (number == 4)
+            {
+                game.Ok("live");
+                second.RemoveMaster();
+                Thread.Sleep(300);
+                Assert.Contains(Objects(game), o => o.Active && o.Text != null && o.Text.StartsWith("Player 2's mouse was unplugged", StringComparison.Ordinal));
+                third = FakePointer.SecondMaster(x.Name, "third");
+                game.Ok("live");
+                Thread.Sleep(200);
+                third.Click();
+                Thread.Sleep(300);
+            }
+            var mouse = which == 1 ? first : third ?? second;
+            var player = which;
             var target = Centre(Find(game, $"Canvas/Field/{number}"));
             for (var round = 0; round < 6; round++)
             {
@@ -89,6 +104,7 @@ public sealed class TwoMiceWindowTests
         foreach (var n in new[] { 7, 9 }) Assert.False(IsActive(game, $"Canvas/Field/{n}/Pen"));
         game.Ok("quit");
         game.WaitForExit();
+        third?.Dispose();
     }
 
     // Ten counts every 40 ms: slow enough to move a pixel a count.

@@ -119,7 +119,8 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
 
     private void Picture(in DrawCommand c)
     {
-        if (c.Texture == null || textures.Get(c.Texture) is not { } texture) return;
+        if (c.Texture == null || textures.Get(c.Texture, MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y)) is not { } texture)
+            return;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var dest = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
         Raylib.DrawTexturePro(texture, source, dest, c.Origin, c.Rotation, ToRaylib(c.Color));

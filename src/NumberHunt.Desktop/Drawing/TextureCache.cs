@@ -6,7 +6,10 @@ namespace NumberHunt.Desktop;
 /// <summary>
 /// Pictures by asset path, loaded on first use with mipmaps and smooth filtering, kept until disposed. An opaque
 /// picture that fills the window (the paper) is also kept at exactly the size it is drawn, without mipmaps, made
-/// again when that size changes: drawn pixel for pixel it needs neither filtering nor blending.
+/// again when that size changes: drawn pixel for pixel it needs neither filtering nor blending. A mipmapped picture
+/// drawn at half its size or less is held without the levels its sampling never reads (the loader's logo, the pen
+/// circles, the icons): the same pixels from a quarter of the memory or less, made again from the file should it
+/// be drawn larger later (a bigger window).
 /// </summary>
 internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposable
 {
@@ -15,6 +18,11 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
 
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _opaque = new(StringComparer.Ordinal);
+    // The first of the picture's mipmap levels its texture holds (none for a picture held whole).
+    private readonly Dictionary<string, (int First, int Width, int Height, int Levels)> _firstLevel =
+        new(StringComparer.Ordinal);
+    // Every level kept all the same (a check of what leaving them out would change).
+    private readonly bool _allLevels = Environment.GetEnvironmentVariable("NUMBERHUNT_ALL_MIPMAP_LEVELS") == "1";
     private readonly Dictionary<string, Texture2D> _scaled = new(StringComparer.Ordinal);
     // The decoded picture that told whether it is opaque, kept until its drawn-size copy is made from it.
     private readonly Dictionary<string, Raylib_cs.Image> _decoded = new(StringComparer.Ordinal);
@@ -86,14 +94,45 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
     }
 
     /// <summary>The texture, or null when the file is missing or unreadable (said once per path).</summary>
-    public Texture2D? Get(string path)
+    public Texture2D? Get(string path) => Get(path, float.MaxValue, float.MaxValue);
+
+    /// <summary>
+    /// The texture for drawing the picture <paramref name="width"/> × <paramref name="height"/> pixels (its bounds
+    /// before any turn): it may lack the levels finer than such a draw samples; one held without a level a larger
+    /// draw needs is made again.
+    /// </summary>
+    public Texture2D? Get(string path, float width, float height)
     {
-        if (_textures.TryGetValue(path, out var t)) return t;
+        if (_textures.TryGetValue(path, out var t))
+        {
+            if (t is not { } held || !_firstLevel.TryGetValue(path, out var from) ||
+                FirstLevel(from.Width, from.Height, from.Levels, width, height) >= from.First)
+                return t;
+            Rlgl.DrawRenderBatchActive(); // what is batched with it is drawn before it goes
+            Raylib.UnloadTexture(held);
+            if (Bytes(held) >= LargeBytes) _large--;
+            _textures.Remove(path);
+            _firstLevel.Remove(path);
+        }
         var image = _decoded.Remove(path, out var kept) ? kept : Decode(path);
         if (image is { } decoded && !_opaque.ContainsKey(path)) _opaque[path] = AllOpaque(decoded);
-        t = image is { } i ? Upload(path, i) : null;
+        t = image is { } i ? Upload(path, i, width, height) : null;
         Keep(path, t);
         return t;
+    }
+
+    /// <summary>
+    /// The first mipmap level that trilinear sampling reads when a picture of <paramref name="levels"/> levels,
+    /// <paramref name="pictureWidth"/> × <paramref name="pictureHeight"/>, is drawn <paramref name="width"/> ×
+    /// <paramref name="height"/>: level k is skipped only if the draw is at most 1/2^(k+1) of the picture both ways,
+    /// so every pixel's level of detail is at least k+1. The last level is always kept.
+    /// </summary>
+    internal static int FirstLevel(int pictureWidth, int pictureHeight, int levels, float width, float height)
+    {
+        var first = 0;
+        while (first + 1 < levels && width * (2 << first) <= pictureWidth && height * (2 << first) <= pictureHeight)
+            first++;
+        return first;
     }
 
     /// <summary>A picture of at least this many bytes in texture memory is let go when it leaves the screen.</summary>
@@ -135,6 +174,7 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
         }
         foreach (var path in _released)
         {
+            _firstLevel.Remove(path);
             if (_textures.Remove(path, out var t) && t is { } texture)
             {
                 Raylib.UnloadTexture(texture);
@@ -229,12 +269,16 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
         return image;
     }
 
-    private Texture2D? Upload(string path, Raylib_cs.Image image)
+    private Texture2D? Upload(string path, Raylib_cs.Image image, float width = float.MaxValue,
+        float height = float.MaxValue)
     {
         // A decoded picture has one level; one with its mipmaps was prepared ahead.
         if (image.Mipmaps <= 1) image = Prepare(image);
-        if (!TryUploadAlpha(image, out var texture)) texture = Raylib.LoadTextureFromImage(image);
+        var first = _allLevels ? 0 : FirstLevel(image.Width, image.Height, image.Mipmaps, width, height);
+        var shown = FromLevel(image, first);
+        if (!TryUploadAlpha(shown, out var texture)) texture = Raylib.LoadTextureFromImage(shown);
         Raylib.UnloadImage(image);
+        if (first > 0) _firstLevel[path] = (first, image.Width, image.Height, image.Mipmaps);
         if (!Raylib.IsTextureValid(texture))
         {
             log.Warn($"picture could not be loaded: {path}");
@@ -263,6 +307,21 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
         var uploaded = AlphaTexture.TryUpload(alphaImage, out texture);
         Raylib.UnloadImage(alphaImage);
         return uploaded;
+    }
+
+    /// <summary>The picture's levels from <paramref name="first"/> on, in its own memory (not to be freed on its own).</summary>
+    private static Raylib_cs.Image FromLevel(Raylib_cs.Image image, int first)
+    {
+        if (first == 0) return image;
+        long skipped = 0;
+        int w = image.Width, h = image.Height;
+        for (var level = 0; level < first; level++)
+        {
+            skipped += Raylib.GetPixelDataSize(w, h, image.Format);
+            w = Math.Max(w / 2, 1);
+            h = Math.Max(h / 2, 1);
+        }
+        return image with { Data = (byte*)image.Data + skipped, Width = w, Height = h, Mipmaps = image.Mipmaps - first };
     }
 
     /// <summary>The pixels of the picture and of its smaller levels (each half the one before, at least 1).</summary>
@@ -357,6 +416,7 @@ internal sealed unsafe class TextureCache(IAssets assets, ILog log) : IDisposabl
                 if (task.GetAwaiter().GetResult() is { } ahead) Raylib.UnloadImage(ahead.Image);
         _ahead = null;
         _textures.Clear();
+        _firstLevel.Clear();
         _large = 0;
         _offScreenSince.Clear();
         _scaled.Clear();

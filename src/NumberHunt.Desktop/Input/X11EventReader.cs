@@ -287,6 +287,7 @@ internal sealed unsafe class X11EventReader : IWindowSystemEvents
 
     private void LoadDevices()
     {
+        var before = _devices.Where(d => IsPointer(d.Value)).Select(d => d.Key).ToList();
         _devices.Clear();
         var list = XIQueryDevice(_display, XIAllDevices, out var count);
         if (list != null)
@@ -294,6 +295,13 @@ internal sealed unsafe class X11EventReader : IWindowSystemEvents
             for (var i = 0; i < count; i++) _devices[list[i].DeviceId] = Describe(list[i]);
             XIFreeDeviceInfo(list);
         }
+        // A pointing device unplugged or disabled: its player's cursor waits for it.
+        foreach (var device in before)
+            if (!_devices.TryGetValue(device, out var now) || !IsPointer(now))
+            {
+                _lastAbsolute.Remove(device);
+                _raw.Add(RawPointerEvent.Removed(device));
+            }
         if (XGetGeometry(_display, _root, out _, out _, out _, out var width, out var height, out _, out _) != 0)
             (_rootWidth, _rootHeight) = ((int)Math.Max(1, width), (int)Math.Max(1, height));
         ClientPointer = XIGetClientPointer(_display, 0, out var pointer) != 0 ? pointer : 0;
@@ -316,10 +324,12 @@ internal sealed unsafe class X11EventReader : IWindowSystemEvents
                 else ySpan = span;
             }
         }
-        return new DeviceInfo(device.Use, device.Attachment, absolute, xSpan, ySpan);
+        return new DeviceInfo(device.Use, device.Attachment, device.Enabled != 0, absolute, xSpan, ySpan);
     }
 
-    private readonly record struct DeviceInfo(int Use, int Master, bool Absolute, double XSpan, double YSpan);
+    private static bool IsPointer(DeviceInfo d) => d.Enabled && d.Use is XISlavePointer or XIFloatingSlave;
+
+    private readonly record struct DeviceInfo(int Use, int Master, bool Enabled, bool Absolute, double XSpan, double YSpan);
 
     /// <summary>This process's largest top-level window (the window library's is the only one it shows).</summary>
     private void FindWindow()

@@ -8,15 +8,18 @@ internal static class DriverTree
     public static void Write(Utf8JsonWriter w, Engine engine)
     {
         w.WriteStartArray("objects");
-        foreach (var root in engine.Roots.ToArray()) WriteObject(w, root);
+        foreach (var root in engine.Roots.ToArray()) WriteObject(w, root, root.Name, false);
         w.WriteEndArray();
     }
 
-    private static void WriteObject(Utf8JsonWriter w, SceneObject o)
+    // The path and whether a canvas is above are handed down rather than found again for every object: a reply
+    // walks hundreds of them, and the benchmarks poll it while the game starts.
+    private static void WriteObject(Utf8JsonWriter w, SceneObject o, string path, bool underCanvas)
     {
         if (o.IsDestroyed) return;
+        underCanvas |= o.GetComponent<Canvas>() != null;
         w.WriteStartObject();
-        w.WriteString("path", o.Path);
+        w.WriteString("path", path);
         w.WriteString("name", o.Name);
         w.WriteBoolean("active", o.ActiveInHierarchy);
 
@@ -40,7 +43,7 @@ internal static class DriverTree
         var handler = button?.OnClick.HandlerName ?? toggle?.OnValueChanged.HandlerName;
         if (handler != null) w.WriteString("handler", handler);
 
-        if (WindowGeometry.IsUnderCanvas(o))
+        if (underCanvas)
         {
             var r = WindowGeometry.WindowRect(o);
             w.WriteStartArray("rect");
@@ -62,7 +65,7 @@ internal static class DriverTree
         }
         w.WriteEndObject();
 
-        foreach (var child in o.Children.ToArray()) WriteObject(w, child);
+        foreach (var child in o.Children.ToArray()) WriteObject(w, child, path + "/" + child.Name, underCanvas);
     }
 
     /// <summary>Rounded so that replies stay short and stable from run to run.</summary>

@@ -116,10 +116,13 @@ public sealed class HeadlessHost : IDisposable
     public void Swipe(float x1, float y1, float x2, float y2, int frames = Gestures.SwipeFrames) =>
         Gestures.Swipe(x1, y1, x2, y2, frames);
 
-    /// <summary>Clicks the centre of an active object on a canvas; throws when it is not active.</summary>
+    /// <summary>
+    /// Clicks an active object on a canvas where a player would press it (<see cref="Gestures.Tap"/>); throws when
+    /// it is not active, or no press could reach it (off the window, covered by another element).
+    /// </summary>
     public void Tap(SceneObject o) => Gestures.Tap(o);
 
-    /// <summary>Clicks the centre of the active object at the path; throws when there is none.</summary>
+    /// <summary>Taps the active object at the path as <see cref="Tap(SceneObject)"/> does; throws when there is none.</summary>
     public void Tap(string path)
     {
         var o = Find(path);

@@ -10,7 +10,8 @@ namespace NumberHunt.Host;
 /// system pointer is out of play (the backend grabs and hides it, <see cref="Grabbed"/>): each of the two devices
 /// moves a cursor of its own by its own motion, with a pointer's acceleration, kept inside the given bounds, and
 /// its primary button presses and releases where its cursor is. One press is down at a time: a press of the other
-/// device meanwhile waits, with the places it happened at, until the first is released.
+/// device meanwhile waits, with the places it happened at, until the first is released. A device in play that
+/// is unplugged leaves its cursor waiting; the next other mouse that clicks takes its place.
 /// </summary>
 public sealed class OwnCursors
 {
@@ -26,9 +27,14 @@ public sealed class OwnCursors
     private readonly Dictionary<long, int> _numbers = new();
     private readonly Dictionary<int, Cursor> _cursors = new();
     private readonly List<(int Device, bool Down, Vector2 At)> _pending = new();
+    private readonly HashSet<int> _gone = new();
     private int _device1, _device2;
     private float _left, _top, _right, _bottom;
-    private int _holder, _lastPresser, _lastMoved;
+    private int _holder, _lastPresser, _lastMoved, _tag;
+    private long _frame, _lastPressFrame;
+
+    // How many frames a mouse's raw press may come before the window library's report of it.
+    private const int TagFrames = 2;
 
     /// <summary>The game's own cursors are in play: the system pointer must be grabbed and hidden.</summary>
     public bool Grabbed { get; private set; }
@@ -80,6 +86,12 @@ public sealed class OwnCursors
         _pending.Clear();
     }
 
+    /// <summary>
+    /// Whether the device was unplugged (or disabled) and has sent nothing since. Its cursor waits where it was;
+    /// while it is in play, the first click of a mouse that is not takes its place.
+    /// </summary>
+    public bool IsGone(int device) => _gone.Contains(device);
+
     /// <summary>Where the cursor of <paramref name="device"/> is, window pixels; null while it is not in play.</summary>
     public Vector2? At(int device) =>
         Grabbed && (device == _device1 || device == _device2) ? _cursors[device].At : null;
@@ -87,10 +99,26 @@ public sealed class OwnCursors
     /// <summary>Takes the frame's raw events, and with the cursors in play, puts their presses in place of the system pointer's.</summary>
     internal void Apply(InputSnapshot s)
     {
+        _frame++;
         foreach (var e in s.RawPointer)
         {
+            if (e.IsRemoved)
+            {
+                if (_numbers.TryGetValue(e.Device, out var removed)) _gone.Add(removed);
+                continue;
+            }
             var n = NumberOf(e.Device);
-            if (e is { IsMotion: false, Button: 1, Down: true }) _lastPresser = n;
+            if (e is { Button: 1, Down: true } && Grabbed && n != _device1 && n != _device2 &&
+                (_gone.Contains(_device1) ? _device1 : _gone.Contains(_device2) ? _device2 : 0) is var seat and not 0)
+            {
+                // A mouse plugged in for one that went: its first click takes the unplugged one's place and cursor,
+                // and presses nothing (it was not aimed).
+                _numbers[e.Device] = seat;
+                _gone.Remove(seat);
+                continue;
+            }
+            _gone.Remove(n);
+            if (e is { IsMotion: false, Button: 1, Down: true }) (_lastPresser, _lastPressFrame) = (n, _frame);
             if (!Grabbed || (n != _device1 && n != _device2)) continue;
             var cursor = _cursors[n];
             if (e.IsMotion)
@@ -115,7 +143,7 @@ public sealed class OwnCursors
                 }
                 _holder = 0;
             }
-            else if (s.PointerDevice == InputSnapshot.SharedDevice && _lastPresser != 0) s.PointerDevice = _lastPresser;
+            else Tag(s);
             return;
         }
 
@@ -160,6 +188,18 @@ public sealed class OwnCursors
             }
         }
         s.PointerDown = _holder != 0;
+    }
+
+    /// <summary>
+    /// The system pointer's press is the mouse's whose button went down with it: the window system's raw event comes
+    /// in the same frame as the window library's report, or a frame or two before it. A press with none so near
+    /// (a touch screen's) stays the shared device's. The press's frames down and its release keep its device.
+    /// </summary>
+    private void Tag(InputSnapshot s)
+    {
+        if (s.PointerDevice != InputSnapshot.SharedDevice) return;
+        if (s.PointerPressed) _tag = _lastPresser != 0 && _frame - _lastPressFrame <= TagFrames ? _lastPresser : 0;
+        if (_tag != 0 && (s.PointerPressed || s.PointerDown || s.PointerReleased)) s.PointerDevice = _tag;
     }
 
     /// <summary>

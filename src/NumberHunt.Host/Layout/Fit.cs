@@ -29,6 +29,9 @@ public sealed class Fit : Component
     /// <summary>The compact form's tall and wide sizes; zero when the screen has no such form.</summary>
     public Vector2 CompactTall, CompactWide;
 
+    /// <summary>The most the compact forms may grow, as <see cref="TallMost"/> and <see cref="WideMost"/> do.</summary>
+    public Vector2 CompactTallMost, CompactWideMost;
+
     /// <summary>The smallest text the player must read, in canvas units at the designed size.</summary>
     public float SmallestText;
 
@@ -96,7 +99,7 @@ public sealed class Fit : Component
         var form = Larger(room, Grown(room, Tall, TallMost), Grown(room, Wide, WideMost), false, largest);
         if (SmallestText * form.Scale * pixelsPerUnit >= MinTextPixels - 0.01f) return form;
         if (CompactTall.X <= 0) return form;
-        return Larger(room, CompactTall, CompactWide, true, largest);
+        return Larger(room, Grown(room, CompactTall, CompactTallMost), Grown(room, CompactWide, CompactWideMost), true, largest);
     }
 
     private static Vector2 Grown(Vector2 room, Vector2 design, Vector2 most) =>

@@ -58,7 +58,7 @@ public class ProgressLayout : Component
     public Fit PanelFit() => new()
     {
         Tall = TallSize, TallMost = TallMost, Wide = WideSize, WideMost = WideMost,
-        CompactTall = CompactSize, SmallestText = SmallestText, CompactSmallestText = SmallestText, Margin = Margin, BottomPixels = BannerReserve.LayoutPixels,
+        CompactTall = CompactSize, CompactTallMost = new Vector2(ColumnWidth, TallSize.Y), SmallestText = SmallestText, CompactSmallestText = SmallestText, Margin = Margin, BottomPixels = BannerReserve.LayoutPixels,
         Parts = [panel], Chosen = Place,
     };
 

@@ -96,6 +96,40 @@ public class TwoMiceTests
         Assert.False(game.Host.Engine.Input.Cursors.Grabbed);
     }
 
+    // Player 2's mouse unplugged mid-game: told once, its cursor waits (faded), player 1 plays on; a mouse plugged
+    // in for it takes its place with a first click that presses nothing, then plays for player 2.
+    [Fact]
+    public void ASeatedMouse_Unplugged_IsTold_ItsCursorWaits_AndAnotherTakesItsPlace()
+    {
+        using var game = SeatTwoMice(mode: 3);
+        var mice = new Mice(game);
+        var cursors = game.Host.Engine.Input.Cursors;
+        var two = mice.Number(MouseB);
+        mice.MoveTo(MouseB, game.WindowBox(2).Centre);
+        game.Host.Input.Raw(RawPointerEvent.Removed(MouseB));
+        game.Host.Step();
+        const string told = "Player 2's mouse was unplugged: plug it in again, or another one, and click with it.";
+        Assert.True(game.Host.Shows(told));
+        Assert.True(cursors.IsGone(two));
+        Assert.True(game.Host.Find("Canvas/Pointers/Pointer2")!.ActiveSelf);
+        Assert.True(game.Host.Find("Canvas/Pointers/Pointer2")!.GetComponent<Image>()!.Color.a < 0.5f);
+        mice.ClickAt(MouseA, game.WindowBox(1).Centre);
+        Assert.Equal([1], PlayedGame.instance.Current.Finds.Select(f => f.Number));
+
+        const long newMouse = 31;
+        // Its first click, not aimed: takes the seat and presses nothing.
+        game.Host.Input.Raw(RawPointerEvent.ButtonEvent(newMouse, 1, true));
+        game.Host.Step();
+        game.Host.Input.Raw(RawPointerEvent.ButtonEvent(newMouse, 1, false));
+        game.Host.Step();
+        Assert.False(cursors.IsGone(two));
+        Assert.Equal(two, mice.Number(newMouse));
+        Assert.False(game.Circled(2));
+        mice.ClickAt(newMouse, game.WindowBox(2).Centre);
+        Assert.Equal([(1, 1), (2, 2)], PlayedGame.instance.Current.Finds.Select(f => (f.Number, f.Player)));
+        Assert.True(game.Host.Find("Canvas/Pointers/Pointer2")!.GetComponent<Image>()!.Color.a > 0.9f);
+    }
+
     // Through the driver: two mice seated with a click each, then a cursor moved and clicked onto a number.
     [Fact]
     public void TheDriversMice_SeatAndPlay()
