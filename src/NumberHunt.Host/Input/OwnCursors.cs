@@ -39,12 +39,6 @@ public sealed class OwnCursors
     /// <summary>The game's own cursors are in play: the system pointer must be grabbed and hidden.</summary>
     public bool Grabbed { get; private set; }
 
-    /// <summary>The two devices whose cursors are in play (0 while none are).</summary>
-    public (int Device1, int Device2) InPlay => Grabbed ? (_device1, _device2) : (0, 0);
-
-    /// <summary>Physical devices seen so far.</summary>
-    public int DevicesSeen => _numbers.Count;
-
     /// <summary>The pointer device number of a physical device (the same for the whole run).</summary>
     public int NumberOf(long device)
     {
@@ -57,7 +51,7 @@ public sealed class OwnCursors
 
     /// <summary>
     /// Puts the cursors of two physical devices in play, kept inside the box (window pixels, top left origin).
-    /// Called again each frame it holds: the box follows the field. A cursor starts in the middle of its half of the box
+    /// Called again each frame it holds: the box follows the window. A cursor starts in the middle of its half of the box
     /// (the first device's on the left) and keeps its place when taken out of play and back.
     /// </summary>
     public void Use(int device1, int device2, float left, float top, float width, float height)
