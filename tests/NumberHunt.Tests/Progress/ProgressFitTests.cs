@@ -94,16 +94,20 @@ public class ProgressFitTests
     }
 
     /// <summary>
-    /// At the smallest window (and others too small for the full panel) the panel takes its compact form: in every tab (and the slow-down view), in a short
-    /// and a long language and in Chinese, with larger text or not, every text is at least 11 pixels tall, keeps
-    /// to the panel and clear of the others, and the chart's grid lines are drawn at least a pixel thick.
+    /// Every text of the panel is at least 11 pixels tall, keeps to the panel and clear of the others, and the
+    /// chart's grid lines are drawn at least a pixel thick: in every tab (and the slow-down view), in a short and a
+    /// long language and in Chinese, with larger text or not. Windows too small for the full panel (the smallest,
+    /// 360 × 450, among them) get its compact form.
     /// </summary>
     [Theory]
-    [InlineData("en", false)] [InlineData("vi", false)] [InlineData("cn", false)]
-    [InlineData("en", true)] [InlineData("vi", true)] [InlineData("tw", true)]
-    [InlineData("vi", false, 600, 450)] [InlineData("en", true, 450, 600)]
-    public void SmallestWindow_KeepsEveryTextReadable_AndInItsPlace_InEveryTab(string language, bool larger,
-        int width = 360, int height = 450)
+    [InlineData(360, 450, "en", false, true)] [InlineData(360, 450, "vi", false, true)] [InlineData(360, 450, "cn", false, true)]
+    [InlineData(360, 450, "en", true, true)] [InlineData(360, 450, "vi", true, true)] [InlineData(360, 450, "tw", true, true)]
+    [InlineData(600, 450, "vi", false, true)] [InlineData(450, 600, "en", true, true)]
+    [InlineData(450, 800, "en", false, false)] [InlineData(450, 800, "vi", true, false)] [InlineData(450, 800, "cn", false, false)]
+    [InlineData(800, 450, "en", true, false)] [InlineData(800, 450, "vi", false, false)]
+    [InlineData(1280, 720, "en", false, false)] [InlineData(1280, 720, "vi", true, false)]
+    public void EveryText_IsReadable_AndInItsPlace_InEveryTab(int width, int height, string language, bool larger,
+        bool compact)
     {
         var games = new List<GameRecord>();
         for (var mode = 1; mode <= 4; mode++)
@@ -134,7 +138,7 @@ public class ProgressFitTests
         menu.Open();
         var ui = menu.Host.Engine.Ui;
         var box = menu.Host.Find(ProgressMenu.Panel)!;
-        Assert.True(menu.Host.Engine.FindObjectOfType<ProgressLayout>()!.Compact);
+        Assert.Equal(compact, menu.Host.Engine.FindObjectOfType<ProgressLayout>()!.Compact);
 
         foreach (var (tab, slow) in new[] { ("Single", false), ("Single", true), ("Time", false), ("Swipe", false), ("OddEven", false), ("Daily", false) })
         {
