@@ -56,7 +56,7 @@ public partial class GuidePanel
         }
         return UiKit.Dialog(name, new Vector2(640, 810), [guide],
         [
-            (title = UiKit.FlowTitle("how_to_play", 640, 86)),
+            (title = UiKit.Title("how_to_play", 640, 86)),
             (art = new SceneObject("Illustration", Layout.Flow(new(600, 240))) { illustration }),
             (rules = new SceneObject("Text", Layout.Flow(new(560, 160)))
             {

@@ -15,7 +15,7 @@ public partial class PlayersCard
         var c = card = new PlayersCard();
         return UiKit.Dialog("PlayersCard", PanelSize, [c],
         [
-            UiKit.FlowTitle("players_title", PanelSize.X, 78),
+            UiKit.Title("players_title", PanelSize.X, 78),
             Side("Player1", "players_p1", out c.side1, out c.icon1),
             Side("Player2", "players_p2", out c.side2, out c.icon2),
             new SceneObject("Shared", Layout.Bottom(new(PanelSize.X - 80, 90), 40))

@@ -67,7 +67,7 @@ public partial class OptionsDialog
 
         return UiKit.Dialog("OptionsDialog", panelSize, [d],
         [
-            (title = UiKit.FlowTitle("options_title", panelSize.X, 86)),
+            (title = UiKit.Title("options_title", panelSize.X, 86)),
             .. rows,
             (heading = new SceneObject("LanguageHeading", Layout.Flow(new(Row.X, 56)))
             {
