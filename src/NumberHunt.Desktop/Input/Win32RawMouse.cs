@@ -75,4 +75,12 @@ internal sealed class Win32RawMouse(Func<bool, (float Width, float Height)> scre
         }
         return true;
     }
+
+    /// <summary>A mouse was unplugged (or disabled): it is told as gone, and its last place is forgotten.</summary>
+    public void Removed(long device, ulong time, List<RawPointerEvent> into)
+    {
+        if (device == 0) return;
+        _lastAbsolute.Remove(device);
+        into.Add(RawPointerEvent.Removed(device, time));
+    }
 }

@@ -15,7 +15,7 @@ namespace NumberHunt.Desktop;
 /// two mice can move two cursors. The mice are registered for the window while it has the focus, beside the
 /// ordinary mouse messages, which the window library goes on reading. The window library registers the same
 /// kind while raylib holds the cursor and removes it when it lets go, so the registration is checked every frame
-/// and made again when it is gone.</para>
+/// and made again when it is gone (or made without the notice of a mouse unplugged).</para>
 /// </summary>
 internal sealed unsafe partial class Win32WindowEvents : IWindowSystemEvents
 {
@@ -23,6 +23,10 @@ internal sealed unsafe partial class Win32WindowEvents : IWindowSystemEvents
     private const uint WmLButtonDown = 0x0201;
     private const uint WmLButtonUp = 0x0202;
     private const uint WmInput = 0x00FF;
+    private const uint WmInputDeviceChange = 0x00FE;
+    private const nuint GidcRemoval = 2;
+    // Tells the window of mice plugged in and out (WM_INPUT_DEVICE_CHANGE).
+    private const uint RideDevNotify = 0x00002000;
     private const uint RidInput = 0x10000003;
     private const uint RideRemove = 0x00000001;
     private const ushort UsagePageGeneric = 1;
@@ -95,7 +99,7 @@ internal sealed unsafe partial class Win32WindowEvents : IWindowSystemEvents
 
     private static bool RegisterMice()
     {
-        var mice = new RawInputDevice { UsagePage = UsagePageGeneric, Usage = UsageMouse, Flags = 0, Target = s_window };
+        var mice = new RawInputDevice { UsagePage = UsagePageGeneric, Usage = UsageMouse, Flags = RideDevNotify, Target = s_window };
         return RegisterRawInputDevices(&mice, 1, (uint)sizeof(RawInputDevice)) != 0;
     }
 
@@ -108,7 +112,8 @@ internal sealed unsafe partial class Win32WindowEvents : IWindowSystemEvents
         // More kinds registered than there is room for: not ours to sort out, and asking again each frame is no help.
         if (found == uint.MaxValue) return true;
         for (var i = 0; i < (int)found; i++)
-            if (devices[i] is { UsagePage: UsagePageGeneric, Usage: UsageMouse } d && d.Target == s_window)
+            if (devices[i] is { UsagePage: UsagePageGeneric, Usage: UsageMouse } d && d.Target == s_window &&
+                (d.Flags & RideDevNotify) != 0)
                 return true;
         return false;
     }
@@ -137,6 +142,8 @@ internal sealed unsafe partial class Win32WindowEvents : IWindowSystemEvents
     private static nint Procedure(nint window, uint message, nuint wParam, nint lParam)
     {
         if (message == WmInput) ReadRawInput(lParam);
+        else if (message == WmInputDeviceChange && wParam == GidcRemoval)
+            s_rawMouse.Removed(lParam, (uint)GetMessageTime(), s_raw);
         else if (message is WmLButtonDown or WmLButtonUp)
         {
             var touch = ((uint)GetMessageExtraInfo() & TouchMask) == TouchSignature;

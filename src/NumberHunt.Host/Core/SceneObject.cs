@@ -131,9 +131,9 @@ public sealed class SceneObject : IEnumerable<SceneObject>
     }
 
     // An item of a stack was switched, added or taken away: its stack arranges before it is next drawn.
-    internal void MarkStackOfParent()
+    internal void MarkStackOfParent(bool wasInFlow = false)
     {
-        if (_engine == null || !Transform.InFlow || Parent?.GetComponent<Stack>() is not { } stack) return;
+        if (_engine == null || !(Transform.InFlow || wasInFlow) || Parent?.GetComponent<Stack>() is not { } stack) return;
         _engine.Ui.MarkToArrange(stack);
     }
 

@@ -30,16 +30,14 @@ public sealed class OwnCursors
     private readonly HashSet<int> _gone = new();
     private int _device1, _device2;
     private float _left, _top, _right, _bottom;
-    private int _holder, _lastPresser, _lastMoved;
+    private int _holder, _lastPresser, _lastMoved, _tag;
+    private long _frame, _lastPressFrame;
+
+    // How many frames a mouse's raw press may come before the window library's report of it.
+    private const int TagFrames = 2;
 
     /// <summary>The game's own cursors are in play: the system pointer must be grabbed and hidden.</summary>
     public bool Grabbed { get; private set; }
-
-    /// <summary>The two devices whose cursors are in play (0 while none are).</summary>
-    public (int Device1, int Device2) InPlay => Grabbed ? (_device1, _device2) : (0, 0);
-
-    /// <summary>Physical devices seen so far.</summary>
-    public int DevicesSeen => _numbers.Count;
 
     /// <summary>The pointer device number of a physical device (the same for the whole run).</summary>
     public int NumberOf(long device)
@@ -53,7 +51,7 @@ public sealed class OwnCursors
 
     /// <summary>
     /// Puts the cursors of two physical devices in play, kept inside the box (window pixels, top left origin).
-    /// Called again each frame it holds: the box follows the field. A cursor starts in the middle of its half of the box
+    /// Called again each frame it holds: the box follows the window. A cursor starts in the middle of its half of the box
     /// (the first device's on the left) and keeps its place when taken out of play and back.
     /// </summary>
     public void Use(int device1, int device2, float left, float top, float width, float height)
@@ -95,6 +93,7 @@ public sealed class OwnCursors
     /// <summary>Takes the frame's raw events, and with the cursors in play, puts their presses in place of the system pointer's.</summary>
     internal void Apply(InputSnapshot s)
     {
+        _frame++;
         foreach (var e in s.RawPointer)
         {
             if (e.IsRemoved)
@@ -113,7 +112,7 @@ public sealed class OwnCursors
                 continue;
             }
             _gone.Remove(n);
-            if (e is { IsMotion: false, Button: 1, Down: true }) _lastPresser = n;
+            if (e is { IsMotion: false, Button: 1, Down: true }) (_lastPresser, _lastPressFrame) = (n, _frame);
             if (!Grabbed || (n != _device1 && n != _device2)) continue;
             var cursor = _cursors[n];
             if (e.IsMotion)
@@ -138,7 +137,7 @@ public sealed class OwnCursors
                 }
                 _holder = 0;
             }
-            else if (s.PointerDevice == InputSnapshot.SharedDevice && _lastPresser != 0) s.PointerDevice = _lastPresser;
+            else Tag(s);
             return;
         }
 
@@ -183,6 +182,18 @@ public sealed class OwnCursors
             }
         }
         s.PointerDown = _holder != 0;
+    }
+
+    /// <summary>
+    /// The system pointer's press is the mouse's whose button went down with it: the window system's raw event comes
+    /// in the same frame as the window library's report, or a frame or two before it. A press with none so near
+    /// (a touch screen's) stays the shared device's. The press's frames down and its release keep its device.
+    /// </summary>
+    private void Tag(InputSnapshot s)
+    {
+        if (s.PointerDevice != InputSnapshot.SharedDevice) return;
+        if (s.PointerPressed) _tag = _lastPresser != 0 && _frame - _lastPressFrame <= TagFrames ? _lastPresser : 0;
+        if (_tag != 0 && (s.PointerPressed || s.PointerDown || s.PointerReleased)) s.PointerDevice = _tag;
     }
 
     /// <summary>

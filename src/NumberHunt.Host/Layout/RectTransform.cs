@@ -223,14 +223,15 @@ public sealed class RectTransform
         FlowRest = o.FlowRest;
     }
 
-    /// <summary>The size of this rectangle inside a parent of the given size.</summary>
-    /// <summary>Places the object anew by a layout value; an item of a stack has its stack arrange again.</summary>
+    /// <summary>Places the object anew by a layout value; an item of a stack (or one taken out of it) has its stack arrange again.</summary>
     public void SetLayout(Layout layout)
     {
+        var wasInFlow = InFlow; // an item taken out of the flow leaves a gap to close
         layout.ApplyTo(this);
-        Object.MarkStackOfParent();
+        Object.MarkStackOfParent(wasInFlow);
     }
 
+    /// <summary>The size of this rectangle inside a parent of the given size.</summary>
     internal Vector2 SizeIn(Vector2 parentSize) => parentSize * (AnchorMax - AnchorMin) + SizeDelta;
 
     /// <summary>The pivot's position inside a parent of the given size and pivot.</summary>

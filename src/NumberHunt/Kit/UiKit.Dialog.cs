@@ -71,11 +71,7 @@ internal static partial class UiKit
     /// </summary>
     public sealed record DialogForms(Vector2 Compact, float SmallestText, float CompactSmallestText, Action<bool> Show);
 
-    /// <summary>A title in a panel's stack, as wide as <see cref="Title"/>.</summary>
-    public static SceneObject FlowTitle(string key, float panelWidth, float height = 70) =>
+    /// <summary>A title for the top of a panel's stack, across a panel of the given width.</summary>
+    public static SceneObject Title(string key, float panelWidth, float height = 70) =>
         Label("Title", Layout.Flow(new(panelWidth - 80, height)), key, FontFace.SansBold, TitleSize, Ink);
-
-    /// <summary>A title across the top of a panel of the given width, <paramref name="top"/> below its edge.</summary>
-    public static SceneObject Title(string key, float panelWidth, float top = 36) =>
-        Label("Title", Layout.Top(new(panelWidth - 80, 70), top), key, FontFace.SansBold, TitleSize, Ink);
 }

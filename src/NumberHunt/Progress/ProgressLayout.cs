@@ -9,7 +9,7 @@ namespace NumberHunt.Progress;
 /// (pickers and figures above the chart), two side by side on a wide one. The panel grows with the room up to its
 /// largest design; below its smallest the whole panel is scaled down evenly, so nothing overlaps at any size.
 /// Where that would draw its texts under 11 pixels, the compact form: lower rows closer together, the export
-/// beside the title, the mode tabs' names on two lines where they need them, and the players' wins side by side.
+/// beside the title, the players' wins side by side.
 /// The rows inside each part arrange themselves.
 /// </summary>
 public class ProgressLayout : Component
@@ -117,11 +117,8 @@ public class ProgressLayout : Component
         yield return ("Pickers/Daily/Days", Layout.FlowAcross(48), Layout.FlowAcross(24));
         yield return ("Pickers/Daily/Foot", Layout.FlowAcross(36), Layout.FlowAcross(28));
         yield return ("Pickers/Figures", Row(130), CompactRow(84));
-        // The average's name is the longest: its tile takes more of the row, the games' count less.
-        float[] edges = [0, 0.26f, 0.52f, 0.8f, 1];
         for (var i = 0; i < Tiles.Length; i++)
-            yield return ("Pickers/Figures/" + Tiles[i], ProgressPanelView.TileShare(i),
-                Layout.Share(new Vector2(edges[i], 0), new Vector2(edges[i + 1], 1)) with { Size = new Vector2(-8, 0) });
+            yield return ("Pickers/Figures/" + Tiles[i], ProgressPanelView.TileShare(i), ProgressPanelView.TileShare(i, gap: 8));
         foreach (var tile in Tiles)
         {
             yield return ($"Pickers/Figures/{tile}/Value", Layout.Inset(8, 12, 8, 50), Layout.Inset(8, 4, 8, 40));
@@ -130,9 +127,6 @@ public class ProgressLayout : Component
         yield return ("Results/Views", Layout.TopStrip(ViewsHeight) with { Size = new Vector2(-48, ViewsHeight) },
             Layout.TopStrip(ViewsHeight) with { Size = new Vector2(-32, ViewsHeight) });
         yield return ("Results/SlowDown", Layout.Inset(24, ViewsHeight + 12, 24, 0), Layout.Inset(16, ViewsHeight + 8, 16, 0));
-        // The by-number chart's long title takes two lines, the plot under them.
-        yield return ("Results/SlowDown/Charts/ByNumber/Title", Layout.TopStrip(40), Layout.TopStrip(58));
-        yield return ("Results/SlowDown/Charts/ByNumber/Plot", Layout.Inset(70, 56, 8, 40), Layout.Inset(70, 72, 8, 40));
         yield return ("Results/Chart", Layout.FlowRest(24), Layout.FlowRest(16));
         yield return ("Results/Chart/Key", Layout.TopStrip(KeyHeight) with { Position = new Vector2(0, -50) },
             Layout.TopStrip(CompactKeyHeight) with { Position = new Vector2(0, -50) });
@@ -162,9 +156,5 @@ public class ProgressLayout : Component
         box.Find("Results")!.GetComponent<Stack>()!.Spacing = compact ? 12 : 20;
         var wins = box.Find("Results/Wins")!.GetComponent<Stack>()!;
         (wins.Spacing, wins.Rows) = (compact ? 12 : 8, compact);
-        // Long names take two lines rather than shrink.
-        var wrapped = Modes.Select(m => "Pickers/Modes/" + m + "/Label").Append("Results/SlowDown/Charts/ByNumber/Title");
-        foreach (var path in wrapped)
-            if (box.Find(path)?.GetComponent<Text>() is { } label) label.Wrap = compact;
     }
 }

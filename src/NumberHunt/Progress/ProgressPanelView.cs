@@ -50,7 +50,7 @@ public static class ProgressPanelView
                         [("Single", "progress_mode_single", panel.OnSingle), ("Time", "progress_mode_time", panel.OnTime),
                          ("Swipe", "progress_mode_swipe", panel.OnSwipe), ("OddEven", "progress_mode_odd_even", panel.OnOddEven),
                          ("Daily", "progress_mode_daily", panel.OnDaily)],
-                        out panel.modeChips, out panel.modeLabels),
+                        out panel.modeChips, out panel.modeLabels, wrap: true),
                     (panel.difficultyRow = ChipRow("Difficulties", Row(64),
                         [("Regular", "regular", panel.OnRegular), ("Concentrate", "concentrate", panel.OnConcentrate),
                          ("Challenge", "challenge", panel.OnChallenge), ("SuperEyes", "super_eyes", panel.OnSuperEyes)],
@@ -272,8 +272,9 @@ public static class ProgressPanelView
             {
                 new SceneObject("ByNumber", Layout.Share(Vector2.Zero, new Vector2(0.6f, 1)))
                 {
-                    Label("Title", Layout.TopStrip(40), "progress_by_number", FontFace.SansBold, 24, inks, TextAnchor.MiddleLeft),
-                    new SceneObject("Plot", Layout.Inset(70, 56, 8, 40))
+                    // A long title: two lines rather than a small one.
+                    Label("Title", Layout.TopStrip(58), "progress_by_number", FontFace.SansBold, 24, inks, TextAnchor.MiddleLeft, wrap: true),
+                    new SceneObject("Plot", Layout.Inset(70, 72, 8, 40))
                     {
                         new SceneObject("AxisY", Layout.LeftStrip(2)) { (axisY = new Image { RaycastTarget = false, MinPixels = 1 }) },
                         new SceneObject("AxisX", Layout.BottomStrip(2)) { (axisX = new Image { RaycastTarget = false, MinPixels = 1 }) },
@@ -322,8 +323,9 @@ public static class ProgressPanelView
     /// <summary>A row of the panel's stacks, as wide as the panel less its margins.</summary>
     private static Layout Row(float height) => Layout.FlowAcross(height, 24);
 
+    /// <summary>A row of chips; with <paramref name="wrap"/> a long name takes two lines rather than shrink.</summary>
     private static SceneObject ChipRow(string name, Layout layout, (string Name, string Key, Action Handler)[] chips,
-        out Image[] fills, out Text[] labels)
+        out Image[] fills, out Text[] labels, bool wrap = false)
     {
         fills = new Image[chips.Length];
         labels = new Text[chips.Length];
@@ -339,7 +341,7 @@ public static class ProgressPanelView
                 new Button { OnClick = { handler } },
                 new SceneObject("Label", Layout.Inset(10, 4, 10, 4))
                 {
-                    (labels[i] = new Text { Font = FontFace.SansBold, FontSize = 24, Wrap = false, BestFit = true, MinFontSize = 13 }),
+                    (labels[i] = new Text { Font = FontFace.SansBold, FontSize = 24, Wrap = wrap, BestFit = true, MinFontSize = 13 }),
                     new Localization { key = key },
                 },
             });
@@ -372,11 +374,14 @@ public static class ProgressPanelView
     }
 
     /// <summary>Where a figure's tile names it: under its value.</summary>
-    internal static Layout TileLabel => Layout.BottomStrip(44) with { Position = new Vector2(0, 10), Size = new Vector2(-12, 40) };
+    internal static Layout TileLabel => Layout.BottomStrip(44) with { Position = new Vector2(0, 10), Size = new Vector2(-8, 40) };
 
-    /// <summary>A figure's tile: a quarter of the row.</summary>
-    internal static Layout TileShare(int index) =>
-        Layout.Share(new Vector2(index / 4f, 0), new Vector2((index + 1) / 4f, 1)) with { Size = new Vector2(-12, 0) };
+    // The average's name is the longest: its tile takes more of the row, the games' count less.
+    private static readonly float[] TileEdges = [0, 0.26f, 0.52f, 0.8f, 1];
+
+    /// <summary>A figure's tile, in its share of the row.</summary>
+    internal static Layout TileShare(int index, float gap = 12) =>
+        Layout.Share(new Vector2(TileEdges[index], 0), new Vector2(TileEdges[index + 1], 1)) with { Size = new Vector2(-gap, 0) };
 
     private static SceneObject Tile(int index, string name, string key, out Text value, List<Image> tiles,
         List<Text> inks, List<Text> softs)
@@ -454,9 +459,9 @@ public static class ProgressPanelView
         };
 
     private static SceneObject Label(string name, Layout layout, string key, FontFace font, float size, List<Text> group,
-        TextAnchor alignment = TextAnchor.MiddleCenter) => new(name, layout)
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool wrap = false) => new(name, layout)
     {
-        Track(group, new Text { Font = font, FontSize = size, Alignment = alignment, Wrap = false, BestFit = true, MinFontSize = 13 }),
+        Track(group, new Text { Font = font, FontSize = size, Alignment = alignment, Wrap = wrap, BestFit = true, MinFontSize = 13 }),
         new Localization { key = key },
     };
 

@@ -42,25 +42,26 @@ public partial class GuidePanel
     private static SceneObject Guide(string name, string textKey, int mode, IEnumerable<SceneObject> illustration)
     {
         var guide = new GuidePanel { mode = mode };
-        var stack = new Stack { Padding = 36, Spacing = 12 };
-        SceneObject title, art, devices, gotIt;
+        var stack = new Stack { Padding = 28, Spacing = 16 };
+        SceneObject title, art, rules, devices, gotIt;
         void Show(bool compact)
         {
-            stack.Padding = compact ? 18 : 36;
-            title.Transform.SetLayout(Layout.Flow(new(560, compact ? 60 : 82)));
+            stack.Padding = compact ? 18 : 28;
+            title.Transform.SetLayout(Layout.Flow(new(560, compact ? 60 : 86)));
             // The drawings keep to the middle 200 units of their box.
             art.Transform.SetLayout(Layout.Flow(new(600, compact ? 200 : 240)));
+            rules.Transform.SetLayout(Layout.Flow(new(560, compact ? 166 : 160)));
             devices.Transform.SetLayout(Layout.Flow(new(560, compact ? 130 : 104)));
             gotIt.Transform.SetLayout(compact ? Layout.Bottom(new(300, 80), 18) : Layout.Bottom(new(320, 96), 40));
         }
         return UiKit.Dialog(name, new Vector2(640, 810), [guide],
         [
-            (title = UiKit.FlowTitle("how_to_play", 640, 82)),
+            (title = UiKit.Title("how_to_play", 640, 86)),
             (art = new SceneObject("Illustration", Layout.Flow(new(600, 240))) { illustration }),
-            new SceneObject("Text", Layout.Flow(new(560, 166)))
+            (rules = new SceneObject("Text", Layout.Flow(new(560, 160)))
             {
                 UiKit.Words(FontFace.Sans, UiKit.BodySize, UiKit.Ink, 20), UiKit.Key(textKey),
-            },
+            }),
             // The keyboard's and the gamepads' way to play, a device each; a gap under the rules keeps the two
             // paragraphs apart when larger text fills both boxes.
             (devices = new SceneObject("Devices", Layout.Flow(new(560, 104)))

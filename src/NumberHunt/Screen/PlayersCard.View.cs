@@ -15,14 +15,14 @@ public partial class PlayersCard
         var c = card = new PlayersCard();
         return UiKit.Dialog("PlayersCard", PanelSize, [c],
         [
-            UiKit.FlowTitle("players_title", PanelSize.X, 74),
+            UiKit.Title("players_title", PanelSize.X, 78),
             Side("Player1", "players_p1", out c.side1, out c.icon1),
             Side("Player2", "players_p2", out c.side2, out c.icon2),
             new SceneObject("Shared", Layout.Bottom(new(PanelSize.X - 80, 90), 40))
             {
                 UiKit.Words(FontFace.Sans, UiKit.SmallSize, UiKit.Ink, 16), UiKit.Key("players_shared"),
             },
-        ], stack: new Stack { Padding = 36, Spacing = 20 });
+        ], stack: new Stack { Padding = 32, Spacing = 20 });
     }
 
     private static SceneObject Side(string name, string key, out Image fill, out Image icon) =>

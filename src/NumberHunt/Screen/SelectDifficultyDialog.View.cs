@@ -19,7 +19,7 @@ public partial class SelectDifficultyDialog
         Image field, box, check;
         return UiKit.Dialog("SelectDifficultyDialog", PanelSize, [d],
         [
-            UiKit.Label("Title", Layout.Flow(new(520, 78)), "choose_difficulty", FontFace.SansBold, 44, UiKit.Ink,
+            UiKit.Label("Title", Layout.Flow(new(520, 76)), "choose_difficulty", FontFace.SansBold, 44, UiKit.Ink,
                 minSize: 16),
             UiKit.IconButton("Close", Layout.TopRight(new(72, 72), 18, 18), "close", UiKit.LightFill, d.OnOK, UiKit.Ink, 44),
             // The count's label and field share a row.
@@ -58,7 +58,7 @@ public partial class SelectDifficultyDialog
             Level("Level2", "concentrate", UiKit.Accent, d.OnLevel2),
             Level("Level3", "challenge", UiKit.Coral, d.OnLevel3),
             Level("Level4", "super_eyes", UiKit.Purple, d.OnLevel4),
-        ], stack: new Stack { Padding = 30, Spacing = 16, Rows = true });
+        ], stack: new Stack { Padding = 28, Spacing = 16, Rows = true });
     }
 
     /// <summary>A difficulty's button: its name and a line about it.</summary>

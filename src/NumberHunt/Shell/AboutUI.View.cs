@@ -7,7 +7,7 @@ namespace NumberHunt.Shell;
 
 public partial class AboutUI
 {
-    private static readonly Vector2 ColumnSize = new(660, 904);
+    private static readonly Vector2 ColumnSize = new(660, 880);
 
     // Without the logo and the keys' help, the links closer under the title.
     private static readonly Vector2 CompactSize = new(660, 740);
@@ -68,8 +68,8 @@ public partial class AboutUI
             {
                 UiKit.Line(FontFace.Sans, 24, UiKit.DaySoft), new RoleInk { role = InkRole.SoftInk }, new BrenvoCopyright(),
             }),
-            // The desktop's keys, for players who look for them where the notices are.
-            (links.keysHelp = new SceneObject("KeysHelp", Layout.Flow(new(ColumnSize.X, 60)))
+            // The desktop's keys, for players who look for them where the notices are: at the column's foot.
+            (links.keysHelp = new SceneObject("KeysHelp", Layout.Bottom(new(ColumnSize.X, 60)))
             {
                 UiKit.Words(FontFace.Sans, 22, UiKit.DaySoft, 14), UiKit.Key("keys_help"), new RoleInk { role = InkRole.SoftInk },
             }),

@@ -31,7 +31,7 @@ public partial class OptionsDialog
             [(LanguageType.en, d.OnLangEnChanged), (LanguageType.vi, d.OnLangViChanged), (LanguageType.cn, d.OnLangCnChanged), (LanguageType.tw, d.OnLangTwChanged)];
         d.languages = new Toggle[languages.Length];
         SceneObject title, heading, languageRow, ok;
-        var stack = new Stack { Padding = 30, Spacing = 8 };
+        var stack = new Stack { Padding = 22, Spacing = 8 };
         var pillStack = new Stack { Spacing = 20, Rows = true };
         SceneObject[] rows =
         [
@@ -49,9 +49,9 @@ public partial class OptionsDialog
 
         void Show(bool compact)
         {
-            stack.Padding = compact ? 18 : 30;
+            stack.Padding = compact ? 18 : 22;
             stack.Spacing = compact ? 4 : 8;
-            title.Transform.SetLayout(Layout.Flow(compact ? new(600, 60) : new(560, 78)));
+            title.Transform.SetLayout(Layout.Flow(compact ? new(600, 60) : new(560, 86)));
             foreach (var row in rows) row.Transform.SetLayout(Layout.Flow(compact ? CompactRow : Row));
             heading.SetActive(!compact);
             pillStack.Spacing = compact ? 8 : 20;
@@ -67,7 +67,7 @@ public partial class OptionsDialog
 
         return UiKit.Dialog("OptionsDialog", panelSize, [d],
         [
-            (title = UiKit.FlowTitle("options_title", panelSize.X, 78)),
+            (title = UiKit.Title("options_title", panelSize.X, 86)),
             .. rows,
             (heading = new SceneObject("LanguageHeading", Layout.Flow(new(Row.X, 56)))
             {

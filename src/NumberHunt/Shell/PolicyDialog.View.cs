@@ -35,7 +35,7 @@ public partial class PolicyDialog
         }
         return UiKit.Dialog("PolicyDialog", PanelSize, [d],
         [
-            (title = UiKit.FlowTitle("policy_title", PanelSize.X)),
+            (title = UiKit.Title("policy_title", PanelSize.X)),
             .. policies,
             (close = UiKit.TextButton("Close", Layout.Bottom(new(300, 96), 40), "close", UiKit.Accent, d.OnExitButton)),
         ], stack: stack, forms: new UiKit.DialogForms(CompactSize, 22, 22, Show));

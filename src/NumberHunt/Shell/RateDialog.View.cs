@@ -25,13 +25,13 @@ public partial class RateDialog
             },
             UiKit.Label("Title", Layout.Flow(new(PanelSize.X - 80, 64)), "rate_title", FontFace.SansBold, 44,
                 UiKit.Ink),
-            new SceneObject("Message", Layout.Flow(new(PanelSize.X - 80, 150)))
+            new SceneObject("Message", Layout.Flow(new(PanelSize.X - 80, 162)))
             {
                 UiKit.Words(FontFace.Sans, 30, UiKit.Ink, 18), UiKit.Key("rate_msg"),
             },
             (d.rateButton = UiKit.TextButton("Yes", Layout.Flow(AnswerSize), "rate_yes", UiKit.Accent, d.OnYes, "star")),
             UiKit.TextButton("No", Layout.Flow(AnswerSize), "rate_no", UiKit.Mint, d.OnNo),
             UiKit.TextButton("Never", Layout.Flow(AnswerSize), "rate_never", UiKit.Coral, d.OnNever),
-        ], stack: new Stack { Padding = 36, Spacing = 14 });
+        ], stack: new Stack { Padding = 36, Spacing = 12 });
     }
 }

@@ -9,18 +9,25 @@ public class OwnCursorsTests
 {
     private const long A = 11, B = 12;
 
-    // Without the game's cursors the system pointer plays; its press is tagged with the mouse that last pressed,
-    // and a press of the driver's own devices keeps its device.
+    // Without the game's cursors the system pointer plays; its press is tagged with the mouse whose button went
+    // down with it (up to two frames before), and so are its frames down and its release. A press of the driver's
+    // own devices keeps its device; a press with no mouse's near it (a touch) stays shared.
     [Theory]
-    [InlineData(InputSnapshot.SharedDevice, OwnCursors.FirstDevice + 1)]
-    [InlineData(2, 2)]
-    public void SystemPointersPress_IsTaggedWithTheMouseThatPressed(int queued, int tagged)
+    [InlineData(InputSnapshot.SharedDevice, 0, OwnCursors.FirstDevice + 1)]
+    [InlineData(InputSnapshot.SharedDevice, 2, OwnCursors.FirstDevice + 1)]
+    [InlineData(InputSnapshot.SharedDevice, 3, InputSnapshot.SharedDevice)]
+    [InlineData(2, 0, 2)]
+    public void SystemPointersPress_IsTaggedWithTheMouseThatPressed(int queued, int framesLater, int tagged)
     {
         var cursors = new OwnCursors();
-        var s = Frame(cursors, queued, true, RawPointerEvent.ButtonEvent(A, 1, true), RawPointerEvent.ButtonEvent(A, 1, false),
+        var s = Frame(cursors, queued, framesLater == 0, RawPointerEvent.ButtonEvent(A, 1, true), RawPointerEvent.ButtonEvent(A, 1, false),
             RawPointerEvent.ButtonEvent(B, 3, true), RawPointerEvent.ButtonEvent(B, 1, true));
+        for (var i = 1; i <= framesLater; i++) s = Frame(cursors, queued, i == framesLater);
         Assert.Equal(tagged, s.PointerDevice);
         Assert.True(s.PointerPressed);
+        var release = new InputSnapshot { PointerDevice = queued, PointerReleased = true };
+        cursors.Apply(release);
+        Assert.Equal(tagged, release.PointerDevice);
         Assert.False(cursors.Grabbed);
     }
 

@@ -86,6 +86,25 @@ public class WindowsRawMiceTests
         Assert.Equal(-16384 / 65535f * height, e.Dy, 3);
     }
 
+    // WM_INPUT_DEVICE_CHANGE with GIDC_REMOVAL: the mouse is told gone; an absolute one plugged in again starts
+    // from no place, so its first packet does not jump its cursor.
+    [Fact]
+    public void AnUnpluggedMouse_IsToldGone_AndItsLastPlaceIsForgotten()
+    {
+        var mouse = new Win32RawMouse(Screens);
+        var into = new List<RawPointerEvent>();
+        byte[] At(int x) => Bytes(Header + HandleA + Foreground + "0100 0000 0000 0000 00000000 " + Hex(x) + Hex(0) + "00000000");
+        mouse.Read(At(1000), 0, into);
+        mouse.Read(At(2000), 0, into);
+        mouse.Removed(MouseA, 9, into);
+        mouse.Removed(0, 9, into); // no handle: nothing
+        mouse.Read(At(60000), 0, into);
+
+        Assert.Equal(2, into.Count);
+        Assert.True(into[0].IsMotion);
+        Assert.Equal(RawPointerEvent.Removed(MouseA, 9), into[1]);
+    }
+
     [Fact]
     public void TwoMiceInterleaved_EachEventNamesItsOwnMouse()
     {

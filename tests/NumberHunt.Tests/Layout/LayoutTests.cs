@@ -83,7 +83,7 @@ public class LayoutTests
 
     /// <summary>
     /// Rows stretched across the stack, and one that takes what the others leave: it gives room when a row comes up
-    /// and takes it back when it goes, and follows the stack's own height when that changes.
+    /// and takes it back when it goes (or leaves the flow), and follows the stack's own height when that changes.
     /// </summary>
     [Fact]
     public void RowsAcrossAndTheRest_FillTheStack_AndFollowItsItemsAndItsSize()
@@ -111,6 +111,10 @@ public class LayoutTests
         panel.Transform.SizeDelta = new Vector2(400, 300); // laid out anew by hand, as a fit does
         ui.Frame();
         Assert.Equal((45f, 60f, 360f, 240f), rect(rest));
+
+        head.Transform.SetLayout(L.TopLeft(new(50, 50), 0, 0)); // out of the flow: the rest closes up
+        ui.Frame();
+        Assert.Equal((45f, 0f, 360f, 300f), rect(rest));
     }
 
     /// <summary>

@@ -94,16 +94,20 @@ public class ProgressFitTests
     }
 
     /// <summary>
-    /// At the smallest window (and others too small for the full panel) the panel takes its compact form: in every tab (and the slow-down view), in a short
-    /// and a long language and in Chinese, with larger text or not, every text is at least 11 pixels tall, keeps
-    /// to the panel and clear of the others, and the chart's grid lines are drawn at least a pixel thick.
+    /// Every text of the panel is at least 11 pixels tall, keeps to the panel and clear of the others, and the
+    /// chart's grid lines are drawn at least a pixel thick: in every tab (and the slow-down view), in a short and a
+    /// long language and in Chinese, with larger text or not. Windows too small for the full panel (the smallest,
+    /// 360 × 450, among them) get its compact form.
     /// </summary>
     [Theory]
-    [InlineData("en", false)] [InlineData("vi", false)] [InlineData("cn", false)]
-    [InlineData("en", true)] [InlineData("vi", true)] [InlineData("tw", true)]
-    [InlineData("vi", false, 600, 450)] [InlineData("en", true, 450, 600)]
-    public void SmallestWindow_KeepsEveryTextReadable_AndInItsPlace_InEveryTab(string language, bool larger,
-        int width = 360, int height = 450)
+    [InlineData(360, 450, "en", false, true)] [InlineData(360, 450, "vi", false, true)] [InlineData(360, 450, "cn", false, true)]
+    [InlineData(360, 450, "en", true, true)] [InlineData(360, 450, "vi", true, true)] [InlineData(360, 450, "tw", true, true)]
+    [InlineData(600, 450, "vi", false, true)] [InlineData(450, 600, "en", true, true)]
+    [InlineData(450, 800, "en", false, false)] [InlineData(450, 800, "vi", true, false)] [InlineData(450, 800, "cn", false, false)]
+    [InlineData(800, 450, "en", true, false)] [InlineData(800, 450, "vi", false, false)]
+    [InlineData(1280, 720, "en", false, false)] [InlineData(1280, 720, "vi", true, false)]
+    public void EveryText_IsReadable_AndInItsPlace_InEveryTab(int width, int height, string language, bool larger,
+        bool compact)
     {
         var games = new List<GameRecord>();
         for (var mode = 1; mode <= 4; mode++)
@@ -134,7 +138,7 @@ public class ProgressFitTests
         menu.Open();
         var ui = menu.Host.Engine.Ui;
         var box = menu.Host.Find(ProgressMenu.Panel)!;
-        Assert.True(menu.Host.Engine.FindObjectOfType<ProgressLayout>()!.Compact);
+        Assert.Equal(compact, menu.Host.Engine.FindObjectOfType<ProgressLayout>()!.Compact);
 
         foreach (var (tab, slow) in new[] { ("Single", false), ("Single", true), ("Time", false), ("Swipe", false), ("OddEven", false), ("Daily", false) })
         {
@@ -169,6 +173,36 @@ public class ProgressFitTests
                 }
             foreach (var line in menu.Controller.chart.grid.Where(g => g.Object.ActiveInHierarchy))
                 Assert.True(menu.Host.Renderer.Commands.Single(c => c.Source == line.Object).Size.Y >= 1, $"{where}: a grid line under a pixel");
+        }
+    }
+
+    /// <summary>A window shrunk to the compact form and grown back shows the full panel just as it was.</summary>
+    [Fact]
+    public void CompactForm_GivesBackTheFullOne_WhenTheWindowGrowsAgain()
+    {
+        using var menu = new ProgressMenu(Enumerable.Range(0, 6).Select(i => HistoryFixture.Timed(2, GameDifficulty.Regular, 100, 90 + i, i, winner: 1)));
+        menu.Open();
+        var layout = menu.Host.Engine.FindObjectOfType<ProgressLayout>()!;
+        var box = menu.Host.Find(ProgressMenu.Panel)!;
+        var before = Shown(box).ToDictionary(o => o.Path, o => menu.Host.Engine.Ui.WindowRect(o));
+
+        menu.Host.Resize(360, 450);
+        menu.Host.Step(2);
+        Assert.True(layout.Compact);
+        var export = menu.Host.Engine.Ui.WindowRect(menu.Host.Find(ProgressMenu.Panel + "/Pickers/Export")!);
+        var figures = menu.Host.Engine.Ui.WindowRect(menu.Host.Find(ProgressMenu.Panel + "/Pickers/Figures")!);
+        Assert.True(export.Y + export.Height <= figures.Y, "the export is not beside the title");
+        menu.Tap("Pickers/Export");
+        Assert.NotEmpty(Directory.GetFiles(menu.Folder, "*.csv"));
+
+        menu.Host.Resize(450, 800);
+        menu.Host.Step(2);
+        Assert.False(layout.Compact);
+        foreach (var o in Shown(box))
+        {
+            var (x, y, w, h) = menu.Host.Engine.Ui.WindowRect(o);
+            var (x0, y0, w0, h0) = before[o.Path];
+            Assert.True(Math.Abs(x - x0) + Math.Abs(y - y0) + Math.Abs(w - w0) + Math.Abs(h - h0) < 0.1f, $"{o.Path} moved");
         }
     }
 

@@ -27,8 +27,8 @@ public class SmallWindowTests
         string[] dialogs =
         [
             "Options", "Policy", "Rate", "HowToPlay", "HowToPlayOddEven", "Difficulty", "PlayersCard", "SwipeGuide",
-            "OddEvenGuide", "Leave", "Restart", "GameOptions", "Toast", "Interstitial", "Result1", "Result2", "Result3",
-            "Result4", "ResultDaily",
+            "OddEvenGuide", "Leave", "Restart", "GameOptions", "Toast", "Notice", "Interstitial", "Result1", "ResultHints",
+            "Result2", "Result3", "Result4", "ResultDaily",
         ];
         var rows = new TheoryData<string, string, bool>();
         foreach (var dialog in dialogs)
@@ -87,13 +87,19 @@ public class SmallWindowTests
     {
         switch (dialog)
         {
-            case "Options" or "Policy" or "Rate" or "HowToPlay" or "HowToPlayOddEven":
+            case "Options" or "Policy" or "Rate" or "HowToPlay" or "HowToPlayOddEven" or "Notice":
             {
                 var game = ShellGame.Start(options.Prefs, options);
                 var host = game.Host;
                 if (dialog == "Options") host.Tap(ShellGame.Main + "/Tools/Options");
                 if (dialog == "Policy") host.Tap(ShellGame.Main + "/Tools/Policy");
                 if (dialog == "Rate") host.Find(ShellGame.Rate)!.SetActive(true);
+                // The longest of the notices about the saved data.
+                if (dialog == "Notice")
+                    NoticeToast.instance.Show(Enum.GetValues<StoreProblemKind>()
+                        .SelectMany(kind => Enum.GetValues<StoreProblemReason>(), (kind, reason) =>
+                            NoticeToast.TextFor(new StoreProblem(kind, reason, "", "")))
+                        .MaxBy(text => text.Length)!);
                 if (dialog.StartsWith("HowToPlay", StringComparison.Ordinal))
                 {
                     host.Tap(ShellGame.Main + "/Tools/About");
@@ -106,7 +112,7 @@ public class SmallWindowTests
                 return (host, dialog switch
                 {
                     "Options" => ShellGame.Options, "Policy" => ShellGame.Policy, "Rate" => ShellGame.Rate,
-                    "HowToPlay" => "Canvas/Dialogs/GuideMode2", _ => "Canvas/Dialogs/GuideMode3",
+                    "HowToPlay" => "Canvas/Dialogs/GuideMode2", "Notice" => "Notices/Notice", _ => "Canvas/Dialogs/GuideMode3",
                 });
             }
             case "ResultDaily":
@@ -187,6 +193,7 @@ public class SmallWindowTests
                 Assert.True(h.StepUntil(() => player.ResultShown, 400), "the clock did not run out");
                 break;
             default:
+                if (dialog == "ResultHints") Assert.True(player.Press("UIManager.OnHint"));
                 for (var n = 1; n <= 10; n++)
                     Assert.True(mode == 2 ? player.SwipeNumber(n, true) : player.TapNumber(n), $"number {n}");
                 Assert.True(h.StepUntil(() => player.ResultShown, 300), "no result");
