@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.IO.MemoryMappedFiles;
 using NumberHunt.Host;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -38,17 +39,12 @@ internal static unsafe class FontBuilder
         foreach (var file in files.Distinct())
         {
             if (remaining.Count == 0) break;
-            byte[] bytes;
-            try
-            {
-                bytes = File.ReadAllBytes(file);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Warn($"fonts: cannot read {file}: {e.Message}");
-                continue;
-            }
-            var metrics = FontMetrics.Read(bytes) ?? new FontMetrics(1000, 800, -200);
+            // Mapped, not read: the Chinese fallback is 4 MB, and each Latin face looks in it only for the two
+            // symbols its own file lacks, which touches a few of its pages; read, it was three 4 MB arrays on the
+            // collector's heap while the window opened.
+            using var mapped = MappedFont.Open(file, log);
+            if (mapped == null) continue;
+            var metrics = FontMetrics.Read(mapped.Bytes) ?? new FontMetrics(1000, 800, -200);
             var size = baseSize;
             var shift = 0;
             if (primary is { } p)
@@ -61,7 +57,7 @@ internal static unsafe class FontBuilder
                 primary = metrics;
             }
 
-            var found = LoadGlyphs(bytes, size, shift, remaining, glyphs);
+            var found = LoadGlyphs(mapped, size, shift, remaining, glyphs);
             if (found.Count > 0) perFile.Add($"{found.Count} from {Path.GetFileName(file)}");
             remaining.RemoveAll(found.Contains);
         }
@@ -89,15 +85,14 @@ internal static unsafe class FontBuilder
     }
 
     /// <summary>Loads the glyphs the file has for <paramref name="codepoints"/>; returns their code points.</summary>
-    private static HashSet<int> LoadGlyphs(byte[] file, int size, int shift, List<int> codepoints,
+    private static HashSet<int> LoadGlyphs(MappedFont file, int size, int shift, List<int> codepoints,
         List<GlyphInfo> into)
     {
         var found = new HashSet<int>();
         var asked = codepoints.ToArray();
         GlyphInfo* data;
-        fixed (byte* f = file)
         fixed (int* cps = asked)
-            data = Raylib.LoadFontData(f, file.Length, size, cps, asked.Length, FontType.Default);
+            data = Raylib.LoadFontData(file.Pointer, file.Length, size, cps, asked.Length, FontType.Default);
         if (data == null) return found;
 
         for (var i = 0; i < asked.Length; i++)
@@ -251,5 +246,57 @@ internal static unsafe class FontBuilder
             shelf = Math.Max(shelf, h);
         }
         return true;
+    }
+
+    /// <summary>A font file mapped into memory, read-only, for as long as it is not disposed.</summary>
+    private sealed class MappedFont : IDisposable
+    {
+        private readonly MemoryMappedFile _map;
+        private readonly MemoryMappedViewAccessor _view;
+
+        private MappedFont(MemoryMappedFile map, MemoryMappedViewAccessor view, byte* pointer, int length)
+        {
+            _map = map;
+            _view = view;
+            Pointer = pointer;
+            Length = length;
+        }
+
+        public byte* Pointer { get; }
+        public int Length { get; }
+        public ReadOnlySpan<byte> Bytes => new(Pointer, Length);
+
+        /// <summary>The file mapped, or null (after saying so) when it cannot be read.</summary>
+        public static MappedFont? Open(string file, ILog log)
+        {
+            MemoryMappedFile? map = null;
+            MemoryMappedViewAccessor? view = null;
+            try
+            {
+                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+                var length = stream.Length;
+                if (length is 0 or > int.MaxValue) throw new IOException($"{length} bytes");
+                map = MemoryMappedFile.CreateFromFile(stream, null, 0, MemoryMappedFileAccess.Read,
+                    HandleInheritability.None, leaveOpen: false);
+                view = map.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+                byte* pointer = null;
+                view.SafeMemoryMappedViewHandle.AcquirePointer(ref pointer);
+                return new MappedFont(map, view, pointer + view.PointerOffset, (int)length);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                view?.Dispose();
+                map?.Dispose();
+                log.Warn($"fonts: cannot read {file}: {e.Message}");
+                return null;
+            }
+        }
+
+        public void Dispose()
+        {
+            _view.SafeMemoryMappedViewHandle.ReleasePointer();
+            _view.Dispose();
+            _map.Dispose();
+        }
     }
 }

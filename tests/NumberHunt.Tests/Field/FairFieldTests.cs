@@ -41,6 +41,29 @@ public class FairFieldTests(ITestOutputHelper output)
         }
     }
 
+    // Fields where a neighbour's turned box reaches over a number's middle at its corner.
+    [Theory]
+    [InlineData(450, 800, 4, 1)]
+    [InlineData(360, 450, 4, 5)]
+    [InlineData(360, 450, 2, 4)]
+    [InlineData(360, 450, 3, 5)]
+    public void PressingEachNumbersMiddle_InOrder_FindsAllWithoutAMiss(int width, int height, int level, int seed)
+    {
+        using var game = FieldGame.Open(mode: 1, seed: seed, width: width, height: height);
+        game.Start("Level" + level, "100");
+        game.Host.StepSeconds(FieldGame.ScatterTime);
+        for (var n = 1; n <= 100; n++)
+        {
+            var (centre, _) = game.WindowBox(n);
+            game.Host.Click(centre.X, centre.Y);
+            game.Host.Step();
+            var played = NumberHunt.Core.PlayedGame.instance.Current;
+            Assert.True(played.Misses == 0 && played.Found == n,
+                $"the middle of {n} took {(played.Misses > 0 ? "another number" : "nothing")}");
+        }
+        game.WaitForResult();
+    }
+
     [Theory]
     [InlineData(450, 800)]
     [InlineData(1080, 1920)]

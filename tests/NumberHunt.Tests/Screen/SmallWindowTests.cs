@@ -2,10 +2,10 @@ using System.Drawing;
 using NumberHunt.Core;
 using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Locale;
 using NumberHunt.Scenes;
 using NumberHunt.Screen;
 using NumberHunt.Services;
-using NumberHunt.Locale;
 using NumberHunt.Tests.Daily;
 using NumberHunt.Tests.EngineTests;
 using NumberHunt.Tests.Reliability;
@@ -26,9 +26,9 @@ public class SmallWindowTests
     {
         string[] dialogs =
         [
-            "Options", "Policy", "Rate", "HowToPlay", "HowToPlayOddEven", "Difficulty", "PlayersCard", "SwipeGuide",
-            "OddEvenGuide", "Leave", "Restart", "GameOptions", "Toast", "Notice", "Interstitial", "Result1", "ResultHints",
-            "Result2", "Result3", "Result4", "ResultDaily",
+            "Options", "OptionsOnAPhone", "Policy", "Rate", "HowToPlay", "HowToPlayOddEven", "Difficulty", "PlayersCard",
+            "SwipeGuide", "OddEvenGuide", "Leave", "Restart", "GameOptions", "Toast", "Notice", "Interstitial", "Result1",
+            "ResultHints", "Result2", "Result3", "Result4", "ResultDaily",
         ];
         var rows = new TheoryData<string, string, bool>();
         foreach (var dialog in dialogs)
@@ -87,11 +87,13 @@ public class SmallWindowTests
     {
         switch (dialog)
         {
-            case "Options" or "Policy" or "Rate" or "HowToPlay" or "HowToPlayOddEven" or "Notice":
+            case "Options" or "OptionsOnAPhone" or "Policy" or "Rate" or "HowToPlay" or "HowToPlayOddEven" or "Notice":
             {
-                var game = ShellGame.Start(options.Prefs, options);
+                // A phone's options have one row more: vibration.
+                var game = ShellGame.Start(options.Prefs,
+                    dialog == "OptionsOnAPhone" ? options with { Platform = RuntimePlatform.Android } : options);
                 var host = game.Host;
-                if (dialog == "Options") host.Tap(ShellGame.Main + "/Tools/Options");
+                if (dialog.StartsWith("Options", StringComparison.Ordinal)) host.Tap(ShellGame.Main + "/Tools/Options");
                 if (dialog == "Policy") host.Tap(ShellGame.Main + "/Tools/Policy");
                 if (dialog == "Rate") host.Find(ShellGame.Rate)!.SetActive(true);
                 // The longest of the notices about the saved data.
@@ -109,9 +111,10 @@ public class SmallWindowTests
                     if (dialog == "HowToPlayOddEven") host.Tap("Canvas/Dialogs/GuideMode2/Panel/GotIt");
                 }
                 host.StepSeconds(0.5f);
+                if (dialog == "OptionsOnAPhone") Assert.True(game.IsActive(ShellGame.OptionsPanel + "/Vibrate"));
                 return (host, dialog switch
                 {
-                    "Options" => ShellGame.Options, "Policy" => ShellGame.Policy, "Rate" => ShellGame.Rate,
+                    "Options" or "OptionsOnAPhone" => ShellGame.Options, "Policy" => ShellGame.Policy, "Rate" => ShellGame.Rate,
                     "HowToPlay" => "Canvas/Dialogs/GuideMode2", "Notice" => "Notices/Notice", _ => "Canvas/Dialogs/GuideMode3",
                 });
             }
