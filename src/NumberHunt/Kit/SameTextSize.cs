@@ -45,7 +45,14 @@ public class SameTextSize : Component
         }
     }
 
-    private readonly Dictionary<Text, (string Content, float Asked, LayoutRect Box, float Fits)> _wrapped = new();
+    private sealed class Wrapped
+    {
+        public string Content = "";
+        public float Asked, Fits;
+        public LayoutRect Box;
+    }
+
+    private readonly Dictionary<Text, Wrapped> _wrapped = new();
 
     /// <summary>The largest whole size, at most the asked one, at which a wrapping label's lines fit its box.</summary>
     private float WrappedFit(Text text, float asked, LayoutRect box)
@@ -53,6 +60,7 @@ public class SameTextSize : Component
         if (box.Width <= 0 || box.Height <= 0 || string.IsNullOrEmpty(text.Content)) return asked;
         if (_wrapped.TryGetValue(text, out var known) && known.Content == text.Content && known.Asked == asked && known.Box == box)
             return known.Fits;
+        known ??= _wrapped[text] = new Wrapped();
         var measurer = Engine.Services.TextMeasurer;
         var words = text.Content.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var size = MathF.Floor(asked);
@@ -70,7 +78,7 @@ public class SameTextSize : Component
             }
             if (across && lines * size * text.LineSpacing <= box.Height) break;
         }
-        _wrapped[text] = (text.Content, asked, box, size);
+        (known.Content, known.Asked, known.Box, known.Fits) = (text.Content, asked, box, size);
         return size;
     }
 }

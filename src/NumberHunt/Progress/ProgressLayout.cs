@@ -52,7 +52,8 @@ public class ProgressLayout : Component
     /// <summary>True when the last layout was the compact form.</summary>
     public bool Compact { get; private set; }
 
-    private bool? _compactShown;
+    // The view builds the full form; only a change of form moves anything.
+    private bool _compactShown;
 
     /// <summary>The panel's fit: its one- and two-column sizes and how far they grow, above the banner.</summary>
     public Fit PanelFit() => new()
