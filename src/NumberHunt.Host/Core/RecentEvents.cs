@@ -36,8 +36,15 @@ public sealed class RecentEvents
     /// <summary>Notes what this frame's snapshot holds that a player did (presses, releases, keys, typing).</summary>
     internal void Note(InputSnapshot s)
     {
-        if (s.PointerPressed) Add(string.Create(CultureInfo.InvariantCulture, $"press at {s.Pointer.X:0},{s.Pointer.Y:0}"));
-        if (s.PointerReleased) Add(string.Create(CultureInfo.InvariantCulture, $"release at {s.Pointer.X:0},{s.Pointer.Y:0}"));
+        foreach (var p in s.Pointers)
+        {
+            if (!p.Pressed && !p.Released) continue;
+            var what = p.Pressed ? "press" : "release";
+            // The shared pointer's presses read as they always have; a device of its own is named.
+            Add(p.Device == InputSnapshot.SharedDevice
+                ? string.Create(CultureInfo.InvariantCulture, $"{what} at {p.At.X:0},{p.At.Y:0}")
+                : string.Create(CultureInfo.InvariantCulture, $"{what} at {p.At.X:0},{p.At.Y:0} by pointer {p.Device}"));
+        }
         foreach (var key in s.KeysPressed) Add("key " + key);
         if (s.TypedText.Length > 0) Add("typed " + s.TypedText.Length + " characters");
     }

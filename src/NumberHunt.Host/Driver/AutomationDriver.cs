@@ -8,10 +8,12 @@ namespace NumberHunt.Host;
 /// <summary>
 /// The line protocol that lets a script play the game: one command per line in, one JSON object per line out,
 /// <c>{"ok":true,...}</c> or <c>{"ok":false,"error":"..."}</c>. Every successful reply carries the engine's
-/// frame number as "frame". Commands: tree, click X Y, move X Y (the pointer, unpressed: hover), swipe X1 Y1 X2 Y2,
+/// frame number as "frame". Commands: tree, click X Y, move X Y (the pointer, unpressed: hover), press X Y and
+/// release X Y (the button held down and let go, for holds and drags; each device holds its own), swipe X1 Y1 X2 Y2,
 /// tap PATH (refused for what a player could not press: off the window, or covered), pointer N (the clicks, moves and swipes after it come from player N's own device; 0 the shared one),
 /// pad N BUTTON (gamepad N pressed up, down, left, right or take; plug and unplug plug it in or pull it out),
-/// mouse ID move DX DY and mouse ID click (a physical mouse's own motion and button, two mice told apart by ID),
+/// mouse ID move DX DY, mouse ID click, mouse ID down and mouse ID up (a physical mouse's own motion and button,
+/// two mice told apart by ID),
 /// frames N, wait S, key NAME, type TEXT, prefs, scene, screenshot PATH, resize W H, quit.
 /// <para>Measurement extensions: <c>profile N</c> steps N frames and answers the median, 99th percentile and
 /// maximum of each frame's update, draw-list build, render (presentation included), presentation, whole step
@@ -124,6 +126,15 @@ public sealed class AutomationDriver
             {
                 if (!Numbers(args, 2, out var p)) return Error("usage: move X Y");
                 _host.Input.Move(p[0], p[1]);
+                Step(1);
+                return Ok();
+            }
+            case "press":
+            case "release":
+            {
+                if (!Numbers(args, 2, out var p)) return Error($"usage: {command} X Y");
+                if (command == "press") _host.Input.Press(p[0], p[1]);
+                else _host.Input.Release(p[0], p[1]);
                 Step(1);
                 return Ok();
             }
@@ -347,7 +358,7 @@ public sealed class AutomationDriver
     /// </summary>
     private string Mouse(string[] args)
     {
-        const string usage = "usage: mouse ID move DX DY, or mouse ID click (ID a whole number, not 0)";
+        const string usage = "usage: mouse ID move DX DY, or mouse ID click|down|up (ID a whole number, not 0)";
         if (args.Length < 2 || !long.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ||
             id == 0)
             return Error(usage);
@@ -363,20 +374,28 @@ public sealed class AutomationDriver
                 return Ok();
             }
             case "click" when args.Length == 2:
-            {
-                var system = !_host.Engine.Input.Cursors.Grabbed;
-                var at = _host.Input.Pointer;
-                _host.Input.Raw(RawPointerEvent.ButtonEvent(id, 1, true, _mouseTime += 10));
-                if (system) _host.Input.Press(at.X, at.Y);
-                Step(1);
-                _host.Input.Raw(RawPointerEvent.ButtonEvent(id, 1, false, _mouseTime += 60));
-                if (system) _host.Input.Release(at.X, at.Y);
-                Step(1);
+                MouseButton(id, true);
+                MouseButton(id, false);
                 return Ok();
-            }
+            case "down" when args.Length == 2:
+            case "up" when args.Length == 2:
+                MouseButton(id, args[1].Equals("down", StringComparison.OrdinalIgnoreCase));
+                return Ok();
             default:
                 return Error(usage);
         }
+    }
+
+    // A mouse's button going down or up, and a frame; before the game's own cursors are in play it is also the
+    // system pointer's, where that is.
+    private void MouseButton(long id, bool down)
+    {
+        var system = !_host.Engine.Input.Cursors.Grabbed;
+        var at = _host.Input.PointerOf(_host.Input.Device);
+        _host.Input.Raw(RawPointerEvent.ButtonEvent(id, 1, down, _mouseTime += down ? 10UL : 60UL));
+        if (system && down) _host.Input.Press(at.X, at.Y);
+        else if (system) _host.Input.Release(at.X, at.Y);
+        Step(1);
     }
 
     private static bool Numbers(string[] args, int count, out float[] values)

@@ -4,25 +4,30 @@ namespace NumberHunt.Host;
 
 /// <summary>
 /// Input made up by code (tests, the automation driver) and handed to the engine frame by frame, in place of the
-/// real devices: the one queue the headless host and the window's driver share. At most one press or release
-/// lands per frame, so a press and a release queued together take two frames; moves queued before a press or
-/// release land with it. Positions are window pixels, origin top left. Each press, release and move carries the
-/// device it came from (<see cref="Device"/> when it was queued).
+/// real devices: the one queue the headless host and the window's driver share. Each device (<see cref="Device"/>
+/// when an event was queued) has a pointer of its own: at most one press or release of a device lands per frame,
+/// so a press and a release queued together take two frames; moves queued before a press or release land with
+/// it. Two devices' presses and releases are independent of each other: one may be held while the other presses
+/// and lets go. Positions are window pixels, origin top left.
 /// </summary>
 public sealed class InputQueue
 {
-    private readonly Queue<(Kind Kind, Vector2 At, int Device)> _pointer = new();
+    private readonly List<DevicePointer> _pointers = new();
     private readonly List<Key> _keys = new();
     private readonly List<(int, PadButton)> _pads = new();
     private readonly List<RawPointerEvent> _raw = new();
     private string _typed = "";
-    private int _device;
+    private int _primary;
+    private long _sequence;
 
-    /// <summary>Where the pointer is, after the frames filled so far.</summary>
+    /// <summary>Where the primary pointer (the one that pressed, let go or moved last) is, after the frames filled so far.</summary>
     public Vector2 Pointer { get; private set; }
 
-    /// <summary>Whether the pointer is held down, after the frames filled so far.</summary>
+    /// <summary>Whether the primary pointer is held down, after the frames filled so far.</summary>
     public bool IsDown { get; private set; }
+
+    /// <summary>Where the pointer of <paramref name="device"/> is, after the frames filled so far (the primary one's before it was seen).</summary>
+    public Vector2 PointerOf(int device) => _pointers.Find(p => p.Device == device) is { Seen: true } p ? p.At : Pointer;
 
     /// <summary>
     /// The device the presses, releases and moves queued from now on come from: <see cref="InputSnapshot.SharedDevice"/>
@@ -33,9 +38,17 @@ public sealed class InputQueue
     /// <summary>Whether any pointer position has been delivered yet (before that, the pointer is not over the window).</summary>
     public bool PointerSeen { get; private set; }
 
-    public void Press(float x, float y) => _pointer.Enqueue((Kind.Press, new Vector2(x, y), Device));
-    public void Release(float x, float y) => _pointer.Enqueue((Kind.Release, new Vector2(x, y), Device));
-    public void Move(float x, float y) => _pointer.Enqueue((Kind.Move, new Vector2(x, y), Device));
+    public void Press(float x, float y) => Queue(Kind.Press, x, y);
+    public void Release(float x, float y) => Queue(Kind.Release, x, y);
+    public void Move(float x, float y) => Queue(Kind.Move, x, y);
+
+    private void Queue(Kind kind, float x, float y)
+    {
+        var pointer = _pointers.Find(p => p.Device == Device);
+        if (pointer == null) _pointers.Add(pointer = new DevicePointer(Device));
+        pointer.Events.Enqueue((kind, new Vector2(x, y), ++_sequence));
+    }
+
     public void Key(Key key) => _keys.Add(key);
 
     /// <summary>An event of a physical pointing device, delivered with the others queued before the next frame.</summary>
@@ -56,25 +69,29 @@ public sealed class InputQueue
     public void Fill(InputSnapshot snapshot)
     {
         snapshot.Clear();
-        var pressOrRelease = false;
-        while (_pointer.Count > 0)
+        long latest = -1;
+        foreach (var p in _pointers)
         {
-            var (kind, at, device) = _pointer.Peek();
-            if (kind != Kind.Move && pressOrRelease) break;
-            _pointer.Dequeue();
-            Pointer = at;
-            PointerSeen = true;
-            // The press or release of the frame names its device; a move after it does not take that over.
-            if (!pressOrRelease) _device = device;
-            if (kind == Kind.Move) continue;
-            pressOrRelease = true;
-            IsDown = kind == Kind.Press;
-            if (IsDown) snapshot.PointerPressed = true;
-            else snapshot.PointerReleased = true;
+            bool pressed = false, released = false;
+            while (p.Events.Count > 0)
+            {
+                var (kind, at, sequence) = p.Events.Peek();
+                if (kind != Kind.Move && (pressed || released)) break;
+                p.Events.Dequeue();
+                (p.At, p.Seen) = (at, true);
+                PointerSeen = true;
+                // Without a press or release this frame, the pointer moved last is the primary one.
+                if (sequence > latest) (latest, _primary) = (sequence, p.Device);
+                if (kind == Kind.Move) continue;
+                p.Down = kind == Kind.Press;
+                if (p.Down) pressed = true;
+                else released = true;
+            }
+            if (p.Seen) snapshot.Pointers.Add(new PointerState(p.Device, p.At, p.Down, pressed, released));
         }
-        snapshot.Pointer = Pointer;
-        snapshot.PointerDevice = _device;
-        snapshot.PointerDown = IsDown;
+        snapshot.ShowPrimary(snapshot.PrimaryIndex(_primary));
+        if (snapshot.Pointers.Count == 0) snapshot.PointerDevice = _primary;
+        (Pointer, IsDown) = (snapshot.Pointer, snapshot.PointerDown);
         snapshot.PointerInWindow = PointerSeen;
         snapshot.KeysPressed.AddRange(_keys);
         _keys.Clear();
@@ -88,4 +105,12 @@ public sealed class InputQueue
     }
 
     private enum Kind { Press, Release, Move }
+
+    private sealed class DevicePointer(int device)
+    {
+        public int Device { get; } = device;
+        public readonly Queue<(Kind Kind, Vector2 At, long Sequence)> Events = new();
+        public Vector2 At;
+        public bool Down, Seen;
+    }
 }

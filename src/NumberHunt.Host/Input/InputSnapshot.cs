@@ -5,9 +5,18 @@ namespace NumberHunt.Host;
 /// <summary>
 /// What the backend read from the devices for one frame. Positions are window pixels with the origin at the
 /// top left, as the backend sees them; <see cref="InputState"/> turns them into screen coordinates.
+/// <para>
+/// Every pointing device has a pointer of its own (<see cref="Pointers"/>), so that the presses of two devices
+/// overlap freely. The single-pointer fields (<see cref="Pointer"/> to <see cref="PointerDevice"/>) tell the
+/// primary one: the pointer that pressed or let go this frame, else the one moved last (hover follows it). A
+/// backend that fills only those is read as one pointer.
+/// </para>
 /// </summary>
 public sealed class InputSnapshot
 {
+    /// <summary>Each device's pointer this frame, one entry a device, in the order the devices were first seen.</summary>
+    public readonly List<PointerState> Pointers = new();
+
     public Vector2 Pointer;
     public bool PointerDown;
     public bool PointerPressed;
@@ -36,8 +45,40 @@ public sealed class InputSnapshot
     /// <summary>What the physical pointing devices did this frame, in order (empty where the window system tells none).</summary>
     public readonly List<RawPointerEvent> RawPointer = new();
 
+    /// <summary>A snapshot filled only through the single-pointer fields holds that one pointer.</summary>
+    internal void TakeSinglePointer()
+    {
+        if (Pointers.Count == 0)
+            Pointers.Add(new PointerState(PointerDevice, Pointer, PointerDown, PointerPressed, PointerReleased));
+    }
+
+    /// <summary>Sets the single-pointer fields from pointer <paramref name="index"/> (none pressed when out of range).</summary>
+    internal void ShowPrimary(int index)
+    {
+        if (index < 0 || index >= Pointers.Count)
+        {
+            PointerPressed = PointerReleased = PointerDown = false;
+            return;
+        }
+        var p = Pointers[index];
+        (Pointer, PointerDevice, PointerDown, PointerPressed, PointerReleased) = (p.At, p.Device, p.Down, p.Pressed, p.Released);
+    }
+
+    /// <summary>The index of the primary pointer: the first with a press or release this frame, else the given device's.</summary>
+    internal int PrimaryIndex(int device)
+    {
+        var fallback = -1;
+        for (var i = 0; i < Pointers.Count; i++)
+        {
+            if (Pointers[i].Pressed || Pointers[i].Released) return i;
+            if (Pointers[i].Device == device) fallback = i;
+        }
+        return fallback >= 0 || Pointers.Count == 0 ? fallback : 0;
+    }
+
     public void Clear()
     {
+        Pointers.Clear();
         PointerPressed = PointerReleased = false;
         RawPointer.Clear();
         KeysPressed.Clear();
@@ -45,3 +86,9 @@ public sealed class InputSnapshot
         TypedText = "";
     }
 }
+
+/// <summary>
+/// One device's pointer for a frame: where it is (window pixels, origin top left), whether its button is held,
+/// and whether it went down or up this frame (at most one of the two).
+/// </summary>
+public record struct PointerState(int Device, Vector2 At, bool Down, bool Pressed, bool Released);

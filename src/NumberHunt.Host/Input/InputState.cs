@@ -10,6 +10,7 @@ public sealed class InputState
 {
     private readonly Engine _engine;
     private InputSnapshot _snapshot = new();
+    private readonly List<PointerInput> _pointers = new();
 
     internal InputState(Engine engine) => _engine = engine;
 
@@ -17,7 +18,16 @@ public sealed class InputState
     {
         Cursors.Apply(snapshot);
         _snapshot = snapshot;
+        _pointers.Clear();
+        foreach (var p in snapshot.Pointers)
+            _pointers.Add(new PointerInput(p.Device, new Vector2(p.At.X, _engine.Screen.Height - p.At.Y), p.Down, p.Pressed, p.Released));
     }
+
+    /// <summary>
+    /// Every device's pointer this frame (screen pixels, origin lower left): the shared one, a player's own, each
+    /// physical mouse's cursor in play. Their presses overlap freely; the single-pointer calls below tell the primary one.
+    /// </summary>
+    public IReadOnlyList<PointerInput> Pointers => _pointers;
 
     /// <summary>The physical pointing devices, and the game's own cursors for two of them.</summary>
     public OwnCursors Cursors { get; } = new();
@@ -52,3 +62,9 @@ public sealed class InputState
 
     internal InputSnapshot Snapshot => _snapshot;
 }
+
+/// <summary>
+/// One device's pointer in a frame as the game reads it: its device, where it is (screen pixels, origin lower
+/// left), whether its button is held, and whether it went down or up this frame.
+/// </summary>
+public readonly record struct PointerInput(int Device, Vector2 Position, bool Down, bool Pressed, bool Released);

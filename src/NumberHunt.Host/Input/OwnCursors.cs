@@ -9,9 +9,10 @@ namespace NumberHunt.Host;
 /// that two players can sit down at two mice. While the game asks for its own cursors (<see cref="Use"/>), the
 /// system pointer is out of play (the backend grabs and hides it, <see cref="Grabbed"/>): each of the two devices
 /// moves a cursor of its own by its own motion, with a pointer's acceleration, kept inside the given bounds, and
-/// its primary button presses and releases where its cursor is. One press is down at a time: a press of the other
-/// device meanwhile waits, with the places it happened at, until the first is released. A device in play that
-/// is unplugged leaves its cursor waiting; the next other mouse that clicks takes its place.
+/// its primary button presses and releases where its cursor is. Each cursor is a pointer of its own
+/// (<see cref="InputSnapshot.Pointers"/>): one may be held down while the other presses, drags and lets go. A
+/// device in play that is unplugged lets go of a held press and leaves its cursor waiting; the next other mouse
+/// that clicks takes its place.
 /// </summary>
 public sealed class OwnCursors
 {
@@ -26,11 +27,10 @@ public sealed class OwnCursors
 
     private readonly Dictionary<long, int> _numbers = new();
     private readonly Dictionary<int, Cursor> _cursors = new();
-    private readonly List<(int Device, bool Down, Vector2 At)> _pending = new();
     private readonly HashSet<int> _gone = new();
     private int _device1, _device2;
     private float _left, _top, _right, _bottom;
-    private int _holder, _lastPresser, _lastMoved, _tag;
+    private int _lastPresser, _lastMoved, _tag;
     private long _frame, _lastPressFrame;
 
     // How many frames a mouse's raw press may come before the window library's report of it.
@@ -64,7 +64,7 @@ public sealed class OwnCursors
             foreach (var c in _cursors.Values) c.At = Clamp(c.At);
             return;
         }
-        _pending.Clear();
+        foreach (var c in _cursors.Values) c.Pending.Clear();
         (_device1, _device2) = (device1, device2);
         foreach (var (device, fraction) in new[] { (device1, 0.25f), (device2, 0.75f) })
             if (!_cursors.TryGetValue(device, out var c)) _cursors[device] = new Cursor(new Vector2(left + width * fraction, top + height / 2));
@@ -77,7 +77,7 @@ public sealed class OwnCursors
     {
         if (!Grabbed) return;
         Grabbed = false;
-        _pending.Clear();
+        foreach (var c in _cursors.Values) c.Pending.Clear();
     }
 
     /// <summary>
@@ -90,15 +90,22 @@ public sealed class OwnCursors
     public Vector2? At(int device) =>
         Grabbed && (device == _device1 || device == _device2) ? _cursors[device].At : null;
 
-    /// <summary>Takes the frame's raw events, and with the cursors in play, puts their presses in place of the system pointer's.</summary>
+    /// <summary>
+    /// Takes the frame's raw events, and with the cursors in play, puts the two cursors' pointers in place of the
+    /// system pointer's.
+    /// </summary>
     internal void Apply(InputSnapshot s)
     {
         _frame++;
+        s.TakeSinglePointer();
         foreach (var e in s.RawPointer)
         {
             if (e.IsRemoved)
             {
-                if (_numbers.TryGetValue(e.Device, out var removed)) _gone.Add(removed);
+                if (!_numbers.TryGetValue(e.Device, out var removed)) continue;
+                _gone.Add(removed);
+                // A held press ends there: its button cannot be let go of any more (dropped when not held).
+                if (Grabbed && _cursors.TryGetValue(removed, out var gone)) gone.Pending.Add((false, gone.At));
                 continue;
             }
             var n = NumberOf(e.Device);
@@ -120,68 +127,47 @@ public sealed class OwnCursors
                 cursor.At = Clamp(cursor.At + Accelerate(cursor, e));
                 _lastMoved = n;
             }
-            else if (e.Button == 1) _pending.Add((n, e.Down, cursor.At));
+            else if (e.Button == 1) cursor.Pending.Add((e.Down, cursor.At));
         }
 
         if (!Grabbed)
         {
-            if (_holder != 0)
+            var primary = s.PrimaryIndex(s.PointerDevice);
+            Tag(s);
+            var shown = primary >= 0 ? s.Pointers[primary].Device : s.PointerDevice;
+            // Taken out of play while held: each held cursor lets go where it is.
+            foreach (var (device, c) in _cursors)
             {
-                // Taken out of play while held: let go where it was, unless the system pointer has its own edge.
-                if (!s.PointerPressed && !s.PointerReleased)
-                {
-                    s.PointerReleased = true;
-                    s.Pointer = _cursors[_holder].At;
-                    s.PointerDevice = _holder;
-                    s.PointerDown = false;
-                }
-                _holder = 0;
+                if (!c.Held) continue;
+                c.Held = false;
+                s.Pointers.Add(new PointerState(device, c.At, false, false, true));
             }
-            else Tag(s);
+            s.ShowPrimary(s.PrimaryIndex(shown));
             return;
         }
 
-        s.PointerPressed = s.PointerReleased = false;
+        // The system pointer is out of play: only the two cursors press.
+        s.Pointers.Clear();
         s.PointerInWindow = true;
-        if (_holder != 0)
+        foreach (var device in (ReadOnlySpan<int>)[_device1, _device2])
         {
-            var i = _pending.FindIndex(p => p.Device == _holder);
-            s.PointerDevice = _holder;
-            if (i >= 0)
+            var c = _cursors[device];
+            var (at, pressed, released) = (c.At, false, false);
+            while (c.Pending.Count > 0)
             {
-                var p = _pending[i];
-                _pending.RemoveAt(i);
-                // A second press of a device already down cannot be (a lost release): it is dropped.
-                if (!p.Down)
-                {
-                    s.PointerReleased = true;
-                    s.Pointer = p.At;
-                    _holder = 0;
-                }
-                else s.Pointer = _cursors[_holder].At;
-            }
-            else s.Pointer = _cursors[_holder].At;
-        }
-        else
-        {
-            while (_pending.Count > 0)
-            {
-                var p = _pending[0];
-                _pending.RemoveAt(0);
-                if (!p.Down) continue; // a release of a press made before the cursors came into play
-                s.PointerPressed = true;
-                s.Pointer = p.At;
-                s.PointerDevice = _holder = p.Device;
+                var (down, place) = c.Pending[0];
+                c.Pending.RemoveAt(0);
+                // A release with no press before it (made before the cursors came into play), or a second press
+                // of a device already down (a lost release), is dropped.
+                if (down == c.Held) continue;
+                (c.Held, at) = (down, place);
+                if (down) pressed = true;
+                else released = true;
                 break;
             }
-            if (_holder == 0)
-            {
-                var shown = _lastMoved is var m && (m == _device1 || m == _device2) ? m : _device1;
-                s.Pointer = _cursors[shown].At;
-                s.PointerDevice = shown;
-            }
+            s.Pointers.Add(new PointerState(device, at, c.Held, pressed, released));
         }
-        s.PointerDown = _holder != 0;
+        s.ShowPrimary(s.PrimaryIndex(_lastMoved == _device2 ? _device2 : _device1));
     }
 
     /// <summary>
@@ -191,9 +177,13 @@ public sealed class OwnCursors
     /// </summary>
     private void Tag(InputSnapshot s)
     {
-        if (s.PointerDevice != InputSnapshot.SharedDevice) return;
-        if (s.PointerPressed) _tag = _lastPresser != 0 && _frame - _lastPressFrame <= TagFrames ? _lastPresser : 0;
-        if (_tag != 0 && (s.PointerPressed || s.PointerDown || s.PointerReleased)) s.PointerDevice = _tag;
+        for (var i = 0; i < s.Pointers.Count; i++)
+        {
+            var p = s.Pointers[i];
+            if (p.Device != InputSnapshot.SharedDevice) continue;
+            if (p.Pressed) _tag = _lastPresser != 0 && _frame - _lastPressFrame <= TagFrames ? _lastPresser : 0;
+            if (_tag != 0 && (p.Pressed || p.Down || p.Released)) s.Pointers[i] = p with { Device = _tag };
+        }
     }
 
     /// <summary>
@@ -222,5 +212,9 @@ public sealed class OwnCursors
     {
         public Vector2 At = at;
         public ulong? LastTime;
+
+        // Its button's presses and releases not played yet, each where the cursor was; whether it is held down.
+        public readonly List<(bool Down, Vector2 At)> Pending = new();
+        public bool Held;
     }
 }

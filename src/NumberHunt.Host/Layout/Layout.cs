@@ -58,6 +58,9 @@ public readonly record struct Layout
     /// <summary>Placed by the parent's stack, taking what the other items leave of its length.</summary>
     public bool IsRest { get; init; }
 
+    /// <summary>The column of the parent's stack this item flows in, when the stack has several (see <see cref="InColumn"/>).</summary>
+    public int Column { get; init; }
+
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>The parent's whole rectangle.</summary>
@@ -133,6 +136,12 @@ public readonly record struct Layout
     public static Layout At(Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null) =>
         new(anchor, anchor, pivot ?? anchor, position, size);
 
+    /// <summary>
+    /// The same stack item, flowing in the given column (counted from the left) when its stack has more than one;
+    /// a stack of one column takes every item in tree order.
+    /// </summary>
+    public Layout InColumn(int column) => this with { Column = column };
+
     /// <summary>The same place, turned by <paramref name="degrees"/> counter-clockwise.</summary>
     public Layout Turned(float degrees) => this with { Rotation = degrees };
 
@@ -153,5 +162,6 @@ public readonly record struct Layout
         t.InFlow = IsFlow;
         t.FlowAcross = IsAcross;
         t.FlowRest = IsRest;
+        t.FlowColumn = Column;
     }
 }

@@ -37,6 +37,9 @@ public sealed class RectTransform
     /// <summary>A stack item that takes what the others leave of the run (see <see cref="Layout.FlowRest"/>).</summary>
     public bool FlowRest;
 
+    /// <summary>The column of a stack of several that this item flows in (see <see cref="Layout.InColumn"/>).</summary>
+    public int FlowColumn;
+
     /// <summary>Sets anchors, pivot, position, size, rotation and scale from one layout value.</summary>
     public void Set(Layout layout) => layout.ApplyTo(this);
 
@@ -221,6 +224,7 @@ public sealed class RectTransform
         InFlow = o.InFlow;
         FlowAcross = o.FlowAcross;
         FlowRest = o.FlowRest;
+        FlowColumn = o.FlowColumn;
     }
 
     /// <summary>Places the object anew by a layout value; an item of a stack (or one taken out of it) has its stack arrange again.</summary>

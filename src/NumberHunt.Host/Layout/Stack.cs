@@ -59,6 +59,51 @@ public sealed class Stack : Component
     /// <summary>Room between two items of a row; <see cref="Spacing"/> when not given.</summary>
     public float? Gap;
 
+    /// <summary>
+    /// Vertical stacks only: with more than one, each item flows top to bottom in the column it names
+    /// (<see cref="Layout.InColumn"/>), and the columns stand side by side, <see cref="ColumnGap"/> apart, the
+    /// whole centred across the object; a column shorter than the longest sits in the middle of its length. With
+    /// one, every item flows in tree order. Rows are made in a single column only. A change arranges again.
+    /// </summary>
+    public int Columns
+    {
+        get => _columns;
+        set
+        {
+            _columns = Math.Max(1, value);
+            Mark();
+        }
+    }
+
+    /// <summary>Room between two columns; a change arranges again.</summary>
+    public float ColumnGap
+    {
+        get => _columnGap;
+        set
+        {
+            _columnGap = value;
+            Mark();
+        }
+    }
+
+    /// <summary>
+    /// Every column this wide (a wider item overhangs it evenly); the widest item's width when not given. A change
+    /// arranges again.
+    /// </summary>
+    public float? ColumnWidth
+    {
+        get => _columnWidth;
+        set
+        {
+            _columnWidth = value;
+            Mark();
+        }
+    }
+
+    private int _columns = 1;
+    private float _columnGap;
+    private float? _columnWidth;
+
     /// <summary>The run's length along the direction, padding excluded, as last arranged.</summary>
     public float ContentLength { get; private set; }
 
@@ -73,32 +118,42 @@ public sealed class Stack : Component
     internal void Arrange()
     {
         var vertical = Direction == StackDirection.Vertical;
-        var items = new List<RectTransform>();
-        var rests = 0;
+        var columns = vertical ? Columns : 1;
+        var groups = new List<RectTransform>[columns];
+        for (var c = 0; c < columns; c++) groups[c] = [];
+        var rests = new int[columns];
         foreach (var child in Object.Children)
             if (child.Transform.InFlow && child.ActiveSelf && !child.IsDestroyed)
             {
-                items.Add(child.Transform);
+                var column = ColumnOf(child.Transform, columns);
+                groups[column].Add(child.Transform);
                 if (child.Transform.FlowRest)
                 {
-                    rests++;
+                    rests[column]++;
                     child.Transform.SizeDelta = Lengthened(child.Transform.SizeDelta, 0, vertical);
                 }
             }
 
         var t = Object.Transform;
-        var lines = Lines(items, vertical);
+        var lines = new List<Line>[columns];
+        for (var c = 0; c < columns; c++) lines[c] = Lines(groups[c], vertical, rows: columns == 1);
         // Items that take the rest follow the stack's own length: the stack arranges again when that changes.
-        _arrangedLength = rests > 0 ? Along(t.Size, vertical) : null;
-        if (rests > 0)
+        var anyRest = rests.Sum() > 0;
+        _arrangedLength = anyRest ? Along(t.Size, vertical) : null;
+        if (anyRest)
         {
             Engine.Ui.WatchLength(this);
-            var share = FitContent ? 0 : Math.Max(0, (_arrangedLength!.Value - 2 * Padding - RunLength(lines)) / rests);
-            foreach (var item in items)
-                if (item.FlowRest) item.SizeDelta = Lengthened(item.SizeDelta, share, vertical);
-            lines = Lines(items, vertical);
+            for (var c = 0; c < columns; c++)
+            {
+                if (rests[c] == 0) continue;
+                var share = FitContent ? 0 : Math.Max(0, (_arrangedLength!.Value - 2 * Padding - RunLength(lines[c])) / rests[c]);
+                foreach (var item in groups[c])
+                    if (item.FlowRest) item.SizeDelta = Lengthened(item.SizeDelta, share, vertical);
+                lines[c] = Lines(groups[c], vertical, rows: columns == 1);
+            }
         }
-        var length = RunLength(lines);
+        var length = 0f;
+        foreach (var column in lines) length = Math.Max(length, RunLength(column));
         ContentLength = length;
 
         if (FitContent)
@@ -109,7 +164,15 @@ public sealed class Stack : Component
             if (t.SizeDelta != size) Object.MarkStackOfParent();
         }
 
-        var cursor = Centre ? -length / 2 : Padding;
+        var centres = ColumnCentres(groups.Select(g => g.Select(i => i.SizeDelta).ToList()).ToList(), ColumnGap, ColumnWidth);
+        for (var c = 0; c < columns; c++)
+            Place(groups[c], lines[c], vertical, centres[c], (length - RunLength(lines[c])) / 2);
+    }
+
+    /// <summary>Places one column's items, <paramref name="shift"/> further along than the longest column's start.</summary>
+    private void Place(List<RectTransform> items, List<Line> lines, bool vertical, float centre, float shift)
+    {
+        var cursor = Centre ? -RunLength(lines) / 2 : Padding + shift;
         var gap = Gap ?? Spacing;
         foreach (var line in lines)
         {
@@ -121,7 +184,7 @@ public sealed class Stack : Component
                 var item = items[i];
                 var itemLength = Along(item.SizeDelta, vertical);
                 var itemWidth = item.SizeDelta.X;
-                var x = line.Count > 1 ? across + itemWidth / 2 : 0;
+                var x = centre + (line.Count > 1 ? across + itemWidth / 2 : 0);
                 across += itemWidth + gap;
                 // Shorter items of a row sit in its middle.
                 var inset = (line.Length - itemLength) / 2;
@@ -153,6 +216,40 @@ public sealed class Stack : Component
         }
     }
 
+    private static int ColumnOf(RectTransform item, int columns) => columns == 1 ? 0 : Math.Clamp(item.FlowColumn, 0, columns - 1);
+
+    /// <summary>Where each column's middle falls across the object; a column without items takes no room.</summary>
+    private static float[] ColumnCentres(List<List<Vector2>> columns, float gap, float? width)
+    {
+        var centres = new float[columns.Count];
+        if (columns.Count == 1) return centres;
+        var widths = columns.Select(c => c.Count == 0 ? 0 : width ?? c.Max(s => s.X)).ToArray();
+        var used = widths.Where((_, c) => columns[c].Count > 0).ToArray();
+        var x = -(used.Sum() + gap * Math.Max(0, used.Length - 1)) / 2;
+        for (var c = 0; c < columns.Count; c++)
+        {
+            if (columns[c].Count == 0) continue;
+            centres[c] = x + widths[c] / 2;
+            x += widths[c] + gap;
+        }
+        return centres;
+    }
+
+    /// <summary>
+    /// The room a vertical stack of this shape would take for items of these sizes (no rows, no padding, nothing
+    /// that takes the rest): for a screen that declares the sizes of forms it has not arranged yet.
+    /// </summary>
+    public static Vector2 RunSize(IEnumerable<(Vector2 Size, int Column)> items, int columns, float spacing,
+        float columnGap = 0, float? columnWidth = null)
+    {
+        columns = Math.Max(1, columns);
+        var groups = Enumerable.Range(0, columns).Select(_ => new List<Vector2>()).ToList();
+        foreach (var (size, column) in items) groups[columns == 1 ? 0 : Math.Clamp(column, 0, columns - 1)].Add(size);
+        var length = groups.Max(g => g.Sum(s => s.Y) + spacing * Math.Max(0, g.Count - 1));
+        var widths = groups.Where(g => g.Count > 0).Select(g => columnWidth ?? g.Max(s => s.X)).ToArray();
+        return new Vector2(widths.Sum() + columnGap * Math.Max(0, widths.Length - 1), length);
+    }
+
     private float RunLength(List<Line> lines)
     {
         var length = 0f;
@@ -173,7 +270,7 @@ public sealed class Stack : Component
     private readonly record struct Line(int First, int Count, float Length, float Width);
 
     /// <summary>The runs of items: one per item, or with <see cref="Rows"/> as many as share the object's width.</summary>
-    private List<Line> Lines(List<RectTransform> items, bool vertical)
+    private List<Line> Lines(List<RectTransform> items, bool vertical, bool rows)
     {
         var lines = new List<Line>(items.Count);
         var room = Object.Transform.Rect.Width;
@@ -185,7 +282,7 @@ public sealed class Stack : Component
             var length = Along(items[i].SizeDelta, vertical);
             var width = items[i].SizeDelta.X;
             i++;
-            while (Rows && vertical && i < items.Count && !items[first].FlowAcross && !items[i].FlowAcross &&
+            while (rows && Rows && vertical && i < items.Count && !items[first].FlowAcross && !items[i].FlowAcross &&
                    width + gap + items[i].SizeDelta.X <= room + 0.01f)
             {
                 width += gap + items[i].SizeDelta.X;

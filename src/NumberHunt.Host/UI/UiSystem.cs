@@ -21,7 +21,10 @@ public sealed class UiSystem
     private readonly List<Selectable> _hoverEasing = new();
     private readonly List<Stack> _toArrange = new();
     private readonly List<Stack> _lengthWatched = new();
-    private Selectable? _pressed;
+    // What each device's held pointer went down on (null: nothing that takes a press), by device.
+    private readonly Dictionary<int, Selectable?> _pressed = new();
+    private readonly List<int> _letGo = new();
+    private int _primary;
     private Selectable? _hovered;
     private InputField? _focused;
 
@@ -37,8 +40,30 @@ public sealed class UiSystem
         _context = new UiDrawContext { Engine = engine };
     }
 
-    /// <summary>The selectable the held pointer went down on, while it is live.</summary>
-    public Selectable? Pressed => _pressed is { IsActiveAndEnabled: true } ? _pressed : null;
+    /// <summary>The selectable the held primary pointer went down on (else another held pointer's), while it is live.</summary>
+    public Selectable? Pressed
+    {
+        get
+        {
+            if (PressedBy(_primary) is { } primary) return primary;
+            foreach (var s in _pressed.Values)
+                if (s is { IsActiveAndEnabled: true })
+                    return s;
+            return null;
+        }
+    }
+
+    private Selectable? PressedBy(int device) =>
+        _pressed.TryGetValue(device, out var s) && s is { IsActiveAndEnabled: true } ? s : null;
+
+    // Whether any held pointer went down on the selectable.
+    private bool IsHeld(Selectable s)
+    {
+        foreach (var held in _pressed.Values)
+            if (held == s)
+                return true;
+        return false;
+    }
 
     /// <summary>The input field that has the keyboard, or null.</summary>
     public InputField? Focused => _focused;
@@ -111,12 +136,32 @@ public sealed class UiSystem
         RefreshCanvases();
         var input = _engine.Input;
         var snapshot = input.Snapshot;
-        if (snapshot.PointerPressed) Press(input.MousePosition);
-        if (snapshot.PointerReleased) Release(input.MousePosition);
-        if (_pressed is { IsActiveAndEnabled: false }) _pressed = null;
+        _primary = snapshot.PointerDevice;
+        // Each device's pointer presses and lets go on its own: one held down blocks no other.
+        foreach (var p in input.Pointers)
+        {
+            if (p.Pressed) Press(p.Device, p.Position);
+            else if (p.Released) Release(p.Device, p.Position);
+        }
+        // A pointer that is up, or gone from the frame, without a release (taken out of play) holds nothing.
+        _letGo.Clear();
+        foreach (var (device, held) in _pressed)
+            if (!IsDown(input.Pointers, device)) _letGo.Add(device);
+            else if (held is { IsActiveAndEnabled: false }) _letGo.Add(device);
+        foreach (var device in _letGo)
+            if (IsDown(input.Pointers, device)) _pressed[device] = null;
+            else _pressed.Remove(device);
         Keyboard(snapshot);
         UpdateHover(snapshot, input.MousePosition);
         SyncStates();
+    }
+
+    private static bool IsDown(IReadOnlyList<PointerInput> pointers, int device)
+    {
+        foreach (var p in pointers)
+            if (p.Device == device)
+                return p.Down;
+        return false;
     }
 
     // A handler that throws is logged and left; the rest of the frame's input still goes where it was going.
@@ -220,13 +265,13 @@ public sealed class UiSystem
         field.InvokeEndEdit();
     }
 
-    private void Press(Vector2 position)
+    private void Press(int device, Vector2 position)
     {
         var hit = HitTest(position);
         var selectable = FindSelectable(hit);
         if (_focused != null && _focused != selectable) EndEdit(_focused);
-        if (hit != null) SendPointerDown(hit, position);
-        _pressed = selectable;
+        if (hit != null) SendPointerDown(hit, position, device);
+        _pressed[device] = selectable;
         if (selectable is InputField field && field.IsActiveAndEnabled)
         {
             if (_focused == field) field.PressedWhileFocused();
@@ -234,11 +279,9 @@ public sealed class UiSystem
         }
     }
 
-    private void Release(Vector2 position)
+    private void Release(int device, Vector2 position)
     {
-        var pressed = _pressed;
-        _pressed = null;
-        if (pressed == null) return;
+        if (!_pressed.Remove(device, out var pressed) || pressed == null) return;
         var selectable = FindSelectable(HitTest(position));
         if (selectable == pressed && pressed is { IsActiveAndEnabled: true, Interactable: true }) pressed.Click();
     }
@@ -247,7 +290,7 @@ public sealed class UiSystem
     /// The pointer-down handlers of the nearest object (the hit one or above) that has any. A selectable on
     /// the way takes the press for itself, as a button over a handler's area does.
     /// </summary>
-    private void SendPointerDown(SceneObject hit, Vector2 position)
+    private void SendPointerDown(SceneObject hit, Vector2 position, int device)
     {
         for (var o = hit; o != null; o = o.Parent)
         {
@@ -263,7 +306,7 @@ public sealed class UiSystem
             {
                 var data = new PointerEventData
                 {
-                    Position = position, PointerCurrentRaycast = hit, Device = _engine.Input.PointerDevice,
+                    Position = position, PointerCurrentRaycast = hit, Device = device,
                 };
                 var due = _handlers.ToArray();
                 _handlers.Clear();
@@ -354,8 +397,9 @@ public sealed class UiSystem
         Selectable? over = null;
         if (snapshot.PointerInWindow)
         {
-            over = _pressed ?? FindSelectable(HitTest(position));
-            if (snapshot.PointerDown && _pressed == null) over = null; // a swipe across buttons lights none
+            var pressed = PressedBy(_primary);
+            over = pressed ?? FindSelectable(HitTest(position));
+            if (snapshot.PointerDown && pressed == null) over = null; // a swipe across buttons lights none
         }
         if (over is { IsActiveAndEnabled: false } or { Interactable: false }) over = null;
         _hovered = over;
@@ -370,7 +414,7 @@ public sealed class UiSystem
         for (var i = _hoverEasing.Count - 1; i >= 0; i--)
         {
             var s = _hoverEasing[i];
-            var target = s == over && s != _pressed ? 1f : 0f;
+            var target = s == over && !IsHeld(s) ? 1f : 0f;
             var amount = s.HoverAmount;
             amount = target > amount ? MathF.Min(target, amount + step) : MathF.Max(target, amount - step);
             s.HoverAmount = amount;
@@ -431,12 +475,13 @@ public sealed class UiSystem
             if (c is Graphic) drawn = true;
             if (c is not Selectable { IsActiveAndEnabled: true } s) continue;
             if (s == _focused) editing = _focused;
-            var hover = s.Interactable && s.ShowsHover && s != _pressed ? s.HoverVisual : 0f;
+            var held = IsHeld(s);
+            var hover = s.Interactable && s.ShowsHover && !held ? s.HoverVisual : 0f;
             // Lifted in its own units, before its place in the world: the children rise with it.
             if (hover > 0) world = Matrix3x2.CreateTranslation(0, HoverLift * hover) * world;
             s.StateGraphic?.MarkTint(_context.Pass,
                 !s.Interactable ? SelectableTint.Disabled :
-                s == _pressed ? SelectableTint.Pressed : SelectableTint.Normal, hover);
+                held ? SelectableTint.Pressed : SelectableTint.Normal, hover);
         }
         if (editing != null) InputFieldLook.EmitRing(editing, list, world, size, t.Pivot, screenHeight);
         if (drawn)
@@ -458,6 +503,34 @@ public sealed class UiSystem
         if (editing != null) InputFieldLook.EmitCaret(editing, list, _context);
     }
 
+    private static bool TakesByNearness(SceneObject o) =>
+        o.GetComponent<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true, NearestTakesOverlaps: true };
+
+    /// <summary>Of the siblings taking by nearness whose rectangles hold the point, the one with the nearest middle.</summary>
+    private static SceneObject NearestOverlapping(SceneObject parent, in Matrix3x2 world, Vector2 size, Vector2 point,
+        SceneObject hit)
+    {
+        var best = hit;
+        var bestDistance = float.MaxValue;
+        var pivot = parent.Transform.Pivot;
+        foreach (var child in parent.Children)
+        {
+            if (!child.ActiveSelf || child.IsDestroyed || !TakesByNearness(child)) continue;
+            var ct = child.Transform;
+            var childWorld = ct.Compose(ct.LocalPositionIn(size, pivot)) * world;
+            var childSize = ct.SizeIn(size);
+            if (!ct.ContainsWorldPoint(point, childWorld, childSize)) continue;
+            var middle = Vector2.Transform((new Vector2(0.5f) - ct.Pivot) * childSize, childWorld);
+            var distance = Vector2.DistanceSquared(point, middle);
+            if (distance < bestDistance)
+            {
+                best = child;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
     private static SceneObject? HitNode(SceneObject o, in Matrix3x2 world, Vector2 size, Vector2 point)
     {
         var t = o.Transform;
@@ -469,6 +542,7 @@ public sealed class UiSystem
             var ct = child.Transform;
             var childWorld = ct.Compose(ct.LocalPositionIn(size, t.Pivot)) * world;
             var hit = HitNode(child, childWorld, ct.SizeIn(size), point);
+            if (hit == child && TakesByNearness(child)) return NearestOverlapping(o, world, size, point, hit);
             if (hit != null) return hit;
         }
         var components = o.Components;

@@ -18,10 +18,8 @@ public partial class GameGenerator
     /// <summary>Shortest swipe that counts, in canvas units.</summary>
     public const float MinSwipeLength = MinSwipe;
 
-    private bool swipeStarted;
-
-    // The device the swipe under way came from: a player's own device takes for that player whichever way it goes.
-    private int swipeDevice;
+    // The swipes under way, one for each device's pointer that is held down on the running field.
+    private readonly List<HeldSwipe> swipes = new();
 
     /// <summary>The soft ring drawn around the number while a hint pulses; none when unset.</summary>
     public Image? hintRing;
@@ -47,22 +45,52 @@ public partial class GameGenerator
     /// </summary>
     private bool TakesSwipes => numberList.Count > 0 && !numbersHidden && !gameOver && !PlayedGame.instance.Current.Paused;
 
+    /// <summary>
+    /// Each device's pointer swipes on its own: a press starts its swipe, its release ends it, and another device's
+    /// press, drag or release meanwhile is another swipe, drawn and scored at the same time.
+    /// </summary>
     private void ReadSwipe()
     {
-        if (Input.GetMouseButtonDown(0))
+        var pointers = Input.Pointers;
+        // A swipe whose pointer is gone from the frame, or up without a release (taken out of play), ends unscored.
+        for (var k = swipes.Count - 1; k >= 0; k--)
+            if (!IsHeld(pointers, swipes[k].Device)) swipes.RemoveAt(k);
+        foreach (var p in pointers)
         {
-            firstPos = SwipePoint();
-            swipeDevice = Seats.PointerPlayer(Input.PointerDevice);
-            swipeStarted = TakesSwipes;
-            return;
+            var i = swipes.Count - 1;
+            while (i >= 0 && swipes[i].Device != p.Device) i--;
+            if (p.Pressed)
+            {
+                if (i >= 0) swipes.RemoveAt(i);
+                if (TakesSwipes)
+                {
+                    var at = SwipePoint(p.Position);
+                    swipes.Add(new HeldSwipe(p.Device, Seats.PointerPlayer(p.Device), at, at, p.Position));
+                }
+                continue;
+            }
+            if (i < 0) continue;
+            var swipe = swipes[i];
+            swipe.Move(SwipePoint(p.Position), p.Position);
+            if (!p.Released) continue;
+            swipes.RemoveAt(i);
+            if (TakesSwipes) EndSwipe(swipe); // not when paused or ended while the pointer was held
         }
-        if (!Input.GetMouseButtonUp(0) || !swipeStarted) return;
-        swipeStarted = false;
-        if (!TakesSwipes) return; // paused or ended while the pointer was held
+    }
 
-        var end = SwipePoint();
-        if (Vector2.Distance(firstPos, end) <= MinSwipe) return;
-        var found = FindConflict(firstPos, end);
+    private static bool IsHeld(IReadOnlyList<PointerInput> pointers, int device)
+    {
+        foreach (var p in pointers)
+            if (p.Device == device)
+                return p.Down || p.Released;
+        return false;
+    }
+
+    private void EndSwipe(HeldSwipe swipe)
+    {
+        var (start, end) = (swipe.Start, swipe.Now);
+        if (Vector2.Distance(start, end) <= MinSwipe) return;
+        var found = FindConflict(start, end);
         if (found == null)
         {
             // A real swipe past the target is heard, as a wrong touch is in the other modes.
@@ -74,7 +102,7 @@ public partial class GameGenerator
         var number = ReadNumber(found);
         var item = found.GetComponent<NumberItem>()!;
         bool taken;
-        if (SwipePlayer(firstPos, end) == 1)
+        if (swipe.Player == 1)
         {
             taken = OnPlayer1Selected(number);
             if (taken) item.penEffect.image.Color = CirclePenEffect.Blue;
@@ -91,25 +119,34 @@ public partial class GameGenerator
     }
 
     /// <summary>
-    /// Whose swipe this is: the player whose own device made it; on the shared device, player 1 from left to right
-    /// and player 2 from right to left.
+    /// One device's swipe under way, in field coordinates: where it began and where its pointer is now (also in
+    /// screen pixels, for the trail).
     /// </summary>
-    internal int SwipePlayer(Vector2 from, Vector2 to) =>
-        swipeDevice is 1 or 2 ? swipeDevice : to.X - from.X > 0 ? 1 : 2;
+    internal sealed class HeldSwipe(int device, int seat, Vector2 start, Vector2 now, Vector2 screenNow)
+    {
+        public int Device { get; } = device;
 
-    /// <summary>A press on the running field is held: the swipe it starts is being drawn.</summary>
-    internal bool SwipeUnderWay => swipeStarted && TakesSwipes && Input.GetMouseButton(0);
+        public Vector2 Start { get; } = start;
 
-    /// <summary>Where the swipe under way began, in field coordinates.</summary>
-    internal Vector2 SwipeStart => firstPos;
+        public Vector2 Now { get; private set; } = now;
 
-    /// <summary>The pointer now, in field coordinates.</summary>
-    internal Vector2 SwipePointNow => SwipePoint();
+        public Vector2 ScreenNow { get; private set; } = screenNow;
+
+        /// <summary>
+        /// Whose swipe it is, as the release will judge it: the player whose own device makes it; on the shared
+        /// device, player 1 from left to right and player 2 from right to left.
+        /// </summary>
+        public int Player => seat is 1 or 2 ? seat : Now.X - Start.X > 0 ? 1 : 2;
+
+        public void Move(Vector2 now, Vector2 screen) => (Now, ScreenNow) = (now, screen);
+    }
+
+    /// <summary>The swipes being drawn: each held press on the running field, one a device.</summary>
+    internal IReadOnlyList<HeldSwipe> SwipesUnderWay => TakesSwipes ? swipes : [];
 
     /// <summary>The pointer in field coordinates; the half sizes drop the odd pixel, as whole numbers.</summary>
-    private Vector2 SwipePoint()
+    private Vector2 SwipePoint(Vector2 touch)
     {
-        var touch = Input.MousePosition;
         var halfWidth = Screen.Width / 2;
         var halfHeight = Screen.Height / 2;
         return new Vector2((touch.X - halfWidth) * ratio, (touch.Y - halfHeight) * ratio);

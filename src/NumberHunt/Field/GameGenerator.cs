@@ -71,7 +71,6 @@ public partial class GameGenerator : MonoSingleton<GameGenerator>
     private int screenWidth;
     private int screenHeight;
     public CameraConfig CameraConfig = null!;
-    private Vector2 firstPos;
 
     /// <summary>The numbers of the current game, number 1 first (for tests and tools).</summary>
     internal IReadOnlyList<RectTransform> Numbers => numberList;

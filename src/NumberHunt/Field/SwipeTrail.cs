@@ -6,9 +6,10 @@ using NumberHunt.Kit;
 namespace NumberHunt.Field;
 
 /// <summary>
-/// The ink trail of a swipe in the swipe mode: dots laid along the drag that shrink and fade, in the colour of
-/// the player the swipe would count for (rightwards player 1, otherwise player 2). A drag too short to be a swipe
-/// yet draws faintly. Nothing is drawn while no swipe is under way.
+/// The ink trails of the swipes in the swipe mode: dots laid along each drag that shrink and fade, in the colour of
+/// the player the swipe would count for (its player's own device, else rightwards player 1, otherwise player 2).
+/// Two devices' swipes held at once draw two trails. A drag too short to be a swipe yet draws faintly. Nothing is
+/// drawn while no swipe is under way.
 /// </summary>
 public class SwipeTrail : Component
 {
@@ -30,22 +31,19 @@ public class SwipeTrail : Component
     public int capacity = 140;
 
     private readonly List<Dot> _dots = new();
+    private readonly List<Stroke> _strokes = new();
     private int _next;
-    private Vector2 _last;
-    private bool _drawing;
 
     // The theme, told when it changes rather than read each frame.
     private Theme _theme = Theme.Day;
     private Color _ink;
     private float _alpha;
-    private float _dotAlpha;
     private int _live;
-    private int _stroke;
 
     /// <summary>Dots currently drawn.</summary>
     public int LiveDots => _live;
 
-    /// <summary>The colour the trail is drawn in now (alpha included).</summary>
+    /// <summary>The colour the trail styled last is drawn in now (alpha included).</summary>
     public Color CurrentColor => _ink.WithAlpha(_alpha);
 
     protected override void OnCreate() => Listen(ThemeWatch.Of(Engine).Changed, theme => _theme = theme);
@@ -53,45 +51,58 @@ public class SwipeTrail : Component
     protected override void OnUpdate()
     {
         var dt = Time.DeltaTime;
-        if (field.SwipeUnderWay)
+        foreach (var stroke in _strokes) stroke.Seen = false;
+        foreach (var swipe in field.SwipesUnderWay)
         {
-            var here = Transform.WorldToLocal(Input.MousePosition);
-            if (!_drawing)
+            var here = Transform.WorldToLocal(swipe.ScreenNow);
+            var stroke = StrokeOf(swipe);
+            if (stroke == null)
             {
-                _drawing = true;
-                _stroke++;
-                _last = here;
-                Lay(here);
+                _strokes.Add(stroke = new Stroke(swipe, here));
+                Style(stroke);
+                Lay(here, stroke);
             }
-            Style();
-            var step = here - _last;
+            stroke.Seen = true;
+            Style(stroke);
+            var step = here - stroke.Last;
             var length = step.Length();
             if (length >= spacing)
             {
                 var count = (int)(length / spacing);
-                for (var i = 1; i <= count; i++) Lay(_last + step * (i * spacing / length));
-                _last += step * (count * spacing / length);
+                for (var i = 1; i <= count; i++) Lay(stroke.Last + step * (i * spacing / length), stroke);
+                stroke.Last += step * (count * spacing / length);
             }
         }
-        else
-        {
-            _drawing = false;
-        }
+        // A stroke whose swipe ended keeps the colour it had; its dots fade as they are.
+        for (var i = _strokes.Count - 1; i >= 0; i--)
+            if (!_strokes[i].Seen)
+            {
+                _strokes[i].Drawing = false;
+                _strokes.RemoveAt(i);
+            }
         Age(dt);
     }
 
-    // The colour follows the swipe's direction so far, as the release will judge it.
-    private void Style()
+    private Stroke? StrokeOf(GameGenerator.HeldSwipe swipe)
     {
-        var (start, now) = (field.SwipeStart, field.SwipePointNow);
-        _ink = field.SwipePlayer(start, now) == 1 ? _theme.Player1Trail : _theme.Player2Trail;
-        _alpha = Vector2.Distance(start, now) > GameGenerator.MinSwipeLength ? 0.9f : faintAlpha;
-        // About width / spacing dots overlap at any point of the stroke: each gets the alpha that stacks up to
-        // the stroke's, so the stroke is even instead of beaded.
-        _dotAlpha = 1 - MathF.Pow(1 - _alpha, spacing / width);
+        foreach (var stroke in _strokes)
+            if (stroke.Swipe == swipe)
+                return stroke;
+        return null;
     }
 
-    private void Lay(Vector2 at)
+    // The colour follows the swipe's direction so far, as the release will judge it.
+    private void Style(Stroke stroke)
+    {
+        var swipe = stroke.Swipe;
+        _ink = swipe.Player == 1 ? _theme.Player1Trail : _theme.Player2Trail;
+        _alpha = Vector2.Distance(swipe.Start, swipe.Now) > GameGenerator.MinSwipeLength ? 0.9f : faintAlpha;
+        // About width / spacing dots overlap at any point of the stroke: each gets the alpha that stacks up to
+        // the stroke's, so the stroke is even instead of beaded.
+        (stroke.Ink, stroke.DotAlpha) = (_ink, 1 - MathF.Pow(1 - _alpha, spacing / width));
+    }
+
+    private void Lay(Vector2 at, Stroke stroke)
     {
         Dot dot;
         if (_dots.Count < capacity)
@@ -105,7 +116,8 @@ public class SwipeTrail : Component
             _next = (_next + 1) % capacity;
         }
         dot.Age = 0;
-        dot.Stroke = _stroke;
+        dot.Stroke = stroke;
+        (dot.Ink, dot.Alpha) = (stroke.Ink, stroke.DotAlpha);
         dot.Image.Transform.AnchoredPosition = at;
         if (!dot.Image.Object.ActiveSelf)
         {
@@ -131,8 +143,8 @@ public class SwipeTrail : Component
             var size = width * (0.35f + 0.65f * k);
             dot.Image.Transform.SizeDelta = new Vector2(size, size);
             dot.Image.CornerRadius = size / 2;
-            // The stroke under way takes the colour its direction gives now; earlier strokes keep theirs.
-            if (_drawing && dot.Stroke == _stroke) (dot.Ink, dot.Alpha) = (_ink, _dotAlpha);
+            // A stroke under way takes the colour its direction gives now; ended strokes keep theirs.
+            if (dot.Stroke is { Drawing: true } stroke) (dot.Ink, dot.Alpha) = (stroke.Ink, stroke.DotAlpha);
             dot.Image.Color = dot.Ink.WithAlpha(dot.Alpha * k);
         }
     }
@@ -153,8 +165,17 @@ public class SwipeTrail : Component
     {
         public Image Image { get; } = image;
         public float Age;
-        public int Stroke;
+        public Stroke? Stroke;
         public Color Ink;
         public float Alpha;
+    }
+
+    private sealed class Stroke(GameGenerator.HeldSwipe swipe, Vector2 last)
+    {
+        public GameGenerator.HeldSwipe Swipe { get; } = swipe;
+        public Vector2 Last = last;
+        public Color Ink;
+        public float DotAlpha;
+        public bool Drawing = true, Seen;
     }
 }

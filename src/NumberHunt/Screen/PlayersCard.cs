@@ -38,8 +38,15 @@ public partial class PlayersCard : Component, IKeyHandler
 
     protected override void OnUpdate()
     {
-        if (_second != null) return;
-        if (Pressed() is not { } device || device == _first) return;
+        // Two mice may press in one frame: each press is a device, in turn.
+        foreach (var p in Input.Pointers)
+            if (p.Pressed) Seat(new SeatDevice(DeviceKind.Mouse, p.Device));
+        if (Pressed() is { } device) Seat(device);
+    }
+
+    private void Seat(SeatDevice device)
+    {
+        if (_second != null || device == _first) return;
         if (_first == null)
         {
             _first = device;
@@ -64,10 +71,9 @@ public partial class PlayersCard : Component, IKeyHandler
         GameGenerator.instance.StartGame();
     }
 
-    /// <summary>The device pressed on this frame, if any: a pointer, a half of the keyboard or a pad.</summary>
+    /// <summary>The keys or pad pressed on this frame, if any: a half of the keyboard or a pad.</summary>
     private SeatDevice? Pressed()
     {
-        if (Input.GetMouseButtonDown(0)) return new SeatDevice(DeviceKind.Mouse, Input.PointerDevice);
         if (Half1.Any(Input.GetKeyDown)) return new SeatDevice(DeviceKind.Keys, 1);
         if (Half2.Any(Input.GetKeyDown)) return new SeatDevice(DeviceKind.Keys, 2);
         for (var pad = 1; pad <= 2; pad++)

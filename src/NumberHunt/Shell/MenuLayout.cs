@@ -6,17 +6,19 @@ using NumberHunt.Kit;
 namespace NumberHunt.Shell;
 
 /// <summary>
-/// Arranges the menu's blocks for the form its column's <see cref="Fit"/> chose: one column on tall screens, two
-/// side by side on wide ones (whichever shows them larger). Where even that would draw its texts under 11 pixels,
-/// the compact form: no logo, tagline or descriptions, lower mode cards, the tools' names on two lines if they
-/// need them. It keeps every sliding page as wide as the canvas.
+/// Shapes the menu's column for the form its <see cref="Fit"/> chose: its blocks in one column on tall screens, or
+/// in two side by side on wide ones, the modes on the right (whichever shows them larger); the column's stack places
+/// them. Where even that would draw its texts under 11 pixels, the compact form: no logo, tagline or descriptions,
+/// lower mode cards, the tools' names on two lines if they need them. It keeps every sliding page as wide as the
+/// canvas.
 /// </summary>
 public class MenuLayout : Component
 {
     private const float ColumnGap = 80;
     public const float CardHeight = 128;
     private const float CompactCardHeight = 84;
-    public const float ToolStep = 144;
+    /// <summary>The width of each tool's column, and the round button and the room under it.</summary>
+    public const float ToolStep = 144, ToolButton = 96, ToolLabelGap = 8;
     // The smallest texts a player must read: the tools' names (the descriptions go in the compact form).
     private const float SmallestText = 24;
 
@@ -27,6 +29,7 @@ public class MenuLayout : Component
     public RectTransform[] pages = [];
 
     public RectTransform mainColumn = null!;
+    public Stack stack = null!;
 
     /// <summary>The main panel's blocks, top to bottom in the single column.</summary>
     public RectTransform header = null!;
@@ -73,17 +76,17 @@ public class MenuLayout : Component
         compact ? Layout.Top(new(310, 100), 0, 165) : Layout.Top(new(350, 100), 0, 145);
 
     /// <summary>
-    /// The place of a tool's name under its button: one line, or in the compact form two, and wider than its step
-    /// (a long word overhangs its shorter neighbours' room rather than shrinking).
+    /// A tool's name under its button in the tools' column <paramref name="index"/>: one line, or in the compact
+    /// form two, and wider than its column (a long word overhangs its shorter neighbours' room rather than shrinking).
     /// </summary>
-    public static Layout ToolLabel(float x, bool compact) =>
-        compact ? Layout.Top(new(ToolStep + 24, 64), 104, x) : Layout.Top(new(ToolStep - 8, 36), 104, x);
+    public static Layout ToolLabel(int index, bool compact) =>
+        Layout.Flow(compact ? new(ToolStep + 24, 64) : new(ToolStep - 8, 36)).InColumn(index);
 
     /// <summary>The fit of the main column: its one-column and two-column sizes, full and compact, above the banner.</summary>
     public Fit MainFit() => new()
     {
-        Tall = SingleColumnSize(false), Wide = TwoColumnSize(false),
-        CompactTall = SingleColumnSize(true), CompactWide = TwoColumnSize(true),
+        Tall = ColumnSize(wide: false, compact: false), Wide = ColumnSize(wide: true, compact: false),
+        CompactTall = ColumnSize(wide: false, compact: true), CompactWide = ColumnSize(wide: true, compact: true),
         SmallestText = SmallestText, CompactSmallestText = SmallestText,
         Margin = Margin, BottomPixels = BannerReserve.LayoutPixels,
         Chosen = Place, Largest = Comfort.TextScale, PreferenceKey = Comfort.LargerTextKey,
@@ -94,8 +97,10 @@ public class MenuLayout : Component
         IsTwoColumns = form.Wide;
         IsCompact = form.Compact;
         ShowCompact(form.Compact);
-        if (IsTwoColumns) PlaceTwoColumns(form.Design, form.Compact);
-        else PlaceSingleColumn(form.Design, form.Compact);
+        mainColumn.SizeDelta = form.Design;
+        stack.Columns = form.Wide ? 2 : 1;
+        stack.ColumnGap = ColumnGap;
+        stack.Spacing = Gap(form.Compact);
     }
 
     private void ShowCompact(bool compact)
@@ -117,10 +122,10 @@ public class MenuLayout : Component
         bestLabel.Transform.SetLayout(BestLabel(compact));
         daily.Transform.SetLayout(Daily(compact));
         dailyLabel.Transform.SetLayout(compact ? Layout.Inset(88, 0, 12, 0) : Layout.Inset(88, 6, 12, 52));
-        foreach (var (box, text) in toolLabels)
+        for (var i = 0; i < toolLabels.Length; i++)
         {
-            box.Transform.SetLayout(ToolLabel(box.Transform.AnchoredPosition.X, compact));
-            text.Wrap = compact;
+            toolLabels[i].Box.Transform.SetLayout(ToolLabel(i, compact));
+            toolLabels[i].Text.Wrap = compact;
         }
         tools.SizeDelta = new Vector2(tools.SizeDelta.X, ToolsHeight(compact));
     }
@@ -128,51 +133,18 @@ public class MenuLayout : Component
     private static float Gap(bool compact) => compact ? 20 : 28;
     private static float HeaderHeight(bool compact) => compact ? 76 : 304;
     private static float ModesHeight(bool compact) => 4 * (compact ? CompactCardHeight : CardHeight) + 3 * 16;
-    private static float ToolsHeight(bool compact) => compact ? 168 : 140;
+    private static float ToolsHeight(bool compact) => ToolButton + ToolLabelGap + ToolLabel(0, compact).Size.Y;
 
-    private Vector2 SingleColumnSize(bool compact)
+    /// <summary>The column's size in one form: what its stack takes for the blocks at that form's heights.</summary>
+    private Vector2 ColumnSize(bool wide, bool compact)
     {
-        var width = new[] { header, modes, best, tools }.Max(b => b.SizeDelta.X);
-        var height = HeaderHeight(compact) + ModesHeight(compact) + best.SizeDelta.Y + ToolsHeight(compact) + 3 * Gap(compact);
-        return new Vector2(width, height);
-    }
-
-    private Vector2 TwoColumnSize(bool compact)
-    {
-        var leftWidth = Math.Max(header.SizeDelta.X, Math.Max(best.SizeDelta.X, tools.SizeDelta.X));
-        var leftHeight = LeftHeight(compact);
-        return new Vector2(leftWidth + ColumnGap + modes.SizeDelta.X, Math.Max(leftHeight, ModesHeight(compact)));
-    }
-
-    private float LeftHeight(bool compact) =>
-        HeaderHeight(compact) + best.SizeDelta.Y + ToolsHeight(compact) + 2 * Gap(compact);
-
-    private void PlaceSingleColumn(Vector2 column, bool compact)
-    {
-        mainColumn.SizeDelta = column;
-        var top = 0f;
-        foreach (var block in new[] { header, modes, best, tools })
+        var blocks = new[]
         {
-            PlaceTop(block, 0, top);
-            top += block.SizeDelta.Y + Gap(compact);
-        }
+            (new Vector2(header.SizeDelta.X, HeaderHeight(compact)), header.FlowColumn),
+            (new Vector2(modes.SizeDelta.X, ModesHeight(compact)), modes.FlowColumn),
+            (best.SizeDelta, best.FlowColumn),
+            (new Vector2(tools.SizeDelta.X, ToolsHeight(compact)), tools.FlowColumn),
+        };
+        return Stack.RunSize(blocks, wide ? 2 : 1, Gap(compact), ColumnGap);
     }
-
-    private void PlaceTwoColumns(Vector2 column, bool compact)
-    {
-        mainColumn.SizeDelta = column;
-        var leftWidth = column.X - ColumnGap - modes.SizeDelta.X;
-        var leftCentre = -column.X / 2 + leftWidth / 2;
-        var rightCentre = column.X / 2 - modes.SizeDelta.X / 2;
-        var top = (column.Y - LeftHeight(compact)) / 2;
-        foreach (var block in new[] { header, best, tools })
-        {
-            PlaceTop(block, leftCentre, top);
-            top += block.SizeDelta.Y + Gap(compact);
-        }
-        PlaceTop(modes, rightCentre, (column.Y - modes.SizeDelta.Y) / 2);
-    }
-
-    private static void PlaceTop(RectTransform block, float x, float top) =>
-        block.Place(new Vector2(0.5f, 1), block.SizeDelta, new Vector2(x, -top));
 }

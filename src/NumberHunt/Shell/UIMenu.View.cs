@@ -8,14 +8,16 @@ public partial class UIMenu
 {
     /// <summary>
     /// The main panel's column: logo and title, the four mode cards, the best time and a row of round buttons
-    /// (options, leaderboard, about, policy). The layout arranges the four blocks for the screen.
+    /// (options, leaderboard, about, policy), flowing in one column, or in two with the modes on the right. The
+    /// layout chooses the form for the screen.
     /// </summary>
     internal static SceneObject MainColumn(UIMenu menu, MenuLayout layout)
     {
         SceneObject header, modes, best, tools;
         var column = new SceneObject("Column", Layout.Centre(new(700, 1000)))
         {
-            (header = new SceneObject("Header", Layout.Top(new(640, 304)))
+            (layout.stack = new Stack()),
+            (header = new SceneObject("Header", Layout.Flow(new(640, 304)))
             {
                 new Stack { Spacing = 6 },
                 (layout.logo = new SceneObject("Logo", Layout.Flow(new(170, 170))) { UiKit.Picture("sprites/logo.png", 512, 512, Color.White) }),
@@ -25,7 +27,7 @@ public partial class UIMenu
                     UiKit.PaperLine("menu_tagline", FontFace.Sans, 30, soft: true), new TextFocusEffect(),
                 }),
             }),
-            (modes = new SceneObject("Modes", Layout.Top(new(640, 4 * MenuLayout.CardHeight + 3 * 16)))
+            (modes = new SceneObject("Modes", Layout.Flow(new(640, 4 * MenuLayout.CardHeight + 3 * 16)).InColumn(1))
             {
                 new Stack { Spacing = 16 },
                 ModeCard(layout, "SinglePlay", "single_player", UiKit.Accent, menu.OnSinglePlay,
@@ -40,7 +42,7 @@ public partial class UIMenu
                     new SceneObject("Even", Layout.Centre(new(40, 70), 16, -4)) { UiKit.Glyph("2", FontFace.Hand, 48, UiKit.Player2Ink) }),
             }),
             // The best time on the left and the daily hunt beside it: the daily takes no height of its own.
-            (best = new SceneObject("Best", Layout.Top(new(640, 100)))
+            (best = new SceneObject("Best", Layout.Flow(new(640, 100)))
             {
                 (layout.bestLabel = UiKit.PaperLabel("Label", MenuLayout.BestLabel(compact: false), "best_time", FontFace.Sans,
                     26, soft: true)),
@@ -50,8 +52,10 @@ public partial class UIMenu
                 },
                 DailyHuntCard(menu, layout),
             }),
-            (tools = new SceneObject("Tools", Layout.Top(new(720, 140)))
+            // Each tool's button over its name, in a column of its own.
+            (tools = new SceneObject("Tools", Layout.Flow(new(5 * MenuLayout.ToolStep, 140)))
             {
+                new Stack { Columns = 5, ColumnWidth = MenuLayout.ToolStep, Spacing = MenuLayout.ToolLabelGap },
                 Tool(layout, 0, "Options", "settings", "options", UiKit.Accent, menu.OnOptionButton),
                 Tool(layout, 1, "Progress", "progress", "progress", UiKit.Coral, menu.OnProgressButton),
                 Tool(layout, 2, "Leaderboard", "leaderboard", "leaderboard", UiKit.Sun, menu.OnLeaderboard),
@@ -117,17 +121,16 @@ public partial class UIMenu
         return card;
     }
 
-    /// <summary>A round button and its label below it, in a row of five 144 units apart.</summary>
+    /// <summary>A round button and its label below it, in the tools' column <paramref name="index"/>.</summary>
     private static IEnumerable<SceneObject> Tool(MenuLayout layout, int index, string name, string icon, string key,
         Color colour, Action handler)
     {
-        var x = (index - 2f) * MenuLayout.ToolStep;
         SceneObject label;
         Component[] line;
         IEnumerable<SceneObject> tool =
         [
-            UiKit.IconButton(name, Layout.Top(new(96, 96), 0, x), icon, colour, handler),
-            (label = new SceneObject(name + "Label", MenuLayout.ToolLabel(x, compact: false))
+            UiKit.IconButton(name, Layout.Flow(new(MenuLayout.ToolButton, MenuLayout.ToolButton)).InColumn(index), icon, colour, handler),
+            (label = new SceneObject(name + "Label", MenuLayout.ToolLabel(index, compact: false))
             {
                 (line = UiKit.PaperLine(key, FontFace.Sans, 24)),
             }),

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace NumberHunt.Tests.EngineTests;
 
-/// <summary>The physical pointing devices against recorded raw sequences: tagging, acceleration, one press at a time.</summary>
+/// <summary>The physical pointing devices against recorded raw sequences: tagging, acceleration, a pointer for each.</summary>
 public class OwnCursorsTests
 {
     private const long A = 11, B = 12;
@@ -52,33 +52,43 @@ public class OwnCursorsTests
         Assert.Equal(new Vector2(1500, 1000), cursors.At(4)!.Value); // the other device's cursor did not move
     }
 
-    // Pressed together: the second mouse's press waits until the first is released, and plays out at the places
-    // it happened; a release with no press before it is dropped.
+    // Pressed together: each mouse is a pointer of its own, so both presses land at once, each at the place its
+    // cursor was, and each lets go on its own; a release with no press before it is dropped.
     [Fact]
-    public void PressesOfTwoMice_ComeOneAtATime_AtTheirOwnPlaces()
+    public void PressesOfTwoMice_Overlap_EachAtItsOwnPlace()
     {
         var cursors = new OwnCursors();
         Assert.Equal((3, 4), (cursors.NumberOf(A), cursors.NumberOf(B)));
         cursors.Use(3, 4, 0, 0, 400, 200);
-        var s = Frame(cursors, 0, false,
-            RawPointerEvent.ButtonEvent(B, 1, false),
-            RawPointerEvent.ButtonEvent(A, 1, true), RawPointerEvent.ButtonEvent(B, 1, true),
-            RawPointerEvent.Motion(B, 3, 0), RawPointerEvent.ButtonEvent(B, 1, false),
-            RawPointerEvent.ButtonEvent(A, 1, false));
-        var frames = new List<(bool Pressed, bool Released, int Device, Vector2 At)> { (s.PointerPressed, s.PointerReleased, s.PointerDevice, s.Pointer) };
-        for (var i = 0; i < 4; i++)
+        var frames = new List<PointerState[]>
         {
-            s = Frame(cursors, 0, false);
-            frames.Add((s.PointerPressed, s.PointerReleased, s.PointerDevice, s.Pointer));
-        }
+            Frame(cursors, 0, false,
+                RawPointerEvent.ButtonEvent(B, 1, false),
+                RawPointerEvent.ButtonEvent(A, 1, true), RawPointerEvent.ButtonEvent(B, 1, true),
+                RawPointerEvent.Motion(B, 3, 0), RawPointerEvent.ButtonEvent(B, 1, false)).Pointers.ToArray(),
+            // Mouse A is still held while B lets go, and B presses again.
+            Frame(cursors, 0, false, RawPointerEvent.ButtonEvent(B, 1, true)).Pointers.ToArray(),
+            Frame(cursors, 0, false, RawPointerEvent.ButtonEvent(A, 1, false)).Pointers.ToArray(),
+        };
         Assert.Equal(
         [
-            (true, false, 3, new Vector2(100, 100)),
-            (false, true, 3, new Vector2(100, 100)),
-            (true, false, 4, new Vector2(300, 100)),
-            (false, true, 4, new Vector2(303, 100)),
-            (false, false, 4, new Vector2(303, 100)),
+            [new(3, new Vector2(100, 100), true, true, false), new(4, new Vector2(300, 100), true, true, false)],
+            [new(3, new Vector2(100, 100), true, false, false), new(4, new Vector2(303, 100), false, false, true)],
+            [new(3, new Vector2(100, 100), false, false, true), new(4, new Vector2(303, 100), true, true, false)],
         ], frames);
+    }
+
+    // A mouse unplugged while its button is held lets go where its cursor is; the other's press goes on.
+    [Fact]
+    public void AMouseUnplugged_WhileHeld_LetsGo_AndTheOtherStaysDown()
+    {
+        var cursors = new OwnCursors();
+        cursors.Use(cursors.NumberOf(A), cursors.NumberOf(B), 0, 0, 400, 200);
+        Frame(cursors, 0, false, RawPointerEvent.ButtonEvent(A, 1, true), RawPointerEvent.ButtonEvent(B, 1, true));
+        var s = Frame(cursors, 0, false, RawPointerEvent.Removed(A));
+        Assert.Equal([new(3, new Vector2(100, 100), false, false, true), new(4, new Vector2(300, 100), true, false, false)],
+            s.Pointers);
+        Assert.True(cursors.IsGone(3));
     }
 
     // Let go of while a press is down (a pause, a dialog): the press is released there; the system pointer plays again.

@@ -2,6 +2,7 @@ using System.Numerics;
 using NumberHunt.Audio;
 using NumberHunt.Core;
 using NumberHunt.Field;
+using NumberHunt.Kit;
 using Xunit;
 
 namespace NumberHunt.Tests.Field;
@@ -76,6 +77,84 @@ public class TwoDevicesTests
         Assert.NotNull(end);
         Assert.Equal((2, 3, 5), (end.Winner, end.Player1Score, end.Player2Score));
         Assert.Equal(1, PlayedGame.instance.Current.Misses); // 3 by player 2; 2 by player 1 was found before
+    }
+
+    // One player holding the button down blocks nobody: player 1 presses on their 1 and never lets go, while
+    // player 2 takes every even number to the end and wins; player 1's press is still held at the result.
+    [Fact]
+    public void OddAndEven_Player1HoldsTheButtonAllGame_Player2PlaysToTheEndAndWins()
+    {
+        using var game = FieldGame.Open(mode: 3);
+        game.Start(count: "10");
+        var (one, _) = game.WindowBox(1);
+        Ok(game, "pointer 1");
+        Ok(game, $"press {one.X} {one.Y}");
+        Ok(game, "pointer 2");
+        foreach (var n in new[] { 2, 4, 6, 8, 10 }) Ok(game, $"tap Canvas/Field/{n}");
+        game.WaitForResult();
+
+        var end = PlayedGame.instance.Current.End!;
+        Assert.Equal((2, 1, 5), (end.Winner, end.Player1Score, end.Player2Score));
+        Assert.Contains(game.Host.Engine.Input.Pointers, p => p is { Device: 1, Down: true });
+        Ok(game, "pointer 1");
+        Ok(game, $"release {one.X} {one.Y}");
+        Assert.Equal(1, PlayedGame.instance.Current.Finds.Count(f => f.Player == 1));
+    }
+
+    // Two swipes held at the same moment: both trails are drawn at once, each in its player's colour, and each
+    // swipe scores for its player when it is let go.
+    [Fact]
+    public void Swipe_TwoSwipesHeldAtOnce_DrawTwoTrails_AndBothScore()
+    {
+        using var game = FieldGame.Open(mode: 2);
+        game.Start(count: "10");
+        var trail = game.Host.Engine.FindObjectOfType<SwipeTrail>()!;
+        var (c1, _) = game.WindowBox(1);
+        var (c2, _) = game.WindowBox(2);
+        Ok(game, "pointer 1");
+        Ok(game, $"press {c1.X - 60} {c1.Y}");
+        Ok(game, "pointer 2");
+        Ok(game, $"press {c2.X + 60} {c2.Y}");
+        for (var k = 1; k <= 4; k++)
+        {
+            Ok(game, "pointer 1");
+            Ok(game, $"move {c1.X - 60 + 30 * k} {c1.Y}");
+            Ok(game, "pointer 2");
+            Ok(game, $"move {c2.X + 60 - 30 * k} {c2.Y}");
+        }
+        var inks = trail.Object.Children.Where(d => d.ActiveSelf)
+            .Select(d => d.GetComponent<NumberHunt.Host.Image>()!.Color with { a = 1 }).Distinct().ToArray();
+        Assert.Equal([UiKit.Player1Ink, UiKit.Player2Ink], inks.OrderBy(c => c.r));
+        Assert.Equal((0, 0), (game.Field.Player1Score, game.Field.Player2Score));
+
+        Ok(game, "pointer 1");
+        Ok(game, $"release {c1.X + 60} {c1.Y}");
+        Ok(game, "pointer 2");
+        Ok(game, $"release {c2.X - 60} {c2.Y}");
+        Assert.Equal((1, 1), (game.Field.Player1Score, game.Field.Player2Score));
+        Assert.Equal((CirclePenEffect.Blue, CirclePenEffect.Purple), (game.PenColour(1), game.PenColour(2)));
+        Assert.Equal([(1, 1), (2, 2)], PlayedGame.instance.Current.Finds.Select(f => (f.Number, f.Player)));
+    }
+
+    // One device's press let go of while another's is held does not end the held one: player 2's swipe goes on
+    // past player 1's click (which takes the 1) and scores the 2 when it is let go.
+    [Fact]
+    public void Swipe_AClickOfOneDevice_DoesNotEndAnothersHeldSwipe()
+    {
+        using var game = FieldGame.Open(mode: 2);
+        game.Start(count: "10");
+        var (c2, _) = game.WindowBox(2);
+        Ok(game, "pointer 2");
+        Ok(game, $"press {c2.X + 60} {c2.Y}");
+        Ok(game, $"move {c2.X + 30} {c2.Y}");
+        Ok(game, "pointer 1");
+        Ok(game, "tap Canvas/Field/1");
+        Assert.Contains(game.Host.Engine.Input.Pointers, p => p is { Device: 2, Down: true });
+        Ok(game, "pointer 2");
+        Ok(game, $"move {c2.X - 30} {c2.Y}");
+        Ok(game, $"release {c2.X - 60} {c2.Y}");
+        Assert.Equal([(1, 1), (2, 2)], PlayedGame.instance.Current.Finds.Select(f => (f.Number, f.Player)));
+        Assert.Equal(0, PlayedGame.instance.Current.Misses);
     }
 
     [Theory]

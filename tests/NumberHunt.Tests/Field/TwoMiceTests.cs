@@ -168,6 +168,47 @@ public class TwoMiceTests
         Assert.Equal([(1, 1), (2, 2)], PlayedGame.instance.Current.Finds.Select(f => (f.Number, f.Player)).Order());
     }
 
+    // Player 1 holds the mouse's button down on their 1 for the whole game (through the driver's mouse down): it
+    // blocks nobody. Player 2 takes every even number with the other mouse and wins; the end lets the held press go.
+    [Fact]
+    public void OneMouseHeldDownAllGame_TheOtherPlaysToTheEndAndWins()
+    {
+        using var game = SeatTwoMice(mode: 3);
+        var mice = new Mice(game);
+        mice.MoveTo(MouseA, game.WindowBox(1).Centre);
+        Ok(game, $"mouse {MouseA} down");
+        foreach (var n in new[] { 2, 4, 6, 8, 10 }) mice.ClickAt(MouseB, game.WindowBox(n).Centre);
+        game.WaitForResult();
+
+        var end = PlayedGame.instance.Current.End!;
+        Assert.Equal((2, 1, 5), (end.Winner, end.Player1Score, end.Player2Score));
+        Assert.Equal(0, PlayedGame.instance.Current.Misses);
+        Assert.False(game.Host.Engine.Input.Cursors.Grabbed);
+        Assert.DoesNotContain(game.Host.Engine.Input.Pointers, p => p.Down);
+        Ok(game, $"mouse {MouseA} up");
+        Assert.Equal(1, PlayedGame.instance.Current.Finds.Count(f => f.Player == 1));
+    }
+
+    // Swipe: both mice drag at the same moment, each across its own number; each scores for its player.
+    [Fact]
+    public void TwoMice_SwipeAtTheSameMoment_AndBothScore()
+    {
+        using var game = SeatTwoMice(mode: 2);
+        var mice = new Mice(game);
+        var (c1, c2) = (game.WindowBox(1).Centre, game.WindowBox(2).Centre);
+        mice.MoveTo(MouseA, c1 - new Vector2(50, 0));
+        mice.MoveTo(MouseB, c2 + new Vector2(50, 0));
+        mice.Button(MouseA, true);
+        mice.Button(MouseB, true);
+        mice.MoveTo(MouseA, c1 + new Vector2(50, 0));
+        mice.MoveTo(MouseB, c2 - new Vector2(50, 0));
+        Assert.Equal(2, game.Host.Engine.Input.Pointers.Count(p => p.Down));
+        mice.Button(MouseA, false);
+        mice.Button(MouseB, false);
+        Assert.Equal([(1, 1), (2, 2)], PlayedGame.instance.Current.Finds.Select(f => (f.Number, f.Player)));
+        Assert.Equal((CirclePenEffect.Blue, CirclePenEffect.Purple), (game.PenColour(1), game.PenColour(2)));
+    }
+
     // The options, the leave question and the restart question each give the pointer back; closing them takes it again.
     [Theory]
     [MemberData(nameof(PlayPausedTests.Pauses), MemberType = typeof(PlayPausedTests))]
@@ -278,6 +319,12 @@ public class TwoMiceTests
             game.Host.Step();
             game.Host.Input.Raw(RawPointerEvent.ButtonEvent(mouse, 1, false, _time += 20));
             if (!Cursors.Grabbed) game.Host.Release(at.X, at.Y);
+            game.Host.Step();
+        }
+
+        public void Button(long mouse, bool down)
+        {
+            game.Host.Input.Raw(RawPointerEvent.ButtonEvent(mouse, 1, down, _time += 20));
             game.Host.Step();
         }
 

@@ -147,6 +147,53 @@ public class LayoutTests
     }
 
     /// <summary>
+    /// A stack of two columns: each item in the column it names, the shorter column in the middle of the longer's
+    /// length, the whole centred; back to one column, every item in tree order. The declared run size agrees.
+    /// Fixed-width columns let a wider item overhang its column evenly.
+    /// </summary>
+    [Fact]
+    public void StackOfColumns_FlowsEachItemInItsColumn_AndOneColumnInTreeOrder()
+    {
+        using var ui = new UiFixture();
+        Stack stack;
+        var panel = new SceneObject("Panel", L.Top(new(400, 300)))
+        {
+            (stack = new Stack { Spacing = 10, ColumnGap = 20 }),
+            new SceneObject("A", L.Flow(new(100, 40))),
+            new SceneObject("M", L.Flow(new(200, 150)).InColumn(1)),
+            new SceneObject("B", L.Flow(new(160, 30))),
+        };
+        ui.Canvas().Add(panel);
+        ui.Frame();
+        (float, float, float, float) Rect(string name) => ui.Engine.Ui.WindowRect(panel.Find(name)!);
+        (Vector2, int)[] sizes = [(new(100, 40), 0), (new(200, 150), 1), (new(160, 30), 0)];
+
+        // The panel spans x 25..425 of the 450-wide canvas.
+        Assert.Equal((175f, 0f, 100f, 40f), Rect("A"));
+        Assert.Equal((125f, 50f, 200f, 150f), Rect("M"));
+        Assert.Equal((145f, 210f, 160f, 30f), Rect("B"));
+        Assert.Equal(new Vector2(200, 240), Stack.RunSize(sizes, 1, 10, 20));
+
+        stack.Columns = 2;
+        ui.Frame();
+        Assert.Equal((65f, 35f, 100f, 40f), Rect("A"));
+        Assert.Equal((35f, 85f, 160f, 30f), Rect("B"));
+        Assert.Equal((215f, 0f, 200f, 150f), Rect("M"));
+        Assert.Equal(new Vector2(380, 150), Stack.RunSize(sizes, 2, 10, 20));
+
+        stack.ColumnGap = 0;
+        stack.ColumnWidth = 120;
+        ui.Frame();
+        Assert.Equal((115f, 35f, 100f, 40f), Rect("A"));
+        Assert.Equal((85f, 85f, 160f, 30f), Rect("B"));
+        Assert.Equal((185f, 0f, 200f, 150f), Rect("M"));
+
+        stack.Columns = 1;
+        ui.Frame();
+        Assert.Equal((125f, 50f, 200f, 150f), Rect("M"));
+    }
+
+    /// <summary>
     /// Items switched after their stack was placed, in any order (an item before the others, the stack's own
     /// object only just switched on), and a fitting stack inside another: all placed by the next drawn frame.
     /// </summary>

@@ -224,4 +224,44 @@ public class PointerTests
         Assert.Equal(["A"], log.Events);
         Assert.Equal([field.Object], handler.Hits);
     }
+
+    // Each device's pointer has its own press: a button held by one is not let go of by another's press and
+    // release elsewhere (that one clicks its own button), and clicks when its own pointer lets go over it. The
+    // press handler hears which device pressed.
+    [Fact]
+    public void TwoDevices_PressAndReleaseOnTheirOwn_EachClicksWhatItPressed()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var log = new ClickLog();
+        var a = UiFixture.ButtonAt(canvas, "A", 100, 100, x: -100);
+        a.OnClick.AddListener(log.OnA);
+        var b = UiFixture.ButtonAt(canvas, "B", 100, 100, x: 100);
+        b.OnClick.AddListener(log.OnB);
+        var devices = new List<int>();
+        b.Object.AddComponent<DeviceRecorder>().Devices = devices;
+
+        ui.Host.Input.Device = 2;
+        ui.Press(ui.Window(canvas, -100, 0));
+        ui.Host.Input.Device = 1;
+        ui.Press(ui.Window(canvas, 100, 0));
+        Assert.Equal(b, ui.Engine.Ui.Pressed); // the primary pointer's; A is held too
+        ui.Release(ui.Window(canvas, 100, 0));
+        Assert.Equal(["B"], log.Events);
+        Assert.Equal(a, ui.Engine.Ui.Pressed);
+        Assert.Equal(0.85f, ui.CommandOf(a.Object).Color.r, 3); // still drawn held
+
+        ui.Host.Input.Device = 2;
+        ui.Release(ui.Window(canvas, -100, 0));
+        Assert.Equal(["B", "A"], log.Events);
+        Assert.Null(ui.Engine.Ui.Pressed);
+        Assert.Equal([1], devices);
+    }
+
+    private sealed class DeviceRecorder : Component, IPointerDownHandler
+    {
+        public List<int> Devices = new();
+
+        public void OnPointerDown(PointerEventData eventData) => Devices.Add(eventData.Device);
+    }
 }
