@@ -58,8 +58,9 @@ public partial class GameGenerator
         // A swipe whose pointer is gone from the frame, or up without a release (taken out of play), ends unscored.
         for (var k = swipes.Count - 1; k >= 0; k--)
             if (!IsHeld(pointers, swipes[k].Device)) swipes.RemoveAt(k);
-        foreach (var p in pointers)
+        for (var j = 0; j < pointers.Count; j++)
         {
+            var p = pointers[j];
             var i = swipes.Count - 1;
             while (i >= 0 && swipes[i].Device != p.Device) i--;
             if (p.Pressed)
@@ -101,9 +102,9 @@ public partial class GameGenerator
 
     private static bool IsHeld(IReadOnlyList<PointerInput> pointers, int device)
     {
-        foreach (var p in pointers)
-            if (p.Device == device)
-                return p.Down || p.Released;
+        for (var i = 0; i < pointers.Count; i++)
+            if (pointers[i].Device == device)
+                return pointers[i].Down || pointers[i].Released;
         return false;
     }
 
