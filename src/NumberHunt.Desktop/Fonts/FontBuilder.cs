@@ -15,6 +15,7 @@ internal static unsafe class FontBuilder
 {
     public const int Padding = 4;
     private const int MaxAtlasSize = 8192;
+    private const int NoBreakSpace = 0x00A0;
 
     /// <summary>Builds the font, or returns null when none of the files could be read. Needs the window.</summary>
     public static LoadedFont? Build(string name, IReadOnlyList<string> files, IEnumerable<int> codepoints,
@@ -62,6 +63,16 @@ internal static unsafe class FontBuilder
         }
 
         if (primary == null) return null;
+        // Raylib hands back no glyph for a blank other than the space, so the no-break space (which keeps a
+        // name with its number on one line) takes the space's place and width.
+        if (remaining.Contains(NoBreakSpace) && glyphs.FindIndex(g => g.Value == ' ') is var space and >= 0)
+        {
+            var blank = glyphs[space];
+            blank.Value = NoBreakSpace;
+            blank.Image = default;
+            glyphs.Add(blank);
+            remaining.Remove(NoBreakSpace);
+        }
         if (remaining.Count > 0)
             log.Warn($"fonts: {name}: {remaining.Count} of {wanted.Count} characters have no glyph in any font: " +
                      string.Join(" ", remaining.Take(24).Select(c => $"U+{c:X4}")));

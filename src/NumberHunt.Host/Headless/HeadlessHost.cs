@@ -35,7 +35,7 @@ public sealed class HeadlessHost : IDisposable
             Assets = new FolderAssets(AssetsPath),
             Urls = Urls,
             Capture = Capture,
-            TextMeasurer = new ApproximateTextMeasurer(),
+            TextMeasurer = Options.TextMeasurer ?? new ApproximateTextMeasurer(),
             Clock = Options.Clock ?? Clock,
             PersistentDataPath = DataPath,
             Platform = Options.Platform,

@@ -36,4 +36,7 @@ public sealed record HeadlessOptions
 
     /// <summary>The local date and time; the host's settable manual clock when null.</summary>
     public ISystemClock? Clock { get; init; }
+
+    /// <summary>How wide texts are; the <see cref="ApproximateTextMeasurer"/> when null.</summary>
+    public ITextMeasurer? TextMeasurer { get; init; }
 }

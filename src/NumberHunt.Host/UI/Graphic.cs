@@ -8,6 +8,12 @@ public abstract class Graphic : Component
     /// <summary>Whether a press on this element's rectangle hits it (and so is not passed below).</summary>
     public bool RaycastTarget = true;
 
+    /// <summary>
+    /// Where this element's rectangle overlaps those of siblings that also set this, a press goes to the one whose
+    /// middle is nearest to it rather than to the one drawn last.
+    /// </summary>
+    public bool NearestTakesOverlaps;
+
     // Set by a selectable that shows its state through this graphic, for the drawing pass named in _tintPass.
     private int _tintPass = -1;
     private SelectableTint _tint;

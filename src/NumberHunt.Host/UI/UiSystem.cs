@@ -505,6 +505,34 @@ public sealed class UiSystem
         if (editing != null) InputFieldLook.EmitCaret(editing, list, _context);
     }
 
+    private static bool TakesByNearness(SceneObject o) =>
+        o.GetComponent<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true, NearestTakesOverlaps: true };
+
+    /// <summary>Of the siblings taking by nearness whose rectangles hold the point, the one with the nearest middle.</summary>
+    private static SceneObject NearestOverlapping(SceneObject parent, in Matrix3x2 world, Vector2 size, Vector2 point,
+        SceneObject hit)
+    {
+        var best = hit;
+        var bestDistance = float.MaxValue;
+        var pivot = parent.Transform.Pivot;
+        foreach (var child in parent.Children)
+        {
+            if (!child.ActiveSelf || child.IsDestroyed || !TakesByNearness(child)) continue;
+            var ct = child.Transform;
+            var childWorld = ct.Compose(ct.LocalPositionIn(size, pivot)) * world;
+            var childSize = ct.SizeIn(size);
+            if (!ct.ContainsWorldPoint(point, childWorld, childSize)) continue;
+            var middle = Vector2.Transform((new Vector2(0.5f) - ct.Pivot) * childSize, childWorld);
+            var distance = Vector2.DistanceSquared(point, middle);
+            if (distance < bestDistance)
+            {
+                best = child;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
     private static SceneObject? HitNode(SceneObject o, in Matrix3x2 world, Vector2 size, Vector2 point)
     {
         var t = o.Transform;
@@ -516,6 +544,7 @@ public sealed class UiSystem
             var ct = child.Transform;
             var childWorld = ct.Compose(ct.LocalPositionIn(size, t.Pivot)) * world;
             var hit = HitNode(child, childWorld, ct.SizeIn(size), point);
+            if (hit == child && TakesByNearness(child)) return NearestOverlapping(o, world, size, point, hit);
             if (hit != null) return hit;
         }
         var components = o.Components;

@@ -24,6 +24,8 @@ public sealed class NumberFactory(Sprite[] penFrames)
             {
                 Content = name, Font = FontFace.Hand, FontSize = fontSize, Alignment = TextAnchor.MiddleCenter,
                 Wrap = false, Color = UiKit.Ink,
+                // Kept apart by upright boxes, a turned number can reach over a neighbour's middle at a corner.
+                NearestTakesOverlaps = true,
             },
             new NumberItem { penEffect = pen },
             new NumberShake(),

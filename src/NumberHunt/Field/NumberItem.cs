@@ -36,34 +36,7 @@ public class NumberItem : Component, IPointerDownHandler
         }
     }
 
-    public void OnPointerDown(PointerEventData eventData) =>
-        NearestAt(eventData.Position).Take(Seats.PointerPlayer(eventData.Device));
-
-    /// <summary>
-    /// The number a press at this screen point means. Neighbours are kept apart by their upright boxes, so a turned
-    /// box can reach over a neighbour's middle at its corner; the press belongs to the number whose middle is
-    /// nearest among those it falls on, not to whichever was drawn last.
-    /// </summary>
-    private NumberItem NearestAt(Vector2 screen)
-    {
-        var field = GameGenerator.instance;
-        if (field == null) return this;
-        var best = this;
-        var bestDistance = Vector2.DistanceSquared(screen, Transform.LocalToWorld(Transform.Rect.Center));
-        foreach (var number in field.Numbers)
-        {
-            if (number == Transform || !number.Object.ActiveInHierarchy || !number.ContainsWorldPoint(screen)) continue;
-            if (number.Object.GetComponent<NumberItem>() is not { } item) continue;
-            if (number.Object.GetComponent<Graphic>() is not { RaycastTarget: true }) continue;
-            var distance = Vector2.DistanceSquared(screen, number.LocalToWorld(number.Rect.Center));
-            if (distance < bestDistance)
-            {
-                best = item;
-                bestDistance = distance;
-            }
-        }
-        return best;
-    }
+    public void OnPointerDown(PointerEventData eventData) => Take(Seats.PointerPlayer(eventData.Device));
 
     /// <summary>
     /// A press on this number from the shared device (<see cref="InputSnapshot.SharedDevice"/>) or from player

@@ -43,7 +43,7 @@ public class LanguageManagerTests
         host.Step();
 
         Assert.Equal("Play again", Shown(host, "Canvas/Replay"));
-        Assert.Equal("Player 1: 10   Player 2: 5", Shown(host, "Canvas/Score"));
+        Assert.Equal("Player\u00a01:\u00a010   Player\u00a02:\u00a05", Shown(host, "Canvas/Score"));
         Assert.NotNull(LanguageManager.instance.J);
         Assert.False(prefs.HasKey("lang"));
         Assert.Empty(host.Log.Lines);
@@ -94,12 +94,12 @@ public class LanguageManagerTests
 
     [Theory]
     [InlineData("replay", "Play again")]
-    [InlineData("two_player_msg|10|5", "Player 1: 10   Player 2: 5")]
+    [InlineData("two_player_msg|10|5", "Player\u00a01:\u00a010   Player\u00a02:\u00a05")]
     [InlineData("single_player_msg|01:15s", "You found them all in 01:15s")]
     [InlineData("two_player_draw|7", "Each player found 7")]
     [InlineData("replay|extra", "Play again")]
-    [InlineData("two_player_msg|7", "Player 1: 7   Player 2: {1}")]
-    [InlineData("two_player_msg||", "Player 1:    Player 2: ")]
+    [InlineData("two_player_msg|7", "Player\u00a01:\u00a07   Player\u00a02:\u00a0{1}")]
+    [InlineData("two_player_msg||", "Player\u00a01:\u00a0   Player\u00a02:\u00a0")]
     [InlineData("no_such_key", "")]
     [InlineData("no_such_key|1|2", "")]
     [InlineData("", "")]
@@ -151,7 +151,7 @@ public class LanguageManagerTests
 
         Assert.Equal(["Score"], manager.localList.Select(l => l.Name));
         manager.OnLanguageChanged(LanguageType.vi);
-        Assert.Equal("Người chơi 1: 10   Người chơi 2: 5", Shown(host, "Canvas/Score"));
+        Assert.Equal("Người\u00a0chơi\u00a01:\u00a010   Người\u00a0chơi\u00a02:\u00a05", Shown(host, "Canvas/Score"));
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public class GameSceneLanguageTests
         o.AddComponent<Localization>().key = "two_player_msg|7|5";
         screen.Host.Step();
 
-        Assert.Equal("Player 1: 7   Player 2: 5", text.Content);
+        Assert.Equal("Player\u00a01:\u00a07   Player\u00a02:\u00a05", text.Content);
 
         LanguageManager.instance.OnLanguageChanged(LanguageType.vi);
         Assert.Equal(GameScreen.FileText("vi", "two_player_msg").Replace("{0}", "7").Replace("{1}", "5"), text.Content);

@@ -69,8 +69,8 @@ public class ResultDialogTests
     [InlineData(1, 100, 70, GameEndKind.AllFound, 0, 0, 0, 75, 0, "en", "Well done!", "You found them all in 01:15.4", true)]
     [InlineData(2, 10, 0, GameEndKind.Draw, 0, 7, 7, 20, 0, "en", "It's a draw!", "Each player found 7", false)]
     [InlineData(2, 10, 0, GameEndKind.Draw, 0, 7, 7, 20, 0, "cn", "平局！", "双方各找到 7 个", false)]
-    [InlineData(2, 10, 0, GameEndKind.PlayerWon, 1, 10, 5, 20, 0, "en", "Player 1 wins!", "Player 1: 10   Player 2: 5", false)]
-    [InlineData(2, 10, 0, GameEndKind.PlayerWon, 2, 0, 12, 20, 0, "en", "Player 2 wins!", "Player 1: 0   Player 2: 12", false)]
+    [InlineData(2, 10, 0, GameEndKind.PlayerWon, 1, 10, 5, 20, 0, "en", "Player 1 wins!", "Player\u00a01:\u00a010   Player\u00a02:\u00a05", false)]
+    [InlineData(2, 10, 0, GameEndKind.PlayerWon, 2, 0, 12, 20, 0, "en", "Player 2 wins!", "Player\u00a01:\u00a00   Player\u00a02:\u00a012", false)]
     [InlineData(2, 10, 0, GameEndKind.PlayerWon, 2, 0, 12, 20, 0, "cn", "玩家 2 获胜！", "玩家 1：0   玩家 2：12", false)]
     [InlineData(3, 100, 0, GameEndKind.PlayerWon, 1, 50, 49, 20, 0, "en", "Player 1 wins!", "Player 1 found all of their numbers first", false)]
     [InlineData(3, 100, 0, GameEndKind.PlayerWon, 2, 49, 50, 20, 0, "en", "Player 2 wins!", "Player 2 found all of their numbers first", false)]
@@ -98,6 +98,41 @@ public class ResultDialogTests
         Assert.Equal(star, screen.IsActive(Star));
         // The wrong taps are told where one player plays alone.
         Assert.Equal(mode is 1 or 4, screen.IsActive(Misses));
+    }
+
+    /// <summary>
+    /// Where the two scores do not fit on one line, the line breaks between the players, never inside one
+    /// player's name and score.
+    /// </summary>
+    [Theory]
+    [InlineData("en", 360, 450)]
+    [InlineData("vi", 360, 450)]
+    [InlineData("vi", 450, 800)]
+    public void TwoPlayerScores_WithLargerText_BreakOnlyBetweenThePlayers(string language, int width, int height)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("lang", language);
+        prefs.SetInt(Comfort.LargerTextKey, 1);
+        using var screen = GameScreen.Open(mode: 2, count: 100,
+            options: new HeadlessOptions
+            {
+                Width = width, Height = height, Prefs = prefs,
+                // As narrow as the bold face draws Latin letters in these sizes: the whole line does not fit, most of it does.
+                TextMeasurer = new ApproximateTextMeasurer { LatinWidth = 0.36f },
+            });
+        screen.StartGame();
+        PlayedGame.instance.Change(g => g with { End = new GameEnd(GameEndKind.PlayerWon, 1, 10, 0, 60_000, 60) });
+        EndWith(screen);
+        screen.Host.Step();
+
+        var sentence = screen.Host.Find(Two)!;
+        var lines = screen.Host.Engine.DrawList.Items.ToArray()
+            .Where(c => c.Kind == DrawKind.Text && c.Source == sentence && c.Text is { Length: > 0 })
+            .Select(c => c.Text!.Replace('\u00a0', ' ').Trim()).ToArray();
+        Assert.NotEmpty(lines);
+        var player = LanguageManager.instance.GetStringByKey("player1")[..^1].Trim();
+        foreach (var line in lines)
+            Assert.Matches($@"^({player}\s?[12][:：]\s?\d+\s*)+$", line);
     }
 
     [Fact]
@@ -177,7 +212,7 @@ public class ResultDialogTests
 
         Assert.Equal((7, 3), (screen.Field.Player1Score, screen.Field.Player2Score));
         Assert.Equal("Player 1 wins!", screen.Host.Get<Text>(Title).Content);
-        Assert.Equal("Player 1: 7   Player 2: 3", screen.Host.Get<Text>(Two).Content);
+        Assert.Equal("Player\u00a01:\u00a07   Player\u00a02:\u00a03", screen.Host.Get<Text>(Two).Content);
     }
 
     [Theory]
