@@ -52,6 +52,12 @@ internal static class DriverTree
             WriteNumber(w, r.Width);
             WriteNumber(w, r.Height);
             w.WriteEndArray();
+            // The size a text was last drawn at, in window pixels: what the 11-pixel rule is about.
+            if (text != null && o.Transform.Rect.Height > 0)
+            {
+                w.WritePropertyName("px");
+                WriteNumber(w, text.RenderedFontSize * r.Height / o.Transform.Rect.Height);
+            }
         }
         if (graphic != null)
         {

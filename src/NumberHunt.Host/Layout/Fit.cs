@@ -44,8 +44,11 @@ public sealed class Fit : Component
     /// <summary>Canvas units kept free on every side of the room.</summary>
     public float Margin;
 
+    /// <summary>The least height in window pixels of a text the player must read, on every screen.</summary>
+    public const float ReadablePixels = 11;
+
     /// <summary>The least height of a text the player must read, in window pixels.</summary>
-    public float MinTextPixels = 11;
+    public float MinTextPixels = ReadablePixels;
 
     /// <summary>The largest scale, read from the preferences at every fit (1 when unset): a screen may grow.</summary>
     public Func<IPreferenceStore, float>? Largest;

@@ -27,7 +27,7 @@ public class SmallWindowTests
         string[] dialogs =
         [
             "Options", "OptionsOnAPhone", "Policy", "Rate", "HowToPlay", "HowToPlayOddEven", "Difficulty", "PlayersCard",
-            "SwipeGuide", "OddEvenGuide", "Leave", "Restart", "GameOptions", "Toast", "Notice", "Interstitial", "Result1",
+            "SwipeGuide", "OddEvenGuide", "Leave", "Restart", "GameOptions", "Toast", "Notice", "Interstitial", "Banner", "Result1",
             "ResultHints", "Result2", "Result3", "Result4", "ResultDaily",
         ];
         var rows = new TheoryData<string, string, bool>();
@@ -141,7 +141,7 @@ public class SmallWindowTests
             "Result4" => 4,
             _ => 1,
         };
-        if (dialog == "Interstitial")
+        if (dialog is "Interstitial" or "Banner")
         {
             // A later start of the game, with the desktop's house advertising.
             GameStatics.ResetForTests();
@@ -153,6 +153,7 @@ public class SmallWindowTests
                 Game.Install(e);
             });
             ads.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+            if (dialog == "Banner") return (ads, "HouseAds/Banner");
             AdManager.instance.ShowInterstital();
             ads.Step();
             return (ads, Services.HouseAdsPlayer.Interstitial);

@@ -17,12 +17,13 @@ public class HouseAdsTests
     /// The game scene in mode 1 with the desktop's house advertising, first frame run, on a later start of the
     /// game (on the first start the first game has no card).
     /// </summary>
-    private static HeadlessHost OpenGame(int width = 450, int height = 800, bool failLoads = false)
+    private static HeadlessHost OpenGame(int width = 450, int height = 800, bool failLoads = false, string? language = null)
     {
         GameStatics.ResetForTests();
         GameGenerator.mode = 1;
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("isFirst", 0);
+        if (language != null) prefs.SetString("lang", language);
         return new HeadlessHost(new HeadlessOptions { Width = width, Height = height, StartScene = "game", Prefs = prefs }, e =>
         {
             e.Services.Set<IAdsSdk>(new HouseAdsSdk(e) { FailLoads = failLoads });
@@ -56,6 +57,32 @@ public class HouseAdsTests
         Assert.Equal(strip.Y, bar.Bottom, 0.5f);
         Assert.True(host.Shows("Try Time attack: beat the four-minute clock!"));
         Assert.True(host.Shows("Ad"));
+    }
+
+    /// <summary>
+    /// On the narrowest windows a canvas unit is under half a pixel: the tag's word and the message still draw at
+    /// least 11 pixels tall, inside the strip.
+    /// </summary>
+    [Theory]
+    [InlineData(360, 450, "en")]
+    [InlineData(360, 800, "vi")]
+    [InlineData(360, 1400, "cn")]
+    [InlineData(1920, 1080, "vi")]
+    public void Banner_KeepsItsTagAndMessageReadable_OnNarrowWindows(int width, int height, string language)
+    {
+        using var host = OpenGame(width, height, language: language);
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        host.Step();
+
+        var strip = WindowGeometry.WindowRect(host.Find(Banner)!);
+        foreach (var path in new[] { Banner + "/Tag/Label", Banner + "/Picture/Message" })
+        {
+            var text = host.Get<Text>(path);
+            var rect = WindowGeometry.WindowRect(text.Object);
+            var pixels = text.RenderedFontSize * rect.Height / text.Transform.Rect.Height;
+            Assert.True(pixels >= 11 - 0.05f, $"{path}: {pixels:0.0} px");
+            Assert.True(rect.Top >= strip.Top && rect.Bottom <= strip.Bottom, $"{path} ({rect}) leaves the strip ({strip})");
+        }
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public partial class HouseAdsView
             (view.banner = new SceneObject("Banner", Layout.BottomStrip(80), active: false)
             {
                 new Image { Color = BannerBand },
-                (tag = Tag(view, Layout.Left(new(58, 34), 10))),
+                (tag = Tag(view, Layout.Left(new(58, 34), 10), BannerTagFont)),
                 // The picture keeps its shape; the view sizes it to the strip's height and the room beside the tag.
                 (picture = new SceneObject("Picture", Layout.Centre(BannerPicture))
                 {
@@ -64,6 +64,9 @@ public partial class HouseAdsView
         sdk.Engine.Add(root);
         return view;
     }
+
+    /// <summary>The banner tag's word, in units; the view scales the whole tag to the strip.</summary>
+    private const float BannerTagFont = 22;
 
     /// <summary>The small "Ad" tag every advertisement carries.</summary>
     private static SceneObject Tag(HouseAdsView view, Layout layout, float size = 22, float minSize = 12) =>

@@ -139,8 +139,11 @@ public partial class HouseAdsView : Component, IKeyHandler
         var unitsPerPixel = 1f / scaler.ScaleFactor;
         var stripUnits = HouseAdsSdk.BannerPixels * unitsPerPixel;
         banner.Transform.SizeDelta = new Vector2(0, stripUnits);
-        // On a large window the strip is fewer units high than the tag: the tag shrinks to stay inside it.
-        var tagScale = MathF.Min(1f, stripUnits * TagShare / bannerTag.SizeDelta.Y);
+        // On a large window the strip is fewer units high than the tag: the tag shrinks to stay inside it. On a
+        // narrow one a unit is less than half a pixel: the tag grows so that its word stays readable.
+        var most = stripUnits * TagShare / bannerTag.SizeDelta.Y;
+        var readable = Host.Fit.ReadablePixels * unitsPerPixel / BannerTagFont;
+        var tagScale = MathF.Max(MathF.Min(1f, most), MathF.Min(readable, most));
         bannerTag.LocalScale = new Vector3(tagScale, tagScale, 1);
         FitPicture(Screen.Width * unitsPerPixel, stripUnits);
 
