@@ -32,6 +32,9 @@ public class MenuLayout : Component
     public RectTransform mainColumn = null!;
     public Stack stack = null!;
 
+    /// <summary>The best time's row: its label and time in one column, the daily card in the other.</summary>
+    public Stack bestRow = null!;
+
     /// <summary>The main panel's blocks, top to bottom in the single column.</summary>
     public RectTransform header = null!;
     public RectTransform modes = null!;
@@ -39,8 +42,8 @@ public class MenuLayout : Component
     public RectTransform tools = null!;
 
     /// <summary>The parts the compact form changes.</summary>
-    public SceneObject logo = null!, tagline = null!, bestLabel = null!, daily = null!, dailyLabel = null!,
-        dailyDesc = null!;
+    public SceneObject logo = null!, tagline = null!, bestLabel = null!, bestTime = null!, daily = null!,
+        dailyLabel = null!, dailyDesc = null!;
     public (SceneObject Card, SceneObject Badge, SceneObject Label, SceneObject Desc)[] cards = [];
     public (SceneObject Box, Text Text, string Key)[] toolLabels = [];
 
@@ -88,12 +91,15 @@ public class MenuLayout : Component
     public static Layout Badge(bool compact) =>
         compact ? Layout.Left(new(92, 92), 12).Scaled(0.72f) : Layout.Left(new(92, 92), 20);
 
-    /// <summary>The best time's label, given more of the row in the compact form, where the daily card is narrower.</summary>
-    public static Layout BestLabel(bool compact) =>
-        compact ? Layout.Top(new(320, 36), 0, -160) : Layout.Top(new(270, 36), 0, -185);
+    /// <summary>The best time's label and time, given more of the row in the compact form, where the daily card is narrower.</summary>
+    public static Layout BestLabel(bool compact) => Layout.Flow(new(compact ? 320 : 270, 36));
 
-    public static Layout Daily(bool compact) =>
-        compact ? Layout.Top(new(310, 100), 0, 165) : Layout.Top(new(350, 100), 0, 145);
+    public static Layout BestTime(bool compact) => Layout.Flow(new(compact ? 320 : 270, 64));
+
+    public static Layout Daily(bool compact) => Layout.Flow(new(compact ? 310 : 350, 100)).InColumn(1);
+
+    /// <summary>Room between the best time's column and the daily card.</summary>
+    public static float BestGap(bool compact) => compact ? 10 : 20;
 
     /// <summary>
     /// A tool's name under its button in the tools' column <paramref name="index"/>: room for one line, or for two
@@ -149,7 +155,9 @@ public class MenuLayout : Component
         modes.SizeDelta = new Vector2(modes.SizeDelta.X, ModesHeight(compact));
         dailyDesc.SetActive(!compact);
         bestLabel.Transform.SetLayout(BestLabel(compact));
+        bestTime.Transform.SetLayout(BestTime(compact));
         daily.Transform.SetLayout(Daily(compact));
+        bestRow.ColumnGap = BestGap(compact);
         dailyLabel.Transform.SetLayout(compact ? Layout.Inset(88, 0, 12, 0) : Layout.Inset(88, 6, 12, 52));
     }
 
