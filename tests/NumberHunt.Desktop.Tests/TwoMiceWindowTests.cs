@@ -64,9 +64,10 @@ public sealed class TwoMiceWindowTests
         Assert.Equal(two, Tip(game, 2), new Near(0.5));
 
         // Odd & even: each takes their numbers; player 2 finishes first. After 2, player 2's mouse is unplugged: that is
-        // told, and a mouse plugged in for it takes its place with a click and plays on.
+        // told, and a mouse plugged in for it takes its place with a click and plays on. Player 1 presses the 5 and
+        // keeps the button down from then on: that blocks nobody, player 2 takes 6, 8 and 10 meanwhile.
         FakePointer? third = null;
-        foreach (var (which, number) in new[] { (1, 1), (2, 2), (2, 4), (1, 3), (2, 6), (2, 8), (1, 5), (2, 10) })
+        foreach (var (which, number) in new[] { (1, 1), (2, 2), (2, 4), (1, 3), (1, 5), (2, 6), (2, 8), (2, 10) })
         {
             if (number == 4)
             {
@@ -93,12 +94,14 @@ public sealed class TwoMiceWindowTests
                 Thread.Sleep(200);
             }
             game.Ok("live");
-            mouse.Click();
+            if (number == 5) mouse.Button(true);
+            else mouse.Click();
             Thread.Sleep(250);
             Assert.True(IsActive(game, $"Canvas/Field/{number}/Pen"), $"player {player} did not take {number}");
         }
         game.Ok("wait 2");
         Assert.Contains(Objects(game), o => o.Active && o.Text == "Player 2 wins!");
+        first.Button(false);
         game.Ok("frames 5");
         Assert.Contains("pointer given back", game.Stderr);
         foreach (var n in new[] { 7, 9 }) Assert.False(IsActive(game, $"Canvas/Field/{n}/Pen"));

@@ -32,16 +32,16 @@ public sealed class InputState
     /// <summary>The physical pointing devices, and the game's own cursors for two of them.</summary>
     public OwnCursors Cursors { get; } = new();
 
-    /// <summary>Pointer position, screen pixels, origin lower left.</summary>
+    /// <summary>The primary pointer's position, screen pixels, origin lower left.</summary>
     public Vector2 MousePosition => new(_snapshot.Pointer.X, _engine.Screen.Height - _snapshot.Pointer.Y);
 
-    /// <summary>The primary button (or the first touch) went down this frame.</summary>
+    /// <summary>The primary pointer's button (or the first touch) went down this frame.</summary>
     public bool GetMouseButtonDown(int button = 0) => button == 0 && _snapshot.PointerPressed;
 
-    /// <summary>The primary button (or the first touch) went up this frame.</summary>
+    /// <summary>The primary pointer's button (or the first touch) went up this frame.</summary>
     public bool GetMouseButtonUp(int button = 0) => button == 0 && _snapshot.PointerReleased;
 
-    /// <summary>The primary button is held.</summary>
+    /// <summary>The primary pointer's button is held.</summary>
     public bool GetMouseButton(int button = 0) => button == 0 && _snapshot.PointerDown;
 
     /// <summary>

@@ -138,18 +138,20 @@ public sealed class UiSystem
         var snapshot = input.Snapshot;
         _primary = snapshot.PointerDevice;
         // Each device's pointer presses and lets go on its own: one held down blocks no other.
-        foreach (var p in input.Pointers)
+        var pointers = input.Pointers;
+        for (var i = 0; i < pointers.Count; i++)
         {
+            var p = pointers[i];
             if (p.Pressed) Press(p.Device, p.Position);
             else if (p.Released) Release(p.Device, p.Position);
         }
         // A pointer that is up, or gone from the frame, without a release (taken out of play) holds nothing.
         _letGo.Clear();
         foreach (var (device, held) in _pressed)
-            if (!IsDown(input.Pointers, device)) _letGo.Add(device);
+            if (!IsDown(pointers, device)) _letGo.Add(device);
             else if (held is { IsActiveAndEnabled: false }) _letGo.Add(device);
         foreach (var device in _letGo)
-            if (IsDown(input.Pointers, device)) _pressed[device] = null;
+            if (IsDown(pointers, device)) _pressed[device] = null;
             else _pressed.Remove(device);
         Keyboard(snapshot);
         UpdateHover(snapshot, input.MousePosition);
@@ -158,9 +160,9 @@ public sealed class UiSystem
 
     private static bool IsDown(IReadOnlyList<PointerInput> pointers, int device)
     {
-        foreach (var p in pointers)
-            if (p.Device == device)
-                return p.Down;
+        for (var i = 0; i < pointers.Count; i++)
+            if (pointers[i].Device == device)
+                return pointers[i].Down;
         return false;
     }
 

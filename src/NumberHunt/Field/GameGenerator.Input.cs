@@ -21,6 +21,9 @@ public partial class GameGenerator
     // The swipes under way, one for each device's pointer that is held down on the running field.
     private readonly List<HeldSwipe> swipes = new();
 
+    // The swipes let go of this frame, judged together.
+    private readonly List<HeldSwipe> ended = new();
+
     /// <summary>The soft ring drawn around the number while a hint pulses; none when unset.</summary>
     public Image? hintRing;
 
@@ -55,8 +58,9 @@ public partial class GameGenerator
         // A swipe whose pointer is gone from the frame, or up without a release (taken out of play), ends unscored.
         for (var k = swipes.Count - 1; k >= 0; k--)
             if (!IsHeld(pointers, swipes[k].Device)) swipes.RemoveAt(k);
-        foreach (var p in pointers)
+        for (var j = 0; j < pointers.Count; j++)
         {
+            var p = pointers[j];
             var i = swipes.Count - 1;
             while (i >= 0 && swipes[i].Device != p.Device) i--;
             if (p.Pressed)
@@ -74,29 +78,41 @@ public partial class GameGenerator
             swipe.Move(SwipePoint(p.Position), p.Position);
             if (!p.Released) continue;
             swipes.RemoveAt(i);
-            if (TakesSwipes) EndSwipe(swipe); // not when paused or ended while the pointer was held
+            // Not when paused or ended while the pointer was held; a drag too short is no swipe at all.
+            if (TakesSwipes && Vector2.Distance(swipe.Start, swipe.Now) > MinSwipe) ended.Add(swipe);
         }
+        if (ended.Count == 0) return;
+        // Two swipes let go together are judged as if one came first, whichever that takes: one across the number
+        // after the target scores once the other has taken the target.
+        for (var scored = true; scored && ended.Count > 0 && TakesSwipes;)
+        {
+            scored = false;
+            for (var k = 0; k < ended.Count && !scored; k++)
+                if (Score(ended[k]))
+                {
+                    ended.RemoveAt(k);
+                    scored = true;
+                }
+        }
+        // A real swipe past the target is heard, as a wrong touch is in the other modes.
+        if (TakesSwipes)
+            foreach (var _ in ended) AudioManager.instance.Play(AudioListing.Miss);
+        ended.Clear();
     }
 
     private static bool IsHeld(IReadOnlyList<PointerInput> pointers, int device)
     {
-        foreach (var p in pointers)
-            if (p.Device == device)
-                return p.Down || p.Released;
+        for (var i = 0; i < pointers.Count; i++)
+            if (pointers[i].Device == device)
+                return pointers[i].Down || pointers[i].Released;
         return false;
     }
 
-    private void EndSwipe(HeldSwipe swipe)
+    /// <summary>Whether the swipe crosses the number to find; if so, it is taken for the swipe's player.</summary>
+    private bool Score(HeldSwipe swipe)
     {
-        var (start, end) = (swipe.Start, swipe.Now);
-        if (Vector2.Distance(start, end) <= MinSwipe) return;
-        var found = FindConflict(start, end);
-        if (found == null)
-        {
-            // A real swipe past the target is heard, as a wrong touch is in the other modes.
-            AudioManager.instance.Play(AudioListing.Miss);
-            return;
-        }
+        var found = FindConflict(swipe.Start, swipe.Now);
+        if (found == null) return false;
 
         Log.Info(found.Name);
         var number = ReadNumber(found);
@@ -112,10 +128,11 @@ public partial class GameGenerator
             taken = OnPlayer2Selected(number);
             if (taken) item.penEffect.image.Color = CirclePenEffect.Purple;
         }
-        if (!taken) return;
+        if (!taken) return true;
         item.penEffect.Object.SetActive(true);
         item.penEffect.StartEffect();
         item.IsSet = true;
+        return true;
     }
 
     /// <summary>

@@ -52,8 +52,10 @@ public class SwipeTrail : Component
     {
         var dt = Time.DeltaTime;
         foreach (var stroke in _strokes) stroke.Seen = false;
-        foreach (var swipe in field.SwipesUnderWay)
+        var swipes = field.SwipesUnderWay;
+        for (var k = 0; k < swipes.Count; k++)
         {
+            var swipe = swipes[k];
             var here = Transform.WorldToLocal(swipe.ScreenNow);
             var stroke = StrokeOf(swipe);
             if (stroke == null)

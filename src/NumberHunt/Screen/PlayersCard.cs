@@ -39,8 +39,9 @@ public partial class PlayersCard : Component, IKeyHandler
     protected override void OnUpdate()
     {
         // Two mice may press in one frame: each press is a device, in turn.
-        foreach (var p in Input.Pointers)
-            if (p.Pressed) Seat(new SeatDevice(DeviceKind.Mouse, p.Device));
+        var pointers = Input.Pointers;
+        for (var i = 0; i < pointers.Count; i++)
+            if (pointers[i].Pressed) Seat(new SeatDevice(DeviceKind.Mouse, pointers[i].Device));
         if (Pressed() is { } device) Seat(device);
     }
 

@@ -130,12 +130,12 @@ public partial class UIMenu
         IEnumerable<SceneObject> tool =
         [
             UiKit.IconButton(name, Layout.Flow(new(MenuLayout.ToolButton, MenuLayout.ToolButton)).InColumn(index), icon, colour, handler),
-            (label = new SceneObject(name + "Label", MenuLayout.ToolLabel(index, compact: false))
+            (label = new SceneObject(name + "Label", MenuLayout.ToolLabel(index, compact: false, twoLines: false))
             {
                 (line = UiKit.PaperLine(key, FontFace.Sans, 24)),
             }),
         ];
-        layout.toolLabels = [.. layout.toolLabels, (label, (Text)line[0])];
+        layout.toolLabels = [.. layout.toolLabels, (label, (Text)line[0], key)];
         return tool;
     }
 }

@@ -241,7 +241,14 @@ public class DailyHuntTests
         }
         using (var next = DailyGame.Start(folder.Path, Noon))
         {
-            Assert.True(next.Host.StepUntil(() => !File.Exists(folder.File(DailyJournal.FileName)), 300), "the daily was not taken in");
+            // The history's own thread takes the journal in: give it wall time, not a count of fast headless frames.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (File.Exists(folder.File(DailyJournal.FileName)) && waited.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                next.Host.Step();
+                Thread.Sleep(5);
+            }
+            Assert.False(File.Exists(folder.File(DailyJournal.FileName)), "the daily was not taken in");
             Assert.Equal(tenths, next.History.KnownDailyResult(DateOnly.FromDateTime(Noon))!.Tenths);
             next.History.Dispose();
         }

@@ -136,6 +136,39 @@ public class TwoDevicesTests
         Assert.Equal([(1, 1), (2, 2)], PlayedGame.instance.Current.Finds.Select(f => (f.Number, f.Player)));
     }
 
+    // Let go of in the same frame, player 2's swipe across the 2 first: it is judged after player 1's takes the 1,
+    // so both score and nothing is heard as a miss.
+    [Fact]
+    public void Swipe_TwoSwipesLetGoTogether_BothScore_WhicheverComesFirst()
+    {
+        using var game = FieldGame.Open(mode: 2);
+        game.Start(count: "10");
+        var host = game.Host;
+        var (c1, _) = game.WindowBox(1);
+        var (c2, _) = game.WindowBox(2);
+        var swipes = new[] { (2, c2, -1), (1, c1, 1) };
+        foreach (var (device, c, way) in swipes)
+        {
+            host.Input.Device = device;
+            host.Press(Clear(game, c, -way), c.Y);
+        }
+        host.Step();
+        foreach (var (device, c, _) in swipes)
+        {
+            host.Input.Device = device;
+            host.Move(c.X, c.Y);
+        }
+        host.Step();
+        foreach (var (device, c, way) in swipes)
+        {
+            host.Input.Device = device;
+            host.Release(Clear(game, c, way), c.Y);
+        }
+        host.Step();
+        Assert.Equal([(1, 1), (2, 2)], PlayedGame.instance.Current.Finds.Select(f => (f.Number, f.Player)));
+        Assert.Equal((0, 0), (PlayedGame.instance.Current.Misses, game.Plays(AudioListing.Miss)));
+    }
+
     // One device's press let go of while another's is held does not end the held one: player 2's swipe goes on
     // past player 1's click (which takes the 1) and scores the 2 when it is let go.
     [Fact]
@@ -165,6 +198,19 @@ public class TwoDevicesTests
     {
         using var game = FieldGame.Open(mode: 3);
         Assert.Contains("\"ok\":false", game.Host.Driver.Execute(line));
+    }
+
+    /// <summary>A place beside a number along its row, at least 40 px away, where a press lands on no number.</summary>
+    private static float Clear(FieldGame game, Vector2 c, int way)
+    {
+        for (var d = 40; d < 200; d += 4)
+        {
+            var x = c.X + way * d;
+            if (game.Host.Engine.Ui.HitTestWindow(new Vector2(x, c.Y)) is not { } hit ||
+                (hit.GetComponent<NumberItem>() ?? hit.Parent?.GetComponent<NumberItem>()) == null)
+                return x;
+        }
+        throw new InvalidOperationException("no clear place beside the number");
     }
 
     private static void Ok(FieldGame game, string line)

@@ -155,15 +155,6 @@ internal sealed class SoakSession : IDisposable
         var value = int.Parse(pick.Name, CultureInfo.InvariantCulture);
         if (value == _player.NextToFind(true) || value == _player.NextToFind(false) || !pick.ActiveInHierarchy) return;
         if (!_player.TryVisiblePoint(pick, out var p)) return;
-        // A press belongs to the number whose middle is nearest among those it falls on: a point that also falls on
-        // a number to be found may rightly be that one's.
-        var screen = Engine.Ui.WindowToScreen(p);
-        foreach (var n in numbers)
-        {
-            if (!n.Object.ActiveInHierarchy || !n.ContainsWorldPoint(screen)) continue;
-            var other = int.Parse(n.Object.Name, CultureInfo.InvariantCulture);
-            if (other == _player.NextToFind(true) || other == _player.NextToFind(false)) return;
-        }
         // In the swipe mode a tap is no swipe at all, on any number.
         Host.Click(p.X, p.Y);
         WrongTaps++;
