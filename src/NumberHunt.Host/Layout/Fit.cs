@@ -77,6 +77,9 @@ public sealed class Fit : Component
         if (PreferenceKey != null) Listen(Engine.PreferenceChanged(PreferenceKey), Apply);
     }
 
+    /// <summary>Fits again now: for a screen whose designed sizes changed (a language with longer words).</summary>
+    public void Refit() => Apply();
+
     private void Apply()
     {
         if (_canvas == null || Tall.X <= 0 || Tall.Y <= 0) return;

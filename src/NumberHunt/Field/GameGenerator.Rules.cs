@@ -141,6 +141,20 @@ public partial class GameGenerator
         StartRoutine(_ShowResult());
     }
 
+    /// <summary>
+    /// A game that ended in the moment before the window closed is kept all the same: its result, which records
+    /// it, is made now instead of after the card's delay.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (resultPending)
+        {
+            resultPending = false;
+            resultDialog.Object.SetActive(true);
+        }
+        base.OnApplicationQuit();
+    }
+
     /// <summary>True from the last find (or the end of the countdown) on: the game is over for good.</summary>
     public bool IsGameOver => gameOver;
 

@@ -52,6 +52,9 @@ public class ProgressLayout : Component
     /// <summary>True when the last layout was the compact form.</summary>
     public bool Compact { get; private set; }
 
+    /// <summary>Called after a layout that went from one column to two, or back.</summary>
+    public Action? WideChanged;
+
     // The view builds the full form; only a change of form moves anything.
     private bool _compactShown;
 
@@ -65,6 +68,7 @@ public class ProgressLayout : Component
 
     private void Place(FitForm form)
     {
+        var wasWide = Wide;
         Wide = form.Wide;
         Compact = form.Compact;
         ShowCompact(form.Compact);
@@ -85,6 +89,7 @@ public class ProgressLayout : Component
             pickers.Set(Layout.Top(new Vector2(ColumnWidth, PickersHeight)));
             results.Set(Layout.Inset(0, PickersHeight, 0, 16));
         }
+        if (Wide != wasWide) WideChanged?.Invoke();
     }
 
     private static Layout Row(float height) => Layout.FlowAcross(height, 24);

@@ -87,6 +87,7 @@ public class ProgressPanel : Component, IKeyHandler
             Count = game.Count;
         }
         if (History.LastDaily() is { } d && (game == null || d.PlayedAt >= game.PlayedAt)) Mode = DailyMode;
+        if (Object.GetComponent<ProgressLayout>() is { } layout) layout.WideChanged = OnWideChanged;
         dialog.SetActive(true);
         Refresh();
         GameHistories.TellPlayer(Engine, toast);
@@ -245,10 +246,21 @@ public class ProgressPanel : Component, IKeyHandler
             empty.SetActive(false);
             chart.Object.SetActive(false);
             wins.Object.SetActive(false);
-            var wide = Object.GetComponent<ProgressLayout>()?.Wide == true;
-            // The grid takes the paper's shape: across a wide window the paper is wider than high.
-            slowDown.Show(History.SlowDownOf(Mode, Difficulty, Count, wide ? 6 : 4, wide ? 4 : 6));
+            ShowSlowDown();
         }
+    }
+
+    private void ShowSlowDown()
+    {
+        var wide = Object.GetComponent<ProgressLayout>()?.Wide == true;
+        // The grid takes the paper's shape: across a wide window the paper is wider than high.
+        slowDown.Show(History.SlowDownOf(Mode, Difficulty, Count, wide ? 6 : 4, wide ? 4 : 6));
+    }
+
+    // A window turned while the grid shows: the paper it maps has turned with it.
+    private void OnWideChanged()
+    {
+        if (slowDown.Object.ActiveInHierarchy) ShowSlowDown();
     }
 
     /// <summary>The daily's figures and chart: each day's result, in the order of the days.</summary>

@@ -41,15 +41,16 @@ public partial class UIMenu
                     new SceneObject("Odd", Layout.Centre(new(40, 70), -16, 4)) { UiKit.Glyph("1", FontFace.Hand, 48, UiKit.Player1Ink) },
                     new SceneObject("Even", Layout.Centre(new(40, 70), 16, -4)) { UiKit.Glyph("2", FontFace.Hand, 48, UiKit.Player2Ink) }),
             }),
-            // The best time on the left and the daily hunt beside it: the daily takes no height of its own.
+            // The best time over its label on the left, the daily hunt beside it.
             (best = new SceneObject("Best", Layout.Flow(new(640, 100)))
             {
+                (layout.bestRow = new Stack { Columns = 2, ColumnGap = MenuLayout.BestGap(compact: false) }),
                 (layout.bestLabel = UiKit.PaperLabel("Label", MenuLayout.BestLabel(compact: false), "best_time", FontFace.Sans,
                     26, soft: true)),
-                new SceneObject("Time", Layout.Top(new(270, 64), 36, -185))
+                (layout.bestTime = new SceneObject("Time", MenuLayout.BestTime(compact: false))
                 {
                     (menu.topScore = UiKit.Glyph("", FontFace.Hand, 56, UiKit.Ink)), new RoleInk(),
-                },
+                }),
                 DailyHuntCard(menu, layout),
             }),
             // Each tool's button over its name, in a column of its own.
@@ -130,12 +131,12 @@ public partial class UIMenu
         IEnumerable<SceneObject> tool =
         [
             UiKit.IconButton(name, Layout.Flow(new(MenuLayout.ToolButton, MenuLayout.ToolButton)).InColumn(index), icon, colour, handler),
-            (label = new SceneObject(name + "Label", MenuLayout.ToolLabel(index, compact: false))
+            (label = new SceneObject(name + "Label", MenuLayout.ToolLabel(index, compact: false, twoLines: false))
             {
                 (line = UiKit.PaperLine(key, FontFace.Sans, 24)),
             }),
         ];
-        layout.toolLabels = [.. layout.toolLabels, (label, (Text)line[0])];
+        layout.toolLabels = [.. layout.toolLabels, (label, (Text)line[0], key)];
         return tool;
     }
 }

@@ -44,6 +44,46 @@ public class ResultRecordingTests
         Assert.True(File.Exists(folder.File(GameHistory.FileName)));
     }
 
+    /// <summary>
+    /// The window closed in the moment between the last find and the result card: the game is kept all the same,
+    /// and a new best of 100 numbers with it.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(1, 100)]
+    [InlineData(2, 10)]
+    public void GameEndedJustBeforeTheWindowCloses_IsStillKept(int mode, int count)
+    {
+        using var folder = new TempFolder();
+        var options = new HeadlessOptions { DataPath = folder.Path, Prefs = new MemoryPreferenceStore() };
+        using (var screen = GameScreen.Open(mode, count, options))
+        {
+            screen.StartGame();
+            screen.WaitForScatter();
+            void Take(int n)
+            {
+                if (mode == 2) screen.SwipeNumber(n, toTheRight: true);
+                else screen.TapNumber(n);
+            }
+            for (var n = 1; n < count; n++) Take(n);
+            PlayedGame.instance.SetPlayed(TimeSpan.FromSeconds(61.25));
+            Take(count);
+            screen.Host.Step();
+            Assert.False(screen.IsActive(GameScreen.Result)); // the card waits a moment to come in
+            screen.Host.Engine.RunQuit();
+        }
+
+        using var history = HistoryFixture.Open(folder.Path);
+        var kept = Assert.Single(history.All());
+        Assert.Equal((mode, count, count), (kept.Mode, kept.Count, kept.Found));
+        Assert.Equal(mode == 1 ? 61 : null, mode == 1 ? kept.TimeSeconds : null);
+        if (count == 100)
+        {
+            using var again = GameScreen.Open(mode, count, options);
+            Assert.Equal(61, again.StoredBestTime());
+        }
+    }
+
     [Fact]
     public void OnlyAFasterGameOfTheSameSetting_IsANewBest()
     {

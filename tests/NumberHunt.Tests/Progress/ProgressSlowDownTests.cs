@@ -77,6 +77,25 @@ public class ProgressSlowDownTests(ITestOutputHelper output)
         Assert.False(menu.IsShown(ProgressMenu.Panel + "/" + View));
     }
 
+    /// <summary>The grid takes the paper's shape of the window it is seen in, also after the window turns.</summary>
+    [Fact]
+    public void TheGrid_FollowsTheWindow_WhenItTurnsWithTheViewOpen()
+    {
+        using var menu = OpenSlow(Games(6));
+        var slow = menu.Controller.slowDown;
+        Assert.Equal((4, 6), (slow.Shown.Columns, slow.Shown.Rows));
+
+        menu.Host.Resize(1280, 720);
+        menu.Host.StepSeconds(1);
+        Assert.True(menu.Controller.Object.GetComponent<ProgressLayout>()!.Wide);
+        Assert.Equal((6, 4), (slow.Shown.Columns, slow.Shown.Rows));
+        Assert.Equal(ProgressSlowDown.Heat(Theme.Day, 1), slow.cells[23].Color); // the top right corner still
+
+        menu.Host.Resize(450, 800);
+        menu.Host.StepSeconds(1);
+        Assert.Equal((4, 6), (slow.Shown.Columns, slow.Shown.Rows));
+    }
+
     [Fact]
     [Trait("Category", "Long")]
     public void TwoHundredGamesOfAHundredFinds_OpenTheirChartsWithinAFrame()

@@ -1,6 +1,7 @@
 using NumberHunt.Core;
 using NumberHunt.Field;
 using NumberHunt.Host;
+using NumberHunt.Locale;
 using NumberHunt.Scenes;
 using NumberHunt.Shell;
 using Xunit;
@@ -219,6 +220,38 @@ public class MenuTests
         game.Host.StepSeconds(1);
         Assert.Equal(!compact, game.Host.Find(ShellGame.About + "/KeysHelp")!.ActiveInHierarchy);
         if (compact) AssertReadable(game, ShellGame.About);
+    }
+
+    /// <summary>
+    /// The full menu on a narrow tall window and on a short wide one: a tool's name too long for its line at the
+    /// size the layout declares takes two lines rather than shrinking under 11 pixels, and the row makes room.
+    /// (Only the tools: the headless host measures words wider than the real font, so the descriptions shrink
+    /// there where they do not in the window.)
+    /// </summary>
+    [Theory]
+    [InlineData(360, 800, "vi")]
+    [InlineData(800, 450, "vi")]
+    [InlineData(1280, 720, "vi")]
+    public void Menu_FullForm_PutsALongToolNameOnTwoLines_RatherThanShrinkingIt(int width, int height, string language)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("lang", language);
+        using var game = ShellGame.Start(prefs, new HeadlessOptions { Width = width, Height = height });
+        game.Host.Step(30);
+
+        Assert.False(game.Host.Get<MenuLayout>("Canvas").IsCompact);
+        AssertReadable(game, ShellGame.Main + "/Tools");
+        var policy = game.Host.Get<Text>(ShellGame.Main + "/Tools/PolicyLabel");
+        Assert.Equal(2, policy.RenderedLines.Count);
+        var tools = WindowGeometry.WindowRect(game.Host.Find(ShellGame.Main + "/Tools")!);
+        Assert.True(WindowGeometry.WindowRect(policy.Object).Bottom <= tools.Bottom + 0.5f, "the name runs out of its row");
+
+        // A language whose names all fit one line gives the room back.
+        LanguageManager.instance.OnLanguageChanged(LanguageType.cn);
+        game.Host.Step(2);
+        Assert.Single(policy.RenderedLines);
+        Assert.True(WindowGeometry.WindowRect(game.Host.Find(ShellGame.Main + "/Tools")!).Height < tools.Height - 1);
+        AssertReadable(game, ShellGame.Main + "/Tools");
     }
 
     private static void AssertReadable(ShellGame game, string root)
