@@ -223,6 +223,32 @@ public sealed class WindowSystemInputTests
         ToMenu(game);
         game.Ok("frames 90");
         Thread.Sleep(200);
+        AssertShownAsDrawnWhole(x, window, game, "after 90 frames of the menu");
+        var partial = Regex.Match(QuitAndLog(game), @"frames drawn whole, (\d+) in part");
+        Assert.True(partial.Success && int.Parse(partial.Groups[1].Value) > 10, "the menu drew no frames in part");
+    }
+
+    // The frames of the start, where the loader's hold (which shows nothing new) also draws into the kept picture
+    // and onto the window to have their shaders ready for the fade: the X server holds each frame as drawn whole,
+    // in the hold, under the fading overlay and on the menu after it.
+    [XTestFact]
+    public void TheLoadersHoldAndFade_LeaveTheWindowAsTheFramesDrawnWhole()
+    {
+        using var x = new PrivateXServer();
+        using var game = Start(x, out var window);
+        foreach (var (frames, when) in new[] { (3, "in the hold"), (26, "under the fading overlay"), (40, "on the menu") })
+        {
+            game.Ok($"frames {frames}");
+            Assert.Equal(frames == 3 ? "startup" : "menu", Scene(game));
+            Assert.Equal(frames != 40, IsActive(game, "BrenvoLoader/Loading"));
+            Thread.Sleep(200);
+            AssertShownAsDrawnWhole(x, window, game, when);
+        }
+        Assert.Matches(@"[1-9]\d* frames of fades drawn over a kept picture", QuitAndLog(game));
+    }
+
+    private static void AssertShownAsDrawnWhole(PrivateXServer x, ulong window, DesktopProcess game, string when)
+    {
         var shown = x.Pixels(window, out var width, out var height);
         using var shots = new TempFolder();
         var whole = shots.File("whole.png");
@@ -233,9 +259,8 @@ public sealed class WindowSystemInputTests
             if (Math.Abs(shown[i] - drawn.Rgba[i]) > 3 || Math.Abs(shown[i + 1] - drawn.Rgba[i + 1]) > 3 ||
                 Math.Abs(shown[i + 2] - drawn.Rgba[i + 2]) > 3)
                 different++;
-        Assert.True(different == 0, $"{different} of {width * height} pixels differ from the frame drawn whole");
-        var partial = Regex.Match(QuitAndLog(game), @"frames drawn whole, (\d+) in part");
-        Assert.True(partial.Success && int.Parse(partial.Groups[1].Value) > 10, "the menu drew no frames in part");
+        Assert.True(different == 0,
+            $"{when}: {different} of {width * height} pixels differ from the frame drawn whole");
     }
 
     private static DesktopProcess Start(PrivateXServer x, out ulong window,

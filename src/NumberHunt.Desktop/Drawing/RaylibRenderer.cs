@@ -65,20 +65,50 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
     {
         float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         for (var i = items.Length - 1; i >= 0; i--)
-        {
-            ref readonly var c = ref items[i];
-            if (c.Rotation != 0 || ToByte(c.Color.a) != 255) continue;
-            float x = c.Position.X - c.Origin.X, y = c.Position.Y - c.Origin.Y;
-            if (x > 0 || y > 0 || x + c.Size.X < width || y + c.Size.Y < height) continue;
-            var opaque = c.Kind switch
-            {
-                DrawKind.Fill => c.CornerRadius <= 0,
-                DrawKind.Image => c.Texture != null && textures.IsOpaque(c.Texture),
-                _ => false,
-            };
-            if (opaque) return i;
-        }
+            if (Covers(items[i], width, height)) return i;
         return -1;
+    }
+
+    private bool Covers(in DrawCommand c, float width, float height)
+    {
+        if (c.Rotation != 0 || ToByte(c.Color.a) != 255) return false;
+        float x = c.Position.X - c.Origin.X, y = c.Position.Y - c.Origin.Y;
+        if (x > 0 || y > 0 || x + c.Size.X < width || y + c.Size.Y < height) return false;
+        return c.Kind switch
+        {
+            DrawKind.Fill => c.CornerRadius <= 0,
+            DrawKind.Image => c.Texture != null && textures.IsOpaque(c.Texture),
+            _ => false,
+        };
+    }
+
+    /// <summary>
+    /// Draws every command of the list, those under an opaque layer too, and a rounded fill: each kind of drawing
+    /// the scenes use, so that under software OpenGL the target's shaders for them are compiled (and the rounded
+    /// fills' disc made) before a frame that must show them is due. What it leaves in the target is not a frame.
+    /// </summary>
+    public void Rehearse(DrawList list)
+    {
+        float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(ToRaylib(list.Background));
+        foreach (ref readonly var c in list.Items)
+        {
+            if (c.Kind == DrawKind.Image && Covers(c, width, height) && FittedPicture(c)) continue;
+            switch (c.Kind)
+            {
+                case DrawKind.Fill:
+                    Fill(c);
+                    break;
+                case DrawKind.Image:
+                    Picture(c);
+                    break;
+                case DrawKind.Text:
+                    Text(c);
+                    break;
+            }
+        }
+        _rounded.Draw(new Rectangle(0, 0, 8, 8), 4, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>

@@ -25,6 +25,8 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
     private bool _forced = true;
     // Whether the frame drawn last was a small change too: only a second one in a row is drawn in part.
     private bool _lastSmall;
+    // Whether the kept picture's shaders were compiled in a frame that showed nothing new.
+    private bool _warmed;
 
     /// <summary>Whether this frame was drawn (BeginDrawing called, EndDrawing due).</summary>
     public bool Drawing { get; private set; }
@@ -62,6 +64,7 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
         if (box.IsEmpty)
         {
             Skipped++;
+            if (!_warmed && Whole + Partial + Veiled > 0) Warm(list, width, height);
             return;
         }
         _forced = false;
@@ -145,6 +148,30 @@ internal sealed class RedrawGate(RaylibRenderer renderer) : IRenderer, IDisposab
         Veiled++;
         Drawing = true;
         return true;
+    }
+
+    /// <summary>
+    /// Under software OpenGL the first drawing into the kept picture compiles that target's own shaders (some
+    /// 10 ms), and the first fade is where that happens. A frame that shows nothing new after the first one has
+    /// been shown (the loader's hold) pays it instead: the frame is drawn into the kept picture, and the kept
+    /// picture added to one pixel of the window at nothing, with the fade's blending, which changes no pixel.
+    /// </summary>
+    private void Warm(DrawList list, int width, int height)
+    {
+        _warmed = true;
+        Resize(width, height);
+        if (_frame.Id == 0) return;
+        Raylib.BeginTextureMode(_frame);
+        renderer.Rehearse(list);
+        Raylib.EndTextureMode();
+        _frameCurrent = false;
+        _keptUnderVeil = false;
+        Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTextureRec(_frame.Texture, new Rectangle(0, height - 1, 1, -1), System.Numerics.Vector2.Zero,
+            new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)0));
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>The last translucent fill over the whole window, at or after the first visible command, or -1.</summary>
