@@ -62,6 +62,8 @@ public partial class LanguageFilesTests
         foreach (var key in SystemKeys) Assert.True(table.ContainsKey(key), $"{code} lacks '{key}'");
         foreach (var name in Enum.GetNames<LanguageType>())
             Assert.Equal(english["lang_" + name]!.GetValue<string>(), table["lang_" + name]!.GetValue<string>());
+        // Progress names the countdown mode as the menu does, or a player looks for a mode that is not there.
+        Assert.Equal(table["time_mode"]!.GetValue<string>(), table["progress_mode_time"]!.GetValue<string>());
     }
 
     [Theory]
