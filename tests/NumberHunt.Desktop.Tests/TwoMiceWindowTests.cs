@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Xunit;
+using static NumberHunt.Desktop.Tests.DrivenScreen;
 
 namespace NumberHunt.Desktop.Tests;
 
@@ -12,7 +13,6 @@ public sealed class TwoMiceWindowTests
 {
     private const string Modes = "Canvas/Panels/Main/Content/Column/Modes/";
     private const string Card = "Canvas/Dialogs/PlayersCard";
-    private static readonly string[] Overlays = ["GuidePanel.OnGotIt", "HouseAdsView.OnClose", "RateDialog.OnNo"];
 
     [XTestFact]
     public void TwoMice_EachMoveTheirOwnCursor_AndTakeTheirPlayersNumbers()
@@ -131,57 +131,6 @@ public sealed class TwoMiceWindowTests
         Assert.True(arrow.Active, $"player {player}'s cursor is not shown");
         return (arrow.Rect[0] + arrow.Rect[2] * 12 / 128, arrow.Rect[1] + arrow.Rect[3] * 8 / 128);
     }
-
-    private static void ToMenu(DesktopProcess game)
-    {
-        for (var i = 0; i < 10 && Scene(game) != "menu"; i++)
-        {
-            game.Ok("key Escape");
-            game.Ok("frames 60");
-        }
-        WaitFor(game, () => Scene(game) == "menu" && !IsActive(game, "BrenvoLoader/Loading"));
-        DismissOverlays(game);
-    }
-
-    private static void DismissOverlays(DesktopProcess game)
-    {
-        for (var i = 0; i < 5; i++)
-        {
-            var overlay = Objects(game).LastOrDefault(o => o.Active && Overlays.Contains(o.Handler));
-            if (overlay == null) return;
-            game.Ok($"tap {overlay.Path}");
-            game.Ok("frames 10");
-        }
-    }
-
-    private static void WaitFor(DesktopProcess game, Func<bool> condition)
-    {
-        for (var i = 0; i < 120; i++)
-        {
-            if (condition()) return;
-            game.Ok("frames 5");
-        }
-        Assert.Fail("the game never got there");
-    }
-
-    private static string Scene(DesktopProcess game) => game.Ok("scene").GetProperty("scene").GetString()!;
-
-    private static bool IsActive(DesktopProcess game, string path) => Objects(game).Any(o => o.Path == path && o.Active);
-
-    private static Node Find(DesktopProcess game, string path) => Objects(game).First(o => o.Path == path);
-
-    private static (int X, int Y) Centre(Node o) =>
-        ((int)Math.Round(o.Rect[0] + o.Rect[2] / 2), (int)Math.Round(o.Rect[1] + o.Rect[3] / 2));
-
-    private static List<Node> Objects(DesktopProcess game) =>
-        game.Ok("tree").GetProperty("objects").EnumerateArray().Select(o => new Node(
-            o.GetProperty("path").GetString()!,
-            o.GetProperty("active").GetBoolean(),
-            o.TryGetProperty("handler", out var h) && h.ValueKind == JsonValueKind.String ? h.GetString() : null,
-            o.TryGetProperty("text", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null,
-            o.TryGetProperty("rect", out var r) ? r.EnumerateArray().Select(v => v.GetDouble()).ToArray() : [])).ToList();
-
-    private sealed record Node(string Path, bool Active, string? Handler, string? Text, double[] Rect);
 
     private sealed class Near(double tolerance) : IEqualityComparer<(double X, double Y)>
     {

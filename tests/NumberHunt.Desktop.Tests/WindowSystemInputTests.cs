@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Xunit;
+using static NumberHunt.Desktop.Tests.DrivenScreen;
 
 namespace NumberHunt.Desktop.Tests;
 
@@ -14,7 +15,6 @@ public sealed class WindowSystemInputTests
 {
     private const string Modes = "Canvas/Panels/Main/Content/Column/Modes/";
     private const string Leave = "Canvas/Dialogs/MsgDialog/Panel";
-    private static readonly string[] Overlays = ["GuidePanel.OnGotIt", "HouseAdsView.OnClose", "RateDialog.OnNo"];
 
     [XTestFact]
     public void InstantClicks_OnAModesCard_StartThatMode_EveryTime()
@@ -273,17 +273,6 @@ public sealed class WindowSystemInputTests
         return game;
     }
 
-    private static void ToMenu(DesktopProcess game)
-    {
-        for (var i = 0; i < 10 && Scene(game) != "menu"; i++)
-        {
-            game.Ok("key Escape");
-            game.Ok("frames 60");
-        }
-        WaitFor(game, () => Scene(game) == "menu" && !IsActive(game, "BrenvoLoader/Loading"));
-        DismissOverlays(game);
-    }
-
     /// <summary>From the menu, a game of the mode on that card at Regular, the numbers out on the field.</summary>
     private static void StartGame(DesktopProcess game, string card)
     {
@@ -297,52 +286,10 @@ public sealed class WindowSystemInputTests
         Assert.Equal("game", Scene(game));
     }
 
-    private static void DismissOverlays(DesktopProcess game)
-    {
-        for (var i = 0; i < 5; i++)
-        {
-            var overlay = Objects(game).LastOrDefault(o => o.Active && Overlays.Contains(o.Handler));
-            if (overlay == null) return;
-            game.Ok($"tap {overlay.Path}");
-            game.Ok("frames 10");
-        }
-    }
-
-    private static void WaitFor(DesktopProcess game, Func<bool> condition)
-    {
-        for (var i = 0; i < 120; i++)
-        {
-            if (condition()) return;
-            game.Ok("frames 5");
-        }
-        Assert.Fail("the game never got there");
-    }
-
-    private static string Scene(DesktopProcess game) => game.Ok("scene").GetProperty("scene").GetString()!;
-
-    private static bool IsActive(DesktopProcess game, string path) =>
-        Objects(game).Any(o => o.Path == path && o.Active);
-
-    private static Node Find(DesktopProcess game, string path) => Objects(game).First(o => o.Path == path);
-
-    private static (int X, int Y) Centre(Node o) =>
-        ((int)Math.Round(o.Rect[0] + o.Rect[2] / 2), (int)Math.Round(o.Rect[1] + o.Rect[3] / 2));
-
-    private static List<Node> Objects(DesktopProcess game) =>
-        game.Ok("tree").GetProperty("objects").EnumerateArray().Select(o => new Node(
-            o.GetProperty("path").GetString()!,
-            o.GetProperty("active").GetBoolean(),
-            o.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null,
-            o.TryGetProperty("handler", out var h) && h.ValueKind == JsonValueKind.String ? h.GetString() : null,
-            o.TryGetProperty("checked", out var c) && c.ValueKind == JsonValueKind.True,
-            o.TryGetProperty("rect", out var r) ? r.EnumerateArray().Select(v => v.GetDouble()).ToArray() : [])).ToList();
-
     private static string QuitAndLog(DesktopProcess game)
     {
         game.Ok("quit");
         game.WaitForExit();
         return game.Stderr;
     }
-
-    private sealed record Node(string Path, bool Active, string? Kind, string? Handler, bool Checked, double[] Rect);
 }

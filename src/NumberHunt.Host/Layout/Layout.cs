@@ -58,6 +58,9 @@ public readonly record struct Layout
     /// <summary>Placed by the parent's stack, taking what the other items leave of its length.</summary>
     public bool IsRest { get; init; }
 
+    /// <summary>How far an item as wide as its stack sits off the stack's middle, when its margins differ.</summary>
+    public float AcrossShift { get; init; }
+
     /// <summary>The column of the parent's stack this item flows in, when the stack has several (see <see cref="InColumn"/>).</summary>
     public int Column { get; init; }
 
@@ -120,9 +123,15 @@ public readonly record struct Layout
     /// An item of the parent's <see cref="Stack"/>, <paramref name="length"/> long along its run and as wide as the
     /// stack across it, less <paramref name="margin"/> on each side.
     /// </summary>
-    public static Layout FlowAcross(float length, float margin = 0) =>
-        new(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(-2 * margin, length),
-            flow: true, across: true);
+    public static Layout FlowAcross(float length, float margin = 0) => FlowInset(length, margin, margin);
+
+    /// <summary>
+    /// An item of the parent's <see cref="Stack"/>, <paramref name="length"/> long along its run and as wide as the
+    /// stack across it, less <paramref name="left"/> and <paramref name="right"/> (for a vertical stack).
+    /// </summary>
+    public static Layout FlowInset(float length, float left, float right) =>
+        new(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(-(left + right), length),
+            flow: true, across: true) { AcrossShift = (left - right) / 2 };
 
     /// <summary>
     /// An item of the parent's <see cref="Stack"/> as wide as the stack across its run, less <paramref name="margin"/>
@@ -163,5 +172,6 @@ public readonly record struct Layout
         t.FlowAcross = IsAcross;
         t.FlowRest = IsRest;
         t.FlowColumn = Column;
+        t.FlowShift = AcrossShift;
     }
 }

@@ -40,6 +40,9 @@ public sealed class RectTransform
     /// <summary>The column of a stack of several that this item flows in (see <see cref="Layout.InColumn"/>).</summary>
     public int FlowColumn;
 
+    /// <summary>How far a stack item as wide as its stack sits off its middle (see <see cref="Layout.FlowInset"/>).</summary>
+    public float FlowShift;
+
     /// <summary>Sets anchors, pivot, position, size, rotation and scale from one layout value.</summary>
     public void Set(Layout layout) => layout.ApplyTo(this);
 
@@ -225,6 +228,7 @@ public sealed class RectTransform
         FlowAcross = o.FlowAcross;
         FlowRest = o.FlowRest;
         FlowColumn = o.FlowColumn;
+        FlowShift = o.FlowShift;
     }
 
     /// <summary>Places the object anew by a layout value; an item of a stack (or one taken out of it) has its stack arrange again.</summary>

@@ -184,7 +184,7 @@ public sealed class Stack : Component
                 var item = items[i];
                 var itemLength = Along(item.SizeDelta, vertical);
                 var itemWidth = item.SizeDelta.X;
-                var x = centre + (line.Count > 1 ? across + itemWidth / 2 : 0);
+                var x = centre + (line.Count > 1 ? across + itemWidth / 2 : 0) + (item.FlowAcross ? item.FlowShift : 0);
                 across += itemWidth + gap;
                 // Shorter items of a row sit in its middle.
                 var inset = (line.Length - itemLength) / 2;

@@ -27,8 +27,9 @@ public partial class NoticeToast : MonoSingleton<NoticeToast>
 
     public float pillAlpha = 1f;
 
-    private readonly Queue<string> _waiting = new();
-    private bool _showing;
+    // Each waiting text, and whether it answers a press of the player's (see ShowAnswer).
+    private readonly Queue<(string Text, bool Answer)> _waiting = new();
+    private bool _showing, _showingAnswer, _renewed;
 
     /// <summary>The notice on screen, or null.</summary>
     public string? Current => _showing ? text?.Content : null;
@@ -49,7 +50,28 @@ public partial class NoticeToast : MonoSingleton<NoticeToast>
     /// <summary>Shows a text now, or after the notices before it.</summary>
     public void Show(string message)
     {
-        _waiting.Enqueue(message);
+        _waiting.Enqueue((message, false));
+        if (!_showing) StartRoutine(_ShowAll());
+    }
+
+    /// <summary>
+    /// Shows the answer to what the player just pressed (a page or folder that would not open). It takes the place
+    /// of an earlier answer, on screen or waiting, which the newer press has made out of date; the notices about
+    /// the saved data keep their turn.
+    /// </summary>
+    public void ShowAnswer(string message)
+    {
+        if (_showing && _showingAnswer && text != null)
+        {
+            text.Content = message;
+            SetAlpha(1f);
+            _renewed = true;
+            return;
+        }
+        var others = _waiting.Where(w => !w.Answer).ToArray();
+        _waiting.Clear();
+        foreach (var w in others) _waiting.Enqueue(w);
+        _waiting.Enqueue((message, true));
         if (!_showing) StartRoutine(_ShowAll());
     }
 
@@ -90,22 +112,31 @@ public partial class NoticeToast : MonoSingleton<NoticeToast>
         _showing = true;
         while (_waiting.Count > 0)
         {
+            var (message, answer) = _waiting.Dequeue();
+            _showingAnswer = answer;
             if (text != null)
             {
-                text.Content = _waiting.Dequeue();
+                text.Content = message;
                 SetAlpha(1f);
             }
-            else _waiting.Dequeue();
             panel?.SetActive(true);
-            yield return Wait.Seconds(ShowSeconds);
-            for (var a = 1f; a > 0f; a -= 0.05f)
+            // A newer answer put in its place starts the time afresh, also while it fades.
+            do
             {
-                SetAlpha(a);
-                yield return null;
-            }
+                _renewed = false;
+                var until = Time.Time + ShowSeconds;
+                yield return Wait.Until(() => _renewed || Time.Time >= until - 1e-9);
+                if (_renewed) continue;
+                for (var a = 1f; a > 0f && !_renewed; a -= 0.05f)
+                {
+                    SetAlpha(a);
+                    yield return null;
+                }
+            } while (_renewed);
             panel?.SetActive(false);
         }
         _showing = false;
+        _showingAnswer = false;
     }
 
     private void SetAlpha(float a)

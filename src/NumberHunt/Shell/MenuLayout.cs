@@ -91,6 +91,16 @@ public class MenuLayout : Component
     public static Layout Badge(bool compact) =>
         compact ? Layout.Left(new(92, 92), 12).Scaled(0.72f) : Layout.Left(new(92, 92), 20);
 
+    /// <summary>
+    /// A mode's name in its card's stack, right of the badge: over its description, or alone in the compact form's
+    /// lower card, about the same middle.
+    /// </summary>
+    public static Layout CardLabel(bool compact) =>
+        compact ? Layout.FlowInset(CompactCardHeight - 24, 104, 24) : Layout.FlowInset(54, 136, 24);
+
+    /// <summary>The daily card's name, over how today's daily stands or alone in the compact form.</summary>
+    public static Layout DailyLabel(bool compact) => Layout.FlowInset(compact ? 88 : 42, 88, 12);
+
     /// <summary>The best time's label and time, given more of the row in the compact form, where the daily card is narrower.</summary>
     public static Layout BestLabel(bool compact) => Layout.Flow(new(compact ? 320 : 270, 36));
 
@@ -149,7 +159,7 @@ public class MenuLayout : Component
         {
             card.Transform.SetLayout(Layout.Flow(new(640, compact ? CompactCardHeight : CardHeight)));
             badge.Transform.SetLayout(Badge(compact));
-            label.Transform.SetLayout(compact ? Layout.Inset(104, 0, 24, 0) : Layout.Inset(136, 12, 24, 62));
+            label.Transform.SetLayout(CardLabel(compact));
             desc.SetActive(!compact);
         }
         modes.SizeDelta = new Vector2(modes.SizeDelta.X, ModesHeight(compact));
@@ -158,7 +168,7 @@ public class MenuLayout : Component
         bestTime.Transform.SetLayout(BestTime(compact));
         daily.Transform.SetLayout(Daily(compact));
         bestRow.ColumnGap = BestGap(compact);
-        dailyLabel.Transform.SetLayout(compact ? Layout.Inset(88, 0, 12, 0) : Layout.Inset(88, 6, 12, 52));
+        dailyLabel.Transform.SetLayout(DailyLabel(compact));
     }
 
     private static float Gap(bool compact) => compact ? 20 : 28;

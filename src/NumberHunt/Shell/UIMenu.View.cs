@@ -79,6 +79,8 @@ public partial class UIMenu
         {
             (fill = new Image { Color = DailyCard.Colour, CornerRadius = 36 }),
             new Button { TargetGraphic = fill, OnClick = { menu.OnDailyPlay } },
+            // Its name over how today's daily stands, beside the badge.
+            new Stack { Padding = 6 },
             new SceneObject("Badge", Layout.Left(new(64, 64), 12))
             {
                 new Image { Color = Color.White, CornerRadius = 32, RaycastTarget = false },
@@ -87,9 +89,9 @@ public partial class UIMenu
                     (card.day = UiKit.Line(FontFace.Hand, 36, DailyCard.Colour, minSize: 12, content: "1")),
                 },
             },
-            (layout.dailyLabel = UiKit.Label("Label", Layout.Inset(88, 6, 12, 52), "daily_hunt", FontFace.SansBold, 30,
+            (layout.dailyLabel = UiKit.Label("Label", MenuLayout.DailyLabel(compact: false), "daily_hunt", FontFace.SansBold, 30,
                 Color.White, TextAnchor.MiddleLeft)),
-            (layout.dailyDesc = new SceneObject("Desc", Layout.Inset(88, 48, 12, 8))
+            (layout.dailyDesc = new SceneObject("Desc", Layout.FlowInset(44, 88, 12))
             {
                 UiKit.Line(FontFace.Sans, 24, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleLeft, minSize: 16),
                 (card.desc = UiKit.Key("daily_hunt_desc")),
@@ -108,14 +110,16 @@ public partial class UIMenu
         {
             (fill = new Image { Color = colour, CornerRadius = 40 }),
             new Button { TargetGraphic = fill, OnClick = { handler } },
+            // The mode's name over its line, beside the badge.
+            new Stack { Padding = 12, Spacing = 2 },
             (round = new SceneObject("Badge", MenuLayout.Badge(compact: false))
             {
                 new Image { Color = Color.White, CornerRadius = 46, RaycastTarget = false },
                 badge,
             }),
-            (label = UiKit.Label("Label", Layout.Inset(136, 12, 24, 62), key, FontFace.SansBold, 36, Color.White,
+            (label = UiKit.Label("Label", MenuLayout.CardLabel(compact: false), key, FontFace.SansBold, 36, Color.White,
                 TextAnchor.MiddleLeft)),
-            (desc = UiKit.Label("Desc", Layout.Inset(136, 68, 24, 16), key + "_desc", FontFace.Sans, 25,
+            (desc = UiKit.Label("Desc", Layout.FlowInset(44, 136, 24), key + "_desc", FontFace.Sans, 25,
                 new Color(1, 1, 1, 0.92f), TextAnchor.MiddleLeft)),
         };
         layout.cards = [.. layout.cards, (card, round, label, desc)];

@@ -193,6 +193,25 @@ public class LayoutTests
         Assert.Equal((125f, 50f, 200f, 150f), Rect("M"));
     }
 
+    /// <summary>An item as wide as its stack less unequal margins keeps them, below the item before it.</summary>
+    [Fact]
+    public void StackItem_AcrossWithUnequalMargins_KeepsBothMargins()
+    {
+        using var ui = new UiFixture();
+        var card = new SceneObject("Card", L.Top(new(400, 128)))
+        {
+            new Stack { Padding = 12, Spacing = 2 },
+            new SceneObject("Name", L.FlowInset(54, 136, 24)),
+            new SceneObject("Line", L.FlowInset(44, 136, 24)),
+        };
+        ui.Canvas().Add(card);
+        ui.Frame();
+
+        // The card spans x 25..425 of the 450-wide canvas.
+        Assert.Equal((161f, 12f, 240f, 54f), ui.Engine.Ui.WindowRect(card.Find("Name")!));
+        Assert.Equal((161f, 68f, 240f, 44f), ui.Engine.Ui.WindowRect(card.Find("Line")!));
+    }
+
     /// <summary>
     /// Items switched after their stack was placed, in any order (an item before the others, the stack's own
     /// object only just switched on), and a fitting stack inside another: all placed by the next drawn frame.

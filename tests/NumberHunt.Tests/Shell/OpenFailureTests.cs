@@ -94,6 +94,31 @@ public class OpenFailureTests
         Assert.Equal(3, scene.Urls.Opened.Count);
     }
 
+    /// <summary>
+    /// A second link pressed while the first one's notice shows is answered at once: its address replaces the
+    /// first one's, and the first is not told again after it.
+    /// </summary>
+    [Fact]
+    public void AnotherFailedPress_ReplacesTheNoticeOnScreen_InsteadOfWaitingBehindIt()
+    {
+        using var scene = Scene.Open(Caller.FanPage, new MemoryPreferenceStore());
+        scene.Urls.Succeeds = false;
+        scene.Press();
+        scene.Host.StepSeconds(2);
+        Assert.Equal(Told[("en", false)] + ShellConfig.FanPage, Shown(scene.Host));
+
+        scene.Host.Tap(ShellGame.About + "/Pages/AboutPage/MoreGames");
+        scene.Host.Step();
+        Assert.Equal(Told[("en", false)] + AboutUI.moreLink[(int)Platform.Linux], Shown(scene.Host));
+        // It stays its own full time, then nothing follows it.
+        scene.Host.StepSeconds(NoticeToast.ShowSeconds - 1);
+        Assert.Equal(Told[("en", false)] + AboutUI.moreLink[(int)Platform.Linux], Shown(scene.Host));
+        scene.Host.StepSeconds(3);
+        Assert.Null(Shown(scene.Host));
+        scene.Host.StepSeconds(NoticeToast.ShowSeconds + 2);
+        Assert.Null(Shown(scene.Host));
+    }
+
     private static string? Shown(HeadlessHost host) =>
         host.Find(Notice)?.ActiveInHierarchy == true ? host.Get<Text>(Notice + "/Text").Content : null;
 

@@ -34,7 +34,7 @@ public static class Opening
     // The text is read when told, in the language of that moment. A URL or a path may hold "|" or braces, so it
     // is put in without the key syntax.
     private static Action Teller(string key, string where) => () =>
-        NoticeToast.instance.Show(LanguageManager.instance.GetStringByKey(key).Replace("{0}", where));
+        NoticeToast.instance.ShowAnswer(LanguageManager.instance.GetStringByKey(key).Replace("{0}", where));
 
     // The opener reports a late failure from its own thread; the notice is shown on the engine's.
     private static Action Later(Engine engine, Action tell) => () => engine.MainThread.Post(tell);
