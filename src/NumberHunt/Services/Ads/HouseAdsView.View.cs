@@ -40,7 +40,8 @@ public partial class HouseAdsView
                 (view.card = new SceneObject("Card", Layout.Centre(CardSize))
                 {
                     new Image { Sprite = new Sprite("sprites/ads/interstitial.png", 600, 900) },
-                    (cardTag = Tag(view, Layout.TopLeft(new(76, 46), 18, 18), 26, 24)),
+                    // Its word stays readable on the card as shrunk for the smallest window.
+                    (cardTag = Tag(view, Layout.TopLeft(new(76, 46), 18, 18), 30, 29)),
                     new SceneObject("Info", Layout.Bottom(new(560, 340), 20))
                     {
                         new Image { Color = Color.White, CornerRadius = 32 },
