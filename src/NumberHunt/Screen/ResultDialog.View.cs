@@ -7,6 +7,11 @@ namespace NumberHunt.Screen;
 
 public partial class ResultDialog
 {
+    /// <summary>The panel with the most its body may show (a win's star, sentence, new best and figures).</summary>
+    private static readonly Vector2 PanelSize = new(640, 760);
+
+    private const float BodyMost = 390, BodySpacing = 6;
+
     /// <summary>The dialog, hidden: the result sentence (one text per kind of mode), replay, menu and share.</summary>
     internal static SceneObject View(out ResultDialog dialog)
     {
@@ -22,14 +27,14 @@ public partial class ResultDialog
         d.changePlayersButton = UiKit.TextButton("ChangePlayers", Layout.Flow(new(PairWidth, 84)), "change_players", UiKit.Purple, d.OnChangePlayers);
         d.changePlayersButton.SetActive(false);
         var entrance = new DialogEntrance();
-        var root = UiKit.Dialog("ResultDialog", new Vector2(640, 760), [d, entrance],
+        var root = UiKit.Dialog("ResultDialog", PanelSize, [d, entrance],
         [
             new SceneObject("Title", Layout.Flow(new(560, 70))) { (d.title = UiKit.Line(FontFace.SansBold, UiKit.TitleSize, UiKit.Ink)), UiKit.Key("result_title") },
             // Between the title and the buttons, whatever the outcome shows is centred as one block: without the
             // star (a draw, a player's win, time up) the sentence moves up rather than leaving a gap.
-            new SceneObject("Body", Layout.Flow(new(640, 390)))
+            (d.body = new SceneObject("Body", Layout.Flow(new(PanelSize.X, BodyMost)))
             {
-                new Stack { Centre = true, Spacing = 6 },
+                new Stack { Centre = true, Spacing = BodySpacing },
                 (d.star = new SceneObject("Star", Layout.Flow(new(88, 88))) { UiKit.Icon("star", UiKit.Sun) }),
                 new SceneObject("SinglePlayer", Layout.Flow(new(560, 130)), active: false)
                 {
@@ -59,7 +64,7 @@ public partial class ResultDialog
                 {
                     (d.stretch = UiKit.Words(FontFace.Sans, UiKit.SmallSize, UiKit.Ink, 14)),
                 },
-            },
+            }),
             UiKit.TextButton("Replay", Layout.Flow(new(PairWidth, 96)), "replay", UiKit.Accent, d.OnYes),
             UiKit.TextButton("Menu", Layout.Flow(new(PairWidth, 96)), "menu", UiKit.Coral, d.OnNo),
             share,
@@ -69,6 +74,8 @@ public partial class ResultDialog
             new SceneObject("Celebration", Layout.Centre(Vector2.Zero)) { (d.celebration = new ResultCelebration()) },
         ], out var panel, stack: new Stack { Padding = 36, Spacing = 16, Gap = 20, Rows = true });
         entrance.panel = panel.Transform;
+        d.panel = panel.Transform;
+        d.shadow = root.Find("Shadow")!.Transform;
         return root;
     }
 }

@@ -120,7 +120,32 @@ public partial class ResultDialog : Component, IKeyHandler
         RatingPolicy.GameFinished(Prefs, won: end.Kind is GameEndKind.AllFound or GameEndKind.PlayerWon);
         // A daily keeps to its own table: no best, count or chart of a setting sees it.
         if (game.DailyDay == null) RecordInHistory(game with { End = end });
+        FitToContent();
         if (celebrate) celebration?.Play(star?.Transform);
+    }
+
+    private SceneObject? body;
+    private RectTransform? panel, shadow;
+
+    /// <summary>
+    /// The body as high as the lines the outcome shows, and the panel shorter by what the body does not need:
+    /// a two-player card holds one sentence where a win alone may hold five lines.
+    /// </summary>
+    private void FitToContent()
+    {
+        if (body == null || panel == null || shadow == null) return;
+        var shown = body.Children.Where(c => c.ActiveSelf && c.Transform.InFlow).ToList();
+        var run = shown.Sum(c => c.Transform.SizeDelta.Y) + BodySpacing * Math.Max(0, shown.Count - 1);
+        var height = Math.Min(BodyMost, run);
+        body.Transform.SetLayout(Layout.Flow(new(PanelSize.X, height)));
+        var size = PanelSize - new System.Numerics.Vector2(0, BodyMost - height);
+        panel.SizeDelta = size;
+        shadow.SizeDelta = size + new System.Numerics.Vector2(48, 48);
+        if (Object.GetComponent<Fit>() is { } fit)
+        {
+            fit.Tall = size;
+            fit.Refit();
+        }
     }
 
     /// <summary>The title key of each outcome.</summary>

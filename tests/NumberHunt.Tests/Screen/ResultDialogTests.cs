@@ -135,6 +135,38 @@ public class ResultDialogTests
             Assert.Matches($@"^({player}\s?[12][:：]\s?\d+\s*)+$", line);
     }
 
+    /// <summary>
+    /// Every outcome's card is as high as what it shows: no band wider than the stack's spacing between the title,
+    /// the lines of the result and the buttons, and the panel ends below the last button as it starts above the title.
+    /// </summary>
+    [Theory]
+    [InlineData(1, GameEndKind.AllFound, 0, 10, 0)]
+    [InlineData(2, GameEndKind.PlayerWon, 1, 10, 0)]
+    [InlineData(2, GameEndKind.Draw, 0, 5, 5)]
+    [InlineData(3, GameEndKind.PlayerWon, 2, 49, 50)]
+    [InlineData(4, GameEndKind.TimeUp, 0, 0, 0)]
+    public void ResultCard_FitsWhatItShows(int mode, GameEndKind kind, int winner, int p1, int p2)
+    {
+        using var screen = GameScreen.Open(mode, count: 10);
+        screen.StartGame();
+        screen.WaitForScatter();
+        PlayedGame.instance.Change(g => g with { End = new GameEnd(kind, winner, p1, p2, 60_000, kind == GameEndKind.TimeUp ? null : 60) });
+        EndWith(screen);
+        screen.Host.StepSeconds(1);
+
+        var host = screen.Host;
+        var panel = WindowGeometry.WindowRect(host.Find(GameScreen.Result + "/Panel")!);
+        var rows = new[] { host.Find(Title)! }
+            .Concat(host.Find(GameScreen.Result + "/Panel/Body")!.Children.Where(c => c.ActiveSelf))
+            .Append(host.Find(GameScreen.Result + "/Panel/Replay")!)
+            .Select(WindowGeometry.WindowRect).ToArray();
+        var most = 24 * panel.Width / 640; // the stack's spacing and a little, in window pixels
+        for (var i = 1; i < rows.Length; i++)
+            Assert.True(rows[i].Top - rows[i - 1].Bottom <= most, $"a band of {rows[i].Top - rows[i - 1].Bottom:0} px above row {i}");
+        var last = WindowGeometry.WindowRect(host.Find(GameScreen.Result + "/Panel/Share")!);
+        Assert.Equal(rows[0].Top - panel.Top, panel.Bottom - last.Bottom, 1f);
+    }
+
     [Fact]
     public void Result_IsComposedOnce_ReopeningShowsTheFirstSentence()
     {
