@@ -127,6 +127,29 @@ public class HouseAdsTests
         Assert.True(ads.admob.isInterstitalLoaded);
     }
 
+    /// <summary>The corner button stays clear of the card on every window, the card as large as that allows.</summary>
+    [Theory]
+    [InlineData(360, 450)]
+    [InlineData(360, 640)]
+    [InlineData(450, 800)]
+    [InlineData(800, 450)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Interstitial_CloseButton_KeepsOffTheCard(int width, int height)
+    {
+        using var host = OpenGame(width, height);
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        AdManager.instance.ShowInterstital();
+        host.Step();
+
+        var card = WindowGeometry.WindowRect(host.Find(Card + "/Card")!);
+        var close = WindowGeometry.WindowRect(host.Find(Card + "/Close")!);
+        var overlap = System.Drawing.RectangleF.Intersect(card, close);
+        Assert.True(overlap.Width <= 0.5f || overlap.Height <= 0.5f, $"{width}×{height}: close {close} over the card {card}");
+        Assert.True(card.Top >= 0 && card.Bottom <= height && card.Left >= 0 && card.Right <= width, $"card {card}");
+        Assert.True(card.Height >= 0.5f * height || card.Height >= 900 - 0.5f, $"{width}×{height}: card only {card.Height:0} px high");
+    }
+
     [Fact]
     public void Interstitial_AfterClosing_LoadsAgain_ButNoSecondCardComesInTheSameGame()
     {

@@ -40,7 +40,8 @@ public partial class HouseAdsView
                 (view.card = new SceneObject("Card", Layout.Centre(CardSize))
                 {
                     new Image { Sprite = new Sprite("sprites/ads/interstitial.png", 600, 900) },
-                    (cardTag = Tag(view, Layout.TopLeft(new(76, 46), 18, 18), 26, 24)),
+                    // Its word stays readable on the card as shrunk for the smallest window.
+                    (cardTag = Tag(view, Layout.TopLeft(new(76, 46), 18, 18), 30, 29)),
                     new SceneObject("Info", Layout.Bottom(new(560, 340), 20))
                     {
                         new Image { Color = Color.White, CornerRadius = 32 },
@@ -51,7 +52,7 @@ public partial class HouseAdsView
                     },
                 }),
                 // At the screen's corner, outside the card, so it is where players look for it at any window size.
-                Button("Close", Layout.TopRight(new(96, 96), 24, 24), new Color(0, 0, 0, 0.55f), 48, view.OnClose,
+                Button("Close", Layout.TopRight(new(CloseSize, CloseSize), CloseMargin, CloseMargin), new Color(0, 0, 0, 0.55f), 48, view.OnClose,
                     new SceneObject("Icon", Layout.Centre(new(56, 56)))
                     {
                         new Image { Sprite = new Sprite("sprites/icons/close.png", 128, 128), PreserveAspect = true, RaycastTarget = false },
@@ -64,6 +65,8 @@ public partial class HouseAdsView
         sdk.Engine.Add(root);
         return view;
     }
+
+    private const float CloseSize = 96, CloseMargin = 24;
 
     /// <summary>The banner tag's word, in units; the view scales the whole tag to the strip.</summary>
     private const float BannerTagFont = 22;

@@ -128,6 +128,11 @@ public partial class HouseAdsView : Component, IKeyHandler
         done();
     }
 
+    /// <summary>How far the close button reaches in from the screen's corner (its margin and size), in units.</summary>
+    private const float CloseReach = CloseMargin + CloseSize;
+
+    private const float CloseGap = 8;
+
     /// <summary>The most of the strip's height the tag may take.</summary>
     private const float TagShare = 0.7f;
 
@@ -149,8 +154,13 @@ public partial class HouseAdsView : Component, IKeyHandler
 
         var height = OverlayCanvas.Height(scaler);
         var width = Screen.Width * unitsPerPixel;
-        var scale = MathF.Min(1f, MathF.Min((height - 60) / CardSize.Y, (width - 40) / CardSize.X));
-        scale = MathF.Max(scale, 0.1f);
+        // The close button stays clear of the card: the card ends either below it or beside it, whichever
+        // leaves it larger.
+        var fits = MathF.Min((height - 60) / CardSize.Y, (width - 40) / CardSize.X);
+        var clear = 2 * (CloseReach + CloseGap);
+        var below = MathF.Min(fits, (height - clear) / CardSize.Y);
+        var beside = MathF.Min(fits, (width - clear) / CardSize.X);
+        var scale = MathF.Max(MathF.Min(1f, MathF.Max(below, beside)), 0.1f);
         card.Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 
