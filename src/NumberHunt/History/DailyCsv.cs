@@ -9,7 +9,7 @@ namespace NumberHunt.History;
 internal static class DailyCsv
 {
     public static readonly string[] Header =
-        ["id", "day", "generator", "first_try", "played_at", "time_s", "wrong_taps", "version"];
+        ["id", "day", "generator", "first_try", "played_at", "time_s", "wrong_taps", "version", "hints"];
 
     public static void Write(TextWriter writer, IEnumerable<DailyRecord> dailies)
     {
@@ -22,7 +22,7 @@ internal static class DailyCsv
             [
                 d.Id.ToString(inv), DailyQueries.Day(d.Day), d.Generator.ToString(inv), d.FirstTry ? "1" : "0",
                 d.PlayedAt.ToString("yyyy-MM-dd'T'HH:mm:ss", inv), (d.Tenths / 10.0).ToString("0.0", inv),
-                d.WrongTaps.ToString(inv), d.Version,
+                d.WrongTaps.ToString(inv), d.Version, d.Hints.ToString(inv),
             ];
             writer.WriteLine(string.Join(',', fields.Select(Quote)));
         }

@@ -57,6 +57,7 @@ internal sealed class DailyJournal(string path)
             w.WriteNumber("time_ds", d.Tenths);
             w.WriteNumber("wrong_taps", d.WrongTaps);
             w.WriteString("version", d.Version);
+            w.WriteNumber("hints", d.Hints);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());
@@ -81,6 +82,8 @@ internal sealed class DailyJournal(string path)
                 Day = day, Generator = o.GetProperty("generator").GetInt32(), PlayedAt = at,
                 Tenths = o.GetProperty("time_ds").GetInt32(), WrongTaps = o.GetProperty("wrong_taps").GetInt32(),
                 Version = o.GetProperty("version").GetString() ?? "",
+                // Lines of builds that kept no hints for a daily have none.
+                Hints = o.TryGetProperty("hints", out var h) && h.ValueKind == JsonValueKind.Number ? h.GetInt32() : 0,
             };
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)

@@ -6,7 +6,10 @@ namespace NumberHunt.History;
 /// <summary>The daily hunts' statements, all with parameters.</summary>
 internal static class DailyQueries
 {
-    private const string Columns = "day, generator, played_at, time_ds, wrong_taps, version";
+    private const string Columns = "day, generator, played_at, time_ds, wrong_taps, version, hints";
+
+    // A query's own column after the id and the Columns.
+    private const int AfterColumns = 8;
     private const string DayFormat = "yyyy-MM-dd";
     private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
@@ -15,7 +18,7 @@ internal static class DailyQueries
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
-        command.CommandText = $"INSERT INTO daily_games ({Columns}) VALUES ($day, $generator, $at, $time, $wrong, $version); " +
+        command.CommandText = $"INSERT INTO daily_games ({Columns}) VALUES ($day, $generator, $at, $time, $wrong, $version, $hints); " +
                               "SELECT last_insert_rowid()";
         var p = command.Parameters;
         p.AddWithValue("$day", Day(daily.Day));
@@ -24,6 +27,7 @@ internal static class DailyQueries
         p.AddWithValue("$time", daily.Tenths);
         p.AddWithValue("$wrong", daily.WrongTaps);
         p.AddWithValue("$version", daily.Version);
+        p.AddWithValue("$hints", daily.Hints);
         return (long)command.ExecuteScalar()!;
     }
 
@@ -64,7 +68,7 @@ internal static class DailyQueries
         using var reader = command.ExecuteReader();
         var dailies = new List<DailyRecord>();
         while (reader.Read())
-            if (Read(reader) is { } d) dailies.Add(d with { FirstTry = reader.GetInt64(7) != 0 });
+            if (Read(reader) is { } d) dailies.Add(d with { FirstTry = reader.GetInt64(AfterColumns) != 0 });
         return dailies;
     }
 
@@ -109,6 +113,7 @@ internal static class DailyQueries
             Tenths = r.GetInt32(4),
             WrongTaps = r.GetInt32(5),
             Version = r.GetString(6),
+            Hints = r.GetInt32(7),
         };
     }
 }

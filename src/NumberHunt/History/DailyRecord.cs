@@ -23,6 +23,9 @@ public sealed record DailyRecord
 
     public int WrongTaps { get; init; }
 
+    /// <summary>How many hints the try used.</summary>
+    public int Hints { get; init; }
+
     /// <summary>The game's version that played it.</summary>
     public string Version { get; init; } = "";
 

@@ -9,7 +9,7 @@ public static class DailyRecorder
 {
     /// <summary>The daily as recorded (its day's result or practice), the day's result and the streak after it.</summary>
     public static (DailyRecord Daily, DailyRecord DayResult, int Streak) Record(Engine engine, DailyLayout layout,
-        double seconds, int wrongTaps)
+        double seconds, int wrongTaps, int hints)
     {
         var now = engine.Services.Clock.Now;
         var daily = new DailyRecord
@@ -19,6 +19,7 @@ public static class DailyRecorder
             PlayedAt = new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second, DateTimeKind.Local),
             Tenths = DailyTime.Tenths(seconds),
             WrongTaps = wrongTaps,
+            Hints = hints,
             Version = HistoryRecorder.Version,
         };
         var history = GameHistories.Of(engine);
@@ -36,8 +37,12 @@ public static class DailyRecorder
     {
         var lang = LanguageManager.instance;
         var key = daily.FirstTry ? "daily_copy_line" : "daily_copy_practice";
-        return LanguageManager.FillPlaceholders(lang.GetStringByKey(key),
+        var line = LanguageManager.FillPlaceholders(lang.GetStringByKey(key),
             [DailyQueries.Day(daily.Day), DailyTime.Text(daily.Tenths), Decimal(daily.WrongTaps), Decimal(streak)]);
+        // A time found with help says so wherever it is shown.
+        return daily.Hints > 0
+            ? line + LanguageManager.FillPlaceholders(lang.GetStringByKey("daily_copy_hints"), [Decimal(daily.Hints)])
+            : line;
     }
 
     private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

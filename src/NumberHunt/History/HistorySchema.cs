@@ -74,6 +74,8 @@ internal static class HistorySchema
         new(6, "the kind of device each of two players played with",
             "ALTER TABLE games ADD COLUMN player1_device INTEGER NOT NULL DEFAULT 0",
             "ALTER TABLE games ADD COLUMN player2_device INTEGER NOT NULL DEFAULT 0"),
+        new(7, "the hints a daily hunt used, as a game's are kept",
+            "ALTER TABLE daily_games ADD COLUMN hints INTEGER NOT NULL DEFAULT 0"),
     ];
 
     /// <summary>The version this build writes: the last step's.</summary>

@@ -45,13 +45,14 @@ public partial class ResultDialog
         int streak;
         try
         {
-            (daily, result, streak) = DailyRecorder.Record(Engine, layout, seconds, game.Misses);
+            (daily, result, streak) = DailyRecorder.Record(Engine, layout, seconds, game.Misses, game.Hints);
         }
         catch (Exception e)
         {
             // As with any game: the result shows whatever befalls the file.
             Log.Warn($"daily not added to the history: {e.Message}");
-            daily = result = new DailyRecord { Day = layout.Day, Tenths = DailyTime.Tenths(seconds), WrongTaps = game.Misses, FirstTry = true };
+            daily = result = new DailyRecord { Day = layout.Day, Tenths = DailyTime.Tenths(seconds), WrongTaps = game.Misses, Hints = game.Hints,
+                FirstTry = true };
             streak = 0;
         }
         ShowSingle(Message("single_player_msg", DailyTime.Text(daily.Tenths)));
@@ -63,7 +64,7 @@ public partial class ResultDialog
             if (label != null) label.key = key;
             title.Content = LanguageManager.instance.GetStringByKey(key);
         }
-        ShowMisses(game.Misses);
+        ShowMisses(game.Misses, game.Hints);
         if (dailyLine != null)
         {
             dailyLine.Object.SetActive(true);

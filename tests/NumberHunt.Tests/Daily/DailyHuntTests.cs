@@ -187,6 +187,36 @@ public class DailyHuntTests
     }
 
     [Fact]
+    public void HintsUsedInADaily_AreOnTheCard_OnTheCopiedLine_AndKeptInTheHistory()
+    {
+        using var folder = new TempFolder();
+        using (var game = DailyGame.Start(folder.Path, Noon))
+        {
+            game.Open();
+            for (var i = 0; i < 2; i++)
+            {
+                game.Host.Tap("Canvas/BottomBar/Hint");
+                game.Host.StepSeconds(2); // the pulse is over: the next press is another hint
+            }
+            game.FindAll();
+            Assert.Equal("No wrong taps · Hints: 2", game.Text(DailyGame.Body + "/Misses"));
+            game.Host.Tap(DailyGame.Result + "/Panel/Copy");
+            Assert.EndsWith(", streak 1, hints 2", game.Clipboard.Text);
+            Assert.Equal(2, game.History.KnownDailyResult(DateOnly.FromDateTime(Noon))!.Hints);
+            game.History.Dispose();
+        }
+        using var reopened = new GameHistory(folder.Path, new MemoryLog());
+        Assert.Equal(2, reopened.DailyResult(DateOnly.FromDateTime(Noon))!.Hints);
+
+        // A waiting daily keeps its hints; one written by a build that kept none has none.
+        var line = DailyJournal.Line(new DailyRecord { Day = DateOnly.FromDateTime(Noon), Tenths = 500, Hints = 3 });
+        Assert.Equal(3, DailyJournal.Parse(line, out _)!.Hints);
+        var older = line.Replace(",\"hints\":3", "");
+        Assert.DoesNotContain("hints", older);
+        Assert.Equal(0, DailyJournal.Parse(older, out _)!.Hints);
+    }
+
+    [Fact]
     public void OrdinaryResultCard_HasNoCopy()
     {
         using var folder = new TempFolder();

@@ -176,13 +176,13 @@ public class DailyStreakTests
         Assert.False(File.Exists(folder.File(GameHistory.DailyCsvName))); // nothing to write, no file
 
         history.RecordDaily(Daily(Today) with { Tenths = 612, PlayedAt = new DateTime(2027, 3, 1, 9, 5, 0) });
-        history.RecordDaily(Daily(Today) with { Tenths = 587, WrongTaps = 2, Version = "=1+1" });
+        history.RecordDaily(Daily(Today) with { Tenths = 587, WrongTaps = 2, Version = "=1+1", Hints = 1 });
         Assert.NotNull(history.ExportCsv());
 
         Assert.Equal(
-            "id,day,generator,first_try,played_at,time_s,wrong_taps,version\r\n" +
-            "1,2027-03-01,1,1,2027-03-01T09:05:00,61.2,0,test\r\n" +
-            "2,2027-03-01,1,0,2027-03-01T12:00:00,58.7,2,'=1+1\r\n",
+            "id,day,generator,first_try,played_at,time_s,wrong_taps,version,hints\r\n" +
+            "1,2027-03-01,1,1,2027-03-01T09:05:00,61.2,0,test,0\r\n" +
+            "2,2027-03-01,1,0,2027-03-01T12:00:00,58.7,2,'=1+1,1\r\n",
             File.ReadAllText(folder.File(GameHistory.DailyCsvName)));
     }
 
