@@ -309,6 +309,7 @@ public partial class GameGenerator
         screenWidth = Screen.Width;
         var (oldLeft, oldRight, oldBottom, oldTop) = Bounds;
         FitCanvas();
+        Services.AdManager.instance.ScreenChanged(); // the bars keep clear of the banner while the window is dragged
         DetectRect();
         // A glide under way was aimed at the old field; the numbers stay where the paper takes them instead.
         scatterVersion++;

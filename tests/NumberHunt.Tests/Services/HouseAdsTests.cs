@@ -85,6 +85,46 @@ public class HouseAdsTests
         }
     }
 
+    /// <summary>
+    /// A window dragged to another size and left there, or switched to fullscreen and back: in every frame the
+    /// banner that was up stays on screen across the whole bottom, 50 pixels high, and the bottom bar clear of it.
+    /// </summary>
+    [Theory]
+    [InlineData(450, 800, 360, 450)]
+    [InlineData(1280, 720, 360, 450)]
+    [InlineData(360, 450, 2560, 1600)]
+    [InlineData(450, 800, 1280, 720)]
+    public void Resize_KeepsTheBannerUp_AndTheBarClearOfIt_InEveryFrame(int width, int height, int toWidth, int toHeight)
+    {
+        using var host = OpenGame(width, height);
+        host.StepSeconds(HouseAdsSdk.LoadSeconds + 0.05f);
+        host.Tap("Canvas/Dialogs/SelectDifficultyDialog/Panel/Level1");
+        host.StepSeconds(1f);
+
+        var faults = new List<string>();
+        void Look(int frame, int w, int h)
+        {
+            if (!Active(host, Banner)) { faults.Add($"frame {frame}: no banner"); return; }
+            var strip = WindowGeometry.WindowRect(host.Find(Banner)!);
+            var bar = WindowGeometry.WindowRect(host.Find("Canvas/BottomBar")!);
+            if (Math.Abs(strip.Y - (h - 50)) > 0.5f || Math.Abs(strip.Width - w) > 0.5f) faults.Add($"frame {frame}: strip {strip}");
+            if (bar.Bottom > strip.Y + 0.5f) faults.Add($"frame {frame}: bar {bar} over the strip {strip}");
+        }
+        // Dragged in a few steps, then left alone until everything has settled and reloaded.
+        var steps = new[] { (Lerp(width, toWidth, 0.5f), Lerp(height, toHeight, 0.5f)), (toWidth, toHeight) };
+        var frame = 0;
+        foreach (var (w, h) in steps)
+        {
+            host.Resize(w, h);
+            for (var i = 0; i < 3; i++, frame++) { host.Step(); Look(frame, w, h); }
+        }
+        for (; frame < 120; frame++) { host.Step(); Look(frame, toWidth, toHeight); }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(8)));
+    }
+
+    private static int Lerp(int a, int b, float t) => (int)MathF.Round(a + (b - a) * t);
+
     [Fact]
     public void BottomBarButtons_StillTakePresses_AboveTheBanner()
     {

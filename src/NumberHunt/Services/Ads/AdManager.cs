@@ -22,6 +22,9 @@ public class AdManager : MonoSingleton<AdManager>
     /// <summary>Set by the first <see cref="ShowBanner"/> that finds a loaded banner; never cleared.</summary>
     public bool IsBannerAlreadyShown { get; set; }
 
+    /// <summary>The banner shown before a reload, kept up until its successor has loaded.</summary>
+    private IBannerAd? retiring;
+
     private IInterstitialAd? interstitial;
 
     /// <summary>
@@ -121,13 +124,21 @@ public class AdManager : MonoSingleton<AdManager>
     /// <summary>Hides the banner; the listeners are not told and both flags stay as they are.</summary>
     public void HideBanner() => bannerView?.Hide();
 
-    /// <summary>Replaces the banner with a new one for the current screen and forgets the cached height.</summary>
+    /// <summary>
+    /// Replaces the banner with a new one for the current screen and forgets the cached height. The banner on
+    /// screen stays up until the new one has loaded (or failed to), so the strip is never empty meanwhile.
+    /// </summary>
     public void ReloadBanner()
     {
-        bannerView?.Destroy();
         trueBannerHeight = -1;
         adSize = AdSize.SmartBanner;
-        if (sdk == null) return;
+        retiring?.Destroy(); // one that was waiting for an earlier reload to finish
+        retiring = bannerView;
+        if (sdk == null)
+        {
+            Retire();
+            return;
+        }
         bannerView = sdk.CreateBanner(admob.GetBannerId(), adSize, AdPosition.Bottom);
         bannerView.OnAdLoaded += HandleOnAdLoaded;
         bannerView.OnAdFailedToLoad += HandleOnAdFailedToLoad;
@@ -144,11 +155,36 @@ public class AdManager : MonoSingleton<AdManager>
 
     public void HandleOnAdLoaded(object? sender, EventArgs args)
     {
+        if (sender != null && sender == retiring) return; // a reload came while it was loading: its successor shows
         admob.isBannerLoaded = true;
         ShowBanner();
+        Retire(); // after the new one is up: no frame without a banner
     }
 
-    public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => admob.isBannerLoaded = false;
+    public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
+    {
+        if (sender != null && sender == retiring) return;
+        admob.isBannerLoaded = false;
+        Retire();
+    }
+
+    private void Retire()
+    {
+        var old = retiring;
+        retiring = null;
+        old?.Destroy();
+    }
+
+    /// <summary>
+    /// The window is changing size: the banner's height in canvas units is worked out again, and the elements
+    /// lifted above a banner on screen move with it in the same frame rather than after the next load.
+    /// </summary>
+    public void ScreenChanged()
+    {
+        trueBannerHeight = -1;
+        if (!admob.isBannerLoaded || !IsBannerAlreadyShown) return;
+        for (var i = 0; i < admobAffectedObjected.Count; i++) admobAffectedObjected[i].OnBannerShow();
+    }
 
     public void HandleOnInterstitalLoaded(object? sender, EventArgs args) => admob.isInterstitalLoaded = true;
 
