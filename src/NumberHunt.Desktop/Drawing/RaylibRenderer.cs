@@ -42,18 +42,23 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
             if (c.Color.a <= 0f) continue; // invisible: faded-out overlays, hidden hit areas
             if (clip is { } box && !box.Intersects(FrameDiff.Bounds(c))) continue;
             if (i == covering && c.Kind == DrawKind.Image && FittedPicture(c)) continue;
-            switch (c.Kind)
-            {
-                case DrawKind.Fill:
-                    Fill(c);
-                    break;
-                case DrawKind.Image:
-                    Picture(c);
-                    break;
-                case DrawKind.Text:
-                    Text(c);
-                    break;
-            }
+            Draw(c);
+        }
+    }
+
+    private void Draw(in DrawCommand c)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Fill:
+                Fill(c);
+                break;
+            case DrawKind.Image:
+                Picture(c);
+                break;
+            case DrawKind.Text:
+                Text(c);
+                break;
         }
     }
 
@@ -94,18 +99,7 @@ internal sealed unsafe class RaylibRenderer(TextureCache textures, FontLibrary f
         foreach (ref readonly var c in list.Items)
         {
             if (c.Kind == DrawKind.Image && Covers(c, width, height) && FittedPicture(c)) continue;
-            switch (c.Kind)
-            {
-                case DrawKind.Fill:
-                    Fill(c);
-                    break;
-                case DrawKind.Image:
-                    Picture(c);
-                    break;
-                case DrawKind.Text:
-                    Text(c);
-                    break;
-            }
+            Draw(c);
         }
         _rounded.Draw(new Rectangle(0, 0, 8, 8), 4, RlColor.White);
         Rlgl.DrawRenderBatchActive();
