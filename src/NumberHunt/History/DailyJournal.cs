@@ -10,38 +10,14 @@ namespace NumberHunt.History;
 /// a key of its own, appended and flushed to disk before it counts as kept, taken in by the next daily that can be
 /// written. A line cut off by a crash is skipped.
 /// </summary>
-internal sealed class DailyJournal(string path)
+internal static class DailyJournal
 {
     public const string FileName = "history.daily-waiting.jsonl";
 
     private const string DayFormat = "yyyy-MM-dd";
     private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
-    private readonly JsonLinesFile _file = new(path);
-
-    public string Path => _file.Path;
-
-    public bool Exists => _file.Exists;
-
-    /// <summary>Appends the dailies and flushes them to disk; throws when they could not all be kept.</summary>
-    public void Append(IReadOnlyList<DailyRecord> items) => _file.Append(items.Select(i => Line(i)));
-
-    /// <summary>The dailies waiting, oldest first; lines that make no sense are left out.</summary>
-    public List<Waiting> Read()
-    {
-        var waiting = new List<Waiting>();
-        foreach (var line in _file.ReadLines())
-            if (Parse(line, out var key) is { } item) waiting.Add(new Waiting(key, item));
-        return waiting;
-    }
-
-    public void Delete() => _file.Delete();
-
-    /// <summary>
-    /// A daily waiting, with the key that tells whether the history has taken it in already; lines of builds that
-    /// wrote no key have none.
-    /// </summary>
-    internal readonly record struct Waiting(string? Key, DailyRecord Daily);
+    public static KeyedJournal<DailyRecord> Open(string path) => new(path, Line, Parse);
 
     /// <summary>The daily's line; a key of its own unless one is given (two dailies alike are still two).</summary>
     internal static string Line(DailyRecord d, string? key = null)

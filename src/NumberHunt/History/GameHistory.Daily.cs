@@ -14,7 +14,7 @@ public sealed partial class GameHistory
 
     // Dailies that neither the file nor their journal could take; kept for the next try.
     private readonly List<DailyRecord> _pendingDailies = new();
-    private DailyJournal? _dailyJournal;
+    private KeyedJournal<DailyRecord>? _dailyJournal;
 
     // Each day's result as far as this copy knows it (the file's, the journal's and those handed over since), so
     // that the result card never reads the file: one entry a day.
@@ -22,14 +22,14 @@ public sealed partial class GameHistory
     private readonly object _dayGate = new();
     private bool _dayResultsLoaded;
 
-    private DailyJournal DailyWaiting => _dailyJournal ??= new DailyJournal(Path.Combine(Folder, DailyJournal.FileName));
+    private KeyedJournal<DailyRecord> DailyWaiting => _dailyJournal ??= DailyJournal.Open(Path.Combine(Folder, DailyJournal.FileName));
 
     /// <summary>Dailies finished that are not in the file yet: waiting in their journal or, failing that, in memory.</summary>
     public IReadOnlyList<DailyRecord> PendingDailies
     {
         get
         {
-            lock (_gate) return [.. ReadDailyJournal(out _).Select(w => w.Daily), .. _pendingDailies];
+            lock (_gate) return [.. ReadDailyJournal(out _).Select(w => w.Item), .. _pendingDailies];
         }
     }
 
@@ -104,7 +104,7 @@ public sealed partial class GameHistory
                 _log.Warn($"daily results not read: {e.Message}");
             }
         }
-        known.AddRange(ReadDailyJournal(out _).Select(w => w.Daily));
+        known.AddRange(ReadDailyJournal(out _).Select(w => w.Item));
         known.AddRange(_pendingDailies);
         lock (_dayGate)
             foreach (var d in known) _dayResults.TryAdd(d.Day, d with { FirstTry = true });
@@ -147,8 +147,8 @@ public sealed partial class GameHistory
                 foreach (var w in waiting)
                     if (w.Key != null
                             ? HistoryQueries.Take(connection, transaction, w.Key)
-                            : !DailyQueries.Exists(connection, transaction, w.Daily))
-                        DailyQueries.Insert(connection, transaction, w.Daily);
+                            : !DailyQueries.Exists(connection, transaction, w.Item))
+                        DailyQueries.Insert(connection, transaction, w.Item);
                 foreach (var m in _pendingDailies) DailyQueries.Insert(connection, transaction, m);
                 if (daily != null) id = DailyQueries.Insert(connection, transaction, daily);
                 transaction.Commit();
@@ -166,7 +166,7 @@ public sealed partial class GameHistory
         }
     }
 
-    private List<DailyJournal.Waiting> ReadDailyJournal(out bool read)
+    private List<KeyedJournal<DailyRecord>.Waiting> ReadDailyJournal(out bool read)
     {
         read = true;
         try

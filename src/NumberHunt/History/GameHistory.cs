@@ -35,7 +35,7 @@ public sealed partial class GameHistory : IDisposable
     private readonly HashSet<HistoryNoticeKind> _told = new();
     private readonly Dictionary<(int, GameDifficulty, int), long> _bests = new();
     private readonly HistoryWorker _worker = new();
-    private readonly HistoryJournal _journal;
+    private readonly KeyedJournal<GameRecord> _journal;
     private SqliteConnection? _connection;
     private bool _opened, _readOnly, _bestsLoaded, _disposed;
     private int _skippedTold;
@@ -45,7 +45,7 @@ public sealed partial class GameHistory : IDisposable
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        _journal = new HistoryJournal(Path.Combine(Folder, HistoryJournal.FileName));
+        _journal = HistoryJournal.Open(Path.Combine(Folder, HistoryJournal.FileName));
         _log = log;
         _now = now ?? (() => DateTime.Now);
     }
@@ -311,7 +311,7 @@ public sealed partial class GameHistory : IDisposable
     {
         id = 0;
         var connection = _connection!;
-        List<HistoryJournal.Waiting> journal;
+        List<KeyedJournal<GameRecord>.Waiting> journal;
         var journalRead = true;
         try
         {
@@ -331,7 +331,7 @@ public sealed partial class GameHistory : IDisposable
                 // is not added twice; two games alike have keys of their own.
                 foreach (var w in journal)
                     if (w.Key == null || HistoryQueries.Take(connection, transaction, w.Key))
-                        HistoryQueries.Insert(connection, transaction, w.Game);
+                        HistoryQueries.Insert(connection, transaction, w.Item);
                 foreach (var m in _memory) HistoryQueries.Insert(connection, transaction, m);
                 if (game != null) id = HistoryQueries.Insert(connection, transaction, game);
                 transaction.Commit();
@@ -419,7 +419,7 @@ public sealed partial class GameHistory : IDisposable
     {
         try
         {
-            return _journal.Read().Select(w => w.Game).ToList();
+            return _journal.Read().Select(w => w.Item).ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

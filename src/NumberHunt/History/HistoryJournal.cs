@@ -11,32 +11,11 @@ namespace NumberHunt.History;
 /// and flushed to disk before it counts as kept. The history takes them in when it can be written again (the
 /// next game, quit, the next start) and then deletes the file. A line cut off by a crash is skipped.
 /// </summary>
-internal sealed class HistoryJournal(string path)
+internal static class HistoryJournal
 {
     public const string FileName = "history.waiting.jsonl";
 
-    private readonly JsonLinesFile _file = new(path);
-
-    public string Path => _file.Path;
-
-    public bool Exists => _file.Exists;
-
-    /// <summary>Appends the games and flushes them to disk; throws when they could not all be kept.</summary>
-    public void Append(IReadOnlyList<GameRecord> items) => _file.Append(items.Select(i => Line(i)));
-
-    /// <summary>The games waiting, oldest first; lines that make no sense are left out.</summary>
-    public List<Waiting> Read()
-    {
-        var waiting = new List<Waiting>();
-        foreach (var line in _file.ReadLines())
-            if (Parse(line, out var key) is { } item) waiting.Add(new Waiting(key, item));
-        return waiting;
-    }
-
-    public void Delete() => _file.Delete();
-
-    /// <summary>A game waiting, with the key that tells whether the history has taken it in already.</summary>
-    internal readonly record struct Waiting(string? Key, GameRecord Game);
+    public static KeyedJournal<GameRecord> Open(string path) => new(path, Line, Parse);
 
     /// <summary>The game's line; a key of its own unless one is given (two games alike are still two games).</summary>
     internal static string Line(GameRecord g, string? key = null)
