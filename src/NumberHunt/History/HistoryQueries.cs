@@ -45,13 +45,7 @@ internal static class HistoryQueries
     public static long Insert(SqliteConnection connection, GameRecord game)
     {
         using var transaction = connection.BeginTransaction();
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = $"INSERT INTO games ({Columns}) VALUES ($mode, $difficulty, $count, $still, $at, " +
-                              "$duration, $time, $p1, $p2, $winner, $found, $wrong, $version, $ms, $hints, $d1, $d2); SELECT last_insert_rowid()";
-        Bind(command, game);
-        var id = (long)command.ExecuteScalar()!;
-        FindQueries.Insert(connection, transaction, id, game.Finds);
+        var id = Insert(connection, transaction, game);
         transaction.Commit();
         return id;
     }
